@@ -1,0 +1,27 @@
+namespace GridTactics.AssetGen;
+
+/// <summary>The full list of what the game loads, gathered from every painter and the sound book.</summary>
+public static class AssetBook
+{
+    public static AssetList Build(FontBook fonts)
+    {
+        var list = new AssetList();
+        list.Font("bold", FontBook.BoldFile, "headings, buttons, numbers and the title logo");
+        list.Font("regular", FontBook.RegularFile, "body text: rules, credits, labels and settings");
+
+        UnitSkinPainter.Register(list);
+        PreviewPainter.Register(list);
+        BoardPainter.Register(list);
+        MarkerPainter.Register(list);
+        EffectPainter.Register(list);
+        TitlePainter.Register(list, fonts);
+        ScreenPainter.Register(list);
+        UiPainter.Register(list);
+        IconPainter.Register(list);
+        PanelPainter.Register(list);
+        RulesPainter.Register(list, fonts);
+        AdPainter.Register(list, fonts);
+        SoundBook.Register(list);
+        return list;
+    }
+}

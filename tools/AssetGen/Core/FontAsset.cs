@@ -1,0 +1,3 @@
+namespace GridTactics.AssetGen;
+
+public sealed record FontAsset(string Name, string File, string Role);

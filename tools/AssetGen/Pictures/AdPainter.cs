@@ -1,0 +1,148 @@
+using SkiaSharp;
+
+namespace GridTactics.AssetGen;
+
+/// <summary>
+/// Made-up adverts for the simulated ad slots. Each carries a plain "SIMULATED AD" label so nobody
+/// takes them for real offers; the products are invented.
+/// </summary>
+public static class AdPainter
+{
+    private static readonly SKColor Berry = Ink.Hex(0xD83A7A);
+    private static readonly SKColor Fizz = Ink.Hex(0x5AD8F2);
+
+    public static void Register(AssetList list, FontBook fonts)
+    {
+        list.Picture("ads/banner", "ads/banner.png", 1080, 160, "simulated banner ad along the bottom of the screen", c => Banner(c, fonts));
+        list.Picture("ads/interstitial", "ads/interstitial.png", 1080, 1920, "simulated full-screen ad between matches", c => Interstitial(c, fonts));
+        list.Picture("ads/video", "ads/video.png", 1080, 1920, "simulated video ad frame with a play button and progress bar", c => Video(c, fonts));
+    }
+
+    public static void Label(SKCanvas canvas, FontBook fonts, float x, float y, float size)
+    {
+        const string text = "SIMULATED AD";
+        float w = TextInk.Width(fonts.Bold, size, text) + (size * 0.9f);
+        using var tag = Ink.RoundRect(x, y, x + w, y + (size * 1.5f), size * 0.35f);
+        Ink.Fill(canvas, tag, Ink.Alpha(Ink.Hex(0x111111), 0.85f));
+        Ink.Stroke(canvas, tag, Ink.Hex(0xFFD23A), size * 0.12f);
+        TextInk.Centered(canvas, text, x + (w / 2), y + (size * 1.12f), fonts.Bold, size, Ink.Hex(0xFFD23A));
+    }
+
+    private static void Can(SKCanvas canvas, FontBook fonts, float cx, float cy, float h)
+    {
+        float w = h * 0.55f;
+        using var shadow = Ink.Oval(cx + (w * 0.1f), cy + (h / 2), w * 0.6f, h * 0.05f);
+        Ink.Blur(canvas, shadow, Ink.Alpha(SKColors.Black, 0.45f), h * 0.02f);
+        using var body = Ink.RoundRect(cx - (w / 2), cy - (h / 2), cx + (w / 2), cy + (h / 2), w * 0.14f);
+        Ink.Gradient(canvas, body, new SKPoint(cx - (w / 2), 0), new SKPoint(cx + (w / 2), 0),
+            [Ink.Dark(Berry, 0.3f), Ink.Light(Berry, 0.35f), Berry, Ink.Dark(Berry, 0.35f)], [0f, 0.3f, 0.6f, 1f]);
+        using var rimTop = Ink.RoundRect(cx - (w * 0.46f), cy - (h / 2) - (h * 0.02f), cx + (w * 0.46f), cy - (h * 0.44f), w * 0.06f);
+        Ink.Part(canvas, rimTop, Ink.Hex(0xD8DEE4), h * 0.008f, 0.5f);
+        using var wave = new SKPath();
+        wave.MoveTo(cx - (w / 2), cy + (h * 0.1f));
+        wave.CubicTo(cx - (w * 0.2f), cy - (h * 0.02f), cx + (w * 0.2f), cy + (h * 0.22f), cx + (w / 2), cy + (h * 0.08f));
+        wave.LineTo(cx + (w / 2), cy + (h / 2) - (w * 0.14f));
+        wave.LineTo(cx - (w / 2), cy + (h / 2) - (w * 0.14f));
+        wave.Close();
+        Ink.Fill(canvas, wave, Ink.Alpha(Fizz, 0.85f));
+        TextInk.Centered(canvas, "BERRY", cx, cy - (h * 0.12f), fonts.Bold, h * 0.13f, SKColors.White, Ink.Dark(Berry, 0.5f), h * 0.02f);
+        TextInk.Centered(canvas, "FIZZ", cx, cy + (h * 0.02f), fonts.Bold, h * 0.13f, SKColors.White, Ink.Dark(Berry, 0.5f), h * 0.02f);
+        Ink.Stroke(canvas, body, Ink.Outline, h * 0.012f);
+    }
+
+    private static void Bubbles(SKCanvas canvas, SKRect area, int count, uint seed)
+    {
+        var rng = new Rng(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float x = rng.Range(area.Left, area.Right), y = rng.Range(area.Top, area.Bottom), r = rng.Range(6, 30);
+            using var bubble = Ink.Circle(x, y, r);
+            Ink.Fill(canvas, bubble, Ink.Alpha(SKColors.White, 0.18f));
+            Ink.Stroke(canvas, bubble, Ink.Alpha(SKColors.White, 0.5f), 2f);
+        }
+    }
+
+    private static void Banner(SKCanvas canvas, FontBook fonts)
+    {
+        using var band = Ink.RoundRect(0, 0, 1080, 160, 0);
+        Ink.Gradient(canvas, band, new SKPoint(0, 0), new SKPoint(1080, 160), [Ink.Hex(0x7A2AC8), Berry]);
+        Bubbles(canvas, new SKRect(0, 0, 1080, 160), 26, 61);
+        Can(canvas, fonts, 110, 84, 130);
+        TextInk.Left(canvas, "Berry Fizz", 200, 78, fonts.Bold, 58, SKColors.White, Ink.Dark(Berry, 0.6f), 6);
+        TextInk.Left(canvas, "The bubbliest berry soda in town!", 202, 126, fonts.Regular, 32, Ink.Hex(0xFFF0F6));
+        using var cta = Ink.RoundRect(820, 40, 1050, 120, 40);
+        Ink.Part(canvas, cta, Ink.Hex(0xFFD23A), 4f, 0.3f);
+        TextInk.Centered(canvas, "Try it!", 935, 95, fonts.Bold, 40, Ink.Hex(0x5A2A10));
+        Label(canvas, fonts, 820, 6, 18);
+        Ink.Stroke(canvas, band, Ink.Dark(Berry, 0.5f), 6f);
+    }
+
+    private static void Interstitial(SKCanvas canvas, FontBook fonts)
+    {
+        using var all = Ink.RoundRect(0, 0, 1080, 1920, 0);
+        Ink.Radial(canvas, all, new SKPoint(540, 800), 1300, [Ink.Hex(0xFF9AC8), Berry, Ink.Hex(0x5A1A8A)], [0f, 0.45f, 1f]);
+        for (int i = 0; i < 20; i++)
+        {
+            float a0 = i * MathF.Tau / 20, a1 = a0 + (MathF.Tau / 40);
+            using var ray = Ink.Polygon(540, 860, 540 + (2400 * MathF.Cos(a0)), 860 + (2400 * MathF.Sin(a0)), 540 + (2400 * MathF.Cos(a1)), 860 + (2400 * MathF.Sin(a1)));
+            Ink.Fill(canvas, ray, Ink.Alpha(SKColors.White, 0.07f));
+        }
+
+        Bubbles(canvas, new SKRect(0, 0, 1080, 1920), 70, 62);
+        TextInk.Centered(canvas, "NEW!", 540, 260, fonts.Bold, 110, Ink.Hex(0xFFD23A), Ink.Hex(0x5A1A4A), 14);
+        Can(canvas, fonts, 540, 860, 820);
+        TextInk.Centered(canvas, "Berry Fizz", 540, 1440, fonts.Bold, 130, SKColors.White, Ink.Hex(0x5A1A4A), 16);
+        TextInk.Centered(canvas, "Pop the can. Taste the sparkle.", 540, 1530, fonts.Regular, 54, Ink.Hex(0xFFF0F6));
+        using var cta = Ink.RoundRect(290, 1620, 790, 1760, 70);
+        Ink.Part(canvas, cta, Ink.Hex(0xFFD23A), 6f, 0.3f);
+        TextInk.Centered(canvas, "Grab one now", 540, 1712, fonts.Bold, 64, Ink.Hex(0x5A2A10));
+        Label(canvas, fonts, 40, 40, 40);
+    }
+
+    private static void Video(SKCanvas canvas, FontBook fonts)
+    {
+        using var all = Ink.RoundRect(0, 0, 1080, 1920, 0);
+        Ink.Gradient(canvas, all, new SKPoint(0, 0), new SKPoint(0, 1920), [Ink.Hex(0x9AE0FF), Ink.Hex(0xF4FBFF), Ink.Hex(0x8AD88A)], [0f, 0.55f, 1f]);
+
+        // A friendly cloud-shaped pillow bouncing on a bed, for an invented bedding brand.
+        using var bed = Ink.RoundRect(120, 1180, 960, 1420, 60);
+        Ink.Part(canvas, bed, Ink.Hex(0x5A8AE0), 8f, 0.3f);
+        using var pillow = new SKPath();
+        foreach (var (x, y, r) in new[] { (380f, 980f, 150f), (540f, 900f, 190f), (700f, 980f, 150f), (540f, 1040f, 170f) })
+        {
+            pillow.AddCircle(x, y, r);
+        }
+
+        using var pillowShape = pillow.Simplify() ?? new SKPath(pillow);
+        Ink.Blur(canvas, pillowShape, Ink.Alpha(SKColors.Black, 0.3f), 16f, 10, 24);
+        Ink.Part(canvas, pillowShape, SKColors.White, 8f, 0.18f);
+        using var eyeL = Ink.Oval(480, 940, 14, 22);
+        using var eyeR = Ink.Oval(600, 940, 14, 22);
+        Ink.Fill(canvas, eyeL, Ink.Outline);
+        Ink.Fill(canvas, eyeR, Ink.Outline);
+        using var smile = new SKPath();
+        smile.AddArc(new SKRect(490, 960, 590, 1030), 20, 140);
+        Ink.Stroke(canvas, smile, Ink.Outline, 8f);
+
+        TextInk.Centered(canvas, "CloudNap Pillows", 540, 420, fonts.Bold, 104, Ink.Hex(0x2A4A8A), SKColors.White, 14);
+        TextInk.Centered(canvas, "Sleep like you're floating.", 540, 520, fonts.Regular, 58, Ink.Hex(0x2A4A8A));
+
+        // Video player chrome: a big play button, a progress bar and a skip box.
+        using var playDisc = Ink.Circle(540, 1600, 90);
+        Ink.Fill(canvas, playDisc, Ink.Alpha(SKColors.Black, 0.55f));
+        Ink.Stroke(canvas, playDisc, SKColors.White, 6f);
+        using var play = Ink.Polygon(510, 1550, 590, 1600, 510, 1650);
+        Ink.Fill(canvas, play, SKColors.White);
+        using var bar = Ink.RoundRect(60, 1800, 1020, 1816, 8);
+        Ink.Fill(canvas, bar, Ink.Alpha(SKColors.Black, 0.35f));
+        using var progress = Ink.RoundRect(60, 1800, 420, 1816, 8);
+        Ink.Fill(canvas, progress, Ink.Hex(0xFFD23A));
+        using var knob = Ink.Circle(420, 1808, 16);
+        Ink.Part(canvas, knob, SKColors.White, 3f);
+        TextInk.Left(canvas, "0:06 / 0:15", 60, 1870, fonts.Regular, 40, Ink.Hex(0x1E2A40));
+        using var skip = Ink.RoundRect(780, 1840, 1020, 1900, 14);
+        Ink.Fill(canvas, skip, Ink.Alpha(SKColors.Black, 0.6f));
+        TextInk.Centered(canvas, "Skip in 5", 900, 1882, fonts.Bold, 36, SKColors.White);
+        Label(canvas, fonts, 40, 40, 40);
+    }
+}

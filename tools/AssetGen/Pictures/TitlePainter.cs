@@ -1,0 +1,193 @@
+using System.Globalization;
+using SkiaSharp;
+
+namespace GridTactics.AssetGen;
+
+/// <summary>The title screen: the logo, its backdrop, the running soldier and the slash frames.</summary>
+public static class TitlePainter
+{
+    public static void Register(AssetList list, FontBook fonts)
+    {
+        list.Picture("title/logo", "title/logo.png", 900, 300, "the words Grid Tactics on a crest with crossed rifles", c => Logo(c, fonts));
+        list.Picture("title/background", "title/background.png", 1080, 1920, "title screen backdrop: sky over a battlefield table", Background);
+        list.Picture("title/run1", "title/run1.png", 256, 256, "running soldier seen from the side, frame 1", c => Runner(c, 0));
+        list.Picture("title/run2", "title/run2.png", 256, 256, "running soldier seen from the side, frame 2", c => Runner(c, 1));
+        for (int i = 1; i <= 4; i++)
+        {
+            int stage = i - 1;
+            string n = i.ToString(CultureInfo.InvariantCulture);
+            list.Picture($"title/attack{n}", $"title/attack{n}.png", 256, 256, $"title slash effect, frame {n} of 4", c => Slash(c, stage));
+        }
+    }
+
+    private static void Logo(SKCanvas canvas, FontBook fonts)
+    {
+        // Crest behind the words: a shield with two crossed rifles and a star.
+        using var shield = new SKPath();
+        shield.MoveTo(450, 8);
+        shield.CubicTo(520, 30, 580, 30, 610, 26);
+        shield.CubicTo(616, 150, 560, 240, 450, 292);
+        shield.CubicTo(340, 240, 284, 150, 290, 26);
+        shield.CubicTo(320, 30, 380, 30, 450, 8);
+        shield.Close();
+        Ink.Blur(canvas, shield, Ink.Alpha(SKColors.Black, 0.45f), 8f, 4, 8);
+        Ink.Gradient(canvas, shield, new SKPoint(450, 8), new SKPoint(450, 292), [Ink.Hex(0x4A7AC8), Ink.Hex(0x1E3A7A)]);
+        Ink.Stroke(canvas, shield, Ink.Hex(0xF2C23A), 10f);
+        Ink.Stroke(canvas, shield, Ink.Outline, 4f);
+        foreach (float dir in new[] { -1f, 1f })
+        {
+            canvas.Save();
+            canvas.RotateDegrees(dir * 38, 450, 150);
+            using var rifle = Ink.RoundRect(443, 6, 457, 290, 5);
+            Ink.Part(canvas, rifle, Ink.Hex(0x3C4248), 4f);
+            using var stock = Ink.RoundRect(438, 220, 462, 296, 8);
+            Ink.Part(canvas, stock, Ink.Hex(0x8A5A2E), 4f);
+            canvas.Restore();
+        }
+
+        using var star = Ink.Star(450, 70, 5, 34, 14);
+        Ink.Part(canvas, star, Ink.Hex(0xF2C23A), 4f, 0.4f);
+
+        // The words, in the game's bold face, with a thick outline and a warm gradient.
+        string text = "Grid Tactics";
+        float size = TextInk.Fit(fonts.Bold, 150, text, 860);
+        using var words = TextInk.Path(text, 450, 200, fonts.Bold, size);
+        Ink.Blur(canvas, words, Ink.Alpha(SKColors.Black, 0.55f), 6f, 4, 8);
+        Ink.Stroke(canvas, words, Ink.Outline, 22f);
+        Ink.Stroke(canvas, words, Ink.Hex(0xF2C23A), 12f);
+        Ink.Gradient(canvas, words, new SKPoint(0, 200 - size * 0.75f), new SKPoint(0, 200), [Ink.Hex(0xFFFFFF), Ink.Hex(0xFFE9A8), Ink.Hex(0xF29A2A)], [0f, 0.45f, 1f]);
+        Ink.Stroke(canvas, words, Ink.Alpha(Ink.Hex(0x8A4A10), 0.7f), 2f);
+    }
+
+    private static void Background(SKCanvas canvas)
+    {
+        Ink.VerticalRect(canvas, new SKRect(0, 0, 1080, 1920), [Ink.Hex(0x3A7AD8), Ink.Hex(0x8AC8F0), Ink.Hex(0xF4E2B0)], [0f, 0.45f, 0.62f]);
+        var rng = new Rng(808);
+        for (int i = 0; i < 9; i++)
+        {
+            float x = rng.Range(-100, 1100), y = rng.Range(120, 900);
+            for (int k = 0; k < 5; k++)
+            {
+                using var cloud = Ink.Oval(x + (k * 46) - 90, y + rng.Range(-18, 12), rng.Range(50, 80), rng.Range(26, 40));
+                Ink.Fill(canvas, cloud, Ink.Alpha(SKColors.White, 0.55f));
+            }
+        }
+
+        // Rolling hills, further ones paler.
+        SKColor[] hills = [Ink.Hex(0x9AC07A), Ink.Hex(0x6E9E52), Ink.Hex(0x4E7E3A)];
+        for (int h = 0; h < 3; h++)
+        {
+            using var hill = new SKPath();
+            float baseY = 1150 + (h * 170);
+            hill.MoveTo(0, 1920);
+            hill.LineTo(0, baseY);
+            for (float x = 0; x <= 1080; x += 180)
+            {
+                hill.QuadTo(x + 90, baseY - rng.Range(40, 140), x + 180, baseY + rng.Range(-20, 20));
+            }
+
+            hill.LineTo(1080, 1920);
+            hill.Close();
+            Ink.Fill(canvas, hill, hills[h]);
+        }
+
+        // A tilted board at the foot of the screen.
+        canvas.Save();
+        using var board = Ink.Polygon(120, 1560, 960, 1560, 1080, 1920, 0, 1920);
+        Ink.Blur(canvas, board, Ink.Alpha(SKColors.Black, 0.35f), 12f, 0, -8);
+        Ink.Fill(canvas, board, Ink.Hex(0xE8DCBC));
+        canvas.ClipPath(board, antialias: true);
+        for (int i = 0; i <= 7; i++)
+        {
+            float t = i / 7f;
+            Ink.Line(canvas, 120 + (840 * t), 1560, 0 + (1080 * t), 1920, Ink.Alpha(Ink.Hex(0x8C7A56), 0.7f), 4f);
+        }
+
+        for (int j = 0; j <= 4; j++)
+        {
+            float y = 1560 + (j * 90);
+            Ink.Line(canvas, 0, y, 1080, y, Ink.Alpha(Ink.Hex(0x8C7A56), 0.7f), 4f);
+        }
+
+        canvas.Restore();
+        BoardPainter.Vignette(canvas, 1080, 1920, 0.35f);
+    }
+
+    /// <summary>A side-on soldier mid-stride; frame 1 and 2 swap the legs and arms.</summary>
+    private static void Runner(SKCanvas canvas, int frame)
+    {
+        SKColor uniform = Ink.Hex(0x6B8E3A), dark = Ink.Hex(0x4E6B2A), skin = Ink.Hex(0xE8B48A);
+        float bob = frame == 0 ? 0 : 6;
+        using var ground = Ink.Oval(128, 236, 58, 8);
+        Ink.Fill(canvas, ground, Ink.Alpha(SKColors.Black, 0.25f));
+        canvas.Save();
+        canvas.Translate(0, bob);
+
+        float[][] legs = frame == 0
+            ? [[120, 150, 92, 186, 70, 222], [130, 150, 156, 180, 184, 206]]
+            : [[124, 150, 132, 190, 122, 226], [126, 150, 108, 184, 132, 204]];
+        float[][] arms = frame == 0
+            ? [[128, 100, 100, 124, 114, 146], [134, 100, 162, 118, 180, 104]]
+            : [[128, 100, 150, 126, 168, 116], [134, 100, 112, 124, 100, 140]];
+
+        Limb(canvas, legs[1], dark, 20);
+        Limb(canvas, arms[1], dark, 16);
+
+        using var pack = Ink.RoundRect(92, 92, 118, 142, 8);
+        Ink.Part(canvas, pack, Ink.Hex(0x556B3A));
+        using var torso = Ink.RoundRect(108, 86, 150, 156, 16);
+        Ink.Part(canvas, torso, uniform);
+        Limb(canvas, legs[0], uniform, 22);
+        using var head = Ink.Circle(136, 68, 18);
+        Ink.Part(canvas, head, skin);
+        using var helmet = new SKPath();
+        helmet.AddArc(new SKRect(114, 42, 160, 86), 180, 180);
+        helmet.LineTo(166, 66);
+        helmet.Close();
+        Ink.Part(canvas, helmet, dark);
+
+        // The rifle is held across the chest, pointing forward.
+        canvas.Save();
+        canvas.RotateDegrees(-18, 140, 120);
+        using var rifle = Ink.RoundRect(100, 114, 210, 124, 3);
+        Ink.Part(canvas, rifle, Ink.Hex(0x3C4248), 3.5f);
+        using var stock = Ink.RoundRect(92, 112, 124, 130, 5);
+        Ink.Part(canvas, stock, Ink.Hex(0x7A4E2C), 3.5f);
+        canvas.Restore();
+        Limb(canvas, arms[0], uniform, 18);
+        canvas.Restore();
+    }
+
+    private static void Limb(SKCanvas canvas, float[] p, SKColor color, float width)
+    {
+        using var path = new SKPath();
+        path.MoveTo(p[0], p[1]);
+        path.LineTo(p[2], p[3]);
+        path.LineTo(p[4], p[5]);
+        Ink.Stroke(canvas, path, Ink.Outline, width + 8);
+        Ink.Stroke(canvas, path, color, width);
+        using var end = Ink.Circle(p[4], p[5], (width / 2) + 1);
+        Ink.Part(canvas, end, Ink.Hex(0x3A2E24), 3f);
+    }
+
+    /// <summary>A bright arc that sweeps, widens and fades over four frames.</summary>
+    private static void Slash(SKCanvas canvas, int stage)
+    {
+        float[] sweep = [70, 150, 200, 210];
+        float[] alpha = [1f, 1f, 0.75f, 0.35f];
+        float[] width = [10, 22, 26, 18];
+        using var arc = new SKPath();
+        arc.AddArc(new SKRect(28, 28, 228, 228), 200, sweep[stage]);
+        using var glow = Ink.StrokePaint(Ink.Alpha(Ink.Hex(0x7AD8FF), alpha[stage] * 0.8f), width[stage] * 2);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width[stage] * 0.6f);
+        glow.MaskFilter = blur;
+        canvas.DrawPath(arc, glow);
+        Ink.Stroke(canvas, arc, Ink.Alpha(SKColors.White, alpha[stage]), width[stage] * 0.6f);
+        if (stage >= 1)
+        {
+            float a = (200 + sweep[stage]) * MathF.PI / 180;
+            float x = 128 + (100 * MathF.Cos(a)), y = 128 + (100 * MathF.Sin(a));
+            EffectPainter.Flash(canvas, x, y, 12 + (stage * 6));
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace GridTactics.AssetGen;
+
+public enum CamoPattern
+{
+    None,
+    Blotches,
+    Stripes,
+    Digital,
+    Tiger,
+    Splinter,
+    Dots,
+    Flames,
+    Facets,
+    Filigree,
+}

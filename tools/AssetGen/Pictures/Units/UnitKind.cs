@@ -1,0 +1,8 @@
+namespace GridTactics.AssetGen;
+
+public enum UnitKind
+{
+    Soldier,
+    Tank,
+    Fighter,
+}

@@ -1,0 +1,9 @@
+namespace GridTactics.AssetGen;
+
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}
