@@ -1,0 +1,56 @@
+using GridTactics.Platform;
+
+namespace GridTactics.Desktop;
+
+/// <summary>The executable: reads the command line, then runs the game in a window or headless.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var scenes = GameApp.SceneBuilders().Select(b => b.Name).ToArray();
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args, scenes);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCodes.BadArguments;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return ExitCodes.Done;
+        }
+        try
+        {
+            return options.Headless ? RunHeadless(options) : WindowHost.Run(options);
+        }
+        catch (ScriptException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.ScriptFailure;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadArguments;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Grid Tactics stopped: {e}");
+            return ExitCodes.Error;
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options)
+    {
+        Engine? engine = null;
+        using var runner = GameRunner.Start(options, (store, file) => Services.Headless(options, store, file),
+            new HeadlessDriver(() => engine!), Console.Error);
+        engine = runner.Engine;
+        return runner.RunHeadless();
+    }
+}

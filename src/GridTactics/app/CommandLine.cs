@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace GridTactics;
+
+/// <summary>The game's command line: parsing and the usage text.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: GridTactics [--headless] [--scene NAME | --stage STAGE [--mirror]]
+                           [--prefs FILE] [--seed N] [--script FILE] [--log FILE]
+                           [--dump FILE] [--ads MODE]
+
+          --headless      no window: frames run back to back, 1/60 s of game time each
+          --scene NAME    start in scene NAME instead of "Title"
+                          (Title, MainMenu, Game, Win)
+          --stage STAGE   start a match: Stage1 to Stage8 (two players) or
+                          AIStage1 to AIStage8 (against the computer)
+          --mirror        with --stage: the two armies exchange sides
+          --prefs FILE    saved data file to use instead of the player's own
+          --seed N        seed of the game's random numbers (0 to 2^64-1)
+          --script FILE   run a script, one command a line (# starts a comment):
+                            tap PATH          press the button of the object at PATH
+                            cell R C          tap board cell row R, column C
+                            wait MS           run frames until MS ms of game time pass
+                            frames N          run N frames
+                            until-scene NAME [MS]  run frames until NAME is active
+                                              (fails after MS, default 10000)
+                            shot FILE         save a screenshot (window only; skipped headless)
+                            dump FILE         write the state as JSON
+                            quit              stop the game
+                          PATH: names from the scene root joined by "/", "#i" for the
+                          child at position i (Board/#3/#4); a name alone is the first
+                          object of that name. Headless, the game quits when the script
+                          ends; in the window it stays open.
+          --log FILE      append the debug log to FILE
+          --dump FILE     write the state as JSON at exit
+          --ads MODE      simulated ad network: fill (default), nofill, offline
+          --help          show this text
+
+        Exit codes: 0 done, 2 bad arguments, 3 script failure, 1 anything else.
+        """;
+
+    /// <summary>Parses the arguments; a problem is an <see cref="ArgumentException"/> whose message says what.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, IEnumerable<string> sceneNames)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is > 2 and var eq)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new ArgumentException($"{arg} needs a value.");
+                }
+                return args[++i];
+            }
+            void NoValue()
+            {
+                if (inline != null) throw new ArgumentException($"{arg} takes no value.");
+            }
+            switch (arg)
+            {
+                case "--headless": NoValue(); o = o with { Headless = true }; break;
+                case "--mirror": NoValue(); o = o with { Mirror = true }; break;
+                case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
+                case "--scene": o = o with { Scene = Value() }; break;
+                case "--stage": o = o with { Stage = Value() }; break;
+                case "--prefs": o = o with { PrefsFile = Value() }; break;
+                case "--script": o = o with { ScriptFile = Value() }; break;
+                case "--log": o = o with { LogFile = Value() }; break;
+                case "--dump": o = o with { DumpFile = Value() }; break;
+                case "--seed":
+                {
+                    string v = Value();
+                    if (!ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed))
+                    {
+                        throw new ArgumentException($"--seed needs a whole number from 0 to 18446744073709551615, not \"{v}\".");
+                    }
+                    o = o with { Seed = seed };
+                    break;
+                }
+                case "--ads":
+                {
+                    string v = Value();
+                    if (v is not ("fill" or "nofill" or "offline")) throw new ArgumentException($"--ads takes fill, nofill or offline, not \"{v}\".");
+                    o = o with { Ads = v };
+                    break;
+                }
+                default:
+                    throw new ArgumentException(arg.StartsWith('-') ? $"Unknown option \"{arg}\"." : $"Unexpected argument \"{arg}\".");
+            }
+        }
+        if (o.Help) return o;
+        if (o.Scene != null && o.Stage != null) throw new ArgumentException("--scene and --stage cannot be used together.");
+        if (o.Mirror && o.Stage == null) throw new ArgumentException("--mirror needs --stage.");
+        if (o.Scene != null && !sceneNames.Contains(o.Scene, StringComparer.Ordinal))
+        {
+            throw new ArgumentException($"There is no scene \"{o.Scene}\"; the scenes are {string.Join(", ", sceneNames.OrderBy(n => n, StringComparer.Ordinal))}.");
+        }
+        if (o.Stage != null && !GameApp.StageNames.Contains(o.Stage, StringComparer.Ordinal))
+        {
+            throw new ArgumentException($"There is no stage \"{o.Stage}\"; the stages are Stage1 to Stage8 and AIStage1 to AIStage8.");
+        }
+        return o;
+    }
+}

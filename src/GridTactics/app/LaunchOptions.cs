@@ -1,0 +1,27 @@
+namespace GridTactics;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    public string? Scene { get; init; }
+
+    public string? Stage { get; init; }
+
+    public bool Mirror { get; init; }
+
+    public string? PrefsFile { get; init; }
+
+    public ulong? Seed { get; init; }
+
+    public string? ScriptFile { get; init; }
+
+    public string? LogFile { get; init; }
+
+    public string? DumpFile { get; init; }
+
+    public string Ads { get; init; } = "fill";
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,119 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Carries out a script one step at a time. The host calls <see cref="Advance"/> before
+/// each frame; it runs commands until one needs frames to pass, and says whether the
+/// script is still going. A command that cannot be carried out throws
+/// <see cref="ScriptException"/>.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly Engine _engine;
+    private readonly IScriptDriver _driver;
+    private readonly string _source;
+    private readonly IEnumerator<bool> _steps;
+
+    public ScriptRunner(Engine engine, IScriptDriver driver, string source, IReadOnlyList<ScriptCommand> commands)
+    {
+        _engine = engine;
+        _driver = driver;
+        _source = source;
+        _steps = Run(commands).GetEnumerator();
+    }
+
+    /// <summary>The script asked to quit (as opposed to running out of lines).</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Remarks for standard error that do not stop the script (a screenshot skipped headless).</summary>
+    public event Action<string>? Note;
+
+    /// <summary>Runs commands until the next frame is needed. False once the script is over.</summary>
+    public bool Advance()
+    {
+        if (IsFinished) return false;
+        if (_steps.MoveNext()) return true;
+        IsFinished = true;
+        return false;
+    }
+
+    private IEnumerable<bool> Run(IReadOnlyList<ScriptCommand> commands)
+    {
+        foreach (var c in commands)
+        {
+            switch (c.Verb)
+            {
+                case "tap":
+                    Tap(c, Find(c, c.Arguments[0]));
+                    yield return true;
+                    break;
+                case "cell":
+                {
+                    int r = ScriptParser.Int(c.Arguments[0]), col = ScriptParser.Int(c.Arguments[1]);
+                    var cell = GameApp.CellObject(r, col) ?? throw Fail(c, "no match is running, so there is no board cell to tap");
+                    Tap(c, cell);
+                    yield return true;
+                    break;
+                }
+                case "wait":
+                {
+                    long until = _engine.Time.Milliseconds + ScriptParser.Int(c.Arguments[0]);
+                    while (_engine.Time.Milliseconds < until) yield return true;
+                    break;
+                }
+                case "frames":
+                    for (int i = ScriptParser.Int(c.Arguments[0]); i > 0; i--) yield return true;
+                    break;
+                case "until-scene":
+                {
+                    string name = c.Arguments[0];
+                    long limit = c.Arguments.Count > 1 ? ScriptParser.Int(c.Arguments[1]) : 10000;
+                    long until = _engine.Time.Milliseconds + limit;
+                    while (_engine.Scenes.ActiveName != name)
+                    {
+                        if (_engine.Time.Milliseconds >= until)
+                        {
+                            throw Fail(c, $"scene \"{name}\" did not become active within {limit} ms (the scene is \"{_engine.Scenes.ActiveName}\")");
+                        }
+                        yield return true;
+                    }
+                    break;
+                }
+                case "shot":
+                    if (!_driver.Screenshot(c.Arguments[0])) Note?.Invoke($"{_source} line {c.Line}: no window, so no screenshot was taken");
+                    break;
+                case "dump":
+                    try
+                    {
+                        StateDump.Write(_engine, c.Arguments[0]);
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        throw Fail(c, $"the dump could not be written: {e.Message}");
+                    }
+                    break;
+                case "quit":
+                    QuitRequested = true;
+                    yield break;
+            }
+        }
+    }
+
+    private SceneObject Find(ScriptCommand c, string path)
+    {
+        var scene = _engine.Scenes.Active ?? throw Fail(c, "no scene is loaded");
+        return scene.FindPath(path) ?? throw Fail(c, $"there is no object \"{path}\" in scene \"{scene.Name}\"");
+    }
+
+    /// <summary>Presses the object's button through the same hit test a player's click goes through.</summary>
+    private void Tap(ScriptCommand c, SceneObject target)
+    {
+        var point = PressPoint.For(_engine.Scenes.Active!, target, out string problem) ?? throw Fail(c, problem);
+        _driver.Click(point);
+    }
+
+    private ScriptException Fail(ScriptCommand c, string reason) => new(_source, c.Line, c.Text, reason);
+}

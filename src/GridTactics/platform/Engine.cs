@@ -1,0 +1,123 @@
+namespace GridTactics.Platform;
+
+/// <summary>
+/// The game's small engine. One <see cref="Frame"/> runs, in this order: deliver
+/// input (presses, slider drags, typing) → run what other threads handed to the main
+/// thread → start newly added components → per-frame calls in tree order → resume
+/// routines whose pause has passed → apply a pending scene load → write the saved
+/// data if it changed. The host draws the tree after the frame.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly List<string> _faults = new();
+
+    public Engine(EngineServices services)
+    {
+        Clock = services.Clock;
+        Prefs = services.Prefs;
+        PrefsFile = services.PrefsFile;
+        Log = services.Log;
+        Random = services.Random;
+        Device = services.Device;
+        Browser = services.Browser;
+        Audio = services.Audio;
+        WallClock = services.WallClock;
+        Assets = services.Assets;
+        Lifecycle = new ComponentLifecycle(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneLoader(this);
+        Input = new InputRouter();
+        MainThread = new MainThreadQueue();
+        Current = this;
+    }
+
+    /// <summary>
+    /// The running engine, for the game's class-level code (the match rules, the
+    /// computer player), which is static by design. Components reach theirs through
+    /// their scene.
+    /// </summary>
+    public static Engine Current { get; private set; } = null!;
+
+    public Time Time { get; private set; } = Time.Zero;
+
+    public IClock Clock { get; }
+
+    /// <summary>The date and time of day, for cool-downs that outlive a run.</summary>
+    public TimeProvider WallClock { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public PreferenceFile? PrefsFile { get; }
+
+    public DebugLog Log { get; }
+
+    public GameRandom Random { get; }
+
+    public DeviceInfo Device { get; }
+
+    public IBrowser Browser { get; }
+
+    public IAudioBackend Audio { get; }
+
+    public AssetCatalog Assets { get; }
+
+    public ComponentLifecycle Lifecycle { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public InputRouter Input { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>Errors caught in hooks, routines and handlers during the run.</summary>
+    public IReadOnlyList<string> Faults => _faults;
+
+    /// <summary>Raised for each caught error (the host prints it).</summary>
+    public event Action<string>? Fault;
+
+    public void Frame()
+    {
+        Clock.Tick();
+        Time = Time.Advance(Clock.NowMilliseconds);
+        Input.Deliver(Scenes.Active, this);
+        MainThread.Drain(this);
+        Lifecycle.StartPending();
+        if (Scenes.Active is { } scene) Lifecycle.UpdateTree(scene);
+        Routines.ResumeDue(Time.Milliseconds);
+        Scenes.ApplyPending();
+        Audio.Update(Time);
+        SavePrefsIfChanged();
+    }
+
+    /// <summary>Writes the saved data when a value changed; a failed write is reported and retried next frame.</summary>
+    public void SavePrefsIfChanged()
+    {
+        if (PrefsFile == null || !Prefs.IsDirty) return;
+        try
+        {
+            PrefsFile.Save(Prefs);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportFault("saving the saved data", e);
+        }
+    }
+
+    internal void ReportFault(string where, Exception e)
+    {
+        string line = $"Error in {where}: {e.GetType().Name}: {e.Message}";
+        if (_faults.Count < 1000) _faults.Add(line + Environment.NewLine + e.StackTrace);
+        Log.Write(line);
+        Fault?.Invoke(line + Environment.NewLine + e);
+    }
+
+    public void Dispose()
+    {
+        Scenes.Clear();
+        Routines.StopAll();
+        SavePrefsIfChanged();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+
+namespace GridTactics.Platform;
+
+/// <summary>
+/// Work handed to the main thread by other threads (the ad network's events). It is
+/// drained once per frame, after input and before components run.
+/// </summary>
+public sealed class MainThreadQueue
+{
+    private readonly ConcurrentQueue<Action> _queue = new();
+
+    /// <summary>Safe from any thread.</summary>
+    public void Post(Action action) => _queue.Enqueue(action);
+
+    public int Pending => _queue.Count;
+
+    /// <summary>Runs what was queued before the call; work queued meanwhile waits for the next frame.</summary>
+    internal void Drain(Engine engine)
+    {
+        int count = _queue.Count;
+        for (int i = 0; i < count && _queue.TryDequeue(out var action); i++)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                engine.ReportFault("work handed to the main thread", e);
+            }
+        }
+    }
+}

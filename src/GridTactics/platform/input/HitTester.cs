@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace GridTactics.Platform;
+
+/// <summary>
+/// Finds what a press lands on: the frontmost shown object under the point that has a
+/// button, slider or input field, or a picture that blocks input. Draw order is tree
+/// order with parents first, so the last match in that order is the frontmost.
+/// </summary>
+public static class HitTester
+{
+    public static SceneObject? Frontmost(Scene scene, Vector2 point)
+    {
+        SceneObject? hit = null;
+        Visit(scene.Root, point, ref hit);
+        return hit;
+    }
+
+    private static void Visit(SceneObject o, Vector2 point, ref SceneObject? hit)
+    {
+        if (!o.ActiveSelf) return;
+        if (IsTarget(o) && o.Contains(point)) hit = o;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], point, ref hit);
+    }
+
+    private static bool IsTarget(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Button or Slider or InputField:
+                    return true;
+                case Image { BlocksInput: true }:
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The control a press on <paramref name="hit"/> reaches: the nearest button, slider
+    /// or input field on it or its ancestors. A picture without one swallows the press.
+    /// </summary>
+    public static Component? Receiver(SceneObject? hit)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is (Button or Slider or InputField) and { IsDestroyed: false } c) return c;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The control that a press at <paramref name="point"/> would reach, or null.</summary>
+    public static Component? ReceiverAt(Scene scene, Vector2 point) => Receiver(Frontmost(scene, point));
+}

@@ -1,0 +1,9 @@
+namespace GridTactics.Platform;
+
+public enum InputEventKind
+{
+    Pointer,
+    Typed,
+    Backspace,
+    Enter,
+}

@@ -1,0 +1,129 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace GridTactics.Platform;
+
+/// <summary>
+/// Turns queued pointer and keyboard events into presses, slider drags and typing,
+/// at the start of each frame. A button is pressed when the pointer goes down on it
+/// and comes up over the same button, as players expect from a desktop.
+/// </summary>
+public sealed class InputRouter
+{
+    private readonly ConcurrentQueue<InputEvent> _events = new();
+    private Component? _pressed;
+    private InputField? _focused;
+
+    /// <summary>The button or slider held down right now, for drawing it pressed.</summary>
+    public Component? Held => _pressed;
+
+    public InputField? Focused => _focused;
+
+    public void Enqueue(InputEvent e) => _events.Enqueue(e);
+
+    /// <summary>A whole press (down and up) at a world point, delivered in the next frame.</summary>
+    public void Click(Vector2 point)
+    {
+        Enqueue(InputEvent.Pointer(PointerAction.Down, point));
+        Enqueue(InputEvent.Pointer(PointerAction.Up, point));
+    }
+
+    internal void Deliver(Scene? scene, Engine engine)
+    {
+        while (_events.TryDequeue(out var e))
+        {
+            if (scene == null || !scene.IsLive) continue;
+            try
+            {
+                Handle(scene, e);
+            }
+            catch (Exception ex)
+            {
+                engine.ReportFault("press handler", ex);
+            }
+        }
+    }
+
+    /// <summary>Forgets what was held and focused (the scene changed).</summary>
+    internal void Reset()
+    {
+        _pressed = null;
+        _focused = null;
+    }
+
+    private void Handle(Scene scene, InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.Pointer:
+                HandlePointer(scene, e.Action, e.Position);
+                break;
+            case InputEventKind.Typed:
+                if (Alive(_focused)) _focused!.Type(e.Characters);
+                break;
+            case InputEventKind.Backspace:
+                if (Alive(_focused)) _focused!.Backspace();
+                break;
+            case InputEventKind.Enter:
+                if (Alive(_focused)) _focused!.EndEdit();
+                _focused = null;
+                break;
+        }
+    }
+
+    private void HandlePointer(Scene scene, PointerAction action, Vector2 point)
+    {
+        switch (action)
+        {
+            case PointerAction.Down:
+            {
+                var receiver = HitTester.ReceiverAt(scene, point);
+                if (_focused != null && receiver != _focused)
+                {
+                    var leaving = _focused;
+                    _focused = null;
+                    if (Alive(leaving)) leaving.EndEdit();
+                }
+                _pressed = null;
+                switch (receiver)
+                {
+                    case Button { Interactable: true } button:
+                        _pressed = button;
+                        break;
+                    case Slider { Interactable: true } slider:
+                        _pressed = slider;
+                        Drag(slider, point);
+                        break;
+                    case InputField { Interactable: true } field:
+                        _focused = field;
+                        field.IsFocused = true;
+                        break;
+                }
+                break;
+            }
+            case PointerAction.Move:
+                if (_pressed is Slider dragged && Alive(dragged)) Drag(dragged, point);
+                break;
+            case PointerAction.Up:
+            {
+                var held = _pressed;
+                _pressed = null;
+                if (held is Slider s && Alive(s)) Drag(s, point);
+                else if (held is Button b && Alive(b) && HitTester.ReceiverAt(scene, point) == b) b.Press();
+                break;
+            }
+        }
+    }
+
+    private static bool Alive(Component? c) => c is { IsDestroyed: false, IsShown: true };
+
+    private static void Drag(Slider slider, Vector2 point)
+    {
+        var o = slider.Owner;
+        if (!Matrix3x2.Invert(o.WorldMatrix, out var inverse)) return;
+        var local = Vector2.Transform(point, inverse);
+        float width = o.Size.X;
+        if (width <= 0) return;
+        slider.SetFromPlayer(local.X / width + 0.5f);
+    }
+}

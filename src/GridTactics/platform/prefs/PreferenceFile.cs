@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace GridTactics.Platform;
+
+/// <summary>
+/// The saved data on disk: a small JSON file, replaced atomically (a temporary file
+/// beside it, flushed to the disk, then renamed over it), so a crash at any moment
+/// leaves either the old file or the new one. A file that cannot be read is moved
+/// aside under a new name, never deleted, and the game starts from defaults.
+/// </summary>
+public sealed class PreferenceFile
+{
+    private const string Format = "grid-tactics-prefs";
+
+    public PreferenceFile(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+    }
+
+    public string Path { get; }
+
+    /// <summary>
+    /// Reads the file into <paramref name="store"/>. A missing file is a first run. A
+    /// damaged one is kept aside; the returned message says where (null when all was well).
+    /// </summary>
+    public string? LoadInto(PreferenceStore store, DateTime utcNow)
+    {
+        if (!File.Exists(Path))
+        {
+            store.Load([]);
+            return null;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (IOException e)
+        {
+            store.Load([]);
+            return $"Saved data at {Path} could not be read ({e.Message}); starting from defaults.";
+        }
+        try
+        {
+            store.Load(Parse(bytes));
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or InvalidOperationException)
+        {
+            store.Load([]);
+            string aside = KeepAside(utcNow);
+            return $"Saved data at {Path} was damaged ({e.Message}); it was kept as {aside} and the game starts from defaults.";
+        }
+    }
+
+    private string KeepAside(DateTime utcNow)
+    {
+        string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{Path}.damaged-{stamp}";
+        for (int n = 1; File.Exists(aside); n++) aside = $"{Path}.damaged-{stamp}-{n}";
+        File.Move(Path, aside);
+        return aside;
+    }
+
+    internal static List<KeyValuePair<string, PreferenceValue>> Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold a JSON object");
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
+        {
+            throw new InvalidDataException($"the file is not marked \"{Format}\"");
+        }
+        if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("the file has no \"values\" object");
+        }
+        var result = new List<KeyValuePair<string, PreferenceValue>>();
+        foreach (var entry in values.EnumerateObject())
+        {
+            var v = entry.Value;
+            if (v.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"\"{entry.Name}\" is not a typed value");
+            PreferenceValue value;
+            if (v.TryGetProperty("int", out var i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out int iv))
+            {
+                value = PreferenceValue.Of(iv);
+            }
+            else if (v.TryGetProperty("float", out var f) && f.ValueKind == JsonValueKind.Number && f.TryGetSingle(out float fv) && float.IsFinite(fv))
+            {
+                value = PreferenceValue.Of(fv);
+            }
+            else if (v.TryGetProperty("text", out var t) && t.ValueKind == JsonValueKind.String)
+            {
+                value = PreferenceValue.Of(t.GetString()!);
+            }
+            else
+            {
+                throw new InvalidDataException($"\"{entry.Name}\" has no readable int, float or text");
+            }
+            result.Add(new(entry.Name, value));
+        }
+        return result;
+    }
+
+    internal static byte[] Serialize(PreferenceStore store)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteString("format", Format);
+            w.WriteNumber("version", 1);
+            w.WriteStartObject("values");
+            foreach (var (key, value) in store.Values)
+            {
+                w.WriteStartObject(key);
+                switch (value.Kind)
+                {
+                    case PreferenceKind.Int: w.WriteNumber("int", value.Int); break;
+                    case PreferenceKind.Float: w.WriteNumber("float", value.Float); break;
+                    default: w.WriteString("text", value.Text); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>Writes the store: temporary file, flush to disk, rename over the old file.</summary>
+    public void Save(PreferenceStore store)
+    {
+        var dir = System.IO.Path.GetDirectoryName(Path)!;
+        Directory.CreateDirectory(dir);
+        string temp = Path + ".tmp";
+        var bytes = Serialize(store);
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, Path, overwrite: true);
+        store.MarkSaved();
+    }
+
+    /// <summary>A one-line description of the file's contents for messages.</summary>
+    public static string Describe(PreferenceStore store) =>
+        new StringBuilder().AppendJoin(", ", store.Values.Select(kv => $"{kv.Key}={kv.Value}")).ToString();
+}

@@ -1,0 +1,8 @@
+namespace GridTactics.Platform;
+
+public enum PreferenceKind
+{
+    Int,
+    Float,
+    Text,
+}

@@ -1,0 +1,67 @@
+namespace GridTactics.Platform;
+
+/// <summary>
+/// Keeps the delayed routines and resumes each one in the first frame whose time has
+/// reached its deadline, once per frame at most.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private readonly Engine _engine;
+    private readonly List<Routine> _routines = new();
+
+    internal RoutineRunner(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    /// <summary>The routines that have not finished yet.</summary>
+    public int Count => _routines.Count;
+
+    /// <summary>
+    /// Starts a routine and runs it at once up to its first pause (a search inside it
+    /// runs inside this call). Without an owner it belongs to the active scene.
+    /// </summary>
+    public Routine Start(IEnumerator<Wait> body, Component? owner = null, Action<Exception>? onFault = null)
+    {
+        var scene = owner == null ? _engine.Scenes.Active : null;
+        var routine = new Routine(body, owner, scene, onFault);
+        routine.Step(_engine.Time.Milliseconds, _engine);
+        if (!routine.IsFinished) _routines.Add(routine);
+        return routine;
+    }
+
+    /// <summary>Runs <paramref name="action"/> once after a delay, on the main thread.</summary>
+    public Routine Invoke(Action action, double seconds, Component? owner = null) =>
+        Start(Delayed(action, Wait.ForSeconds(seconds)), owner);
+
+    private static IEnumerator<Wait> Delayed(Action action, Wait wait)
+    {
+        yield return wait;
+        action();
+    }
+
+    internal void ResumeDue(long nowMs)
+    {
+        // Routines started while resuming wait for a later frame.
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsFinished) continue;
+            if (r.IsOrphaned)
+            {
+                r.Stop();
+                continue;
+            }
+            if (r.Deadline <= nowMs) r.Step(nowMs, _engine);
+        }
+        _routines.RemoveAll(static r => r.IsFinished || r.IsOrphaned);
+    }
+
+    /// <summary>Stops every routine (a fresh run).</summary>
+    internal void StopAll()
+    {
+        foreach (var r in _routines) r.Stop();
+        _routines.Clear();
+    }
+}

@@ -1,0 +1,76 @@
+namespace GridTactics.Platform;
+
+/// <summary>
+/// Behaviour attached to a scene object.
+///
+/// Lifecycle, in this order:
+///   1. <see cref="OnCreated"/>: when added to an object of a running scene, or, when a
+///      scene loads, after every object and component of the scene exists and before
+///      any of them starts.
+///   2. <see cref="OnStarted"/>: once, at the start of the first frame in which the
+///      object is shown, before the component's first <see cref="OnUpdate"/>.
+///   3. <see cref="OnUpdate"/>: every frame while the object is shown, in tree order.
+///   4. <see cref="OnShown"/> / <see cref="OnHidden"/>: when the object really changes
+///      between hidden and shown (itself or through an ancestor); never at creation,
+///      never for setting the flag it already has.
+///   5. <see cref="OnDestroyed"/>: when the component or its object is destroyed, or its
+///      scene is unloaded. Its routines stop with it.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _owner;
+
+    /// <summary>The scene object this component is attached to.</summary>
+    public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public bool IsCreated { get; internal set; }
+
+    public bool IsStarted { get; internal set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool IsWaitingToStart { get; set; }
+
+    public Scene Scene => Owner.Scene ?? throw new InvalidOperationException($"\"{Owner.Name}\" is not in a scene.");
+
+    public Engine Engine => Scene.Engine;
+
+    internal void Attach(SceneObject owner)
+    {
+        if (_owner != null) throw new InvalidOperationException($"{GetType().Name} is already attached to \"{_owner.Name}\".");
+        _owner = owner;
+    }
+
+    protected internal virtual void OnCreated() { }
+
+    protected internal virtual void OnStarted() { }
+
+    protected internal virtual void OnUpdate() { }
+
+    protected internal virtual void OnShown() { }
+
+    protected internal virtual void OnHidden() { }
+
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// Runs <paramref name="routine"/> at once up to its first pause; it then resumes
+    /// between frames and stops when this component is destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator<Wait> routine, Action<Exception>? onFault = null) =>
+        Engine.Routines.Start(routine, this, onFault);
+
+    /// <summary>Destroys this component; the object stays. Nothing happens the second time.</summary>
+    public void Destroy()
+    {
+        if (_owner?.Scene is { } scene) scene.Engine.Lifecycle.Destroy(this);
+        else if (!IsDestroyed)
+        {
+            IsDestroyed = true;
+            _owner?.RemoveComponent(this);
+        }
+    }
+
+    /// <summary>Whether this component's object and all its ancestors are shown.</summary>
+    public bool IsShown => _owner is { ActiveInHierarchy: true };
+}

@@ -1,0 +1,86 @@
+namespace GridTactics.Platform;
+
+/// <summary>
+/// One loaded scene: a name and a tree of objects under an unnamed root. Builders lay
+/// the tree out before the scene goes live; from then on components run.
+/// </summary>
+public sealed class Scene
+{
+    public Scene(string name, Engine engine)
+    {
+        Name = name;
+        Engine = engine;
+        Root = new SceneObject(name);
+        Root.AttachAsRoot(this);
+    }
+
+    public string Name { get; }
+
+    public Engine Engine { get; }
+
+    /// <summary>The root; its children are the scene's top-level objects.</summary>
+    public SceneObject Root { get; }
+
+    /// <summary>True from the moment the scene's components are created until it is unloaded.</summary>
+    public bool IsLive { get; internal set; }
+
+    public bool IsUnloaded { get; internal set; }
+
+    /// <summary>Creates a top-level object, drawn in front of those made before it.</summary>
+    public SceneObject Add(string name) => Root.AddChild(name);
+
+    /// <summary>The first object with this name in tree order, shown or hidden, or null.</summary>
+    public SceneObject? Find(string name) => Find(Root, name);
+
+    private static SceneObject? Find(SceneObject parent, string name)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.Name == name) return child;
+            var found = Find(child, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Finds an object by a script path: names from the root separated by "/", "#i" for
+    /// the child at position i; a path without "/" is the first object of that name.
+    /// </summary>
+    public SceneObject? FindPath(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        if (!path.Contains('/') && !path.StartsWith('#')) return Find(path);
+        var current = Root;
+        foreach (var part in path.Split('/'))
+        {
+            SceneObject? next;
+            if (part.Length > 1 && part[0] == '#' && int.TryParse(part.AsSpan(1), out int index))
+            {
+                next = index >= 0 && index < current.ChildCount ? current.GetChild(index) : null;
+            }
+            else
+            {
+                next = current.FindChild(part);
+            }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Every object of the tree in tree order (parents before children), root excluded.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        var stack = new Stack<SceneObject>();
+        for (int i = Root.ChildCount - 1; i >= 0; i--) stack.Push(Root.GetChild(i));
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            yield return o;
+            for (int i = o.ChildCount - 1; i >= 0; i--) stack.Push(o.GetChild(i));
+        }
+    }
+
+    public override string ToString() => Name;
+}

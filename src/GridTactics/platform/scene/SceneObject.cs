@@ -1,0 +1,338 @@
+using System.Numerics;
+
+namespace GridTactics.Platform;
+
+/// <summary>
+/// A node of the scene tree: a name, ordered children, a shown/hidden flag, a local
+/// transform (position, rotation about the screen axis in degrees, scale) relative to
+/// its parent, a size (its rectangle, centred on its position) and components.
+/// World units: 1080 × 1920 canvas, origin bottom-left, y up, positive angles turn
+/// counter-clockwise.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<Component> _components = new();
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+    private bool _activeSelf = true;
+
+    public SceneObject(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; set; }
+
+    public SceneObject? Parent { get; private set; }
+
+    /// <summary>The scene whose tree holds this object, or null while it is detached.</summary>
+    public Scene? Scene { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    public int ChildCount => _children.Count;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public SceneObject GetChild(int index)
+    {
+        if ((uint)index >= (uint)_children.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index),
+                $"\"{PathInScene}\" has {_children.Count} children; there is no child #{index}.");
+        }
+        return _children[index];
+    }
+
+    /// <summary>The first direct child with this name, or null.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name) return child;
+        }
+        return null;
+    }
+
+    /// <summary>Creates a child at the end of the children (drawn in front of its siblings).</summary>
+    public SceneObject AddChild(string name)
+    {
+        var child = new SceneObject(name);
+        child.SetParent(this);
+        return child;
+    }
+
+    /// <summary>
+    /// Moves this object under another parent (at the end of its children), keeping
+    /// its local transform. Null detaches it.
+    /// </summary>
+    public void SetParent(SceneObject? parent)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+        {
+            if (p == this) throw new InvalidOperationException($"\"{Name}\" cannot become a child of its own descendant.");
+        }
+        bool wasShown = ActiveInHierarchy;
+        bool wasLive = Scene is { IsLive: true };
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        SetSceneRecursive(parent?.Scene);
+        if (Scene is { IsLive: true } scene)
+        {
+            // A subtree built on its own and then put into a running scene is
+            // created as a scene load would create it.
+            if (!wasLive) scene.Engine.Lifecycle.CreateTree(this);
+            else if (wasShown != ActiveInHierarchy) scene.Engine.Lifecycle.VisibilityChanged(this, !wasShown);
+        }
+    }
+
+    internal void AttachAsRoot(Scene scene)
+    {
+        Scene = scene;
+    }
+
+    private void SetSceneRecursive(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var child in _children) child.SetSceneRecursive(scene);
+    }
+
+    /// <summary>Position among the parent's children; later siblings are drawn in front.</summary>
+    public int SiblingIndex
+    {
+        get => Parent?._children.IndexOf(this) ?? 0;
+        set
+        {
+            if (Parent == null) return;
+            var list = Parent._children;
+            list.Remove(this);
+            list.Insert(Math.Clamp(value, 0, list.Count), this);
+        }
+    }
+
+    /// <summary>Moves this object to the end of its siblings, so it is drawn in front of them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent == null) return;
+        SiblingIndex = Parent._children.Count - 1;
+    }
+
+    /// <summary>The object's own shown flag; it is seen only when every ancestor is shown too.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Whether this object and all its ancestors are shown.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+            {
+                if (!o._activeSelf) return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Shows or hides this object. Components whose object changes from hidden to
+    /// shown (or back) get their show or hide hook; setting the flag it already has
+    /// does nothing.
+    /// </summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        bool parentShown = Parent?.ActiveInHierarchy ?? true;
+        _activeSelf = active;
+        if (parentShown) Scene?.Engine.Lifecycle.VisibilityChanged(this, active);
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    /// <summary>Rotation about the screen axis relative to the parent, in degrees, counter-clockwise.</summary>
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = value;
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>The rectangle's width and height in local units, centred on the position.</summary>
+    public Vector2 Size { get; set; }
+
+    /// <summary>Turns the object in the screen plane by <paramref name="degrees"/>.</summary>
+    public void Rotate(float degrees)
+    {
+        _localRotation = NormalizeDegrees(_localRotation + degrees);
+    }
+
+    private static float NormalizeDegrees(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees < 0) degrees += 360f;
+        return degrees;
+    }
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(_localScale)
+        * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+        * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+
+    /// <summary>Local to world: this object's transform composed with every ancestor's.</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = Parent; p != null; p = p.Parent) m *= p.LocalMatrix;
+            return m;
+        }
+    }
+
+    /// <summary>World position. Setting it keeps the parent where it is and changes the local position.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            var m = WorldMatrix;
+            float z = _localPosition.Z;
+            for (var p = Parent; p != null; p = p.Parent) z += p._localPosition.Z;
+            return new Vector3(m.Translation, z);
+        }
+        set
+        {
+            float parentZ = 0;
+            var local = new Vector2(value.X, value.Y);
+            if (Parent != null)
+            {
+                Matrix3x2.Invert(Parent.WorldMatrix, out var inverse);
+                local = Vector2.Transform(local, inverse);
+                for (var p = Parent; p != null; p = p.Parent) parentZ += p._localPosition.Z;
+            }
+            _localPosition = new Vector3(local, value.Z - parentZ);
+        }
+    }
+
+    /// <summary>World rotation in degrees: the sum of this object's and its ancestors' rotations.</summary>
+    public float Rotation
+    {
+        get
+        {
+            float r = 0;
+            for (var o = this; o != null; o = o.Parent) r += o._localRotation;
+            return NormalizeDegrees(r);
+        }
+    }
+
+    /// <summary>Whether a world point lies inside this object's rectangle, turned and scaled as it is drawn.</summary>
+    public bool Contains(Vector2 worldPoint)
+    {
+        if (Size.X <= 0 || Size.Y <= 0) return false;
+        if (!Matrix3x2.Invert(WorldMatrix, out var inverse)) return false;
+        var p = Vector2.Transform(worldPoint, inverse);
+        return MathF.Abs(p.X) <= Size.X / 2 && MathF.Abs(p.Y) <= Size.Y / 2;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>
+    /// Attaches a component. In a running scene it is created at once and started
+    /// before its first per-frame call; while a scene is being built, creation waits
+    /// until the whole scene is there.
+    /// </summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"\"{Name}\" has been destroyed.");
+        component.Attach(this);
+        _components.Add(component);
+        if (Scene is { IsLive: true }) Scene.Engine.Lifecycle.Created(component);
+        return component;
+    }
+
+    /// <summary>The first live component of type T on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed) return t;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        var found = GetComponent<T>();
+        component = found!;
+        return found != null;
+    }
+
+    public bool HasComponent<T>() where T : class => GetComponent<T>() != null;
+
+    /// <summary>The first component of type T on this object or its nearest ancestor that has one.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    /// <summary>Destroys this object, its subtree and all their components, and takes it out of the tree.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        Scene?.Engine.Lifecycle.DestroyTree(this);
+        MarkDestroyed();
+        Parent?._children.Remove(this);
+        Parent = null;
+        Scene = null;
+    }
+
+    private void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var child in _children) child.MarkDestroyed();
+    }
+
+    /// <summary>The names from the scene root, joined with "/", as scripts name objects.</summary>
+    public string PathInScene
+    {
+        get
+        {
+            var parts = new Stack<string>();
+            for (var o = this; o != null && o.Parent != null; o = o.Parent) parts.Push(o.Name);
+            return string.Join("/", parts);
+        }
+    }
+
+    /// <summary>Child positions from the scene root, such as "#0/#3/#1".</summary>
+    public string PositionPath
+    {
+        get
+        {
+            var parts = new Stack<string>();
+            for (var o = this; o != null && o.Parent != null; o = o.Parent) parts.Push("#" + o.SiblingIndex);
+            return string.Join("/", parts);
+        }
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,23 @@
+namespace GridTactics.Platform;
+
+/// <summary>
+/// A clock that moves only when the engine runs a frame: a fixed number of frames per
+/// second, counted exactly (frame n is at n × 1000 / fps ms, rounded down), so that a
+/// headless run or a test gives the same frames on every machine.
+/// </summary>
+public sealed class VirtualClock : IClock
+{
+    private long _ticks;
+
+    public VirtualClock(int framesPerSecond = 60)
+    {
+        if (framesPerSecond <= 0) throw new ArgumentOutOfRangeException(nameof(framesPerSecond));
+        FramesPerSecond = framesPerSecond;
+    }
+
+    public int FramesPerSecond { get; }
+
+    public long NowMilliseconds => _ticks * 1000 / FramesPerSecond;
+
+    public void Tick() => _ticks++;
+}

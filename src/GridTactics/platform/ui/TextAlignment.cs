@@ -1,0 +1,8 @@
+namespace GridTactics.Platform;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace GridTactics.Desktop.Tests;
+
+/// <summary>Runs the real executable that sits beside the tests and collects what it printed.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Out, string Error);
+
+    public static string Executable =>
+        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "GridTactics.exe" : "GridTactics");
+
+    public static Result Run(IEnumerable<string> args, string workingDirectory, IDictionary<string, string>? environment = null,
+        int timeoutMs = 120_000)
+    {
+        var start = new ProcessStartInfo(Executable)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = workingDirectory,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        // Keep the player's own files out of reach of every test run.
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(workingDirectory, "data");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workingDirectory, "config");
+        if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"GridTactics {string.Join(' ', args)} did not end within {timeoutMs} ms.");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

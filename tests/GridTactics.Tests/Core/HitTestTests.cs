@@ -1,0 +1,151 @@
+using System.Numerics;
+using GridTactics.Platform;
+using Xunit;
+
+namespace GridTactics.Tests.Core;
+
+public sealed class HitTestTests
+{
+    private static SceneObject Box(SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        var o = parent.AddChild(name);
+        o.LocalPosition = new Vector3(x, y, 0);
+        o.Size = new Vector2(w, h);
+        return o;
+    }
+
+    private sealed record Board(GameHarness H, List<string> Pressed);
+
+    /// <summary>A button behind an optional covering window, and a turned cell whose picture child carries the press to it.</summary>
+    private static Board Build(bool windowOpen, bool windowBlocks = true)
+    {
+        var h = new GameHarness();
+        var pressed = new List<string>();
+        h.Engine.Scenes.Register(new SceneFromCode("T", s =>
+        {
+            var button = Box(s.Root, "Start", 540, 500, 400, 120);
+            button.AddComponent(new Image());
+            button.AddComponent(new Button()).Clicked += () => pressed.Add("Start");
+
+            var cell = Box(s.Root, "Cell", 200, 1500, 140, 140);
+            cell.AddComponent(new Image());
+            cell.AddComponent(new Button()).Clicked += () => pressed.Add("Cell");
+            // An off-centre picture on the cell: after the cell is turned it lies on the other side.
+            var mark = Box(cell, "Mark", 50, 50, 40, 40);
+            mark.AddComponent(new Image());
+
+            var window = Box(s.Root, "Window", 540, 960, 1000, 1000);
+            window.AddComponent(new Image { BlocksInput = windowBlocks });
+            var close = Box(window, "Close", 0, -300, 200, 100);
+            close.AddComponent(new Image());
+            close.AddComponent(new Button()).Clicked += () => pressed.Add("Close");
+            window.SetActive(windowOpen);
+        }));
+        h.LoadScene("T");
+        h.Frames(1);
+        return new Board(h, pressed);
+    }
+
+    private static void Click(GameHarness h, float x, float y)
+    {
+        h.Engine.Input.Click(new Vector2(x, y));
+        h.Frames(1);
+    }
+
+    [Theory]
+    [InlineData(false, true, 540, 500, "Start")]
+    [InlineData(true, true, 540, 500, "")]       // the open window covers the button
+    [InlineData(true, false, 540, 500, "Start")]  // a see-through window lets the press pass
+    [InlineData(true, true, 540, 660, "Close")]   // the window's own button is in front
+    [InlineData(false, true, 540, 660, "")]       // nothing there
+    [InlineData(false, true, 250, 1550, "Cell")]  // the cell's picture child passes the press to the cell
+    public void A_press_reaches_the_frontmost_shown_target_and_its_nearest_button(bool windowOpen, bool windowBlocks, float x, float y, string expected)
+    {
+        var b = Build(windowOpen, windowBlocks);
+        using (b.H)
+        {
+            Click(b.H, x, y);
+            Assert.Equal(expected, string.Join(",", b.Pressed));
+        }
+    }
+
+    [Fact]
+    public void A_turned_object_is_hit_where_it_is_drawn()
+    {
+        var b = Build(windowOpen: false);
+        using (b.H)
+        {
+            var cell = b.H.Find("Cell");
+            var mark = b.H.Find("Cell/Mark");
+            cell.Rotate(180);
+            Assert.Equal(new Vector2(150, 1450), new Vector2(MathF.Round(mark.Position.X), MathF.Round(mark.Position.Y)));
+            Assert.Equal(mark, HitTester.Frontmost(b.H.Scene, new Vector2(150, 1450)));
+            Assert.Equal(cell, HitTester.Frontmost(b.H.Scene, new Vector2(250, 1550)));
+
+            var tilted = Box(b.H.Scene.Root, "Tilted", 800, 1500, 200, 20);
+            tilted.AddComponent(new Image());
+            tilted.Rotate(90);
+            Assert.Equal(tilted, HitTester.Frontmost(b.H.Scene, new Vector2(800, 1590)));
+            Assert.Null(HitTester.Frontmost(b.H.Scene, new Vector2(890, 1500)));
+        }
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_swallows_the_press_and_a_press_dragged_off_is_cancelled()
+    {
+        var b = Build(windowOpen: false);
+        using (b.H)
+        {
+            var start = b.H.Find("Start").GetComponent<Button>()!;
+            start.Interactable = false;
+            Click(b.H, 540, 500);
+            Assert.Empty(b.Pressed);
+
+            start.Interactable = true;
+            b.H.Engine.Input.Enqueue(InputEvent.Pointer(PointerAction.Down, new Vector2(540, 500)));
+            b.H.Engine.Input.Enqueue(InputEvent.Pointer(PointerAction.Up, new Vector2(900, 100)));
+            b.H.Frames(1);
+            Assert.Empty(b.Pressed);
+        }
+    }
+
+    [Fact]
+    public void A_slider_follows_a_drag_and_tells_its_handlers_but_not_about_values_set_in_code()
+    {
+        using var h = new GameHarness();
+        Slider? slider = null;
+        var changes = new List<float>();
+        h.Engine.Scenes.Register(new SceneFromCode("T", s =>
+        {
+            var o = Box(s.Root, "Volume", 540, 960, 600, 60);
+            slider = o.AddComponent(new Slider { MinValue = 0, MaxValue = 10 });
+            slider.ValueChanged += changes.Add;
+        }));
+        h.LoadScene("T");
+        slider!.Value = 4;
+        h.Engine.Input.Enqueue(InputEvent.Pointer(PointerAction.Down, new Vector2(540, 960)));
+        h.Engine.Input.Enqueue(InputEvent.Pointer(PointerAction.Move, new Vector2(840, 960)));
+        h.Engine.Input.Enqueue(InputEvent.Pointer(PointerAction.Up, new Vector2(2000, 960)));
+        h.Frames(1);
+        Assert.Equal([5f, 10f], changes);
+        Assert.Equal(1f, slider.NormalizedValue);
+    }
+
+    [Fact]
+    public void Typing_goes_to_the_focused_field_within_its_limit()
+    {
+        using var h = new GameHarness();
+        InputField? field = null;
+        h.Engine.Scenes.Register(new SceneFromCode("T", s =>
+        {
+            field = Box(s.Root, "Name", 540, 960, 600, 80).AddComponent(new InputField { CharacterLimit = 5 });
+        }));
+        h.LoadScene("T");
+        h.Engine.Input.Enqueue(InputEvent.Typed("lost"));
+        h.Engine.Input.Click(new Vector2(540, 960));
+        h.Engine.Input.Enqueue(InputEvent.Typed("Grid\tTactics"));
+        h.Engine.Input.Enqueue(InputEvent.Backspace);
+        h.Frames(1);
+        Assert.Equal("Grid", field!.Value);
+    }
+}

@@ -1,0 +1,92 @@
+using GridTactics.Platform;
+using Xunit;
+
+namespace GridTactics.Tests.Core;
+
+public sealed class ScriptTests
+{
+    [Theory]
+    [InlineData("tap", 1, "tap takes one object path")]
+    [InlineData("frames 3\n\n# a comment\nfly Board", 4, "unknown command \"fly\"")]
+    [InlineData("cell 9 0", 1, "cell takes a row 0 to 8")]
+    [InlineData("cell 1", 1, "cell takes a row 0 to 8")]
+    [InlineData("wait soon", 1, "wait takes a number")]
+    [InlineData("wait -5", 1, "wait takes a number")]
+    [InlineData("until-scene Game ten", 1, "until-scene takes a scene name")]
+    [InlineData("quit now", 1, "quit takes nothing")]
+    public void A_line_that_cannot_be_read_is_named_before_anything_runs(string script, int line, string reason)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("s.txt", script));
+        Assert.Equal(line, e.Line);
+        Assert.Contains($"s.txt line {line}:", e.Message);
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void Comments_end_a_line_but_child_positions_stay_part_of_the_path()
+    {
+        var commands = ScriptParser.Parse("s", "tap Board/#3/#4   # the fourth cell\n  # only a comment\ntap #0\nwait 500 # a pause");
+        Assert.Equal(["Board/#3/#4"], commands[0].Arguments);
+        Assert.Equal(["#0"], commands[1].Arguments);
+        Assert.Equal(4, commands[2].Line);
+    }
+
+    private static (GameHarness, ScriptRunner) Run(string script)
+    {
+        var h = new GameHarness();
+        h.LoadScene("Title");
+        var runner = new ScriptRunner(h.Engine, new HeadlessDriver(() => h.Engine), "s.txt", ScriptParser.Parse("s.txt", script));
+        return (h, runner);
+    }
+
+    private static void RunToEnd(GameHarness h, ScriptRunner runner)
+    {
+        while (runner.Advance()) h.Engine.Frame();
+    }
+
+    [Fact]
+    public void A_tap_presses_through_the_hit_test_and_until_scene_waits_for_the_load()
+    {
+        var (h, runner) = Run("tap Start\nuntil-scene MainMenu 1000\nwait 250\nquit\nframes 100");
+        using (h)
+        {
+            RunToEnd(h, runner);
+            Assert.Equal("MainMenu", h.Engine.Scenes.ActiveName);
+            Assert.True(runner.QuitRequested);
+            Assert.InRange(h.Engine.Time.Milliseconds, 250, 320);
+        }
+    }
+
+    [Theory]
+    [InlineData("tap Nothing", "there is no object \"Nothing\" in scene \"Title\"")]
+    [InlineData("tap Logo", "\"Logo\" has no button")]
+    [InlineData("until-scene Game 100", "did not become active within 100 ms")]
+    [InlineData("cell 0 0", "no match is running")]
+    public void A_command_that_cannot_be_carried_out_stops_the_script_naming_its_line(string command, string reason)
+    {
+        var (h, runner) = Run("frames 1\n" + command);
+        using (h)
+        {
+            var e = Assert.Throws<ScriptException>(() => RunToEnd(h, runner));
+            Assert.Equal(2, e.Line);
+            Assert.Contains(reason, e.Message);
+        }
+    }
+
+    [Fact]
+    public void A_covered_button_cannot_be_tapped()
+    {
+        var (h, runner) = Run("tap Start");
+        using (h)
+        {
+            var cover = h.Scene.Add("Cover");
+            cover.LocalPosition = SceneKitCentre;
+            cover.Size = new System.Numerics.Vector2(1080, 1920);
+            cover.AddComponent(new Image());
+            var e = Assert.Throws<ScriptException>(() => RunToEnd(h, runner));
+            Assert.Contains("lands on \"Cover\"", e.Message);
+        }
+    }
+
+    private static readonly System.Numerics.Vector3 SceneKitCentre = GridTactics.Scenes.SceneKit.CanvasCentre;
+}

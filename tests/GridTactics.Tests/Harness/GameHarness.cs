@@ -1,0 +1,97 @@
+using GridTactics.Platform;
+using Xunit;
+
+namespace GridTactics.Tests;
+
+/// <summary>
+/// Drives the real scenes without a window: a fresh run, saved data in memory, a
+/// virtual clock of 1/60 s a frame, a seeded random generator, a sound recorder and a
+/// browser that only remembers addresses. Tests read like a match: LoadScene, Tap,
+/// TapCell, Advance, Frames. Disposing fails the test if an error was caught during
+/// the run, unless the test allowed it.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public GameHarness(ulong seed = 1, int framesPerSecond = 60, PreferenceStore? prefs = null,
+        TimeProvider? wallClock = null, DeviceInfo? device = null)
+    {
+        Prefs = prefs ?? new PreferenceStore();
+        Engine = GameApp.CreateEngine(new EngineServices
+        {
+            Clock = new VirtualClock(framesPerSecond),
+            WallClock = wallClock ?? TimeProvider.System,
+            Prefs = Prefs,
+            Random = new GameRandom(seed),
+            Device = device ?? new DeviceInfo("Test OS 1.0", "Test machine", "1.2.3"),
+            Browser = Browser,
+            Audio = Audio,
+            Assets = TestAssets.Catalog,
+        });
+    }
+
+    public Engine Engine { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public RecordingAudio Audio { get; } = new();
+
+    public NoBrowser Browser { get; } = new();
+
+    /// <summary>Errors caught during the run are expected by this test.</summary>
+    public bool AllowFaults { get; set; }
+
+    public Scene Scene => Engine.Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+
+    public IReadOnlyList<string> Log => Engine.Log.Lines;
+
+    /// <summary>Loads a scene at once, as the game's first scene is loaded.</summary>
+    public Scene LoadScene(string name) => Engine.Scenes.LoadNow(name);
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Engine.Frame();
+    }
+
+    /// <summary>Runs frames until <paramref name="milliseconds"/> of game time have passed.</summary>
+    public void Advance(long milliseconds)
+    {
+        long until = Engine.Time.Milliseconds + milliseconds;
+        while (Engine.Time.Milliseconds < until) Engine.Frame();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="limitMs"/>.</summary>
+    public void Until(Func<bool> condition, long limitMs = 10_000, string? what = null)
+    {
+        long until = Engine.Time.Milliseconds + limitMs;
+        while (!condition())
+        {
+            if (Engine.Time.Milliseconds >= until) Assert.Fail($"Waited {limitMs} ms for {what ?? "a condition"}.");
+            Engine.Frame();
+        }
+    }
+
+    public SceneObject Find(string path) =>
+        Scene.FindPath(path) ?? throw new InvalidOperationException($"There is no object \"{path}\" in scene \"{Scene.Name}\".");
+
+    /// <summary>Presses the button of the object at <paramref name="path"/> as a click would, then runs the frame that delivers it.</summary>
+    public void Tap(string path) => Tap(Find(path));
+
+    public void Tap(SceneObject target)
+    {
+        var point = PressPoint.For(Scene, target, out string problem);
+        if (point == null) Assert.Fail($"Cannot tap: {problem}.");
+        Engine.Input.Click(point.Value);
+        Engine.Frame();
+    }
+
+    /// <summary>Taps board cell (row, column) of the running match.</summary>
+    public void TapCell(int row, int column) =>
+        Tap(GameApp.CellObject(row, column) ?? throw new InvalidOperationException("No match is running."));
+
+    public void Dispose()
+    {
+        var faults = Engine.Faults.ToArray();
+        Engine.Dispose();
+        if (!AllowFaults && faults.Length > 0) Assert.Fail("Errors were caught during the run:\n" + string.Join("\n", faults));
+    }
+}
