@@ -28,6 +28,8 @@ public sealed class Engine : IDisposable
         Scenes = new SceneLoader(this);
         Input = new InputRouter();
         MainThread = new MainThreadQueue();
+        Overlay = new Scene("Overlay", this);
+        Lifecycle.GoLive(Overlay);
         Current = this;
     }
 
@@ -67,6 +69,12 @@ public sealed class Engine : IDisposable
 
     public SceneLoader Scenes { get; }
 
+    /// <summary>
+    /// A layer drawn over every scene and kept across scene loads (the simulated
+    /// advertisements live here). Presses reach it before the scene below.
+    /// </summary>
+    public Scene Overlay { get; }
+
     public InputRouter Input { get; }
 
     public MainThreadQueue MainThread { get; }
@@ -81,10 +89,11 @@ public sealed class Engine : IDisposable
     {
         Clock.Tick();
         Time = Time.Advance(Clock.NowMilliseconds);
-        Input.Deliver(Scenes.Active, this);
+        Input.Deliver(this);
         MainThread.Drain(this);
         Lifecycle.StartPending();
         if (Scenes.Active is { } scene) Lifecycle.UpdateTree(scene);
+        Lifecycle.UpdateTree(Overlay);
         Routines.ResumeDue(Time.Milliseconds);
         Scenes.ApplyPending();
         Audio.Update(Time);
@@ -116,6 +125,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Scenes.Clear();
+        Lifecycle.Unload(Overlay);
         Routines.StopAll();
         SavePrefsIfChanged();
         Log.Dispose();

@@ -149,3 +149,38 @@ public sealed class HitTestTests
         Assert.Equal("Grid", field!.Value);
     }
 }
+
+public sealed class OverlayTests
+{
+    [Fact]
+    public void The_overlay_takes_presses_before_the_scene_and_outlives_scene_loads()
+    {
+        using var h = new GameHarness();
+        var pressed = new List<string>();
+        h.Engine.Scenes.Register(new SceneFromCode("A", s =>
+        {
+            var b = s.Add("Start");
+            b.LocalPosition = new Vector3(540, 960, 0);
+            b.Size = new Vector2(400, 200);
+            b.AddComponent(new Button()).Clicked += () => pressed.Add("scene");
+        }));
+        h.Engine.Scenes.Register(new SceneFromCode("B", _ => { }));
+        h.LoadScene("A");
+        var ad = h.Engine.Overlay.Add("Ad");
+        ad.LocalPosition = new Vector3(540, 960, 0);
+        ad.Size = new Vector2(1080, 1920);
+        ad.AddComponent(new Image());
+        var close = ad.AddChild("CloseAd");
+        close.Size = new Vector2(100, 100);
+        close.AddComponent(new Button()).Clicked += () => { pressed.Add("close"); ad.SetActive(false); };
+
+        h.Engine.Input.Click(new Vector2(700, 960));   // on the ad, away from its button: swallowed
+        h.Frames(1);
+        h.Tap("CloseAd");
+        h.Tap("Start");                                 // the ad is gone: the scene's button works
+        Assert.Equal(["close", "scene"], pressed);
+
+        h.LoadScene("B");
+        Assert.Same(ad, h.Engine.Overlay.Find("Ad"));
+    }
+}

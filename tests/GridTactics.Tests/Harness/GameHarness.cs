@@ -71,14 +71,14 @@ public sealed class GameHarness : IDisposable
     }
 
     public SceneObject Find(string path) =>
-        Scene.FindPath(path) ?? throw new InvalidOperationException($"There is no object \"{path}\" in scene \"{Scene.Name}\".");
+        Scene.FindPath(path) ?? Engine.Overlay.FindPath(path) ?? throw new InvalidOperationException($"There is no object \"{path}\" in scene \"{Scene.Name}\".");
 
     /// <summary>Presses the button of the object at <paramref name="path"/> as a click would, then runs the frame that delivers it.</summary>
     public void Tap(string path) => Tap(Find(path));
 
     public void Tap(SceneObject target)
     {
-        var point = PressPoint.For(Scene, target, out string problem);
+        var point = PressPoint.For(Engine, target, out string problem);
         if (point == null) Assert.Fail($"Cannot tap: {problem}.");
         Engine.Input.Click(point.Value);
         Engine.Frame();

@@ -11,7 +11,7 @@ namespace GridTactics;
 public static class PressPoint
 {
     /// <summary>The world point to press, or null with the reason in <paramref name="problem"/>.</summary>
-    public static Vector2? For(Scene scene, SceneObject target, out string problem)
+    public static Vector2? For(Engine engine, SceneObject target, out string problem)
     {
         problem = "";
         if (!target.ActiveInHierarchy)
@@ -26,9 +26,9 @@ public static class PressPoint
         }
         var p = target.Position;
         var point = new Vector2(p.X, p.Y);
-        if (HitTester.ReceiverAt(scene, point) != wanted)
+        if (HitTester.ReceiverAt(engine, point) != wanted)
         {
-            var front = HitTester.Frontmost(scene, point);
+            var front = HitTester.Frontmost(engine, point);
             problem = $"a press on \"{target.PathInScene}\" lands on \"{front?.PathInScene ?? "nothing"}\" in front of it";
             return null;
         }

@@ -105,13 +105,15 @@ public sealed class ScriptRunner
     private SceneObject Find(ScriptCommand c, string path)
     {
         var scene = _engine.Scenes.Active ?? throw Fail(c, "no scene is loaded");
-        return scene.FindPath(path) ?? throw Fail(c, $"there is no object \"{path}\" in scene \"{scene.Name}\"");
+        // Objects over the scene (a simulated advertisement's close button) can be tapped too.
+        return scene.FindPath(path) ?? _engine.Overlay.FindPath(path)
+            ?? throw Fail(c, $"there is no object \"{path}\" in scene \"{scene.Name}\"");
     }
 
     /// <summary>Presses the object's button through the same hit test a player's click goes through.</summary>
     private void Tap(ScriptCommand c, SceneObject target)
     {
-        var point = PressPoint.For(_engine.Scenes.Active!, target, out string problem) ?? throw Fail(c, problem);
+        var point = PressPoint.For(_engine, target, out string problem) ?? throw Fail(c, problem);
         _driver.Click(point);
     }
 

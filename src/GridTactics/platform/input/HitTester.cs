@@ -59,4 +59,13 @@ public static class HitTester
 
     /// <summary>The control that a press at <paramref name="point"/> would reach, or null.</summary>
     public static Component? ReceiverAt(Scene scene, Vector2 point) => Receiver(Frontmost(scene, point));
+
+    /// <summary>
+    /// What a press lands on in the running game: the overlay (drawn over every scene)
+    /// first, then the active scene.
+    /// </summary>
+    public static SceneObject? Frontmost(Engine engine, Vector2 point) =>
+        Frontmost(engine.Overlay, point) ?? (engine.Scenes.Active is { } scene ? Frontmost(scene, point) : null);
+
+    public static Component? ReceiverAt(Engine engine, Vector2 point) => Receiver(Frontmost(engine, point));
 }

@@ -28,14 +28,13 @@ public sealed class InputRouter
         Enqueue(InputEvent.Pointer(PointerAction.Up, point));
     }
 
-    internal void Deliver(Scene? scene, Engine engine)
+    internal void Deliver(Engine engine)
     {
         while (_events.TryDequeue(out var e))
         {
-            if (scene == null || !scene.IsLive) continue;
             try
             {
-                Handle(scene, e);
+                Handle(engine, e);
             }
             catch (Exception ex)
             {
@@ -51,12 +50,12 @@ public sealed class InputRouter
         _focused = null;
     }
 
-    private void Handle(Scene scene, InputEvent e)
+    private void Handle(Engine engine, InputEvent e)
     {
         switch (e.Kind)
         {
             case InputEventKind.Pointer:
-                HandlePointer(scene, e.Action, e.Position);
+                HandlePointer(engine, e.Action, e.Position);
                 break;
             case InputEventKind.Typed:
                 if (Alive(_focused)) _focused!.Type(e.Characters);
@@ -71,13 +70,13 @@ public sealed class InputRouter
         }
     }
 
-    private void HandlePointer(Scene scene, PointerAction action, Vector2 point)
+    private void HandlePointer(Engine engine, PointerAction action, Vector2 point)
     {
         switch (action)
         {
             case PointerAction.Down:
             {
-                var receiver = HitTester.ReceiverAt(scene, point);
+                var receiver = HitTester.ReceiverAt(engine, point);
                 if (_focused != null && receiver != _focused)
                 {
                     var leaving = _focused;
@@ -109,7 +108,7 @@ public sealed class InputRouter
                 var held = _pressed;
                 _pressed = null;
                 if (held is Slider s && Alive(s)) Drag(s, point);
-                else if (held is Button b && Alive(b) && HitTester.ReceiverAt(scene, point) == b) b.Press();
+                else if (held is Button b && Alive(b) && HitTester.ReceiverAt(engine, point) == b) b.Press();
                 break;
             }
         }
