@@ -64,13 +64,13 @@ public static class EffectPainter
         const float x = 92;
         if (stage == 0)
         {
-            Flash(canvas, x, 40, 26);
-            Smoke(canvas, x, 52, 10, 0.35f, 11);
+            Flash(canvas, x, 34, 34);
+            Smoke(canvas, x, 52, 12, 0.4f, 11);
         }
         else
         {
-            Tracer(canvas, x, 70, 6, 4.5f, Ink.Hex(0xFFC040));
-            Flash(canvas, x, 50, 11);
+            Tracer(canvas, x, 70, 4, 7f, Ink.Hex(0xFFC040));
+            Flash(canvas, x, 50, 14);
             Smoke(canvas, x, 56, 14, 0.45f, 12);
         }
     }
@@ -81,8 +81,8 @@ public static class EffectPainter
         switch (stage)
         {
             case 0:
-                Flash(canvas, x, 30, 36);
-                Smoke(canvas, x, 40, 14, 0.4f, 21);
+                Flash(canvas, x, 28, 46);
+                Smoke(canvas, x, 44, 16, 0.45f, 21);
                 break;
             case 1:
                 Smoke(canvas, x, 34, 22, 0.55f, 22);
@@ -113,13 +113,13 @@ public static class EffectPainter
         {
             if (stage == 0)
             {
-                Flash(canvas, x, 62, 16);
+                Flash(canvas, x, 58, 24);
             }
             else
             {
-                Tracer(canvas, x - 3, 62, 10, 3.5f, Ink.Hex(0xFFD060));
-                Tracer(canvas, x + 3, 48, 0, 3.5f, Ink.Hex(0xFFD060));
-                Flash(canvas, x, 66, 8);
+                Tracer(canvas, x - 4, 64, 10, 5f, Ink.Hex(0xFFD060));
+                Tracer(canvas, x + 4, 48, 0, 5f, Ink.Hex(0xFFD060));
+                Flash(canvas, x, 66, 12);
             }
         }
     }

@@ -17,7 +17,7 @@ public static class MarkerPainter
 
     private static void Heart(SKCanvas canvas, bool broken)
     {
-        using var heart = Ink.Heart(24, 25, 40);
+        using var heart = Ink.Heart(24, 25, broken ? 34 : 40);
         if (!broken)
         {
             Ink.Blur(canvas, heart, Ink.Alpha(SKColors.Black, 0.4f), 2f, 1.5f, 2f);
@@ -33,8 +33,8 @@ public static class MarkerPainter
         for (int side = 0; side < 2; side++)
         {
             canvas.Save();
-            canvas.Translate(side == 0 ? -3 : 3, side == 0 ? 1 : 2);
-            canvas.RotateDegrees(side == 0 ? -8 : 8, 24, 40);
+            canvas.Translate(side == 0 ? -2 : 2, side == 0 ? 1 : 2);
+            canvas.RotateDegrees(side == 0 ? -7 : 7, 24, 40);
             canvas.ClipPath(crack, side == 0 ? SKClipOperation.Intersect : SKClipOperation.Difference, antialias: true);
             Ink.Part(canvas, heart, grey, 3f, 0.3f);
             canvas.Restore();
@@ -45,9 +45,8 @@ public static class MarkerPainter
     {
         SKColor blue = Ink.Hex(0x3AB8FF);
         using var frame = Ink.RoundRect(14, 14, 146, 146, 18);
-        Ink.Blur(canvas, frame, Ink.Alpha(blue, 0.9f), 8f);
-        using var fill = Ink.RoundRect(14, 14, 146, 146, 18);
-        Ink.Radial(canvas, fill, new SKPoint(80, 80), 90, [Ink.Alpha(blue, 0.05f), Ink.Alpha(blue, 0.3f)]);
+        Glow(canvas, frame, blue);
+        Ink.Radial(canvas, frame, new SKPoint(80, 80), 95, [Ink.Alpha(blue, 0.0f), Ink.Alpha(blue, 0.08f), Ink.Alpha(blue, 0.35f)], [0f, 0.6f, 1f]);
         Ink.Stroke(canvas, frame, Ink.Alpha(Ink.Hex(0x0E4A8A), 0.9f), 10f);
         Ink.Stroke(canvas, frame, Ink.Hex(0x8AE0FF), 5f);
         foreach (var (x, y, r) in new[] { (14f, 14f, 0f), (146f, 14f, 90f), (146f, 146f, 180f), (14f, 146f, 270f) })
@@ -65,8 +64,8 @@ public static class MarkerPainter
     {
         SKColor red = Ink.Hex(0xFF3A3A);
         using var frame = Ink.RoundRect(14, 14, 146, 146, 18);
-        Ink.Blur(canvas, frame, Ink.Alpha(red, 0.8f), 7f);
-        Ink.Radial(canvas, frame, new SKPoint(80, 80), 90, [Ink.Alpha(red, 0.05f), Ink.Alpha(red, 0.3f)]);
+        Glow(canvas, frame, red);
+        Ink.Radial(canvas, frame, new SKPoint(80, 80), 95, [Ink.Alpha(red, 0.0f), Ink.Alpha(red, 0.08f), Ink.Alpha(red, 0.35f)], [0f, 0.6f, 1f]);
         Ink.Stroke(canvas, frame, Ink.Alpha(Ink.Hex(0x6A0A0A), 0.9f), 10f);
         Ink.Stroke(canvas, frame, Ink.Hex(0xFF7A6A), 5f);
         using var ring = Ink.Circle(80, 80, 40);
@@ -80,6 +79,15 @@ public static class MarkerPainter
 
         using var dot = Ink.Circle(80, 80, 5);
         Ink.Part(canvas, dot, Ink.Hex(0xFF3A3A), 2f);
+    }
+
+    /// <summary>A soft halo along the frame's edge, inside and out, that leaves the cell readable.</summary>
+    private static void Glow(SKCanvas canvas, SKPath frame, SKColor color)
+    {
+        using var paint = Ink.StrokePaint(Ink.Alpha(color, 0.9f), 14f);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f);
+        paint.MaskFilter = blur;
+        canvas.DrawPath(frame, paint);
     }
 
     private static void Simple(SKCanvas canvas)

@@ -84,7 +84,7 @@ public static class RulesPainter
             (UnitKind.Tank, "Tank", tank),
             (UnitKind.Fighter, "Fighter", fighter),
         ];
-        const float cell = 38;
+        const float cell = 40;
         for (int i = 0; i < 3; i++)
         {
             float cx = 160 + (i * 290), cy = 440;
@@ -112,22 +112,22 @@ public static class RulesPainter
     private static void Winning(SKCanvas canvas, FontBook fonts)
     {
         Page(canvas, fonts, "How to win");
-        const float cell = 48;
+        const float cell = 58;
 
         // Left: a soldier stepping onto the enemy's home row.
-        float lx = 230, top = 230;
+        float lx = 240, top = 190;
         MiniBoard(canvas, lx, top, cell, 3);
         using var row = Ink.RoundRect(lx - (2.5f * cell), top, lx + (2.5f * cell), top + cell, 6);
         Ink.Fill(canvas, row, Ink.Alpha(Ink.Hex(0xF2C23A), 0.55f));
         Unit(canvas, UnitKind.Soldier, lx, top + (cell * 0.5f), cell * 1.2f);
         using var step = Ink.Polygon(lx, top + (cell * 1.1f), lx + 14, top + (cell * 1.6f), lx + 6, top + (cell * 1.6f), lx + 6, top + (cell * 2.6f), lx - 6, top + (cell * 2.6f), lx - 6, top + (cell * 1.6f), lx - 14, top + (cell * 1.6f));
         Ink.Part(canvas, step, Ink.Hex(0x3A9AE8), 3f, 0.2f);
-        TextInk.Centered(canvas, "Reach the far row", lx, 600, fonts.Bold, 40, Ink.Hex(0x2E3A5A));
+        TextInk.Centered(canvas, "Reach the far row", lx, 650, fonts.Bold, TextInk.Fit(fonts.Bold, 40, "Take every enemy piece", 380), Ink.Hex(0x2E3A5A));
 
-        TextInk.Centered(canvas, "or", 450, 440, fonts.Bold, 44, Ink.Hex(0x8C7A56));
+        TextInk.Centered(canvas, "or", 450, 420, fonts.Bold, 44, Ink.Hex(0x8C7A56));
 
         // Right: every enemy piece taken.
-        float rx = 670;
+        float rx = 660;
         MiniBoard(canvas, rx, top, cell, 7);
         (UnitKind Kind, int Col, int Row)[] fallen = [(UnitKind.Tank, -1, 0), (UnitKind.Soldier, 1, 1), (UnitKind.Fighter, 0, 3)];
         foreach (var (kind, col, r) in fallen)
@@ -138,8 +138,8 @@ public static class RulesPainter
             Ink.Line(canvas, x + 16, y - 16, x - 16, y + 16, Ink.Hex(0xE8303A), 7f);
         }
 
-        TextInk.Centered(canvas, "Take every enemy piece", rx, 600, fonts.Bold, 40, Ink.Hex(0x2E3A5A));
-        TextInk.Centered(canvas, "Whoever does either first wins the match.", 450, 760, fonts.Regular, 34, Ink.Hex(0x3A3226));
+        TextInk.Centered(canvas, "Take every enemy piece", rx, 650, fonts.Bold, TextInk.Fit(fonts.Bold, 40, "Take every enemy piece", 380), Ink.Hex(0x2E3A5A));
+        TextInk.Centered(canvas, "Whoever does either first wins the match.", 450, 790, fonts.Regular, 34, Ink.Hex(0x3A3226));
     }
 
     private static void MiniBoard(SKCanvas canvas, float cx, float top, float cell, uint seed)

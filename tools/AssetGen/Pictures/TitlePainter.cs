@@ -73,22 +73,48 @@ public static class TitlePainter
             }
         }
 
-        // Rolling hills, further ones paler.
-        SKColor[] hills = [Ink.Hex(0x9AC07A), Ink.Hex(0x6E9E52), Ink.Hex(0x4E7E3A)];
+        // Rolling hills, further ones paler, with a few round trees on the nearer slopes.
+        SKColor[] hills = [Ink.Hex(0xA8C88A), Ink.Hex(0x7EAA5E), Ink.Hex(0x5A8A42)];
         for (int h = 0; h < 3; h++)
         {
             using var hill = new SKPath();
-            float baseY = 1150 + (h * 170);
+            float baseY = 1120 + (h * 150);
+            float phase = rng.Range(0, MathF.Tau);
             hill.MoveTo(0, 1920);
-            hill.LineTo(0, baseY);
-            for (float x = 0; x <= 1080; x += 180)
+            for (float x = 0; x <= 1080; x += 12)
             {
-                hill.QuadTo(x + 90, baseY - rng.Range(40, 140), x + 180, baseY + rng.Range(-20, 20));
+                float y = baseY - (60 * MathF.Sin((x / 260f) + phase)) - (25 * MathF.Sin((x / 97f) + (phase * 2)));
+                hill.LineTo(x, y);
             }
 
             hill.LineTo(1080, 1920);
             hill.Close();
             Ink.Fill(canvas, hill, hills[h]);
+            if (h > 0)
+            {
+                for (int t = 0; t < 6; t++)
+                {
+                    float tx = rng.Range(30, 1050);
+                    float ty = baseY - (60 * MathF.Sin((tx / 260f) + phase)) - (25 * MathF.Sin((tx / 97f) + (phase * 2))) + 10;
+                    float tr = rng.Range(18, 30) * h;
+                    using var trunk = Ink.RoundRect(tx - 4, ty - tr, tx + 4, ty + 8, 3);
+                    Ink.Fill(canvas, trunk, Ink.Hex(0x6A4A2E));
+                    using var crown = Ink.Circle(tx, ty - tr, tr * 0.8f);
+                    Ink.Lit(canvas, crown, Ink.Dark(hills[h], 0.2f), 0.3f);
+                }
+            }
+        }
+
+        // Two fighters crossing the sky, small and far away.
+        foreach (var (x, y, angle) in new[] { (230f, 420f, 60f), (820f, 640f, 50f) })
+        {
+            canvas.Save();
+            canvas.Translate(x, y);
+            canvas.RotateDegrees(angle);
+            canvas.Scale(0.45f);
+            canvas.Translate(-128, -128);
+            UnitPainter.Paint(canvas, UnitKind.Fighter, 0);
+            canvas.Restore();
         }
 
         // A tilted board at the foot of the screen.

@@ -76,7 +76,7 @@ public static class UiPainter
     private static void Tab(SKCanvas canvas)
     {
         using var body = new SKPath();
-        body.AddRoundRect(new SKRoundRect(new SKRect(4, 6, 156, 80), 22), SKPathDirection.Clockwise);
+        body.AddRoundRect(new SKRoundRect(new SKRect(4, 6, 156, 120), 22), SKPathDirection.Clockwise);
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, 160, 80));
         Ink.Gradient(canvas, body, new SKPoint(0, 6), new SKPoint(0, 80), [Ink.Light(Parchment, 0.35f), Parchment]);

@@ -9,9 +9,19 @@ namespace GridTactics.AssetGen;
 public static class SoldierPainter
 {
     private static readonly SKColor Skin = Ink.Hex(0xE8B48A);
-    private const float HeadX = 120, HeadY = 122;
+    private const float HeadX = 120, HeadY = 128;
 
     public static void Paint(SKCanvas canvas, SkinStyle skin, uint seed)
+    {
+        // The figure is laid out on a smaller grid and enlarged so it fills the cell like the
+        // tank and the fighter do.
+        canvas.Save();
+        canvas.Scale(1.16f, 1.16f, 128, 138);
+        Figure(canvas, skin, seed);
+        canvas.Restore();
+    }
+
+    private static void Figure(SKCanvas canvas, SkinStyle skin, uint seed)
     {
         SKColor sleeve = skin.Main;
         SKColor gear = Ink.Dark(skin.Second, 0.1f);
@@ -46,13 +56,13 @@ public static class SoldierPainter
         }
 
         // The forward arm reaches to the rifle's grip; drawn first so the shoulders sit on it.
-        Arm(canvas, 86, 130, 140, 84, sleeve);
+        Arm(canvas, 76, 138, 140, 84, sleeve);
 
-        using var torso = Ink.Oval(126, 140, 56, 32);
+        using var torso = Ink.Oval(127, 144, 60, 30);
         Ink.Lit(canvas, torso, skin.Main, skin.Shine);
         CamoPainter.Paint(canvas, torso, skin, seed);
         using var belt = new SKPath();
-        belt.AddArc(new SKRect(76, 116, 176, 168), 20, 140);
+        belt.AddArc(new SKRect(72, 118, 182, 170), 20, 140);
         Ink.Stroke(canvas, belt, Ink.Alpha(Ink.Dark(skin.Second, 0.4f), 0.8f), 5f);
         Ink.Stroke(canvas, torso, Ink.Outline, 4.5f);
 
@@ -76,16 +86,16 @@ public static class SoldierPainter
         }
 
         Rifle(canvas, skin);
-        Arm(canvas, 170, 134, 154, 150, sleeve);
+        Arm(canvas, 180, 142, 154, 152, sleeve);
         Hand(canvas, 144, 84);
-        Hand(canvas, 151, 150);
+        Hand(canvas, 151, 152);
 
         if (skin.Has(SkinExtras.Epaulettes))
         {
             SKColor e = skin.Trim ?? skin.Accent;
-            using var left = Ink.Oval(80, 134, 13, 9);
+            using var left = Ink.Oval(76, 140, 13, 9);
             Ink.Part(canvas, left, e, 3f, 0.45f);
-            using var right = Ink.Oval(174, 136, 13, 9);
+            using var right = Ink.Oval(180, 142, 13, 9);
             Ink.Part(canvas, right, e, 3f, 0.45f);
         }
 
@@ -110,7 +120,7 @@ public static class SoldierPainter
         SKColor metal = UnitPainter.Metal(skin);
         SKColor wood = skin.Trim is null ? Ink.Hex(0x7A4E2C) : Ink.Dark(skin.Second, 0.1f);
         bool sniper = skin.Has(SkinExtras.Scope);
-        float muzzle = sniper ? 14 : 28;
+        float muzzle = sniper ? 26 : 36;
 
         using var barrel = Ink.RoundRect(144, muzzle, 151, 96, 2);
         Ink.Part(canvas, barrel, metal, 3f);
@@ -229,9 +239,9 @@ public static class SoldierPainter
             default: // helmets: plain (0), plumed (6), crowned (7), visor (8)
             {
                 SKColor shell = skin.Shape is 6 or 7 && skin.Trim is { } t ? Ink.Mix(t, skin.Main, 0.25f) : hat;
-                using var rim = Ink.Circle(HeadX, HeadY + 2, 35);
+                using var rim = Ink.Circle(HeadX, HeadY + 2, 31);
                 Ink.Part(canvas, rim, Ink.Dark(shell, 0.25f), 4.5f);
-                using var dome = Ink.Circle(HeadX - 1, HeadY - 1, 29);
+                using var dome = Ink.Circle(HeadX - 1, HeadY - 1, 26);
                 Ink.Lit(canvas, dome, shell, skin.Shine + 0.1f);
                 if (skin.Shape == 0)
                 {
@@ -277,7 +287,7 @@ public static class SoldierPainter
                 if (skin.Shape == 8)
                 {
                     using var visor = new SKPath();
-                    visor.AddArc(new SKRect(HeadX - 27, HeadY - 27, HeadX + 27, HeadY + 27), 215, 110);
+                    visor.AddArc(new SKRect(HeadX - 24, HeadY - 24, HeadX + 24, HeadY + 24), 215, 110);
                     Ink.Stroke(canvas, visor, Ink.Outline, 12f);
                     Ink.Stroke(canvas, visor, skin.Accent, 6f);
                 }
