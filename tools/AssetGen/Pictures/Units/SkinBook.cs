@@ -20,13 +20,13 @@ public static class SkinBook
     private static readonly SkinStyle[] Soldiers =
     [
         new("Field Recruit", Ink.Hex(0x6B8E3A), Ink.Hex(0x4E6B2A), Ink.Hex(0xC9B27C), CamoPattern.None, 0, Backpack),
-        new("Desert Ranger", Ink.Hex(0xD8B878), Ink.Hex(0x9C7442), Ink.Hex(0x6B4A2A), CamoPattern.Blotches, 4, Scope),
+        new("Desert Ranger", Ink.Hex(0xD8B878), Ink.Hex(0x9C7442), Ink.Hex(0x6B4A2A), CamoPattern.Blotches, 4, Scope | Scarf),
         new("Arctic Scout", Ink.Hex(0xE9EEF2), Ink.Hex(0x9FB0BE), Ink.Hex(0x5E7386), CamoPattern.Digital, 3, Backpack),
         new("Jungle Stalker", Ink.Hex(0x3F6B3A), Ink.Hex(0x1E2E1A), Ink.Hex(0x8BAA4A), CamoPattern.Tiger, 0, Radio),
         new("Royal Guard", Ink.Hex(0xC8282E), Ink.Hex(0x1C1C24), Ink.Hex(0xF2C23A), CamoPattern.None, 5, Epaulettes),
         new("Urban Shadow", Ink.Hex(0x8A9098), Ink.Hex(0x4A4F58), Ink.Hex(0x22252B), CamoPattern.Digital, 1, None),
         new("Navy Marine", Ink.Hex(0x2F4F8F), Ink.Hex(0x1A2E5A), Ink.Hex(0xF4F4F4), CamoPattern.Dots, 2, Insignia),
-        new("Mountain Ranger", Ink.Hex(0x9A5A3A), Ink.Hex(0x5E3A26), Ink.Hex(0xE8D8B0), CamoPattern.Splinter, 0, Backpack | Stripes),
+        new("Mountain Ranger", Ink.Hex(0x9A5A3A), Ink.Hex(0x5E3A26), Ink.Hex(0xE8D8B0), CamoPattern.Splinter, 0, Backpack | Rope | Stripes),
         new("Night Ops", Ink.Hex(0x2C3038), Ink.Hex(0x16181C), Ink.Hex(0x5CFF7A), CamoPattern.None, 8, Radio),
         new("Sky Paratrooper", Ink.Hex(0x7E8A4E), Ink.Hex(0x5A6332), Ink.Hex(0x8E1B3A), CamoPattern.Blotches, 1, Backpack | Insignia),
         new("Swamp Sniper", Ink.Hex(0x6E6A3A), Ink.Hex(0x3A3A1E), Ink.Hex(0xB8C060), CamoPattern.Dots, 4, Scope | Stripes),

@@ -23,4 +23,6 @@ public enum SkinExtras
     Epaulettes = 1 << 15,
     Cross = 1 << 16,
     Canards = 1 << 17,
+    Scarf = 1 << 18,
+    Rope = 1 << 19,
 }

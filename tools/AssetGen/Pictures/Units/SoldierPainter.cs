@@ -31,6 +31,17 @@ public static class SoldierPainter
             Cape(canvas, skin);
         }
 
+        if (skin.Has(SkinExtras.Scarf))
+        {
+            using var tail = new SKPath();
+            tail.MoveTo(112, 150);
+            tail.CubicTo(100, 180, 120, 196, 96, 226);
+            tail.LineTo(112, 228);
+            tail.CubicTo(132, 200, 118, 178, 130, 152);
+            tail.Close();
+            Ink.Part(canvas, tail, Ink.Light(skin.Accent, 0.55f), 3.5f);
+        }
+
         if (skin.Has(SkinExtras.Backpack))
         {
             using var pack = Ink.RoundRect(92, 146, 150, 202, 12);
@@ -39,6 +50,18 @@ public static class SoldierPainter
             Ink.Part(canvas, flap, Ink.Light(gear, 0.15f), 2.5f);
             using var roll = Ink.RoundRect(88, 196, 154, 212, 8);
             Ink.Part(canvas, roll, Ink.Dark(skin.Accent, 0.1f), 3f);
+            if (skin.Has(SkinExtras.Rope))
+            {
+                using var coil = Ink.Circle(121, 180, 15);
+                Ink.Stroke(canvas, coil, Ink.Outline, 9f);
+                Ink.Stroke(canvas, coil, Ink.Hex(0xE8A040), 5f);
+            }
+
+            if (skin.Has(SkinExtras.Cross))
+            {
+                Ink.Line(canvas, 121, 172, 121, 190, skin.Accent, 5f);
+                Ink.Line(canvas, 112, 181, 130, 181, skin.Accent, 5f);
+            }
         }
 
         if (skin.Has(SkinExtras.Radio))
@@ -231,8 +254,6 @@ public static class SoldierPainter
                 using var chain = new SKPath();
                 chain.AddArc(new SKRect(HeadX - 34, HeadY - 34, HeadX + 34, HeadY + 34), 200, 140);
                 Ink.Stroke(canvas, chain, Ink.Hex(0xF2C23A), 3.5f);
-                using var plume = Ink.Oval(HeadX - 26, HeadY + 2, 6, 14);
-                Ink.Part(canvas, plume, SKColors.White, 2.5f);
                 break;
             }
 
