@@ -38,12 +38,13 @@ public static class AdPainter
             [Ink.Dark(Berry, 0.3f), Ink.Light(Berry, 0.35f), Berry, Ink.Dark(Berry, 0.35f)], [0f, 0.3f, 0.6f, 1f]);
         using var rimTop = Ink.RoundRect(cx - (w * 0.46f), cy - (h / 2) - (h * 0.02f), cx + (w * 0.46f), cy - (h * 0.44f), w * 0.06f);
         Ink.Part(canvas, rimTop, Ink.Hex(0xD8DEE4), h * 0.008f, 0.5f);
-        using var wave = new SKPath();
-        wave.MoveTo(cx - (w / 2), cy + (h * 0.1f));
-        wave.CubicTo(cx - (w * 0.2f), cy - (h * 0.02f), cx + (w * 0.2f), cy + (h * 0.22f), cx + (w / 2), cy + (h * 0.08f));
-        wave.LineTo(cx + (w / 2), cy + (h / 2) - (w * 0.14f));
-        wave.LineTo(cx - (w / 2), cy + (h / 2) - (w * 0.14f));
-        wave.Close();
+        using var waveBuilder = new SKPathBuilder();
+        waveBuilder.MoveTo(cx - (w / 2), cy + (h * 0.1f));
+        waveBuilder.CubicTo(cx - (w * 0.2f), cy - (h * 0.02f), cx + (w * 0.2f), cy + (h * 0.22f), cx + (w / 2), cy + (h * 0.08f));
+        waveBuilder.LineTo(cx + (w / 2), cy + (h / 2) - (w * 0.14f));
+        waveBuilder.LineTo(cx - (w / 2), cy + (h / 2) - (w * 0.14f));
+        waveBuilder.Close();
+        using var wave = waveBuilder.Detach();
         Ink.Fill(canvas, wave, Ink.Alpha(Fizz, 0.85f));
         TextInk.Centered(canvas, "BERRY", cx, cy - (h * 0.12f), fonts.Bold, h * 0.13f, SKColors.White, Ink.Dark(Berry, 0.5f), h * 0.02f);
         TextInk.Centered(canvas, "FIZZ", cx, cy + (h * 0.02f), fonts.Bold, h * 0.13f, SKColors.White, Ink.Dark(Berry, 0.5f), h * 0.02f);
@@ -107,12 +108,13 @@ public static class AdPainter
         // A friendly cloud-shaped pillow bouncing on a bed, for an invented bedding brand.
         using var bed = Ink.RoundRect(120, 1180, 960, 1420, 60);
         Ink.Part(canvas, bed, Ink.Hex(0x5A8AE0), 8f, 0.3f);
-        using var pillow = new SKPath();
+        using var pillowBuilder = new SKPathBuilder();
         foreach (var (x, y, r) in new[] { (380f, 980f, 150f), (540f, 900f, 190f), (700f, 980f, 150f), (540f, 1040f, 170f) })
         {
-            pillow.AddCircle(x, y, r);
+            pillowBuilder.AddCircle(x, y, r);
         }
 
+        using var pillow = pillowBuilder.Detach();
         using var pillowShape = pillow.Simplify() ?? new SKPath(pillow);
         Ink.Blur(canvas, pillowShape, Ink.Alpha(SKColors.Black, 0.3f), 16f, 10, 24);
         Ink.Part(canvas, pillowShape, SKColors.White, 8f, 0.18f);
@@ -120,8 +122,9 @@ public static class AdPainter
         using var eyeR = Ink.Oval(600, 940, 14, 22);
         Ink.Fill(canvas, eyeL, Ink.Outline);
         Ink.Fill(canvas, eyeR, Ink.Outline);
-        using var smile = new SKPath();
-        smile.AddArc(new SKRect(490, 960, 590, 1030), 20, 140);
+        using var smileBuilder = new SKPathBuilder();
+        smileBuilder.AddArc(new SKRect(490, 960, 590, 1030), 20, 140);
+        using var smile = smileBuilder.Detach();
         Ink.Stroke(canvas, smile, Ink.Outline, 8f);
 
         TextInk.Centered(canvas, "CloudNap Pillows", 540, 420, fonts.Bold, 104, Ink.Hex(0x2A4A8A), SKColors.White, 14);

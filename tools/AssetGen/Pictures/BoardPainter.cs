@@ -78,26 +78,29 @@ public static class BoardPainter
 
     public static void Wood(SKCanvas canvas, float w, float h, SKColor color, uint seed)
     {
-        using var all = new SKPath();
-        all.AddRect(new SKRect(0, 0, w, h));
+        using var allBuilder = new SKPathBuilder();
+        allBuilder.AddRect(new SKRect(0, 0, w, h));
+        using var all = allBuilder.Detach();
         Ink.Fill(canvas, all, color);
         var rng = new Rng(seed);
         float plank = 180;
         for (float x = 0; x < w; x += plank)
         {
-            using var p = new SKPath();
-            p.AddRect(new SKRect(x, 0, x + plank, h));
+            using var pBuilder = new SKPathBuilder();
+            pBuilder.AddRect(new SKRect(x, 0, x + plank, h));
+            using var p = pBuilder.Detach();
             Ink.Fill(canvas, p, Ink.Alpha(rng.Next() < 0.5f ? SKColors.Black : SKColors.White, rng.Range(0.02f, 0.08f)));
             for (int g = 0; g < 14; g++)
             {
-                using var grain = new SKPath();
+                using var grainBuilder = new SKPathBuilder();
                 float gx = x + rng.Range(8, plank - 8);
-                grain.MoveTo(gx, 0);
+                grainBuilder.MoveTo(gx, 0);
                 for (float y = 0; y < h; y += 120)
                 {
-                    grain.QuadTo(gx + rng.Range(-9, 9), y + 60, gx + rng.Range(-4, 4), y + 120);
+                    grainBuilder.QuadTo(gx + rng.Range(-9, 9), y + 60, gx + rng.Range(-4, 4), y + 120);
                 }
 
+                using var grain = grainBuilder.Detach();
                 Ink.Stroke(canvas, grain, Ink.Alpha(Ink.Dark(color, 0.5f), rng.Range(0.15f, 0.35f)), rng.Range(1f, 2.5f));
             }
 

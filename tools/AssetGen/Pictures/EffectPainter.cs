@@ -45,12 +45,13 @@ public static class EffectPainter
 
     public static void Tracer(SKCanvas canvas, float x, float y0, float y1, float width, SKColor color)
     {
-        using var path = new SKPath();
-        path.MoveTo(x, y0);
-        path.LineTo(x, y1);
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.MoveTo(x, y0);
+        pathBuilder.LineTo(x, y1);
         using var glow = Ink.StrokePaint(Ink.Alpha(color, 0.6f), width * 2.2f);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width);
         glow.MaskFilter = blur;
+        using var path = pathBuilder.Detach();
         canvas.DrawPath(path, glow);
         using var shader = SKShader.CreateLinearGradient(new SKPoint(x, y1), new SKPoint(x, y0), [Ink.Hex(0xFFFFF0), Ink.Alpha(color, 0)], SKShaderTileMode.Clamp);
         using var core = Ink.StrokePaint(SKColors.White, width);

@@ -77,10 +77,11 @@ public static class IconPainter
     private static void Chosen(SKCanvas canvas)
     {
         Disc(canvas, 96, UiPainter.Green);
-        using var check = new SKPath();
-        check.MoveTo(28, 50);
-        check.LineTo(43, 65);
-        check.LineTo(70, 34);
+        using var checkBuilder = new SKPathBuilder();
+        checkBuilder.MoveTo(28, 50);
+        checkBuilder.LineTo(43, 65);
+        checkBuilder.LineTo(70, 34);
+        using var check = checkBuilder.Detach();
         Ink.Stroke(canvas, check, Ink.Outline, 17f);
         Ink.Stroke(canvas, check, SKColors.White, 10f);
     }
@@ -105,10 +106,11 @@ public static class IconPainter
         Disc(canvas, 96, Ink.Hex(0xE0882A));
         using var envelope = Ink.RoundRect(22, 30, 74, 66, 4);
         Ink.Part(canvas, envelope, SKColors.White, 3.5f, 0.15f);
-        using var flap = new SKPath();
-        flap.MoveTo(24, 33);
-        flap.LineTo(48, 52);
-        flap.LineTo(72, 33);
+        using var flapBuilder = new SKPathBuilder();
+        flapBuilder.MoveTo(24, 33);
+        flapBuilder.LineTo(48, 52);
+        flapBuilder.LineTo(72, 33);
+        using var flap = flapBuilder.Detach();
         Ink.Stroke(canvas, flap, Ink.Outline, 3.5f);
     }
 
@@ -138,7 +140,7 @@ public static class IconPainter
     private static void Settings(SKCanvas canvas)
     {
         Disc(canvas, 96, Ink.Hex(0x5A6A80));
-        using var gear = new SKPath();
+        using var gearBuilder = new SKPathBuilder();
         const int teeth = 8;
         for (int i = 0; i < teeth * 4; i++)
         {
@@ -147,16 +149,17 @@ public static class IconPainter
             float x = 48 + (r * MathF.Cos(a)), y = 48 + (r * MathF.Sin(a));
             if (i == 0)
             {
-                gear.MoveTo(x, y);
+                gearBuilder.MoveTo(x, y);
             }
             else
             {
-                gear.LineTo(x, y);
+                gearBuilder.LineTo(x, y);
             }
         }
 
-        gear.Close();
-        gear.AddCircle(48, 48, 9, SKPathDirection.CounterClockwise);
+        gearBuilder.Close();
+        gearBuilder.AddCircle(48, 48, 9, SKPathDirection.CounterClockwise);
+        using var gear = gearBuilder.Detach();
         gear.FillType = SKPathFillType.EvenOdd;
         Ink.Part(canvas, gear, Ink.Hex(0xE8ECF0), 3.5f, 0.3f);
     }
@@ -164,15 +167,18 @@ public static class IconPainter
     private static void Skins(SKCanvas canvas)
     {
         Disc(canvas, 96, Ink.Hex(0xD84A8A));
-        using var hook = new SKPath();
-        hook.MoveTo(48, 38);
-        hook.LineTo(48, 32);
-        hook.ArcTo(new SKRect(41, 16, 55, 32), 90, -270, false);
+        using var hookBuilder = new SKPathBuilder();
+        hookBuilder.MoveTo(48, 38);
+        hookBuilder.LineTo(48, 32);
+        hookBuilder.ArcTo(new SKRect(41, 16, 55, 32), 90, -270, false);
+        using var hook = hookBuilder.Detach();
         Ink.Stroke(canvas, hook, Ink.Outline, 7f);
         Ink.Stroke(canvas, hook, Ink.Hex(0xE8ECF0), 3.5f);
-        using var hanger = Ink.Polygon(48, 36, 78, 62, 74, 68, 22, 68, 18, 62);
         using var hole = Ink.Polygon(48, 45, 64, 60, 32, 60);
-        hanger.AddPath(hole);
+        using var outline = Ink.Polygon(48, 36, 78, 62, 74, 68, 22, 68, 18, 62);
+        using var hangerBuilder = new SKPathBuilder(outline);
+        hangerBuilder.AddPath(hole);
+        using var hanger = hangerBuilder.Detach();
         hanger.FillType = SKPathFillType.EvenOdd;
         Ink.Part(canvas, hanger, Ink.Hex(0xF2C23A), 3.5f, 0.3f);
     }

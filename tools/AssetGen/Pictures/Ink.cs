@@ -133,9 +133,9 @@ public static class Ink
 
     public static SKPath RoundRect(SKRect rect, float radius)
     {
-        var path = new SKPath();
-        path.AddRoundRect(rect, radius, radius);
-        return path;
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.AddRoundRect(rect, radius, radius);
+        return pathBuilder.Detach();
     }
 
     public static SKPath RoundRect(float left, float top, float right, float bottom, float radius) =>
@@ -143,29 +143,29 @@ public static class Ink
 
     public static SKPath Circle(float x, float y, float r)
     {
-        var path = new SKPath();
-        path.AddCircle(x, y, r);
-        return path;
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.AddCircle(x, y, r);
+        return pathBuilder.Detach();
     }
 
     public static SKPath Oval(float x, float y, float rx, float ry)
     {
-        var path = new SKPath();
-        path.AddOval(new SKRect(x - rx, y - ry, x + rx, y + ry));
-        return path;
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.AddOval(new SKRect(x - rx, y - ry, x + rx, y + ry));
+        return pathBuilder.Detach();
     }
 
     public static SKPath Polygon(params float[] xy)
     {
-        var path = new SKPath();
-        path.MoveTo(xy[0], xy[1]);
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.MoveTo(xy[0], xy[1]);
         for (int i = 2; i < xy.Length; i += 2)
         {
-            path.LineTo(xy[i], xy[i + 1]);
+            pathBuilder.LineTo(xy[i], xy[i + 1]);
         }
 
-        path.Close();
-        return path;
+        pathBuilder.Close();
+        return pathBuilder.Detach();
     }
 
     /// <summary>The same polygon mirrored about x = axis, for the left/right halves of a symmetric shape.</summary>
@@ -183,7 +183,7 @@ public static class Ink
 
     public static SKPath Star(float x, float y, int points, float outer, float inner, float rotation = -90f)
     {
-        var path = new SKPath();
+        using var pathBuilder = new SKPathBuilder();
         for (int i = 0; i < points * 2; i++)
         {
             float r = i % 2 == 0 ? outer : inner;
@@ -191,27 +191,27 @@ public static class Ink
             float px = x + (r * MathF.Cos(a)), py = y + (r * MathF.Sin(a));
             if (i == 0)
             {
-                path.MoveTo(px, py);
+                pathBuilder.MoveTo(px, py);
             }
             else
             {
-                path.LineTo(px, py);
+                pathBuilder.LineTo(px, py);
             }
         }
 
-        path.Close();
-        return path;
+        pathBuilder.Close();
+        return pathBuilder.Detach();
     }
 
     public static SKPath Heart(float x, float y, float size)
     {
-        var path = new SKPath();
+        using var pathBuilder = new SKPathBuilder();
         float s = size / 2f;
-        path.MoveTo(x, y + (s * 0.95f));
-        path.CubicTo(x - (s * 1.35f), y + (s * 0.1f), x - (s * 0.95f), y - (s * 1.05f), x, y - (s * 0.45f));
-        path.CubicTo(x + (s * 0.95f), y - (s * 1.05f), x + (s * 1.35f), y + (s * 0.1f), x, y + (s * 0.95f));
-        path.Close();
-        return path;
+        pathBuilder.MoveTo(x, y + (s * 0.95f));
+        pathBuilder.CubicTo(x - (s * 1.35f), y + (s * 0.1f), x - (s * 0.95f), y - (s * 1.05f), x, y - (s * 0.45f));
+        pathBuilder.CubicTo(x + (s * 0.95f), y - (s * 1.05f), x + (s * 1.35f), y + (s * 0.1f), x, y + (s * 0.95f));
+        pathBuilder.Close();
+        return pathBuilder.Detach();
     }
 
     /// <summary>A glossy highlight band across the top of a shape, for buttons and domes.</summary>

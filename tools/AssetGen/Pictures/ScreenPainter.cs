@@ -90,9 +90,10 @@ public static class ScreenPainter
 
                 default:
                 {
-                    using var curl = new SKPath();
-                    curl.MoveTo(cx - 40, cy);
-                    curl.CubicTo(cx - 20, cy - 40, cx + 20, cy + 40, cx + 40, cy);
+                    using var curlBuilder = new SKPathBuilder();
+                    curlBuilder.MoveTo(cx - 40, cy);
+                    curlBuilder.CubicTo(cx - 20, cy - 40, cx + 20, cy + 40, cx + 40, cy);
+                    using var curl = curlBuilder.Detach();
                     Ink.Stroke(canvas, curl, Ink.Outline, 18f);
                     Ink.Stroke(canvas, curl, color, 11f);
                     break;
@@ -111,12 +112,13 @@ public static class ScreenPainter
             if (i < 8)
             {
                 // Rain drops, slightly different lengths.
-                using var drop = new SKPath();
+                using var dropBuilder = new SKPathBuilder();
                 float len = 30 + ((i % 4) * 8);
-                drop.MoveTo(cx, cy - len);
-                drop.CubicTo(cx + 14, cy, cx + 14, cy + 22, cx, cy + 22);
-                drop.CubicTo(cx - 14, cy + 22, cx - 14, cy, cx, cy - len);
-                drop.Close();
+                dropBuilder.MoveTo(cx, cy - len);
+                dropBuilder.CubicTo(cx + 14, cy, cx + 14, cy + 22, cx, cy + 22);
+                dropBuilder.CubicTo(cx - 14, cy + 22, cx - 14, cy, cx, cy - len);
+                dropBuilder.Close();
+                using var drop = dropBuilder.Detach();
                 Ink.Part(canvas, drop, Ink.Hex(0x8A96A6), 3f, 0.4f);
                 using var glint = Ink.Oval(cx - 4, cy + 6, 3, 6);
                 Ink.Fill(canvas, glint, Ink.Alpha(SKColors.White, 0.6f));

@@ -23,13 +23,14 @@ public static class TitlePainter
     private static void Logo(SKCanvas canvas, FontBook fonts)
     {
         // Crest behind the words: a shield with two crossed rifles and a star.
-        using var shield = new SKPath();
-        shield.MoveTo(450, 8);
-        shield.CubicTo(520, 30, 580, 30, 610, 26);
-        shield.CubicTo(616, 150, 560, 240, 450, 292);
-        shield.CubicTo(340, 240, 284, 150, 290, 26);
-        shield.CubicTo(320, 30, 380, 30, 450, 8);
-        shield.Close();
+        using var shieldBuilder = new SKPathBuilder();
+        shieldBuilder.MoveTo(450, 8);
+        shieldBuilder.CubicTo(520, 30, 580, 30, 610, 26);
+        shieldBuilder.CubicTo(616, 150, 560, 240, 450, 292);
+        shieldBuilder.CubicTo(340, 240, 284, 150, 290, 26);
+        shieldBuilder.CubicTo(320, 30, 380, 30, 450, 8);
+        shieldBuilder.Close();
+        using var shield = shieldBuilder.Detach();
         Ink.Blur(canvas, shield, Ink.Alpha(SKColors.Black, 0.45f), 8f, 4, 8);
         Ink.Gradient(canvas, shield, new SKPoint(450, 8), new SKPoint(450, 292), [Ink.Hex(0x4A7AC8), Ink.Hex(0x1E3A7A)]);
         Ink.Stroke(canvas, shield, Ink.Hex(0xF2C23A), 10f);
@@ -77,18 +78,19 @@ public static class TitlePainter
         SKColor[] hills = [Ink.Hex(0xA8C88A), Ink.Hex(0x7EAA5E), Ink.Hex(0x5A8A42)];
         for (int h = 0; h < 3; h++)
         {
-            using var hill = new SKPath();
+            using var hillBuilder = new SKPathBuilder();
             float baseY = 1120 + (h * 150);
             float phase = rng.Range(0, MathF.Tau);
-            hill.MoveTo(0, 1920);
+            hillBuilder.MoveTo(0, 1920);
             for (float x = 0; x <= 1080; x += 12)
             {
                 float y = baseY - (60 * MathF.Sin((x / 260f) + phase)) - (25 * MathF.Sin((x / 97f) + (phase * 2)));
-                hill.LineTo(x, y);
+                hillBuilder.LineTo(x, y);
             }
 
-            hill.LineTo(1080, 1920);
-            hill.Close();
+            hillBuilder.LineTo(1080, 1920);
+            hillBuilder.Close();
+            using var hill = hillBuilder.Detach();
             Ink.Fill(canvas, hill, hills[h]);
             if (h > 0)
             {
@@ -166,10 +168,11 @@ public static class TitlePainter
         Limb(canvas, legs[0], uniform, 22);
         using var head = Ink.Circle(136, 68, 18);
         Ink.Part(canvas, head, skin);
-        using var helmet = new SKPath();
-        helmet.AddArc(new SKRect(114, 42, 160, 86), 180, 180);
-        helmet.LineTo(166, 66);
-        helmet.Close();
+        using var helmetBuilder = new SKPathBuilder();
+        helmetBuilder.AddArc(new SKRect(114, 42, 160, 86), 180, 180);
+        helmetBuilder.LineTo(166, 66);
+        helmetBuilder.Close();
+        using var helmet = helmetBuilder.Detach();
         Ink.Part(canvas, helmet, dark);
 
         // The rifle is held across the chest, pointing forward.
@@ -186,10 +189,11 @@ public static class TitlePainter
 
     private static void Limb(SKCanvas canvas, float[] p, SKColor color, float width)
     {
-        using var path = new SKPath();
-        path.MoveTo(p[0], p[1]);
-        path.LineTo(p[2], p[3]);
-        path.LineTo(p[4], p[5]);
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.MoveTo(p[0], p[1]);
+        pathBuilder.LineTo(p[2], p[3]);
+        pathBuilder.LineTo(p[4], p[5]);
+        using var path = pathBuilder.Detach();
         Ink.Stroke(canvas, path, Ink.Outline, width + 8);
         Ink.Stroke(canvas, path, color, width);
         using var end = Ink.Circle(p[4], p[5], (width / 2) + 1);
@@ -202,11 +206,12 @@ public static class TitlePainter
         float[] sweep = [70, 150, 200, 210];
         float[] alpha = [1f, 1f, 0.75f, 0.35f];
         float[] width = [10, 22, 26, 18];
-        using var arc = new SKPath();
-        arc.AddArc(new SKRect(28, 28, 228, 228), 200, sweep[stage]);
+        using var arcBuilder = new SKPathBuilder();
+        arcBuilder.AddArc(new SKRect(28, 28, 228, 228), 200, sweep[stage]);
         using var glow = Ink.StrokePaint(Ink.Alpha(Ink.Hex(0x7AD8FF), alpha[stage] * 0.8f), width[stage] * 2);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width[stage] * 0.6f);
         glow.MaskFilter = blur;
+        using var arc = arcBuilder.Detach();
         canvas.DrawPath(arc, glow);
         Ink.Stroke(canvas, arc, Ink.Alpha(SKColors.White, alpha[stage]), width[stage] * 0.6f);
         if (stage >= 1)

@@ -75,10 +75,11 @@ public static class UiPainter
 
     private static void Tab(SKCanvas canvas)
     {
-        using var body = new SKPath();
-        body.AddRoundRect(new SKRoundRect(new SKRect(4, 6, 156, 120), 22), SKPathDirection.Clockwise);
+        using var bodyBuilder = new SKPathBuilder();
+        bodyBuilder.AddRoundRect(new SKRoundRect(new SKRect(4, 6, 156, 120), 22), SKPathDirection.Clockwise);
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, 160, 80));
+        using var body = bodyBuilder.Detach();
         Ink.Gradient(canvas, body, new SKPoint(0, 6), new SKPoint(0, 80), [Ink.Light(Parchment, 0.35f), Parchment]);
         Ink.Gloss(canvas, body, 0.3f);
         Ink.Stroke(canvas, body, Ink.Hex(0x5A4630), 4f);
@@ -125,24 +126,26 @@ public static class UiPainter
 
     private static void PriceTag(SKCanvas canvas)
     {
-        using var tag = new SKPath();
-        tag.MoveTo(36, 6);
-        tag.LineTo(176, 6);
-        tag.QuadTo(186, 6, 186, 16);
-        tag.LineTo(186, 56);
-        tag.QuadTo(186, 66, 176, 66);
-        tag.LineTo(36, 66);
-        tag.LineTo(6, 36);
-        tag.Close();
+        using var tagBuilder = new SKPathBuilder();
+        tagBuilder.MoveTo(36, 6);
+        tagBuilder.LineTo(176, 6);
+        tagBuilder.QuadTo(186, 6, 186, 16);
+        tagBuilder.LineTo(186, 56);
+        tagBuilder.QuadTo(186, 66, 176, 66);
+        tagBuilder.LineTo(36, 66);
+        tagBuilder.LineTo(6, 36);
+        tagBuilder.Close();
+        using var tag = tagBuilder.Detach();
         Ink.Blur(canvas, tag, Ink.Alpha(SKColors.Black, 0.35f), 2.5f, 2, 3);
         Ink.Gradient(canvas, tag, new SKPoint(0, 6), new SKPoint(0, 66), [Ink.Hex(0xFFE07A), Ink.Hex(0xE8A82A)]);
         Ink.Gloss(canvas, tag, 0.3f);
         Ink.Stroke(canvas, tag, Ink.Hex(0x6A4A12), 3.5f);
         using var hole = Ink.Circle(32, 36, 7);
         Ink.Fill(canvas, hole, Ink.Hex(0x6A4A12));
-        using var string_ = new SKPath();
-        string_.MoveTo(32, 36);
-        string_.QuadTo(18, 18, 6, 10);
+        using var string_Builder = new SKPathBuilder();
+        string_Builder.MoveTo(32, 36);
+        string_Builder.QuadTo(18, 18, 6, 10);
+        using var string_ = string_Builder.Detach();
         Ink.Stroke(canvas, string_, Ink.Hex(0x8A6A3A), 2f);
     }
 

@@ -45,8 +45,9 @@ public static class CamoPainter
                         float r = rng.Next();
                         if (r < 0.28f)
                         {
-                            using var px = new SKPath();
-                            px.AddRect(SKRect.Create(x, y, 6, 6));
+                            using var pxBuilder = new SKPathBuilder();
+                            pxBuilder.AddRect(SKRect.Create(x, y, 6, 6));
+                            using var px = pxBuilder.Detach();
                             Ink.Fill(canvas, px, r < 0.14f ? a : c);
                         }
                     }
@@ -56,14 +57,15 @@ public static class CamoPainter
             case CamoPattern.Tiger:
                 for (float y = b.Top + 4; y < b.Bottom; y += 13)
                 {
-                    using var path = new SKPath();
+                    using var pathBuilder = new SKPathBuilder();
                     float x0 = b.Left + rng.Range(-10, 10);
-                    path.MoveTo(x0, y);
+                    pathBuilder.MoveTo(x0, y);
                     for (float x = x0; x < b.Right + 10; x += 18)
                     {
-                        path.QuadTo(x + 9, y + rng.Range(-6, 6), x + 18, y + rng.Range(-3, 3));
+                        pathBuilder.QuadTo(x + 9, y + rng.Range(-6, 6), x + 18, y + rng.Range(-3, 3));
                     }
 
+                    using var path = pathBuilder.Detach();
                     Ink.Stroke(canvas, path, skin.Second, rng.Range(3, 5.5f));
                 }
 
@@ -109,13 +111,14 @@ public static class CamoPainter
             case CamoPattern.Filigree:
                 for (float y = b.Top + 8; y < b.Bottom; y += 18)
                 {
-                    using var path = new SKPath();
-                    path.MoveTo(b.Left, y);
+                    using var pathBuilder = new SKPathBuilder();
+                    pathBuilder.MoveTo(b.Left, y);
                     for (float x = b.Left; x < b.Right; x += 16)
                     {
-                        path.CubicTo(x + 4, y - 7, x + 12, y + 7, x + 16, y);
+                        pathBuilder.CubicTo(x + 4, y - 7, x + 12, y + 7, x + 16, y);
                     }
 
+                    using var path = pathBuilder.Detach();
                     Ink.Stroke(canvas, path, Ink.Alpha(skin.Accent, 0.75f), 1.6f);
                 }
 
@@ -127,17 +130,18 @@ public static class CamoPainter
 
     public static SKPath Flame(float x, float baseY, float width, float height, float lean)
     {
-        var path = new SKPath();
-        path.MoveTo(x - (width / 2), baseY);
-        path.CubicTo(x - (width / 2), baseY - (height * 0.5f), x + lean - (width * 0.2f), baseY - (height * 0.7f), x + lean, baseY - height);
-        path.CubicTo(x + lean + (width * 0.25f), baseY - (height * 0.6f), x + (width / 2), baseY - (height * 0.45f), x + (width / 2), baseY);
-        path.Close();
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.MoveTo(x - (width / 2), baseY);
+        pathBuilder.CubicTo(x - (width / 2), baseY - (height * 0.5f), x + lean - (width * 0.2f), baseY - (height * 0.7f), x + lean, baseY - height);
+        pathBuilder.CubicTo(x + lean + (width * 0.25f), baseY - (height * 0.6f), x + (width / 2), baseY - (height * 0.45f), x + (width / 2), baseY);
+        pathBuilder.Close();
+        var path = pathBuilder.Detach();
         return path;
     }
 
     private static SKPath Blob(Rng rng, float x, float y, float r)
     {
-        var path = new SKPath();
+        using var pathBuilder = new SKPathBuilder();
         const int n = 7;
         var pts = new SKPoint[n];
         for (int i = 0; i < n; i++)
@@ -147,13 +151,14 @@ public static class CamoPainter
             pts[i] = new SKPoint(x + (rr * MathF.Cos(ang)), y + (rr * MathF.Sin(ang) * 0.75f));
         }
 
-        path.MoveTo(Mid(pts[n - 1], pts[0]));
+        pathBuilder.MoveTo(Mid(pts[n - 1], pts[0]));
         for (int i = 0; i < n; i++)
         {
-            path.QuadTo(pts[i], Mid(pts[i], pts[(i + 1) % n]));
+            pathBuilder.QuadTo(pts[i], Mid(pts[i], pts[(i + 1) % n]));
         }
 
-        path.Close();
+        pathBuilder.Close();
+        var path = pathBuilder.Detach();
         return path;
     }
 

@@ -85,11 +85,12 @@ public static class FighterPainter
         Ink.Fill(canvas, spine, Ink.Alpha(Ink.Dark(skin.Main, 0.4f), 0.45f));
         if (skin.Trim is { } t)
         {
-            using var noseCone = new SKPath();
-            noseCone.MoveTo(Cx, 10);
-            noseCone.CubicTo(Cx + 8, 22, Cx + 12, 34, Cx + 13, 44);
-            noseCone.LineTo(Cx - 13, 44);
-            noseCone.CubicTo(Cx - 12, 34, Cx - 8, 22, Cx, 10);
+            using var noseConeBuilder = new SKPathBuilder();
+            noseConeBuilder.MoveTo(Cx, 10);
+            noseConeBuilder.CubicTo(Cx + 8, 22, Cx + 12, 34, Cx + 13, 44);
+            noseConeBuilder.LineTo(Cx - 13, 44);
+            noseConeBuilder.CubicTo(Cx - 12, 34, Cx - 8, 22, Cx, 10);
+            using var noseCone = noseConeBuilder.Detach();
             Ink.Lit(canvas, noseCone, t, 0.5f);
         }
 
@@ -119,12 +120,13 @@ public static class FighterPainter
             Ink.Part(canvas, star, skin.Accent, 2f, 0.2f);
         }
 
-        using var canopy = new SKPath();
-        canopy.MoveTo(Cx, 56);
-        canopy.CubicTo(Cx + 11, 66, Cx + 11, 96, Cx + 6, 106);
-        canopy.LineTo(Cx - 6, 106);
-        canopy.CubicTo(Cx - 11, 96, Cx - 11, 66, Cx, 56);
-        canopy.Close();
+        using var canopyBuilder = new SKPathBuilder();
+        canopyBuilder.MoveTo(Cx, 56);
+        canopyBuilder.CubicTo(Cx + 11, 66, Cx + 11, 96, Cx + 6, 106);
+        canopyBuilder.LineTo(Cx - 6, 106);
+        canopyBuilder.CubicTo(Cx - 11, 96, Cx - 11, 66, Cx, 56);
+        canopyBuilder.Close();
+        using var canopy = canopyBuilder.Detach();
         Ink.Gradient(canvas, canopy, new SKPoint(Cx - 10, 58), new SKPoint(Cx + 10, 104), [Ink.Hex(0xCFF4FF), Ink.Hex(0x3A8FD8), Ink.Hex(0x1A3A6E)]);
         using var glint = Ink.Oval(Cx - 4, 72, 3, 9);
         Ink.Fill(canvas, glint, Ink.Alpha(SKColors.White, 0.8f));
@@ -133,16 +135,17 @@ public static class FighterPainter
 
     private static SKPath Fuselage()
     {
-        var p = new SKPath();
-        p.MoveTo(Cx, 8);
-        p.CubicTo(Cx + 10, 24, Cx + 17, 48, Cx + 18, 80);
-        p.LineTo(Cx + 19, 196);
-        p.LineTo(Cx + 13, 228);
-        p.LineTo(Cx - 13, 228);
-        p.LineTo(Cx - 19, 196);
-        p.LineTo(Cx - 18, 80);
-        p.CubicTo(Cx - 17, 48, Cx - 10, 24, Cx, 8);
-        p.Close();
+        using var pBuilder = new SKPathBuilder();
+        pBuilder.MoveTo(Cx, 8);
+        pBuilder.CubicTo(Cx + 10, 24, Cx + 17, 48, Cx + 18, 80);
+        pBuilder.LineTo(Cx + 19, 196);
+        pBuilder.LineTo(Cx + 13, 228);
+        pBuilder.LineTo(Cx - 13, 228);
+        pBuilder.LineTo(Cx - 19, 196);
+        pBuilder.LineTo(Cx - 18, 80);
+        pBuilder.CubicTo(Cx - 17, 48, Cx - 10, 24, Cx, 8);
+        pBuilder.Close();
+        var p = pBuilder.Detach();
         return p;
     }
 

@@ -33,12 +33,13 @@ public static class SoldierPainter
 
         if (skin.Has(SkinExtras.Scarf))
         {
-            using var tail = new SKPath();
-            tail.MoveTo(112, 150);
-            tail.CubicTo(100, 180, 120, 196, 96, 226);
-            tail.LineTo(112, 228);
-            tail.CubicTo(132, 200, 118, 178, 130, 152);
-            tail.Close();
+            using var tailBuilder = new SKPathBuilder();
+            tailBuilder.MoveTo(112, 150);
+            tailBuilder.CubicTo(100, 180, 120, 196, 96, 226);
+            tailBuilder.LineTo(112, 228);
+            tailBuilder.CubicTo(132, 200, 118, 178, 130, 152);
+            tailBuilder.Close();
+            using var tail = tailBuilder.Detach();
             Ink.Part(canvas, tail, Ink.Light(skin.Accent, 0.55f), 3.5f);
         }
 
@@ -84,8 +85,9 @@ public static class SoldierPainter
         using var torso = Ink.Oval(127, 144, 60, 30);
         Ink.Lit(canvas, torso, skin.Main, skin.Shine);
         CamoPainter.Paint(canvas, torso, skin, seed);
-        using var belt = new SKPath();
-        belt.AddArc(new SKRect(72, 118, 182, 170), 20, 140);
+        using var beltBuilder = new SKPathBuilder();
+        beltBuilder.AddArc(new SKRect(72, 118, 182, 170), 20, 140);
+        using var belt = beltBuilder.Detach();
         Ink.Stroke(canvas, belt, Ink.Alpha(Ink.Dark(skin.Second, 0.4f), 0.8f), 5f);
         Ink.Stroke(canvas, torso, Ink.Outline, 4.5f);
 
@@ -169,15 +171,16 @@ public static class SoldierPainter
 
     private static void Cape(SKCanvas canvas, SkinStyle skin)
     {
-        using var cape = new SKPath();
-        cape.MoveTo(78, 132);
-        cape.CubicTo(70, 170, 58, 200, 56, 230);
-        cape.QuadTo(78, 220, 96, 234);
-        cape.QuadTo(112, 222, 128, 238);
-        cape.QuadTo(144, 222, 160, 234);
-        cape.QuadTo(178, 220, 200, 230);
-        cape.CubicTo(198, 200, 186, 170, 176, 132);
-        cape.Close();
+        using var capeBuilder = new SKPathBuilder();
+        capeBuilder.MoveTo(78, 132);
+        capeBuilder.CubicTo(70, 170, 58, 200, 56, 230);
+        capeBuilder.QuadTo(78, 220, 96, 234);
+        capeBuilder.QuadTo(112, 222, 128, 238);
+        capeBuilder.QuadTo(144, 222, 160, 234);
+        capeBuilder.QuadTo(178, 220, 200, 230);
+        capeBuilder.CubicTo(198, 200, 186, 170, 176, 132);
+        capeBuilder.Close();
+        using var cape = capeBuilder.Detach();
         Ink.Lit(canvas, cape, skin.Second, 0.4f);
         Ink.Stroke(canvas, cape, skin.Trim ?? skin.Accent, 9f);
         Ink.Stroke(canvas, cape, Ink.Outline, 3f);
@@ -196,8 +199,9 @@ public static class SoldierPainter
                 Face(canvas, 27);
                 using var beret = Ink.Oval(HeadX - 7, HeadY - 3, 30, 26);
                 Ink.Part(canvas, beret, hat, 4f);
-                using var band = new SKPath();
-                band.AddArc(new SKRect(HeadX - 27, HeadY - 27, HeadX + 27, HeadY + 27), 200, 140);
+                using var bandBuilder = new SKPathBuilder();
+                bandBuilder.AddArc(new SKRect(HeadX - 27, HeadY - 27, HeadX + 27, HeadY + 27), 200, 140);
+                using var band = bandBuilder.Detach();
                 Ink.Stroke(canvas, band, Ink.Dark(hat, 0.4f), 4f);
                 using var badge = Ink.Circle(HeadX - 16, HeadY - 12, 6);
                 Ink.Part(canvas, badge, Ink.Hex(0xF2C23A), 2f);
@@ -206,9 +210,10 @@ public static class SoldierPainter
 
             case 2: // peaked cap: the peak points the way the soldier faces
             {
-                using var peak = new SKPath();
-                peak.AddArc(new SKRect(HeadX - 26, HeadY - 44, HeadX + 26, HeadY - 4), 180, 180);
-                peak.Close();
+                using var peakBuilder = new SKPathBuilder();
+                peakBuilder.AddArc(new SKRect(HeadX - 26, HeadY - 44, HeadX + 26, HeadY - 4), 180, 180);
+                peakBuilder.Close();
+                using var peak = peakBuilder.Detach();
                 Ink.Part(canvas, peak, Ink.Hex(0x1E2024), 3.5f);
                 using var crown = Ink.Circle(HeadX, HeadY, 30);
                 Ink.Part(canvas, crown, hat, 4.5f);
@@ -251,8 +256,9 @@ public static class SoldierPainter
                 Ink.Part(canvas, fur, Ink.Hex(0x1A1A20), 4f, 0.3f);
                 using var sheen = Ink.Oval(HeadX - 10, HeadY - 12, 12, 8);
                 Ink.Fill(canvas, sheen, Ink.Alpha(SKColors.White, 0.18f));
-                using var chain = new SKPath();
-                chain.AddArc(new SKRect(HeadX - 34, HeadY - 34, HeadX + 34, HeadY + 34), 200, 140);
+                using var chainBuilder = new SKPathBuilder();
+                chainBuilder.AddArc(new SKRect(HeadX - 34, HeadY - 34, HeadX + 34, HeadY + 34), 200, 140);
+                using var chain = chainBuilder.Detach();
                 Ink.Stroke(canvas, chain, Ink.Hex(0xF2C23A), 3.5f);
                 break;
             }
@@ -282,8 +288,9 @@ public static class SoldierPainter
 
                 if (skin.Shape == 0 && !skin.Has(SkinExtras.Cross))
                 {
-                    using var strap = new SKPath();
-                    strap.AddArc(new SKRect(HeadX - 24, HeadY - 24, HeadX + 24, HeadY + 24), 150, 240);
+                    using var strapBuilder = new SKPathBuilder();
+                    strapBuilder.AddArc(new SKRect(HeadX - 24, HeadY - 24, HeadX + 24, HeadY + 24), 150, 240);
+                    using var strap = strapBuilder.Detach();
                     Ink.Stroke(canvas, strap, Ink.Alpha(Ink.Dark(skin.Main, 0.45f), 0.7f), 3f);
                 }
 
@@ -307,8 +314,9 @@ public static class SoldierPainter
 
                 if (skin.Shape == 8)
                 {
-                    using var visor = new SKPath();
-                    visor.AddArc(new SKRect(HeadX - 24, HeadY - 24, HeadX + 24, HeadY + 24), 215, 110);
+                    using var visorBuilder = new SKPathBuilder();
+                    visorBuilder.AddArc(new SKRect(HeadX - 24, HeadY - 24, HeadX + 24, HeadY + 24), 215, 110);
+                    using var visor = visorBuilder.Detach();
                     Ink.Stroke(canvas, visor, Ink.Outline, 12f);
                     Ink.Stroke(canvas, visor, skin.Accent, 6f);
                 }
