@@ -34,10 +34,15 @@ public static class GameApp
     /// <summary>Starts a match on <paramref name="stage"/>, as the stage selection's start button does.</summary>
     public static void StartStage(Engine engine, string stage, bool mirror)
     {
-        // The match settings are written here once the board code exists.
+        DataBase.SceneName = stage;
+        DataBase.isRev = mirror;
         engine.Scenes.LoadNow("Game");
     }
 
     /// <summary>The scene object standing on board cell (row, column) of the running match, or null.</summary>
-    public static SceneObject? CellObject(int row, int column) => null;
+    public static SceneObject? CellObject(int row, int column) =>
+        Engine.Current is { Scenes.ActiveName: "Game" }
+        && row >= 0 && row < DataBase.objs.GetLength(0) && column >= 0 && column < DataBase.objs.GetLength(1)
+            ? DataBase.objs[row, column]
+            : null;
 }

@@ -1,0 +1,83 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Binds a freshly loaded match scene: the turn display, the 9 × 7 cell objects, the
+/// picture table with the chosen skins, and who plays the top side.
+/// </summary>
+public sealed partial class DataBase
+{
+    public const string SoldierSkinKey = "SoldierSetSkin";
+    public const string TankSkinKey = "TankSetSkin";
+    public const string FighterSkinKey = "FighterSetSkin";
+
+    protected internal override void OnCreated()
+    {
+        turnPhase = Scene.Find("TurnPhase");
+        vertical = 9;
+        horizontal = 7;
+        board = new int[vertical, horizontal];
+        objs = new SceneObject[vertical, horizontal];
+        objInit();
+        ImageInit();
+        firstImage = objs[0, 0]?.GetChild(0).GetComponent<Image>()?.Sprite;
+        if (StageNumber(SceneName) != null) AImode = IsAIStage(SceneName);
+    }
+
+    private void objInit()
+    {
+        var rows = Scene.Find("Board");
+        for (int r = 0; r < vertical; r++)
+        {
+            for (int c = 0; c < horizontal; c++)
+            {
+                if (rows != null && r < rows.ChildCount && c < rows.GetChild(r).ChildCount)
+                {
+                    objs[r, c] = rows.GetChild(r).GetChild(c);
+                }
+                if (objs[r, c] == null) Engine.Log.Write("init failed" + r + "," + c);
+            }
+        }
+        Engine.Log.Write("Init succesed");
+    }
+
+    private void ImageInit()
+    {
+        images = new Sprite?[Enum.GetValues<im>().Length];
+        var groups = Scene.Find("ImageDataBase");
+        if (groups == null) return;
+        var prefs = Engine.Prefs;
+        var soldiers = groups.GetChild(0);
+        var tanks = groups.GetChild(1);
+        var fighters = groups.GetChild(2);
+        images[(int)im.soldier] = Picture(soldiers, Skin(soldiers, prefs.GetInt(SoldierSkinKey, 0)));
+        images[(int)im.enemySoldier] = Picture(soldiers, 0);
+        images[(int)im.tank] = Picture(tanks, Skin(tanks, prefs.GetInt(TankSkinKey, 0)));
+        images[(int)im.enemyTank] = Picture(tanks, 0);
+        images[(int)im.plain] = Picture(fighters, Skin(fighters, prefs.GetInt(FighterSkinKey, 0)));
+        images[(int)im.enemyFighter] = Picture(fighters, 0);
+
+        Fill(groups.GetChild(3), im.soldierA1, im.soldierA2, im.tankA1, im.tankA2, im.tankA3, im.tankA4, im.plainA1, im.plainA2);
+        Fill(groups.GetChild(4), im.heart, im.brokenheart, im.moveSelection, im.attackSelection, im.transParent, im.simpleFrame);
+        Fill(groups.GetChild(5), im.exp1, im.exp2, im.exp3, im.exp4);
+    }
+
+    /// <summary>
+    /// The stored skin choice, or skin 0 when the number names no picture of the group:
+    /// a damaged save must not crash the match.
+    /// </summary>
+    private static int Skin(SceneObject group, int stored) =>
+        stored >= 0 && stored < SkinCount && stored < group.ChildCount ? stored : 0;
+
+    /// <summary>The number of skins each kind has.</summary>
+    public const int SkinCount = 18;
+
+    private static void Fill(SceneObject group, params im[] entries)
+    {
+        for (int i = 0; i < entries.Length; i++) images[(int)entries[i]] = Picture(group, i);
+    }
+
+    private static Sprite? Picture(SceneObject group, int child) =>
+        child < group.ChildCount ? group.GetChild(child).GetComponent<Image>()?.Sprite : null;
+}

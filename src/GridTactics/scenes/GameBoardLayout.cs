@@ -1,0 +1,60 @@
+using System.Numerics;
+using GridTactics.Platform;
+
+namespace GridTactics.Scenes;
+
+/// <summary>
+/// The board: the object carrying <see cref="TidyBoard"/> with the three row strips and
+/// the grid, which is the object named "Board" with nine rows of seven cells. Row 0 is at
+/// the top, the top side's home row.
+/// </summary>
+public static class GameBoardLayout
+{
+    public const float CellSize = 130;
+    public const float Spacing = 136;
+    public const float TopRowY = 1520;
+    public const float CentreX = 540;
+
+    public static void Build(SceneObject root, AssetCatalog assets)
+    {
+        var tidy = SceneKit.Group(root, "TidyBoard");
+        tidy.AddComponent(new TidyBoard());
+        Strip(tidy, "EnemyArea", assets.Picture("board/enemyArea"), 0);
+        Strip(tidy, "NeutralArea", assets.Picture("board/neutralArea"), 4);
+        Strip(tidy, "PlayerArea", assets.Picture("board/playerArea"), 8);
+
+        var board = SceneKit.Group(tidy, "Board");
+        for (int r = 0; r < 9; r++)
+        {
+            var row = SceneKit.Group(board, "Row" + r);
+            for (int c = 0; c < 7; c++) Cell(row, assets, CellPosition(r, c));
+        }
+    }
+
+    /// <summary>Where the scene first places cell (r, c); the board lines them up from cells (0, 0), (0, 1) and (1, 0).</summary>
+    public static Vector3 CellPosition(int r, int c) => new(CentreX + (c - 3) * Spacing, TopRowY - r * Spacing, 0);
+
+    private static void Strip(SceneObject parent, string name, Sprite sprite, int row)
+    {
+        var p = CellPosition(row, 3);
+        SceneKit.Picture(parent, name, sprite, p.X, p.Y, 7 * Spacing + 40, Spacing + 14);
+    }
+
+    /// <summary>
+    /// A cell: its tile (tinted while its piece is chosen) with the touch handler, then the
+    /// piece picture, the heart row, the selection frame and the effect layer.
+    /// </summary>
+    private static void Cell(SceneObject row, AssetCatalog assets, Vector3 at)
+    {
+        var cell = SceneKit.Picture(row, "Cell", assets.Picture("board/cell"), at.X, at.Y, CellSize, CellSize, blocksInput: true);
+        var receiver = cell.AddComponent(new clickReceiver());
+        cell.AddComponent(new Button()).Clicked += receiver.OnClick;
+
+        var transparent = assets.Picture("marker/transParent");
+        SceneKit.Picture(cell, "Piece", transparent, 0, 8, 112, 112).GetComponent<Image>()!.PreserveAspect = true;
+        var hearts = SceneKit.Group(cell, "Hearts", 0, -50);
+        for (int i = 0; i < 3; i++) SceneKit.Picture(hearts, "Heart" + i, transparent, (i - 1) * 30, 0, 28, 28);
+        SceneKit.Picture(cell, "Frame", assets.Picture("marker/simpleFrame"), 0, 0, CellSize, CellSize);
+        SceneKit.Picture(cell, "Effect", transparent, 0, 0, 150, 150);
+    }
+}

@@ -1,0 +1,33 @@
+using GridTactics.Platform;
+
+namespace GridTactics.Scenes;
+
+/// <summary>
+/// The hidden picture table the board reads its pictures from: the skins of the three
+/// kinds in catalogue order, the attack frames, the markers and the explosion.
+/// </summary>
+public static class GamePictureTable
+{
+    public static void Build(SceneObject root, AssetCatalog assets)
+    {
+        var table = SceneKit.Group(root, "ImageDataBase");
+        Group(table, assets, "Soldiers", Enumerable.Range(0, DataBase.SkinCount).Select(i => "unit/soldier/" + i));
+        Group(table, assets, "Tanks", Enumerable.Range(0, DataBase.SkinCount).Select(i => "unit/tank/" + i));
+        Group(table, assets, "Fighters", Enumerable.Range(0, DataBase.SkinCount).Select(i => "unit/fighter/" + i));
+        Group(table, assets, "AttackFrames",
+            ["soldierA1", "soldierA2", "tankA1", "tankA2", "tankA3", "tankA4", "plainA1", "plainA2"], "effect/");
+        Group(table, assets, "Markers",
+            ["heart", "brokenheart", "moveSelection", "attackSelection", "transParent", "simpleFrame"], "marker/");
+        Group(table, assets, "Explosion", ["exp1", "exp2", "exp3", "exp4"], "effect/");
+        table.SetActive(false);
+    }
+
+    private static void Group(SceneObject table, AssetCatalog assets, string name, IEnumerable<string> names, string prefix = "")
+    {
+        var group = SceneKit.Group(table, name);
+        foreach (var picture in names)
+        {
+            group.AddChild(picture).AddComponent(new Image { Sprite = assets.Picture(prefix + picture), BlocksInput = false });
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using GridTactics.Platform;
+
+namespace GridTactics.Scenes;
+
+/// <summary>
+/// The match scene: the board of 9 × 7 cells between the two home-row strips, the turn
+/// and phase panels above it, the pass button below it, the picture table and the
+/// match's sounds. The board code finds these objects by name and child position.
+/// </summary>
+public sealed class GameSceneBuilder : ISceneBuilder
+{
+    public string Name => "Game";
+
+    public void Build(Scene scene)
+    {
+        var assets = scene.Engine.Assets;
+        var root = scene.Root;
+        SceneKit.Picture(root, "Background", assets.Picture("board/background"), 540, 960, 1080, 1920);
+
+        // The match's class-level state is bound first, so the turn display created after
+        // it already knows who plays the top side.
+        SceneKit.Group(root, "DataBase").AddComponent(new DataBase());
+        SceneKit.Group(root, "GameManager").AddComponent(new gameManage());
+        SceneKit.Group(root, "Init").AddComponent(new Init());
+
+        GameBoardLayout.Build(root, assets);
+        GameTurnDisplay.Build(root, assets);
+        GamePassButton.Build(root, assets);
+        GamePictureTable.Build(root, assets);
+        GameSounds.Build(root, assets);
+        GameDecorations.Build(root, assets);
+    }
+}

@@ -1,0 +1,30 @@
+using GridTactics.Platform;
+
+namespace GridTactics.Scenes;
+
+/// <summary>
+/// The panels above the board: whose turn (the bottom side's blue panel, the top
+/// side's red one) and which phase. Each panel has its label first and, second, the
+/// dimming layer that is shown while the panel is not current.
+/// </summary>
+public static class GameTurnDisplay
+{
+    public static void Build(SceneObject root, AssetCatalog assets)
+    {
+        var display = SceneKit.Group(root, "TurnPhase");
+        var turns = SceneKit.Group(display, "Turn", 0, 1800);
+        Panel(turns, assets, "PlayerTurn", "ui/turn-player", "Player 1", 290, 0);
+        Panel(turns, assets, "EnemyTurn", "ui/turn-enemy", "Player 2", 790, 0);
+        var phases = SceneKit.Group(display, "Phase", 0, 1660);
+        Panel(phases, assets, "MovePhase", "ui/phase-move", "Move", 290, 34);
+        Panel(phases, assets, "AttackPhase", "ui/phase-attack", "Attack", 790, 34);
+        display.AddComponent(new TurnPhase());
+    }
+
+    private static void Panel(SceneObject group, AssetCatalog assets, string name, string picture, string label, float x, float labelShift)
+    {
+        var panel = SceneKit.Picture(group, name, assets.Picture(picture), x, 0, 440, 110);
+        SceneKit.Label(panel, "Label", label, labelShift, 4, 440 - 60 - labelShift, 90, 50, font: "bold").Shadow = true;
+        SceneKit.Picture(panel, "Marker", assets.Picture("ui/turn-marker"), 0, 0, 440, 110);
+    }
+}

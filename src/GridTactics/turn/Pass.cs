@@ -1,0 +1,28 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>The pass button: one press passes one phase, and it rests during the computer's turn.</summary>
+public sealed class Pass : Component
+{
+    /// <summary>How long the button ignores presses after a pass, so a double press passes one phase only.</summary>
+    public const int LockMs = 300;
+
+    public bool passflug = true;
+
+    public void OnClick()
+    {
+        if (!passflug || gameManage.aiPlaying) return;
+        gameManage.Skip();
+        PassWait();
+    }
+
+    public void PassWait() => StartRoutine(Lock());
+
+    private IEnumerator<Wait> Lock()
+    {
+        passflug = false;
+        yield return Wait.ForMs(LockMs);
+        passflug = true;
+    }
+}

@@ -1,0 +1,92 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Turns touches on cells, and the computer's simulated touches, into requests, and
+/// switches the highlights of a chosen piece's targets.
+/// </summary>
+public sealed partial class gameManage
+{
+    public static readonly Color MoveTint = Color.FromBytes(90, 177, 222, 255);
+    public static readonly Color AttackTint = Color.FromBytes(221, 101, 90, 255);
+
+    public static void requestEnqueue(SceneObject obj)
+    {
+        var unit = obj.GetComponent<interFace>();
+        bool own = unit != null && unit.IsTeam() == turn;
+        bool enemy = unit != null && !own;
+        var (x, y) = DataBase.objSearch(obj);
+        switch (receiveMode)
+        {
+            case situation.select:
+                if (own) DataBase.Request(x, y, DataBase.situation.select);
+                break;
+            case situation.move:
+                if (own)
+                {
+                    // Once the piece has moved the turn is ending; the old cell is empty now.
+                    var chosen = CellAt(DataBase.selectMove);
+                    if (chosen.GetComponent<interFace>() == null) break;
+                    FlashControl(chosen, false);
+                    DataBase.Reset(DataBase.situation.select);
+                    DataBase.Request(x, y, DataBase.situation.select);
+                    moveReset = true;
+                }
+                else if (!enemy && obj.GetComponent<clickReceiver>() is { } cell && cell.IsRange())
+                {
+                    DataBase.Request(x, y, DataBase.situation.move);
+                }
+                break;
+            case situation.attackselect:
+                if (own) DataBase.Request(x, y, DataBase.situation.attackselect);
+                break;
+            case situation.attack:
+                if (own)
+                {
+                    AttackFlash(CellAt(DataBase.attackSelect), false);
+                    DataBase.Reset(DataBase.situation.attackselect);
+                    DataBase.Request(x, y, DataBase.situation.attackselect);
+                    attackReset = true;
+                }
+                else if (enemy && obj.GetComponent<clickReceiver>() is { } cell && cell.IsRange())
+                {
+                    DataBase.Request(x, y, DataBase.situation.attack);
+                }
+                break;
+        }
+    }
+
+    /// <summary>Tints the chosen piece blue and frames the cells it may move to, or takes both away.</summary>
+    public static void FlashControl(SceneObject obj, bool isflash)
+    {
+        if (obj.GetComponent<interFace>() is not { } unit) return;
+        var targets = unit.Movable();
+        Tint(obj, isflash ? MoveTint : Color.White);
+        foreach (var cell in targets)
+        {
+            if (isflash) CellAt(cell).GetComponent<clickReceiver>()?.Flash();
+            else clickReceiver.isFlash = false;
+        }
+    }
+
+    /// <summary>Tints the chosen attacker red and frames the enemy pieces it may hit, or takes both away.</summary>
+    public static void AttackFlash(SceneObject obj, bool isflash)
+    {
+        if (obj.GetComponent<interFace>() is not { } unit) return;
+        var targets = unit.Attackable();
+        Tint(obj, isflash ? AttackTint : Color.White);
+        foreach (var cell in targets)
+        {
+            var target = CellAt(cell);
+            if (target.GetComponent<interFace>() is not { } other || other.IsTeam() == turn) continue;
+            if (isflash) target.GetComponent<clickReceiver>()?.Flash();
+            else clickReceiver.isFlash = false;
+        }
+    }
+
+    private static void Tint(SceneObject obj, Color color)
+    {
+        if (obj.GetComponent<Image>() is { } picture) picture.Color = color;
+    }
+}

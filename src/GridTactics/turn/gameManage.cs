@@ -1,0 +1,121 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Runs the match one step a frame. The flags are class-level because the cell touches,
+/// the pass button and the computer's routines all talk to the turn through them.
+/// </summary>
+public sealed partial class gameManage : Component
+{
+#pragma warning disable CS8981 // the game's own lower-case names
+    /// <summary>What a touch on the board means right now.</summary>
+    public enum situation
+    {
+        select = 0,
+        move = 1,
+        attackselect = 2,
+        attack = 3,
+        free = 4,
+    }
+#pragma warning restore CS8981
+
+    /// <summary>The end of every turn: long enough for a hit piece's explosion to clear its cell.</summary>
+    public const int EndOfTurnMs = 500;
+
+    public State state = new Free();
+
+    public static situation receiveMode;
+    public static bool moveReset;
+    public static bool attackReset;
+
+    /// <summary>The side to move: false the bottom side, true the top side.</summary>
+    public static bool turn;
+
+    /// <summary>The move phase of this turn was passed.</summary>
+    public static bool selectFlag;
+
+    /// <summary>The attack phase of this turn was passed.</summary>
+    public static bool attackFlag;
+
+    public static bool AIWaiting;
+    public static bool endWaiting;
+    public static bool aiPlaying;
+
+    protected internal override void OnCreated()
+    {
+        state = new Free();
+        receiveMode = situation.select;
+        turn = false;
+        aiPlaying = false;
+    }
+
+    protected internal override void OnUpdate() => state = state.Execute();
+
+    /// <summary>Passes the phase that is open.</summary>
+    public static void Skip()
+    {
+        switch (receiveMode)
+        {
+            case situation.select:
+                selectFlag = true;
+                receiveMode = situation.attackselect;
+                break;
+            case situation.move:
+                selectFlag = true;
+                receiveMode = situation.attackselect;
+                FlashControl(CellAt(DataBase.selectMove), false);
+                break;
+            case situation.attackselect:
+                attackFlag = true;
+                receiveMode = situation.select;
+                break;
+            case situation.attack:
+                attackFlag = true;
+                receiveMode = situation.select;
+                AttackFlash(CellAt(DataBase.attackSelect), false);
+                break;
+        }
+    }
+
+    /// <summary>The end-of-turn wait; callers clear <see cref="endWaiting"/> first.</summary>
+    public static void WaitTime() => Engine.Current.Routines.Start(EndWait());
+
+    public static void AIWait() => Engine.Current.Routines.Start(ComputerWait());
+
+    private static IEnumerator<Wait> EndWait()
+    {
+        yield return Wait.ForMs(EndOfTurnMs);
+        endWaiting = true;
+    }
+
+    private static IEnumerator<Wait> ComputerWait()
+    {
+        yield return Wait.ForMs(0);
+        AIWaiting = true;
+    }
+
+    /// <summary>Ends the turn: the 500 ms wait, then <see cref="Final"/>.</summary>
+    internal static State EndTurn()
+    {
+        endWaiting = false;
+        WaitTime();
+        return new Final();
+    }
+
+    internal static SceneObject CellAt((int, int) cell) => DataBase.objs[cell.Item1, cell.Item2];
+
+    [FreshRun]
+    private static void ResetStatics()
+    {
+        receiveMode = situation.select;
+        moveReset = false;
+        attackReset = false;
+        turn = false;
+        selectFlag = false;
+        attackFlag = false;
+        AIWaiting = false;
+        endWaiting = false;
+        aiPlaying = false;
+    }
+}

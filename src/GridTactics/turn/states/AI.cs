@@ -1,0 +1,29 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Hands the turn to the computer. The danger scan runs while the turn flag still names
+/// the player, so the player's pieces answer their ranges the way they face.
+/// </summary>
+public sealed class AI : State
+{
+    public State Execute()
+    {
+        if (!gameManage.AIWaiting) return this;
+        DataBase.objs[0, 0].GetComponent<clickReceiver>()?.ChangeAct();
+        bool danger = DataBase.EndWarn();
+        gameManage.turn = !gameManage.turn;
+        if (danger)
+        {
+            Engine.Current.Log.Write("割り込み");
+            myAI.StartAI(5);
+        }
+        else
+        {
+            Engine.Current.Log.Write("通常モード");
+            myAI.StartAI(6);
+        }
+        return new Start();
+    }
+}

@@ -1,0 +1,28 @@
+namespace GridTactics;
+
+/// <summary>An attacker is chosen: waits for the enemy piece to hit, another attacker, or a pass.</summary>
+public sealed class Attack : State
+{
+    public State Execute()
+    {
+        if (gameManage.attackFlag) return gameManage.EndTurn();
+        if (DataBase.attackFlug)
+        {
+            var attacker = gameManage.CellAt(DataBase.attackSelect);
+            var target = gameManage.CellAt(DataBase.realAttack);
+            gameManage.AttackFlash(attacker, false);
+            var unit = attacker.GetComponent<interFace>()!;
+            unit.AttackImage();
+            unit.AttackSound();
+            target.GetComponent<interFace>()!.AddDamage(unit.Power());
+            gameManage.receiveMode = gameManage.situation.free;
+            return gameManage.EndTurn();
+        }
+        if (gameManage.attackReset)
+        {
+            gameManage.attackReset = false;
+            return new AttackSelect();
+        }
+        return this;
+    }
+}

@@ -1,0 +1,17 @@
+namespace GridTactics;
+
+/// <summary>The attack phase: waits for the side to choose an attacker, or to pass.</summary>
+public sealed class AttackSelect : State
+{
+    public State Execute()
+    {
+        if (gameManage.attackFlag) return gameManage.EndTurn();
+        if (DataBase.attackSelectFlug)
+        {
+            gameManage.AttackFlash(gameManage.CellAt(DataBase.attackSelect), true);
+            gameManage.receiveMode = gameManage.situation.attack;
+            return new Attack();
+        }
+        return this;
+    }
+}

@@ -1,0 +1,32 @@
+namespace GridTactics;
+
+/// <summary>
+/// After the end-of-turn wait: the side that has just played wins if it reached the far
+/// row or left the other side no piece; otherwise the turn passes (through the computer
+/// in a match against it).
+/// </summary>
+public sealed class Final : State
+{
+    public State Execute()
+    {
+        if (!gameManage.endWaiting) return this;
+        if (DataBase.GameOver(!gameManage.turn) || DataBase.NoKoma(gameManage.turn))
+        {
+            gameManage.receiveMode = gameManage.situation.free;
+            DataBase.GameEnd(!gameManage.turn);
+            return new PreEnd();
+        }
+        if (DataBase.AImode && !gameManage.turn)
+        {
+            gameManage.aiPlaying = true;
+            gameManage.AIWaiting = false;
+            gameManage.AIWait();
+            return new AI();
+        }
+        gameManage.turn = !gameManage.turn;
+        gameManage.aiPlaying = false;
+        if (DataBase.AImode) DataBase.objs[0, 0].GetComponent<clickReceiver>()?.ChangeAct();
+        gameManage.receiveMode = gameManage.situation.select;
+        return new Start();
+    }
+}

@@ -1,0 +1,34 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>Records the result for the result screen and the replay button, and leaves the match.</summary>
+public sealed class PreEnd : State
+{
+    public const int AIStageBonus = 20;
+
+    public State Execute()
+    {
+        if (!gameManage.endWaiting) return this;
+        DataBase.winner = gameManage.turn;
+        DataBase.preStage = DataBase.SceneName ?? "";
+        if (DataBase.IsAIStage(DataBase.SceneName))
+        {
+            ResultManager.StageName = "AIStage";
+            DataBase.bonusCoin = AIStageBonus;
+        }
+        else if (DataBase.StageNumber(DataBase.SceneName) != null)
+        {
+            ResultManager.StageName = "Game";
+            DataBase.bonusCoin = 0;
+        }
+        else
+        {
+            DataBase.bonusCoin = 0;
+        }
+        DataBase.SceneName = "";
+        Engine.Current.Scenes.Load("Win");
+        InterstitialManager.GameOver();
+        return new End();
+    }
+}

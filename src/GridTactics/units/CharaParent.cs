@@ -1,0 +1,206 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// A piece standing on a cell object: hit points, power, side and position, the cells it
+/// may move to and attack, damage, and leaving the board. Ranges are written for the
+/// bottom side and turned round while the top side moves, so one list serves both
+/// sides; a piece answers correctly only during its own side's turn.
+/// </summary>
+public class CharaParent : Component, interFace
+{
+    public string charaName = "";
+    public int HitPoint;
+    public int MaxHitPoint;
+    public int AttackPower;
+    public bool team;
+    public NowPoint now = new();
+    public List<(int, int)> moveRange = new();
+    public List<(int, int)> attackRange = new();
+
+    /// <summary>How long the explosion shows before the piece leaves the board (shorter than the end of turn).</summary>
+    public const int EraseMs = 400;
+
+    public void Init(int x, int y, bool team)
+    {
+        now.xAxis = x;
+        now.yAxis = y;
+        this.team = team;
+    }
+
+    public bool IsTeam() => team;
+
+    public int ShowHP() => HitPoint;
+
+    public int Power() => AttackPower;
+
+    public string GetName() => charaName;
+
+    public void Move(int i, int j)
+    {
+        now.xAxis = i;
+        now.yAxis = j;
+    }
+
+    public virtual void AttackSound() { }
+
+    public virtual void AttackImage() { }
+
+    /// <summary>
+    /// The columns of the top side's pieces within move range, offsets taken as written
+    /// whoever is to move: the danger scan asks it before the computer's turn.
+    /// </summary>
+    public virtual List<int> Possible()
+    {
+        var columns = new List<int>();
+        foreach (var (dr, dc) in moveRange)
+        {
+            int r = now.xAxis + dr, c = now.yAxis + dc;
+            if (r >= 0 && r < DataBase.vertical && c >= 0 && c < DataBase.horizontal && DataBase.BoardInfo(r, c) == 2) columns.Add(c);
+        }
+        return columns;
+    }
+
+    /// <summary>The empty cells this piece may move to, jumping over whatever stands between.</summary>
+    public virtual List<(int, int)> Movable()
+    {
+        var cells = new List<(int, int)>();
+        foreach (var offset in moveRange)
+        {
+            var (r, c) = Target(offset);
+            if (DataBase.CanSet(r, c)) cells.Add((r, c));
+        }
+        return cells;
+    }
+
+    /// <summary>The enemy pieces within attack range of this piece.</summary>
+    public virtual List<(int, int)> Attackable()
+    {
+        var cells = new List<(int, int)>();
+        bool enemy = !gameManage.turn;
+        foreach (var offset in attackRange)
+        {
+            var (r, c) = Target(offset);
+            if (DataBase.CanAttack(r, c, enemy)) cells.Add((r, c));
+        }
+        return cells;
+    }
+
+    public virtual int Evaluation(int x, int y) => 0;
+
+    public virtual int AtcEvaluation() => 0;
+
+    private (int, int) Target((int dr, int dc) offset) => gameManage.turn
+        ? (now.xAxis - offset.dr, now.yAxis - offset.dc)
+        : (now.xAxis + offset.dr, now.yAxis + offset.dc);
+
+    public void AddDamage(int damage)
+    {
+        HitPoint -= damage;
+        makeHP();
+        if (HitPoint <= 0) EraseEffect();
+        else DamageImage();
+    }
+
+    /// <summary>Clears the cell and leaves it as an empty cell object where it stands.</summary>
+    public void Erase()
+    {
+        DataBase.Set(now.xAxis, now.yAxis, 0);
+        if (team) Owner.Rotate(180);
+        Piece.Sprite = DataBase.firstImage;
+        Destroy();
+    }
+
+    // ---- pictures: hearts, damage flash, explosion, attack frames ----
+
+    private Image Piece => Owner.GetChild(0).GetComponent<Image>()!;
+
+    private Image EffectLayer => Owner.GetChild(3).GetComponent<Image>()!;
+
+    /// <summary>Full hearts for the points held, broken ones for the points lost; unused slots stay hidden.</summary>
+    public void makeHP()
+    {
+        var row = Owner.GetChild(1);
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = row.GetChild(i);
+            var picture = slot.GetComponent<Image>()!;
+            if (HitPoint <= 0)
+            {
+                picture.Sprite = DataBase.image((int)DataBase.im.transParent);
+            }
+            else if (i < HitPoint)
+            {
+                picture.Sprite = DataBase.image((int)DataBase.im.heart);
+            }
+            else if (i < MaxHitPoint)
+            {
+                picture.Sprite = DataBase.image((int)DataBase.im.brokenheart);
+            }
+            else
+            {
+                slot.SetActive(false);
+            }
+        }
+    }
+
+    public void DamageImage() => StartRoutine(Flash(Piece));
+
+    public void EraseEffect() => StartRoutine(Explode(Piece));
+
+    private static IEnumerator<Wait> Flash(Image picture)
+    {
+        picture.Color = Color.Red;
+        yield return Wait.ForMs(100);
+        picture.Color = Color.White;
+        yield return Wait.ForMs(100);
+        picture.Color = Color.Red;
+        yield return Wait.ForMs(100);
+        picture.Color = Color.White;
+        yield return Wait.ForMs(100);
+    }
+
+    private IEnumerator<Wait> Explode(Image picture)
+    {
+        picture.Sprite = DataBase.image((int)DataBase.im.exp1);
+        yield return Wait.ForMs(100);
+        picture.Sprite = DataBase.image((int)DataBase.im.exp2);
+        yield return Wait.ForMs(100);
+        picture.Sprite = DataBase.image((int)DataBase.im.exp3);
+        yield return Wait.ForMs(100);
+        picture.Sprite = DataBase.image((int)DataBase.im.exp4);
+        yield return Wait.ForMs(100);
+        Erase();
+    }
+
+    /// <summary>
+    /// Shows the attack frames on the effect layer, 200 ms each, then clears it. The
+    /// routine belongs to the cell object's scene, not to the piece, so a piece that is
+    /// hit back while it fires still finishes its own flash.
+    /// </summary>
+    protected void PlayAttack(params DataBase.im[] frames)
+    {
+        Engine.Routines.Start(AttackFrames(EffectLayer, frames));
+    }
+
+    private static IEnumerator<Wait> AttackFrames(Image layer, DataBase.im[] frames)
+    {
+        foreach (var frame in frames)
+        {
+            layer.Sprite = DataBase.image((int)frame);
+            yield return Wait.ForMs(200);
+        }
+        layer.Sprite = DataBase.image((int)DataBase.im.transParent);
+    }
+
+    /// <summary>The kind's numbers, ranges and hearts, filled at the piece's first frame.</summary>
+    protected internal override void OnStarted()
+    {
+        Create();
+        makeHP();
+    }
+
+    /// <summary>Each kind fills its tables, ranges, power, hit points and name here.</summary>
+    protected virtual void Create() { }
+}

@@ -1,0 +1,24 @@
+namespace GridTactics;
+
+/// <summary>One hit point; steps one or two cells along rows and columns, or one diagonally; hits the four cells next to it.</summary>
+public sealed class Soldier : CharaParent
+{
+    protected override void Create()
+    {
+        moveRange.AddRange([(-1, 0), (0, -1), (0, 1), (1, 0), (1, 1), (1, -1), (-1, 1), (-1, -1), (-2, 0), (0, 2), (0, -2), (2, 0)]);
+        attackRange.AddRange([(-1, 0), (0, -1), (0, 1), (1, 0)]);
+        AttackPower = 1;
+        HitPoint = MaxHitPoint = 1;
+        charaName = "Soldier";
+    }
+
+    public override void AttackSound() => SoundPlay.SoldierPlay();
+
+    public override void AttackImage() =>
+        PlayAttack(DataBase.im.soldierA1, DataBase.im.soldierA2, DataBase.im.soldierA1, DataBase.im.soldierA2);
+
+    /// <summary>A soldier is worth the same wherever it stands.</summary>
+    public override int Evaluation(int x, int y) => 1;
+
+    public override int AtcEvaluation() => Evaluation(DataBase.vertical - now.xAxis, now.yAxis) * 10;
+}
