@@ -1,0 +1,13 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>The replay button: plays the stage of the last finished match again, mirrored or not as it was.</summary>
+public sealed class ReStart : Component
+{
+    public void OnClick()
+    {
+        DataBase.SceneName = DataBase.preStage;
+        Engine.Scenes.Load("Game");
+    }
+}
