@@ -1,10 +1,155 @@
+using GridTactics.Platform;
+
 namespace GridTactics;
 
 /// <summary>
-/// The computer's turn. Its strategies come with the computer opponent; until then the
-/// top side of an "AIStage" match does not play.
+/// The computer's side in an "AIStage" match. It plays only through the entries a person
+/// uses, taps on cell objects and the pass, and pauses between its taps so the player
+/// can follow. Each turn it plays a winning move if it has one; otherwise it answers a
+/// threat to its home row, or plays its ordinary sampled move.
 /// </summary>
-public static class myAI
+public static partial class myAI
 {
-    public static void StartAI(int mode) { }
+    /// <summary>The computer's piece that can reach row 8.</summary>
+    public static SceneObject? Goal1;
+
+    /// <summary>The empty row-8 cell object that piece can reach.</summary>
+    public static SceneObject? Goal2;
+
+    /// <summary>How long after its last pause a routine checks that its turn really ended.</summary>
+    public const int GuardMs = 100;
+
+    /// <summary>The pause before a rescue passes the phases left open.</summary>
+    public const int RescueMs = 100;
+
+    /// <summary>Sees every tap of the computer right after it is handed on, with the phase it was meant for (tests).</summary>
+    internal static Action<SceneObject, gameManage.situation>? Tapped;
+
+    public static void StartAI(int mode)
+    {
+        try
+        {
+            if (GoalCheck())
+            {
+                Launch(_ => GoalExecute());
+                return;
+            }
+            switch (mode)
+            {
+                case 5:
+                    WarikomiAI();
+                    break;
+                case 6:
+                    RandomAI2();
+                    break;
+                default:
+                    Rescue($"the computer has no strategy {mode}");
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Rescue("the computer's turn failed to start: " + e.Message);
+        }
+    }
+
+    /// <summary>The first piece in board order with a row-8 cell among its moves, and the first such cell.</summary>
+    public static bool GoalCheck()
+    {
+        foreach (var piece in DataBase.MyKoma(gameManage.turn, true))
+        {
+            foreach (var (x, y) in piece.GetComponent<interFace>()!.Movable())
+            {
+                if (x != DataBase.vertical - 1) continue;
+                Goal1 = piece;
+                Goal2 = DataBase.objs[x, y];
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public static IEnumerator<Wait> GoalExecute()
+    {
+        yield return Wait.ForMs(600);
+        Tap(Goal1!);
+        yield return Wait.ForMs(600);
+        Tap(Goal2!);
+        yield return Wait.ForMs(100);
+    }
+
+    /// <summary>A tap on a cell object, taken exactly as a person's touch would be.</summary>
+    private static void Tap(SceneObject obj)
+    {
+        var mode = gameManage.receiveMode;
+        gameManage.requestEnqueue(obj);
+        Tapped?.Invoke(obj, mode);
+    }
+
+    private static void Log(string line) => Engine.Current.Log.Write(line);
+
+    /// <summary>One routine's share of the computer's turn.</summary>
+    private sealed class Run
+    {
+        /// <summary>Another routine plays the rest of the turn.</summary>
+        public bool HandedOff;
+    }
+
+    /// <summary>
+    /// Starts a strategy routine; it runs to its first pause inside this call. Should it
+    /// fail, or stop while its turn is still waiting for it, the computer passes the
+    /// phases left open so the match goes on.
+    /// </summary>
+    private static void Launch(Func<Run, IEnumerator<Wait>> strategy)
+    {
+        var run = new Run();
+        Engine.Current.Routines.Start(Guarded(run, strategy(run)),
+            onFault: e => Rescue("the computer's turn failed: " + e.Message));
+    }
+
+    private static IEnumerator<Wait> Guarded(Run run, IEnumerator<Wait> body)
+    {
+        using (body)
+        {
+            while (body.MoveNext()) yield return body.Current;
+        }
+        if (run.HandedOff) yield break;
+        yield return Wait.ForMs(GuardMs);
+        if (TurnOpen()) PassOpenPhases("the computer's turn did not end; it passes");
+    }
+
+    /// <summary>The computer is to move and its turn has not begun to end.</summary>
+    private static bool TurnOpen() =>
+        gameManage.turn && gameManage.endWaiting && gameManage.receiveMode != gameManage.situation.free;
+
+    /// <summary>
+    /// Ends the computer's turn in order after a failure: a short pause lets the turn's
+    /// opening step run first, then the open phases are passed.
+    /// </summary>
+    private static void Rescue(string why)
+    {
+        Log(why);
+        Engine.Current.Routines.Start(RescueLater());
+    }
+
+    private static IEnumerator<Wait> RescueLater()
+    {
+        yield return Wait.ForMs(RescueMs);
+        if (TurnOpen()) PassOpenPhases("the computer passes the rest of its turn");
+    }
+
+    private static void PassOpenPhases(string why)
+    {
+        Log(why);
+        if (gameManage.receiveMode is gameManage.situation.select or gameManage.situation.move) gameManage.Skip();
+        if (gameManage.receiveMode is gameManage.situation.attackselect or gameManage.situation.attack) gameManage.Skip();
+    }
+
+    [FreshRun]
+    private static void ResetStatics()
+    {
+        Goal1 = null;
+        Goal2 = null;
+        Tapped = null;
+    }
 }

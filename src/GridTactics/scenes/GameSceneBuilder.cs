@@ -22,6 +22,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         SceneKit.Group(root, "DataBase").AddComponent(new DataBase());
         SceneKit.Group(root, "GameManager").AddComponent(new gameManage());
         SceneKit.Group(root, "Init").AddComponent(new Init());
+        SceneKit.Group(root, "DangerForAI").AddComponent(new DangerForAI());
 
         GameBoardLayout.Build(root, assets);
         GameTurnDisplay.Build(root, assets);

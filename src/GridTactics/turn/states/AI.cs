@@ -12,7 +12,17 @@ public sealed class AI : State
     {
         if (!gameManage.AIWaiting) return this;
         DataBase.objs[0, 0].GetComponent<clickReceiver>()?.ChangeAct();
-        bool danger = DataBase.EndWarn();
+        bool danger;
+        try
+        {
+            danger = DataBase.EndWarn();
+        }
+        catch (Exception e)
+        {
+            // A failed scan must not stall the match: the computer plays its ordinary turn.
+            Engine.Current.Log.Write("the danger scan failed: " + e.Message);
+            danger = false;
+        }
         gameManage.turn = !gameManage.turn;
         if (danger)
         {

@@ -1,0 +1,78 @@
+using System.Globalization;
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>The computer's ordinary play: seven random moves, each scored with the best attack it opens.</summary>
+public static partial class myAI
+{
+    /// <summary>How many random moves the ordinary play weighs each turn.</summary>
+    public const int Trials = 7;
+
+    public static void RandomAI2() => Launch(RandomAI2Routine);
+
+    private static IEnumerator<Wait> RandomAI2Routine(Run run)
+    {
+        yield return Wait.ForMs(500);
+        var movers = DataBase.MyKoma(true, true);
+        if (movers.Count == 0)
+        {
+            gameManage.Skip();
+            yield return Wait.ForMs(100);
+            if (gameManage.receiveMode != gameManage.situation.attackselect)
+            {
+                Log("a");
+                yield break;
+            }
+            var (a, t) = BestAttackOrNothing();
+            if (a == null || t == null) yield break;
+            Tap(a);
+            yield return Wait.ForMs(600);
+            Tap(t);
+            yield return Wait.ForMs(200);
+            yield break;
+        }
+
+        var plan = SampledSearch(movers, Engine.Current.Random, out int best);
+        LogScore(best);
+        yield return Wait.ForMs(100);
+        if (plan.IsEmpty)
+        {
+            PassOpenPhases("the computer found no move worth playing; it passes");
+            yield break;
+        }
+
+        Tap(plan.piece!);
+        yield return Wait.ForMs(600);
+        Tap(plan.destination!);
+        if (plan.kind == MovePlan.Kind.MoveOnly)
+        {
+            yield return Wait.ForMs(200);
+            if (gameManage.receiveMode == gameManage.situation.attackselect)
+            {
+                gameManage.Skip();
+                DangerForAI.DangerReset();
+            }
+        }
+        else
+        {
+            yield return Wait.ForMs(600);
+            Tap(plan.attacker!);
+            yield return Wait.ForMs(600);
+            Tap(plan.target!);
+            yield return Wait.ForMs(100);
+            DangerForAI.DangerReset();
+        }
+        plan.Clear();
+    }
+
+    /// <summary>The attack worth most by its target's value alone, logged with its score.</summary>
+    private static (SceneObject? attacker, SceneObject? target) BestAttackOrNothing()
+    {
+        var found = MoveSearch.BestAttack(out int best, null);
+        LogScore(best);
+        return found is { } plan ? (plan.attacker, plan.target) : (null, null);
+    }
+
+    private static void LogScore(int best) => Log("評価値は" + best.ToString(CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,67 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// The exhaustive search: every move of every computer piece, each with every attack it
+/// opens. It keeps a row-0 piece of a flagged column in place and, when asked, values
+/// a hit on the threatening piece above anything else.
+/// </summary>
+public static partial class myAI
+{
+    /// <summary>
+    /// Starts the search routine. The search (or, with no piece to move, the pass) runs
+    /// inside this call, so a caller's next statement sees the board after it; the taps
+    /// follow on the routine's own pauses. The caller has already paused.
+    /// </summary>
+    public static void ReadAI(bool mode) => Launch(_ => ReadAIRoutine(mode));
+
+    private static IEnumerator<Wait> ReadAIRoutine(bool mode)
+    {
+        var movers = DataBase.MyKoma(true, true);
+        if (movers.Count == 0)
+        {
+            Log("case 5");
+            gameManage.Skip();
+            yield return Wait.ForMs(100);
+            if (gameManage.receiveMode != gameManage.situation.attackselect) yield break;
+            var (a, t) = BestAttackOrNothing();
+            if (a == null || t == null) yield break;
+            Tap(a);
+            yield return Wait.ForMs(1000);
+            Tap(t);
+            yield return Wait.ForMs(100);
+            yield break;
+        }
+
+        Log("case 7");
+        var plan = ExhaustiveSearch(movers, mode, out int best);
+        LogScore(best);
+        yield return Wait.ForMs(100);
+        if (plan.IsEmpty)
+        {
+            // Only a piece that must hold its row-0 cell could move: it stays, and the turn passes.
+            PassOpenPhases("the computer keeps its blocking piece in place and passes");
+            yield break;
+        }
+
+        Tap(plan.piece!);
+        yield return Wait.ForMs(600);
+        Tap(plan.destination!);
+        if (plan.kind == MovePlan.Kind.MoveOnly)
+        {
+            yield return Wait.ForMs(100);
+            if (gameManage.receiveMode == gameManage.situation.attackselect) gameManage.Skip();
+        }
+        else
+        {
+            yield return Wait.ForMs(600);
+            Tap(plan.attacker!);
+            yield return Wait.ForMs(600);
+            Tap(plan.target!);
+            yield return Wait.ForMs(100);
+            DangerForAI.DangerReset();
+        }
+        plan.Clear();
+    }
+}

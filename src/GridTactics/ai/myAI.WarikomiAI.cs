@@ -1,0 +1,85 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// The answer to a threat on the computer's home row: block the one cell the player could
+/// reach, or, against several threats or a piece one hit from death, the exhaustive
+/// search with its bonus for hitting that piece.
+/// </summary>
+public static partial class myAI
+{
+    public static void WarikomiAI() => Launch(WarikomiAIRoutine);
+
+    private static IEnumerator<Wait> WarikomiAIRoutine(Run run)
+    {
+        yield return Wait.ForMs(500);
+        if (DangerForAI.overDanger)
+        {
+            Log("case 1");
+            DangerForAI.DangerReset();
+            run.HandedOff = true;
+            ReadAI(true);
+            yield break;
+        }
+        if (DangerForAI.HP == 1)
+        {
+            Log("case 2");
+            DangerForAI.DangerReset();
+            run.HandedOff = true;
+            ReadAI(true);
+            yield break;
+        }
+
+        Log("case 3");
+        Log("case 4");
+        var (blocker, spot) = FindBlocker();
+        if (blocker == null || spot == null)
+        {
+            // The search runs inside the call, so it still sees the stopper flags the scan set.
+            run.HandedOff = true;
+            ReadAI(true);
+            DangerForAI.DangerReset();
+            yield break;
+        }
+
+        yield return Wait.ForMs(100);
+        Tap(blocker);
+        yield return Wait.ForMs(600);
+        Tap(spot);
+        yield return Wait.ForMs(100);
+        if (gameManage.receiveMode == gameManage.situation.attackselect)
+        {
+            var (a, t) = BestAttackOn(DangerForAI.dangerEnemyG);
+            if (a != null && t != null)
+            {
+                Tap(a);
+                yield return Wait.ForMs(600);
+                Tap(t);
+                yield return Wait.ForMs(100);
+            }
+        }
+        DangerForAI.DangerReset();
+    }
+
+    /// <summary>The first computer piece in board order that can move onto the threatened row-0 cell, and that cell's object.</summary>
+    private static (SceneObject? piece, SceneObject? spot) FindBlocker()
+    {
+        if (DangerForAI.dangerList.Count == 0) return (null, null);
+        var (r, c) = DangerForAI.dangerList[0];
+        foreach (var piece in DataBase.MyKoma(true, true))
+        {
+            foreach (var cell in piece.GetComponent<interFace>()!.Movable())
+            {
+                if (cell == (r, c)) return (piece, DataBase.objs[r, c]);
+            }
+        }
+        return (null, null);
+    }
+
+    private static (SceneObject? attacker, SceneObject? target) BestAttackOn(SceneObject? threat)
+    {
+        var found = MoveSearch.BestAttack(out _, threat);
+        return found is { } plan ? (plan.attacker, plan.target) : (null, null);
+    }
+}
