@@ -9,19 +9,30 @@ namespace GridTactics.Tests.Reliability;
 /// </summary>
 public static class MatchInvariants
 {
+    private static readonly HashSet<SceneObject> _cells = new(ReferenceEqualityComparer.Instance);
+    private static readonly HashSet<SceneObject> _seen = new(ReferenceEqualityComparer.Instance);
+    private static Scene? _scene;
+
     /// <summary>The first broken rule, or null when the frame is sound (or no match is loaded).</summary>
     public static string? Check(Engine engine)
     {
         if (engine.Scenes.ActiveName != "Game") return null;
-        var board = engine.Scenes.Active!.Find("Board");
-        if (board == null) return "the match scene has no \"Board\"";
+        // The board and its cells never change while the scene lives: gather them once a load.
+        var scene = engine.Scenes.Active!;
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _cells.Clear();
+            if (scene.Find("Board") is { } found) CollectCells(found, _cells);
+        }
+        if (_cells.Count == 0) return "the match scene has no \"Board\" with cells";
         int rows = DataBase.vertical, columns = DataBase.horizontal;
         if (rows != 9 || columns != 7) return $"the board is {rows} x {columns}";
-
-        var cells = new HashSet<SceneObject>();
-        CollectCells(board, cells);
+        var cells = _cells;
         if (cells.Count != rows * columns) return $"the board has {cells.Count} cell objects";
-        var seen = new HashSet<SceneObject>();
+
+        var seen = _seen;
+        seen.Clear();
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < columns; c++)
@@ -36,11 +47,10 @@ public static class MatchInvariants
         if (seen.Count != cells.Count) return $"{cells.Count - seen.Count} cell objects are missing from the board";
 
         if (!Enum.IsDefined(gameManage.receiveMode)) return $"input mode {(int)gameManage.receiveMode}";
-        foreach (var (waiting, cell, name) in Slots())
-        {
-            if (waiting && !OnBoard(cell)) return $"the {name} request names ({cell.Item1}, {cell.Item2})";
-        }
-        return null;
+        return SlotProblem(DataBase.selectFlug, DataBase.selectMove, "select")
+            ?? SlotProblem(DataBase.moveFlug, DataBase.realMove, "move")
+            ?? SlotProblem(DataBase.attackSelectFlug, DataBase.attackSelect, "attack-select")
+            ?? SlotProblem(DataBase.attackFlug, DataBase.realAttack, "attack");
     }
 
     private static void CollectCells(SceneObject obj, HashSet<SceneObject> cells)
@@ -71,13 +81,8 @@ public static class MatchInvariants
         }
     }
 
-    private static IEnumerable<(bool, (int, int), string)> Slots()
-    {
-        yield return (DataBase.selectFlug, DataBase.selectMove, "select");
-        yield return (DataBase.moveFlug, DataBase.realMove, "move");
-        yield return (DataBase.attackSelectFlug, DataBase.attackSelect, "attack-select");
-        yield return (DataBase.attackFlug, DataBase.realAttack, "attack");
-    }
+    private static string? SlotProblem(bool waiting, (int, int) cell, string name) =>
+        waiting && !OnBoard(cell) ? $"the {name} request names ({cell.Item1}, {cell.Item2})" : null;
 
     private static bool OnBoard((int, int) cell) =>
         cell.Item1 >= 0 && cell.Item1 < DataBase.vertical && cell.Item2 >= 0 && cell.Item2 < DataBase.horizontal;

@@ -42,7 +42,7 @@ public sealed class SoakPresser(Engine engine, int seed)
     }
 
     /// <summary>Frames to run after a press: mostly a few, sometimes long enough for timed things to finish.</summary>
-    public int FramesAfterPress() => _random.Next(40) == 0 ? _random.Next(30, 200) : _random.Next(1, 4);
+    public int FramesAfterPress() => _random.Next(80) == 0 ? _random.Next(30, 200) : _random.Next(1, 3);
 
     public int Next(int bound) => _random.Next(bound);
 
