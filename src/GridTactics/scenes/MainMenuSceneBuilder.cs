@@ -16,5 +16,6 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var back = SceneKit.Button(root, "BackToTitle", assets.Picture("ui/button"), "Title", 540, 640, 560, 160, 64);
         var move = back.Owner.AddComponent(new SceneMove { nextScene = "Title" });
         back.Clicked += move.OnClick;
+        SkinCatalogue.Build(root, assets);
     }
 }

@@ -1,0 +1,49 @@
+namespace GridTactics;
+
+/// <summary>
+/// The names under which the game keeps what outlives a run. Case matters; a key once
+/// shipped is never renamed, or players lose their coins and skins.
+/// </summary>
+public static class SaveKeys
+{
+    /// <summary>The coin balance (integer, 0 when missing).</summary>
+    public const string Coin = "coin";
+
+    /// <summary>1 once the credits were watched to their end and their reward paid (integer).</summary>
+    public const string EndFirst = "endFirst";
+
+    /// <summary>The chosen skin of each kind (integer index 0 to 17, 0 when missing).</summary>
+    public const string SoldierSetSkin = "SoldierSetSkin";
+    public const string TankSetSkin = "TankSetSkin";
+    public const string FighterSetSkin = "FighterSetSkin";
+
+    /// <summary>Ownership of skin i of a kind lives under the prefix followed by i: exactly 1 means owned.</summary>
+    public const string SoldierSkin = "SoldierSkin";
+    public const string TankSkin = "TankSkin";
+    public const string FighterSkin = "FighterSkin";
+
+    /// <summary>Music and sound-effect volumes (floats 0 to 1, full when missing).</summary>
+    public const string BgmVolume = "bgmVolume";
+    public const string SeVolume = "seVolume";
+
+    /// <summary>When the last rewarded video paid (text: a 64-bit date-time, see <see cref="LocalMoment"/>).</summary>
+    public const string RewardAdLimitStart = "rewardAdLimitStart";
+
+    /// <summary>The number of skins of each kind.</summary>
+    public const int SkinsPerKind = 18;
+
+    /// <summary>The ownership key of skin <paramref name="index"/>: the index in plain decimal, no padding, no separator.</summary>
+    public static string Ownership(string prefix, int index) =>
+        prefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The stored skin choice of a kind. The game only ever writes 0 to 17; anything
+    /// else (a hand-edited or damaged save) draws skin 0 rather than a picture that does
+    /// not exist.
+    /// </summary>
+    public static int ChosenSkin(GridTactics.Platform.PreferenceStore prefs, string choiceKey)
+    {
+        int stored = prefs.GetInt(choiceKey, 0);
+        return stored >= 0 && stored < SkinsPerKind ? stored : 0;
+    }
+}
