@@ -10,36 +10,39 @@ public sealed class Init : Component
         foreach (var piece in DataBase.makeStage())
         {
             var (r, c, t) = DataBase.Place(piece);
-            DataBase.Set(r, c, t ? 2 : 1);
-            var cell = DataBase.objs[r, c];
-            switch (piece.kind)
-            {
-                case "Soldier":
-                    Put(cell, cell.AddComponent<Soldier>(), r, c, t, DataBase.im.soldier, DataBase.im.enemySoldier);
-                    break;
-                case "Tank":
-                    Put(cell, cell.AddComponent<Tank>(), r, c, t, DataBase.im.tank, DataBase.im.enemyTank);
-                    break;
-                case "PlainFighter":
-                    Put(cell, cell.AddComponent<Fighter>(), r, c, t, DataBase.im.plain, DataBase.im.enemyFighter);
-                    break;
-            }
+            Lay(piece.kind, r, c, t);
         }
     }
 
-    /// <summary>The top side's pieces face the bottom side: their whole cell turns half round.</summary>
-    private static void Put(SceneObject cell, CharaParent unit, int r, int c, bool team, DataBase.im own, DataBase.im enemy)
+    /// <summary>
+    /// Puts a piece of <paramref name="kind"/> for side <paramref name="team"/> on cell (r, c):
+    /// the cell code, the unit on the cell object and its picture. The top side's pieces
+    /// face the bottom side, so their whole cell turns half round. An unknown kind lays nothing.
+    /// </summary>
+    internal static CharaParent? Lay(string kind, int r, int c, bool team)
     {
+        var cell = DataBase.objs[r, c];
+        CharaParent unit;
+        DataBase.im own, enemy;
+        switch (kind)
+        {
+            case "Soldier":
+                (unit, own, enemy) = (cell.AddComponent<Soldier>(), DataBase.im.soldier, DataBase.im.enemySoldier);
+                break;
+            case "Tank":
+                (unit, own, enemy) = (cell.AddComponent<Tank>(), DataBase.im.tank, DataBase.im.enemyTank);
+                break;
+            case "PlainFighter":
+                (unit, own, enemy) = (cell.AddComponent<Fighter>(), DataBase.im.plain, DataBase.im.enemyFighter);
+                break;
+            default:
+                return null;
+        }
+        DataBase.Set(r, c, team ? 2 : 1);
         unit.Init(r, c, team);
         var picture = cell.GetChild(0).GetComponent<Image>()!;
-        if (team)
-        {
-            picture.Sprite = DataBase.image((int)enemy);
-            cell.Rotate(180);
-        }
-        else
-        {
-            picture.Sprite = DataBase.image((int)own);
-        }
+        picture.Sprite = DataBase.image((int)(team ? enemy : own));
+        if (team) cell.Rotate(180);
+        return unit;
     }
 }

@@ -28,13 +28,27 @@ internal static class MatchDriver
     {
         Assert.IsType<AttackSelect>(State(h));
         h.TapCell(attacker.Item1, attacker.Item2);
+        Assert.True(State(h) is Attack, $"attacker not taken: {gameManage.receiveMode} {State(h)} flug={DataBase.attackSelectFlug} act={clickReceiver.activate} turn={gameManage.turn} unit={DataBase.objs[attacker.Item1, attacker.Item2].GetComponent<interFace>()?.IsTeam()} t={h.Engine.Time.Milliseconds}");
         h.TapCell(target.Item1, target.Item2);
-        Assert.IsType<Final>(State(h));
+        Assert.True(State(h) is Final, $"target not taken: {gameManage.receiveMode} {State(h)} {string.Join(";", TurnFlowTests.Highlighted())} {DataBase.attackFlug} {DataBase.realAttack}");
     }
 
-    /// <summary>Passes what is left of the turn and waits until the other side's turn waits for a piece.</summary>
+    /// <summary>Passes the move phase of a side that can hit something, and waits out the button's rest.</summary>
+    public static void PassMove(GameHarness h)
+    {
+        Assert.IsType<Select>(State(h));
+        h.Tap("Pass");
+        h.Advance(Pass.LockMs + 20);
+        Assert.IsType<AttackSelect>(State(h));
+    }
+
+    /// <summary>
+    /// Passes what is left of the open turn (waiting for the next one to open when the last
+    /// one is ending) and waits until the other side's turn waits for a piece.
+    /// </summary>
     public static void PassRest(GameHarness h)
     {
+        h.Until(() => State(h) is Select or GridTactics.Move or AttackSelect or Attack, 2000, "an open turn");
         bool side = gameManage.turn;
         if (State(h) is Select or GridTactics.Move)
         {
