@@ -110,6 +110,43 @@ internal sealed class AiBoard : IDisposable
         return RunComputerTurn();
     }
 
+    /// <summary>Everything a simulated move touches: every cell's code and object, and every piece's recorded cell.</summary>
+    public static List<(int code, SceneObject obj, int x, int y)> Snapshot()
+    {
+        var cells = new List<(int, SceneObject, int, int)>();
+        for (int r = 0; r < 9; r++)
+        {
+            for (int c = 0; c < 7; c++)
+            {
+                var obj = DataBase.objs[r, c];
+                var unit = obj.GetComponent<CharaParent>();
+                cells.Add((DataBase.BoardInfo(r, c), obj, unit?.now.xAxis ?? -1, unit?.now.yAxis ?? -1));
+            }
+        }
+        return cells;
+    }
+
+    /// <summary>Runs <paramref name="search"/> as in the computer's turn: the turn flag names the computer meanwhile.</summary>
+    public static T AsComputer<T>(Func<T> search)
+    {
+        bool was = gameManage.turn;
+        gameManage.turn = true;
+        try
+        {
+            return search();
+        }
+        finally
+        {
+            gameManage.turn = was;
+        }
+    }
+
+    /// <summary>The cells of a plan's objects, where they stand now.</summary>
+    public static ((int, int) piece, (int, int) to, (int, int)? attacker, (int, int)? target) Cells(MovePlan plan) =>
+        (DataBase.objSearch(plan.piece!), DataBase.objSearch(plan.destination!),
+            plan.attacker == null ? null : DataBase.objSearch(plan.attacker),
+            plan.target == null ? null : DataBase.objSearch(plan.target));
+
     public int Code(int r, int c) => DataBase.BoardInfo(r, c);
 
     public string Kind(int r, int c) => DataBase.objs[r, c].GetComponent<CharaParent>()?.charaName ?? "";

@@ -1,0 +1,176 @@
+using GridTactics.Platform;
+using Xunit;
+
+namespace GridTactics.Tests.Ai;
+
+/// <summary>How the computer scores its candidate moves, and that trying them leaves no trace.</summary>
+public sealed class MoveSearchTests
+{
+    // Computer fighter (0,3) and soldier (0,5), computer tank (1,0), player soldier (2,6).
+    private static readonly string[] Open =
+        ["...f.s.", "t......", "......S", ".......", ".......", ".......", ".......", ".......", "S......"];
+
+    // The same with a computer soldier on (1,6) already next to the player soldier.
+    private static readonly string[] Engaged =
+        ["...f.s.", "t.....s", "......S", ".......", ".......", ".......", ".......", ".......", "S......"];
+
+    public static TheoryData<string, string[], (int, int)[], int, (int, int), (int, int), (int, int)?, (int, int)?> Candidates => new()
+    {
+        // name, board, candidate moves (from, to, from, to, ...), best score, expected plan
+        { "a move without an attack scores its bare gain", Open, [(0, 3), (2, 1)], 4, (0, 3), (2, 1), null, null },
+        { "gain 0 with an attack worth 10 beats a bare gain of 4", Open, [(0, 3), (2, 1), (0, 5), (1, 6)], 10, (0, 5), (1, 6), (0, 5), (2, 6) },
+        { "whichever comes first", Open, [(0, 5), (1, 6), (0, 3), (2, 1)], 10, (0, 5), (1, 6), (0, 5), (2, 6) },
+        { "a bare gain of 20 beats an attack worth 10", Open, [(0, 5), (1, 6), (1, 0), (1, 1)], 20, (1, 0), (1, 1), null, null },
+        { "on a tie the first candidate stays", Open, [(0, 5), (1, 6), (0, 5), (2, 5)], 10, (0, 5), (1, 6), (0, 5), (2, 6) },
+        { "on a tie the first candidate stays, either way", Open, [(0, 5), (2, 5), (0, 5), (1, 6)], 10, (0, 5), (2, 5), (0, 5), (2, 6) },
+        { "the attacker need not be the moved piece", Engaged, [(1, 0), (1, 1)], 210, (1, 0), (1, 1), (1, 6), (2, 6) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Candidates))]
+    public void A_candidate_scores_ten_times_its_gain_plus_its_attack_or_its_bare_gain(string name, string[] rows,
+        (int, int)[] moves, int best, (int, int) piece, (int, int) to, (int, int)? attacker, (int, int)? target)
+    {
+        _ = name;
+        using var b = new AiBoard();
+        b.Lay(rows);
+        var before = AiBoard.Snapshot();
+
+        var (plan, score) = AiBoard.AsComputer(() =>
+        {
+            int s = MoveSearch.Floor;
+            var p = new MovePlan();
+            for (int i = 0; i < moves.Length; i += 2)
+            {
+                MoveSearch.Score(DataBase.objs[moves[i].Item1, moves[i].Item2], moves[i], moves[i + 1], ref s, p, null, null);
+            }
+            return (p, s);
+        });
+
+        Assert.Equal(best, score);
+        Assert.Equal(attacker == null ? MovePlan.Kind.MoveOnly : MovePlan.Kind.MoveAndAttack, plan.kind);
+        Assert.Equal((piece, to, attacker, target), AiBoard.Cells(plan));
+        Assert.Equal(before, AiBoard.Snapshot());
+    }
+
+    // Computer soldier (3,3); player fighter (5,2) worth 150 as a target, player soldier (5,4) worth 10.
+    private static readonly string[] TwoTargets =
+        [".......", ".......", ".......", "...s...", ".......", "..F.S..", ".......", ".......", "S......"];
+
+    public static TheoryData<bool, (int, int)?, int, (int, int), (int, int)> Bonus => new()
+    {
+        // mode, threatening piece, best, destination, target. Ties keep the first move in range order.
+        { false, null, 150, (4, 2), (5, 2) },
+        { false, (5, 4), 150, (4, 2), (5, 2) },
+        { true, (5, 4), MoveSearch.DangerBonus, (4, 4), (5, 4) },
+        { true, (5, 2), MoveSearch.DangerBonus, (4, 2), (5, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bonus))]
+    public void The_exhaustive_search_values_a_hit_on_the_threatening_piece_above_all_else(bool mode, (int, int)? threat,
+        int best, (int, int) to, (int, int) target)
+    {
+        using var b = new AiBoard();
+        b.Lay(TwoTargets);
+        DangerForAI.dangerEnemyG = threat is { } t ? DataBase.objs[t.Item1, t.Item2] : null;
+
+        var (plan, score) = AiBoard.AsComputer(() => (myAI.ExhaustiveSearch(DataBase.MyKoma(true, true), mode, out int s), s));
+
+        Assert.Equal(best, score);
+        var cells = AiBoard.Cells(plan);
+        Assert.Equal((3, 3), cells.piece);
+        Assert.Equal(to, cells.to);
+        // The soldier hits from its new cell; its object is back on (3, 3) after the search.
+        Assert.Equal((3, 3), cells.attacker);
+        Assert.Equal(target, cells.target);
+    }
+
+    public static TheoryData<string[], bool, int, (int, int)?> Stopper => new()
+    {
+        // A tank on row 0 of column 0 would gain 9 by stepping down; flagged, it stays and the soldier moves.
+        { ["t......", ".......", ".......", ".......", "....s..", ".......", ".......", ".......", "S......"], false, 9, (0, 0) },
+        { ["t......", ".......", ".......", ".......", "....s..", ".......", ".......", ".......", "S......"], true, 0, (4, 4) },
+        // The flag holds only a piece on row 0: the same tank one row down moves freely.
+        { [".......", "t......", ".......", ".......", "....s..", ".......", ".......", ".......", "S......"], true, 20, (1, 0) },
+        // With nothing else to move there is no plan at all.
+        { ["t......", ".......", ".......", ".......", ".......", ".......", ".......", ".......", "S......"], true, MoveSearch.Floor, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stopper))]
+    public void The_exhaustive_search_never_moves_a_flagged_row_0_piece(string[] rows, bool flagged, int best, (int, int)? moved)
+    {
+        using var b = new AiBoard();
+        b.Lay(rows);
+        DangerForAI.dangers[0] = flagged;
+
+        var (plan, score) = AiBoard.AsComputer(() => (myAI.ExhaustiveSearch(DataBase.MyKoma(true, true), true, out int s), s));
+
+        Assert.Equal(best, score);
+        if (moved == null) Assert.True(plan.IsEmpty);
+        else Assert.Equal(moved, DataBase.objSearch(plan.piece!));
+    }
+
+    [Fact]
+    public void A_move_tried_while_scoring_fails_is_still_taken_back()
+    {
+        using var b = new AiBoard();
+        b.Lay(".......", "...s...", ".......", ".......", ".......", ".......", ".......", ".......", "S......");
+        // A player piece whose value cannot be read stands where the soldier could hit it after stepping down.
+        var broken = DataBase.objs[3, 3].AddComponent<Unreadable>();
+        broken.Init(3, 3, false);
+        DataBase.Set(3, 3, 1);
+        b.H.Frames(1);
+        var before = AiBoard.Snapshot();
+
+        Assert.Throws<InvalidOperationException>(() => AiBoard.AsComputer(() =>
+        {
+            int s = MoveSearch.Floor;
+            MoveSearch.Score(DataBase.objs[1, 3], (1, 3), (2, 3), ref s, new MovePlan(), null, null);
+            return s;
+        }));
+        Assert.Equal(before, AiBoard.Snapshot());
+    }
+
+    public static TheoryData<string, bool> Starts =>
+        new(Enumerable.Range(1, 8).SelectMany(n => new[] { ($"AIStage{n}", false), ($"AIStage{n}", true) }).Select(s => new TheoryDataRow<string, bool>(s.Item1, s.Item2)));
+
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void Neither_search_leaves_a_trace_on_the_crowded_start_of_any_stage(string stage, bool mirror)
+    {
+        using var h = new GameHarness(7);
+        GameApp.StartStage(h.Engine, stage, mirror);
+        h.Frames(3);
+        // Flags and a threatening piece in play, so every branch of the scoring runs.
+        DangerForAI.dangers[0] = true;
+        DangerForAI.dangerEnemyG = DataBase.MyKoma(false, true).LastOrDefault();
+        var before = AiBoard.Snapshot();
+
+        AiBoard.AsComputer(() =>
+        {
+            var movers = DataBase.MyKoma(true, true);
+            myAI.ExhaustiveSearch(movers, true, out _);
+            myAI.ExhaustiveSearch(movers, false, out _);
+            for (int i = 0; i < 20; i++) myAI.SampledSearch(movers, h.Engine.Random, out _);
+            return 0;
+        });
+
+        Assert.Equal(before, AiBoard.Snapshot());
+    }
+
+    /// <summary>A piece one step tall whose worth as a target cannot be read.</summary>
+    private sealed class Unreadable : CharaParent
+    {
+        protected override void Create()
+        {
+            moveRange.Add((-1, 0));
+            attackRange.Add((-1, 0));
+            HitPoint = MaxHitPoint = AttackPower = 1;
+            charaName = "Soldier";
+        }
+
+        public override int AtcEvaluation() => throw new InvalidOperationException("no value");
+    }
+}
