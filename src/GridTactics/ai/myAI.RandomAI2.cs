@@ -19,7 +19,7 @@ public static partial class myAI
         {
             gameManage.Skip();
             yield return Wait.ForMs(100);
-            if (gameManage.receiveMode != gameManage.situation.attackselect)
+            if (!AttackPhaseOpen())
             {
                 Log("a");
                 yield break;
@@ -48,7 +48,7 @@ public static partial class myAI
         if (plan.kind == MovePlan.Kind.MoveOnly)
         {
             yield return Wait.ForMs(200);
-            if (gameManage.receiveMode == gameManage.situation.attackselect)
+            if (AttackPhaseOpen())
             {
                 gameManage.Skip();
                 DangerForAI.DangerReset();

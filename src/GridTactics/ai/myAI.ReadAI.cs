@@ -24,7 +24,7 @@ public static partial class myAI
             Log("case 5");
             gameManage.Skip();
             yield return Wait.ForMs(100);
-            if (gameManage.receiveMode != gameManage.situation.attackselect) yield break;
+            if (!AttackPhaseOpen()) yield break;
             var (a, t) = BestAttackOrNothing();
             if (a == null || t == null) yield break;
             Tap(a);
@@ -51,7 +51,7 @@ public static partial class myAI
         if (plan.kind == MovePlan.Kind.MoveOnly)
         {
             yield return Wait.ForMs(100);
-            if (gameManage.receiveMode == gameManage.situation.attackselect) gameManage.Skip();
+            if (AttackPhaseOpen()) gameManage.Skip();
         }
         else
         {

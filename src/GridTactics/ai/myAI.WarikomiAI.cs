@@ -48,7 +48,7 @@ public static partial class myAI
         yield return Wait.ForMs(600);
         Tap(spot);
         yield return Wait.ForMs(100);
-        if (gameManage.receiveMode == gameManage.situation.attackselect)
+        if (AttackPhaseOpen())
         {
             var (a, t) = BestAttackOn(DangerForAI.dangerEnemyG);
             if (a != null && t != null)

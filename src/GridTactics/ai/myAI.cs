@@ -118,6 +118,14 @@ public static partial class myAI
         if (TurnOpen()) PassOpenPhases("the computer's turn did not end; it passes");
     }
 
+    /// <summary>
+    /// The phase check after a move or a pass: the attack phase is open and the turn is not
+    /// already ending. A pass of the move phase shows the attack phase at once, even when the
+    /// turn ends a frame later because no piece can attack; the end-of-turn wait tells them apart.
+    /// </summary>
+    private static bool AttackPhaseOpen() =>
+        gameManage.receiveMode == gameManage.situation.attackselect && gameManage.endWaiting;
+
     /// <summary>The computer is to move and its turn has not begun to end.</summary>
     private static bool TurnOpen() =>
         gameManage.turn && gameManage.endWaiting && gameManage.receiveMode != gameManage.situation.free;

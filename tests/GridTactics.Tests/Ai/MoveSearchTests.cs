@@ -159,18 +159,4 @@ public sealed class MoveSearchTests
 
         Assert.Equal(before, AiBoard.Snapshot());
     }
-
-    /// <summary>A piece one step tall whose worth as a target cannot be read.</summary>
-    private sealed class Unreadable : CharaParent
-    {
-        protected override void Create()
-        {
-            moveRange.Add((-1, 0));
-            attackRange.Add((-1, 0));
-            HitPoint = MaxHitPoint = AttackPower = 1;
-            charaName = "Soldier";
-        }
-
-        public override int AtcEvaluation() => throw new InvalidOperationException("no value");
-    }
 }

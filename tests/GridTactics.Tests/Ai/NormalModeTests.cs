@@ -32,4 +32,52 @@ public sealed class NormalModeTests
         Assert.Equal([gameManage.situation.select, gameManage.situation.move], b.Taps.Select(t => t.Mode));
         Assert.InRange(took, 1200 + 500, 1200 + 500 + 100);
     }
+
+    public static TheoryData<string, string[], string, (int, int)[], long> NoMove => new()
+    {
+        // The computer fighter on (0,3) is boxed in by the player pieces on (2,1), (2,5) and (3,3).
+        { "it passes the move phase and hits the tank in range", ["...f...", ".......", ".TTT.T.", "...F..."], "評価値は72", [(0, 3), (2, 3)], 1200 },
+        { "nothing in range either: the turn goes back", ["...f...", ".......", ".T...T.", "...F..."], "a", [], 500 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoMove))]
+    public void When_no_piece_can_move(string name, string[] rows, string logged, (int, int)[] taps, long lastTapMs)
+    {
+        _ = name;
+        using var b = new AiBoard();
+        b.Lay(DangerScanTests.Rows(rows, "......."));
+        long took = b.ComputerTurn();
+
+        Assert.Equal(logged, b.LogFrom("通常モード")[1]);
+        Assert.Equal(taps, b.Taps.Select(t => t.Cell));
+        Assert.All(b.Taps, t => Assert.True(t.Accepted));
+        Assert.False(gameManage.turn);
+        // 500, pass, 100, A, 600, T; or 500 and the pass alone; then the end of turn.
+        Assert.InRange(took, lastTapMs + 500, lastTapMs + 500 + 100);
+    }
+
+    [Fact]
+    public void A_search_that_fails_leaves_the_board_as_it_was_and_the_turn_comes_back()
+    {
+        using var b = new AiBoard();
+        b.H.AllowFaults = true;
+        b.Lay(".......", "...s...", ".......", ".......", ".......", ".......", ".......", ".......", ".......");
+        var broken = DataBase.objs[2, 3].AddComponent<Unreadable>();
+        broken.Init(2, 3, false);
+        DataBase.Set(2, 3, 1);
+        b.H.Frames(1);
+        var before = AiBoard.Snapshot();
+
+        long took = b.ComputerTurn();
+
+        Assert.Equal(before, AiBoard.Snapshot());
+        Assert.Contains("the computer's turn failed: no value", b.H.Log);
+        Assert.Contains(b.H.Engine.Faults, f => f.Contains("no value"));
+        Assert.Empty(b.Taps);
+        Assert.False(gameManage.turn);
+        Assert.True(clickReceiver.activate);
+        // The failure at the end of the opening pause, the rescue's pause, then the end of turn.
+        Assert.InRange(took, 600 + 500, 600 + 500 + 100);
+    }
 }
