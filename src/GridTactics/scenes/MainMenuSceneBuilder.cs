@@ -2,7 +2,11 @@ using GridTactics.Platform;
 
 namespace GridTactics.Scenes;
 
-/// <summary>The main menu. For now a landing page with the way back to the title.</summary>
+/// <summary>
+/// The main menu: the coin balance, the two ways into a match (two players, or against
+/// the computer), the skin shop, the rules, the credits and the settings, each in its
+/// own window over a darkened menu.
+/// </summary>
 public sealed class MainMenuSceneBuilder : ISceneBuilder
 {
     public string Name => "MainMenu";
@@ -12,10 +16,68 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var assets = scene.Engine.Assets;
         var root = scene.Root;
         SceneKit.Picture(root, "Background", assets.Picture("menu/background"), 540, 960, 1080, 1920);
-        SceneKit.Label(root, "Heading", "Main Menu", 540, 1500, 1000, 120, 96, font: "bold");
-        var back = SceneKit.Button(root, "BackToTitle", assets.Picture("ui/button"), "Title", 540, 640, 560, 160, 64);
+        SkinCatalogue.Build(root, assets);
+        var kit = new MainMenuKit(assets, MainMenuSounds.Build(root, assets));
+        var stageSelect = SceneKit.Group(root, "StageSelect");
+        var manager = stageSelect.AddComponent(new StageSelectManager { ImageData = PreviewPictures(stageSelect, assets) });
+
+        SceneKit.Picture(root, "Logo", assets.Picture("title/logo"), 540, 1500, 840, 280);
+        var buttons = SceneKit.Group(root, "MenuButtons");
+        var twoPlayers = kit.Button(buttons, "OpenStageSelect", "ui/button", "Two Players", 540, 1130, 760, 170, MainMenuKit.OpenSound, 60);
+        var versus = kit.Button(buttons, "OpenAIStageSelect", "ui/button", "Versus Computer", 540, 920, 760, 170, MainMenuKit.OpenSound, 60);
+        var rulesButton = kit.IconButton(buttons, "OpenRules", "ui/rules", "Rules", 360, 660);
+        var creditsButton = kit.IconButton(buttons, "OpenCredits", "ui/credits", "Credits", 720, 660);
+        var settingsButton = kit.Button(buttons, "OpenSettings", "ui/settings", "", 990, 1830, 100, 100, MainMenuKit.OpenSound);
+        var back = kit.Button(buttons, "BackToTitle", "ui/button-red", "Title", 540, 300, 400, 120);
         var move = back.Owner.AddComponent(new SceneMove { nextScene = "Title" });
         back.Clicked += move.OnClick;
-        SkinCatalogue.Build(root, assets);
+
+        var smoke = SceneKit.Picture(root, "Smoke", assets.Picture("ui/cover"), 540, 960, 1080, 1920, blocksInput: true);
+        smoke.SetActive(false);
+
+        var two = MainMenuStageWindow.Build(root, kit, MainMenuStageWindow.TwoPlayers);
+        var ai = MainMenuStageWindow.Build(root, kit, MainMenuStageWindow.AgainstComputer);
+        manager.leftImage2 = two.LeftImage;
+        manager.leftArrow2 = two.LeftArrow;
+        manager.rightImage2 = two.RightImage;
+        manager.rightArrow2 = two.RightArrow;
+        manager.leftImage = ai.LeftImage;
+        manager.leftArrow = ai.LeftArrow;
+        manager.rightImage = ai.RightImage;
+        manager.rightArrow = ai.RightArrow;
+        OpensStages(twoPlayers, two.Window);
+        OpensStages(versus, ai.Window);
+
+        var rules = MainMenuRulesWindow.Build(root, kit);
+        kit.Opens(rulesButton, rules);
+        var settings = MainMenuSettingsWindow.Build(root, kit);
+        kit.Opens(settingsButton, settings.Window);
+
+        SceneKit.Group(root, "SmokeCoating").AddComponent(new SmokeCoatingManager
+        {
+            smokeLayer = smoke,
+            targetWindow0 = two.Window,
+            targetWindow1 = ai.Window,
+            targetWindow2 = rules,
+            targetWindow4 = settings.Window,
+        });
+    }
+
+    private static void OpensStages(Button button, SceneObject window)
+    {
+        var opener = button.Owner.AddComponent(new StageWindowManager { targetWindow = window });
+        button.Clicked += opener.OnClick;
+    }
+
+    /// <summary>The preview pictures the stage manager reads: soldier, tank, fighter, empty cell.</summary>
+    private static SceneObject PreviewPictures(SceneObject parent, AssetCatalog assets)
+    {
+        var data = SceneKit.Group(parent, "ImageData");
+        foreach (var name in new[] { "soldier", "tank", "fighter", "empty" })
+        {
+            data.AddChild(name).AddComponent(new Image { Sprite = assets.Picture("preview/" + name), BlocksInput = false });
+        }
+        data.SetActive(false);
+        return data;
     }
 }

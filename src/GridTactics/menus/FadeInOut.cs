@@ -1,0 +1,35 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>Fades its image from opaque to clear, <see cref="speed"/> steps of 255 a frame, then leaves it.</summary>
+public sealed class FadeInOut : Component
+{
+    /// <summary>Opacity on a scale of 0 to 255.</summary>
+    public float alfa;
+
+    public float speed = 1f;
+
+    public float red;
+    public float green;
+    public float blue;
+
+    private Image? _image;
+
+    protected internal override void OnStarted()
+    {
+        _image = Owner.GetComponent<Image>();
+        var colour = _image?.Color ?? Color.White;
+        red = colour.R;
+        green = colour.G;
+        blue = colour.B;
+        alfa = 255f;
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (alfa <= 0) return;
+        if (_image != null) _image.Color = new Color(red, green, blue, alfa / 255f);
+        alfa -= speed;
+    }
+}

@@ -1,0 +1,20 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// A start button: plays the stage its window's label names. The one named "AIButton"
+/// plays it against the computer.
+/// </summary>
+public sealed class ModeSceneMove : Component
+{
+    /// <summary>The stage label of this button's window.</summary>
+    public SceneObject? nameObject;
+
+    public void OnClick()
+    {
+        string label = nameObject?.GetComponent<Text>()?.Value ?? "";
+        DataBase.SceneName = Owner.Name == "AIButton" ? "AI" + label : label;
+        Engine.Scenes.Load("Game");
+    }
+}

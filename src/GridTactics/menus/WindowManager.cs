@@ -1,0 +1,11 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>A button that opens a window.</summary>
+public sealed class WindowManager : Component
+{
+    public SceneObject? targetWindow;
+
+    public void OnClick() => targetWindow?.SetActive(true);
+}

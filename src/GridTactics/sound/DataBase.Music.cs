@@ -1,0 +1,10 @@
+namespace GridTactics;
+
+public sealed partial class DataBase
+{
+    /// <summary>Asks a <see cref="SoundPlayinMain"/> to play (true) or stop (false) its music.</summary>
+    public static bool bgmflug;
+
+    [FreshRun]
+    private static void ResetMusicFlag() => bgmflug = false;
+}

@@ -1,0 +1,57 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// The menu's sound settings and its effects: the music and effects sliders, the menu
+/// music, and the effect sources under this object that the menu's buttons play.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public Slider? bgmSlider;
+    public Slider? seSlider;
+
+    /// <summary>The menu's music.</summary>
+    public SoundSource? bgm;
+
+    /// <summary>The effect played last.</summary>
+    public SoundSource? se;
+
+    protected internal override void OnStarted()
+    {
+        var prefs = Engine.Prefs;
+        float music = prefs.HasKey(Volumes.MusicKey) ? Volumes.Music(prefs) : 1f;
+        if (bgm != null) bgm.Volume = music;
+        if (bgmSlider != null) bgmSlider.Value = music;
+        if (seSlider != null) seSlider.Value = Volumes.Effects(prefs);
+        // The music starts at the volume just read, never a frame louder.
+        if (bgm is { IsPlaying: false }) bgm.Play();
+    }
+
+    /// <summary>The sliders' handler: order 0 the music slider, 1 the effects slider.</summary>
+    public void ChangeVolume(int order)
+    {
+        var prefs = Engine.Prefs;
+        switch (order)
+        {
+            case 0 when bgmSlider != null:
+                prefs.SetFloat(Volumes.MusicKey, bgmSlider.NormalizedValue);
+                if (bgm != null) bgm.Volume = Volumes.Music(prefs);
+                break;
+            case 1 when seSlider != null:
+                prefs.SetFloat(Volumes.EffectsKey, seSlider.NormalizedValue);
+                break;
+        }
+    }
+
+    /// <summary>Plays the effect source on child <paramref name="i"/> of this object at the stored effects volume.</summary>
+    public void SEPlay(int i)
+    {
+        if (i < 0 || i >= Owner.ChildCount) return;
+        var source = Owner.GetChild(i).GetComponent<SoundSource>();
+        if (source == null) return;
+        se = source;
+        source.Volume = Volumes.Effects(Engine.Prefs);
+        source.Play();
+    }
+}
