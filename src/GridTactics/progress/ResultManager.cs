@@ -1,8 +1,17 @@
+using System.Globalization;
 using GridTactics.Platform;
 
 namespace GridTactics;
 
-/// <summary>The result screen: works out what the finished match pays and announces the winner.</summary>
+/// <summary>
+/// The result screen: works out what the finished match pays, fills the three reward
+/// rows, and announces the winner with its particles and music.
+///
+/// Layout under its object: the first child's first child is the winner text; the
+/// second child is the reward panel with the rows stage bonus, win reward and
+/// advertisement reward. In each row the third child is the amount and the first
+/// child of the second child is the row's mark, hidden when the row pays nothing.
+/// </summary>
 public sealed class ResultManager : Component
 {
     /// <summary>"AIStage" after a match against the computer, "Game" after a two-player match.</summary>
@@ -11,6 +20,116 @@ public sealed class ResultManager : Component
     public static int winReward;
 
     public static int onlineReward;
+
+    public SceneObject? winParticle;
+    public SceneObject? loseParticle;
+    public SoundSource? winSound;
+    public SoundSource? loseSound;
+
+    private const int StageBonusRow = 0;
+    private const int WinRewardRow = 1;
+    private const int AdRewardRow = 2;
+
+    /// <summary>Runs before anything of the scene starts, so the coin text pays what this works out.</summary>
+    protected internal override void OnCreated()
+    {
+        winReward = 20;
+        onlineReward = 10;
+        CoinCulculate();
+    }
+
+    protected internal override void OnStarted() => WinnerDisplay();
+
+    private static bool AgainstComputer => StageName == "AIStage";
+
+    /// <summary>Fills the reward rows and sets the payment: stage bonus, win reward and advertisement reward.</summary>
+    public void CoinCulculate()
+    {
+        int total = 0;
+
+        SetAmount(StageBonusRow, "+" + Number(DataBase.bonusCoin));
+        Row(StageBonusRow)?.SetActive(AgainstComputer);
+        if (AgainstComputer) total = DataBase.bonusCoin;
+
+        if (AgainstComputer)
+        {
+            if (!DataBase.winner)
+            {
+                SetAmount(WinRewardRow, "+" + Number(winReward));
+                total += winReward;
+            }
+            else
+            {
+                SetAmount(WinRewardRow, "");
+                Mark(WinRewardRow)?.SetActive(false);
+            }
+        }
+        else
+        {
+            Row(WinRewardRow)?.SetActive(false);
+        }
+
+        SetAmount(AdRewardRow, "+" + Number(onlineReward));
+        if (DataBase.isOnline)
+        {
+            total += onlineReward;
+        }
+        else
+        {
+            SetAmount(AdRewardRow, "");
+            Mark(AdRewardRow)?.SetActive(false);
+        }
+
+        CoinManager.bonus = total;
+    }
+
+    /// <summary>Shows who won, with the winning or losing particles and music.</summary>
+    public void WinnerDisplay()
+    {
+        if (AgainstComputer && !DataBase.winner)
+        {
+            Celebrate("You Win!", winParticle, winSound);
+        }
+        else if (AgainstComputer)
+        {
+            Celebrate("You Lose...", loseParticle, loseSound);
+        }
+        else
+        {
+            Celebrate(DataBase.winner && StageName == "Game" ? "Player2 Win!" : "Player1 Win!", winParticle, winSound);
+        }
+    }
+
+    private void Celebrate(string text, SceneObject? particles, SoundSource? music)
+    {
+        if (WinnerText() is { } winnerText) winnerText.Value = text;
+        particles?.SetActive(true);
+        BGMPlay(music);
+    }
+
+    /// <summary>Plays <paramref name="bgm"/> at the stored music volume.</summary>
+    public void BGMPlay(SoundSource? bgm)
+    {
+        if (bgm == null) return;
+        bgm.Volume = Volumes.Music(Engine.Prefs);
+        bgm.Play();
+    }
+
+    private Text? WinnerText() =>
+        Owner.ChildCount > 0 && Owner.GetChild(0).ChildCount > 0 ? Owner.GetChild(0).GetChild(0).GetComponent<Text>() : null;
+
+    private SceneObject? Row(int row) =>
+        Owner.ChildCount > 1 && Owner.GetChild(1).ChildCount > row ? Owner.GetChild(1).GetChild(row) : null;
+
+    private SceneObject? Mark(int row) =>
+        Row(row) is { ChildCount: > 1 } r && r.GetChild(1).ChildCount > 0 ? r.GetChild(1).GetChild(0) : null;
+
+    private void SetAmount(int row, string value)
+    {
+        if (Row(row) is { ChildCount: > 2 } r && r.GetChild(2).GetComponent<Text>() is { } amount) amount.Value = value;
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     [FreshRun]
     private static void ResetStatics()

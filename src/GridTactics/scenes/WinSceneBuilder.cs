@@ -1,29 +1,85 @@
+using System.Numerics;
 using GridTactics.Platform;
 
 namespace GridTactics.Scenes;
 
 /// <summary>
-/// A plain result screen: who won the last match, and the button that plays the same
-/// stage again.
+/// The result screen: the winner banner, the three reward rows (stage bonus, win
+/// reward, advertisement reward), the payment with its coin, the particles and music
+/// of a win or a loss, and the buttons to play the stage again or go back to the menu.
 /// </summary>
 public sealed class WinSceneBuilder : ISceneBuilder
 {
     public string Name => "Win";
+
+    private static readonly Color Ink = new(0.18f, 0.14f, 0.10f, 1f);
+    private static readonly Color Gold = new(1f, 0.84f, 0.25f, 1f);
 
     public void Build(Scene scene)
     {
         var assets = scene.Engine.Assets;
         var root = scene.Root;
         SceneKit.Picture(root, "Background", assets.Picture("result/background"), 540, 960, 1080, 1920);
-        SceneKit.Label(root, "Winner", WinnerText(), 540, 1200, 1000, 200, 110, font: "bold").Shadow = true;
-        var again = SceneKit.Button(root, "ReStart", assets.Picture("ui/button-green"), "Play again", 540, 640, 560, 160, 64);
+
+        var winParticles = Particles(root, "WinParticles", assets.Picture("result/win-particle"), 18);
+        var loseParticles = Particles(root, "LoseParticles", assets.Picture("result/lose-particle"), 14);
+
+        // The payment comes before the result in the tree, so it starts (and pays) first.
+        var payment = SceneKit.Picture(root, "Payment", assets.Picture("ui/panel"), 540, 760, 520, 150);
+        SceneKit.Picture(payment, "Coin", assets.Picture("ui/coin"), -150, 0, 96, 96);
+        SceneKit.Label(payment, "CoinText", "", 60, 0, 300, 120, 84, TextAlignment.Left, "bold", Gold)
+            .Owner.AddComponent(new CoinManager());
+
+        var music = SceneKit.Group(root, "Music");
+        var result = SceneKit.Group(root, "Result", 540, 0);
+        var banner = SceneKit.Picture(result, "WinnerBanner", assets.Picture("ui/panel"), 0, 1560, 960, 240);
+        SceneKit.Label(banner, "Winner", "", 0, 0, 920, 200, 110, font: "bold").Shadow = true;
+
+        var rewards = SceneKit.Picture(result, "Rewards", assets.Picture("ui/window"), 0, 1150, 900, 560);
+        RewardRow(rewards, assets, "StageBonus", "Stage bonus", 130);
+        RewardRow(rewards, assets, "WinReward", "Victory", -20);
+        RewardRow(rewards, assets, "AdReward", "Ad bonus", -170);
+
+        result.AddComponent(new ResultManager
+        {
+            winParticle = winParticles,
+            loseParticle = loseParticles,
+            winSound = music.AddChild("WinMusic").AddComponent(new SoundSource { Clip = assets.Sound("music/win") }),
+            loseSound = music.AddChild("LoseMusic").AddComponent(new SoundSource { Clip = assets.Sound("music/lose") }),
+        });
+
+        var again = SceneKit.Button(root, "ReStart", assets.Picture("ui/button-green"), "Play again", 290, 420, 440, 160, 60);
         var restart = again.Owner.AddComponent(new ReStart());
         again.Clicked += restart.OnClick;
+
+        var ok = SceneKit.Button(root, "OK", assets.Picture("ui/button"), "Menu", 790, 420, 440, 160, 60);
+        var back = ok.Owner.AddComponent(new SceneMoving { nextScene = "MainMenu" });
+        ok.Clicked += back.OnClick;
     }
 
-    private static string WinnerText()
+    /// <summary>A row: its label, the mark in a holder, and the amount.</summary>
+    private static void RewardRow(SceneObject panel, AssetCatalog assets, string name, string label, float y)
     {
-        if (ResultManager.StageName == "AIStage") return DataBase.winner ? "You Lose..." : "You Win!";
-        return DataBase.winner && ResultManager.StageName == "Game" ? "Player2 Win!" : "Player1 Win!";
+        var row = SceneKit.Group(panel, name, 0, y);
+        SceneKit.Label(row, "Label", label, -40, 0, 420, 110, 60, TextAlignment.Left, "bold", Ink);
+        var holder = SceneKit.Group(row, "MarkHolder", -360, 0);
+        SceneKit.Picture(holder, "Mark", assets.Picture("ui/star"), 0, 0, 96, 96);
+        SceneKit.Label(row, "Amount", "", 300, 0, 240, 110, 64, TextAlignment.Right, "bold", Ink);
+    }
+
+    /// <summary>Pieces spread over the screen, hidden until the winner is announced.</summary>
+    private static SceneObject Particles(SceneObject root, string name, Sprite sheet, int count)
+    {
+        var group = SceneKit.Group(root, name);
+        for (int i = 0; i < count; i++)
+        {
+            float x = 60 + (i * 0.618034f % 1f) * 960;
+            float y = 1920 - i * (2000f / count);
+            var piece = SceneKit.Picture(group, "Piece" + i, sheet, x, y, 150, 150);
+            piece.LocalRotation = i * 37 % 360;
+        }
+        group.AddComponent(new ResultParticles());
+        group.SetActive(false);
+        return group;
     }
 }

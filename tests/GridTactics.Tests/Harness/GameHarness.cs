@@ -13,7 +13,7 @@ namespace GridTactics.Tests;
 public sealed class GameHarness : IDisposable
 {
     public GameHarness(ulong seed = 1, int framesPerSecond = 60, PreferenceStore? prefs = null,
-        TimeProvider? wallClock = null, DeviceInfo? device = null)
+        TimeProvider? wallClock = null, DeviceInfo? device = null, PreferenceFile? prefsFile = null)
     {
         Prefs = prefs ?? new PreferenceStore();
         Engine = GameApp.CreateEngine(new EngineServices
@@ -21,6 +21,7 @@ public sealed class GameHarness : IDisposable
             Clock = new VirtualClock(framesPerSecond),
             WallClock = wallClock ?? TimeProvider.System,
             Prefs = Prefs,
+            PrefsFile = prefsFile,
             Random = new GameRandom(seed),
             Device = device ?? new DeviceInfo("Test OS 1.0", "Test machine", "1.2.3"),
             Browser = Browser,

@@ -1,0 +1,71 @@
+using System.Globalization;
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// The coin balance, through which every payment goes, and the text that shows it: in
+/// the result scene the payment ("+50"), in the main menu the balance, refreshed every
+/// frame so a purchase, an erase or a reward shows at once.
+/// </summary>
+public sealed class CoinManager : Component
+{
+    /// <summary>The in-memory copy of the stored balance.</summary>
+    public static int coin;
+
+    /// <summary>What the next <see cref="SetCoin"/> pays; every payer sets it right before paying.</summary>
+    public static int bonus;
+
+    /// <summary>Reloads the balance from the save and returns it.</summary>
+    public static int GetCoin()
+    {
+        coin = Engine.Current.Prefs.GetInt(SaveKeys.Coin, 0);
+        return coin;
+    }
+
+    /// <summary>
+    /// Pays <see cref="bonus"/> into the stored balance. The balance is reloaded first:
+    /// the in-memory copy may be stale (nothing has read it yet this run, or a purchase
+    /// changed the save since), and paying onto a stale copy would overwrite coins the
+    /// player has.
+    /// </summary>
+    public static void SetCoin()
+    {
+        GetCoin();
+        coin += bonus;
+        Engine.Current.Prefs.SetInt(SaveKeys.Coin, coin);
+    }
+
+    protected internal override void OnStarted()
+    {
+        switch (Engine.Scenes.ActiveName)
+        {
+            case "Win":
+                Show("+" + bonus.ToString(CultureInfo.InvariantCulture));
+                SetCoin();
+                break;
+            case "MainMenu":
+                ShowBalance();
+                break;
+        }
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (Engine.Scenes.ActiveName == "MainMenu") ShowBalance();
+    }
+
+    private void ShowBalance() => Show(GetCoin().ToString(CultureInfo.InvariantCulture));
+
+    private void Show(string value)
+    {
+        if (Owner.GetComponent<Text>() is { } text) text.Value = value;
+    }
+
+    [FreshRun]
+    private static void ResetStatics()
+    {
+        coin = 0;
+        bonus = 0;
+    }
+}
