@@ -30,6 +30,7 @@ public sealed class ResultTests
         Assert.Equal(stage, DataBase.preStage);
         Assert.Equal("", DataBase.SceneName);
         Assert.False(DataBase.isOnline);
+        h.Frames(1); // the result screen announces the winner as it starts
         Assert.Equal(text, h.Find("Winner").GetComponent<Text>()!.Value);
 
         h.Tap("ReStart");
@@ -47,6 +48,7 @@ public sealed class ResultTests
         Move(h, (5, 3), (8, 3));
         h.Until(() => h.Engine.Scenes.ActiveName == "Win", 1000, "the result");
         Assert.True(DataBase.winner);
+        h.Frames(1); // the result screen announces the winner as it starts
         Assert.Equal("Player2 Win!", h.Find("Winner").GetComponent<Text>()!.Value);
 
         h.Tap("ReStart");

@@ -88,6 +88,7 @@ public sealed class TurnFlowTests
         Assert.Equal("Game", h.Engine.Scenes.ActiveName);
         h.Until(() => h.Engine.Scenes.ActiveName == "Win", 100, "the result");
         Assert.Equal(topSide, DataBase.winner);
+        h.Frames(1); // the result screen announces the winner as it starts
         Assert.Equal(topSide ? "Player2 Win!" : "Player1 Win!", h.Find("Winner").GetComponent<Text>()!.Value);
     }
 

@@ -30,6 +30,7 @@ public sealed class WholeMatchTests
         Assert.Equal("", DataBase.SceneName);
         Assert.Equal("Game", ResultManager.StageName);
         Assert.Equal(0, DataBase.bonusCoin);
+        h.Frames(1); // the result screen announces the winner as it starts
         Assert.Equal("Player1 Win!", h.Find("Winner").GetComponent<Text>()!.Value);
 
         h.Tap("ReStart");
