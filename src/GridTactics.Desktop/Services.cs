@@ -16,6 +16,7 @@ public static class Services
     public static EngineServices Headless(LaunchOptions options, PreferenceStore store, PreferenceFile file)
     {
         var log = new DebugLog();
+        var settings = LoadSettings(log);
         return new EngineServices
         {
             Clock = new VirtualClock(),
@@ -27,6 +28,29 @@ public static class Services
             Browser = new ProcessBrowser(log),
             Audio = new SilentAudio(),
             Assets = LoadAssets(),
+            Settings = settings,
+            Ads = AdNetwork(options, settings),
         };
     }
+
+    /// <summary>The build's settings beside the executable; what cannot be used is logged and its default kept.</summary>
+    public static BuildSettings LoadSettings(DebugLog log)
+    {
+        var settings = BuildSettings.LoadBesideProgram(out var problems);
+        foreach (var p in problems)
+        {
+            log.Write(p);
+            Console.Error.WriteLine(p);
+        }
+        return settings;
+    }
+
+    /// <summary>The simulated ad network in the mode of --ads, paced as the settings say.</summary>
+    public static SimulatedAdNetwork AdNetwork(LaunchOptions options, BuildSettings settings) =>
+        new(new AdNetworkSettings
+        {
+            Mode = AdNetworkSettings.ParseMode(options.Ads),
+            LoadDelayMs = settings.AdLoadDelayMs,
+            VideoLengthMs = settings.AdVideoLengthMs,
+        });
 }

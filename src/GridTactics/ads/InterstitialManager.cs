@@ -2,9 +2,46 @@ using GridTactics.Platform;
 
 namespace GridTactics;
 
-/// <summary>The advertisement between matches. Until advertisements come, none is ever ready.</summary>
+/// <summary>
+/// Loads the full-screen advertisement that is shown as a match ends. Each manager that
+/// starts loads a fresh one; the most recent is kept where the end of the match can reach it.
+/// </summary>
 public sealed class InterstitialManager : Component
 {
-    /// <summary>Called as a match ends: no interstitial was shown, so the result pays no advertisement reward.</summary>
-    public static void GameOver() => DataBase.isOnline = false;
+    /// <summary>The interstitial created last, or null before any manager has started.</summary>
+    public static IInterstitialAd? interstitial;
+
+    [FreshRun]
+    private static void ResetStatics() => interstitial = null;
+
+    protected internal override void OnStarted()
+    {
+        Engine.Ads.Initialize(Engine.Settings.AdApplicationId);
+        RequestInterstitial();
+    }
+
+    public void RequestInterstitial()
+    {
+        interstitial = Engine.Ads.CreateInterstitial(Engine.Settings.InterstitialUnitId);
+        interstitial.Load(Engine.Ads.NewRequest());
+    }
+
+    /// <summary>
+    /// Called as a match ends, right after the result scene was asked for: shows the
+    /// interstitial when it is ready, and records whether it was, which decides the
+    /// result's advertisement reward.
+    /// </summary>
+    public static void GameOver()
+    {
+        if (interstitial != null && interstitial.IsLoaded())
+        {
+            DataBase.isOnline = true;
+            Engine.Current.Log.Write("Ad: Interstitial loaded");
+            interstitial.Show();
+        }
+        else
+        {
+            DataBase.isOnline = false;
+        }
+    }
 }

@@ -30,6 +30,9 @@ public sealed class Engine : IDisposable
         MainThread = new MainThreadQueue();
         Overlay = new Scene("Overlay", this);
         Lifecycle.GoLive(Overlay);
+        Settings = services.Settings;
+        Ads = services.Ads;
+        Ads.Attach(this);
         Current = this;
     }
 
@@ -62,6 +65,12 @@ public sealed class Engine : IDisposable
     public IAudioBackend Audio { get; }
 
     public AssetCatalog Assets { get; }
+
+    /// <summary>The advertising network, paced by this engine's clock and shown in its overlay.</summary>
+    public IAdNetwork Ads { get; }
+
+    /// <summary>What the build supplies: advertising identifiers and the feedback form addresses.</summary>
+    public BuildSettings Settings { get; }
 
     public ComponentLifecycle Lifecycle { get; }
 

@@ -23,6 +23,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         SceneKit.Group(root, "GameManager").AddComponent(new gameManage());
         SceneKit.Group(root, "Init").AddComponent(new Init());
         SceneKit.Group(root, "DangerForAI").AddComponent(new DangerForAI());
+        SceneKit.Group(root, "InterstitialManager").AddComponent(new InterstitialManager());
 
         GameBoardLayout.Build(root, assets);
         GameTurnDisplay.Build(root, assets);

@@ -13,9 +13,11 @@ namespace GridTactics.Tests;
 public sealed class GameHarness : IDisposable
 {
     public GameHarness(ulong seed = 1, int framesPerSecond = 60, PreferenceStore? prefs = null,
-        TimeProvider? wallClock = null, DeviceInfo? device = null, PreferenceFile? prefsFile = null)
+        TimeProvider? wallClock = null, DeviceInfo? device = null, PreferenceFile? prefsFile = null,
+        AdMode ads = AdMode.Offline, BuildSettings? settings = null)
     {
         Prefs = prefs ?? new PreferenceStore();
+        Ads = new SimulatedAdNetwork(new AdNetworkSettings { Mode = ads });
         Engine = GameApp.CreateEngine(new EngineServices
         {
             Clock = new VirtualClock(framesPerSecond),
@@ -27,6 +29,8 @@ public sealed class GameHarness : IDisposable
             Browser = Browser,
             Audio = Audio,
             Assets = TestAssets.Catalog,
+            Ads = Ads,
+            Settings = settings ?? BuildSettings.Defaults,
         });
     }
 
@@ -37,6 +41,13 @@ public sealed class GameHarness : IDisposable
     public RecordingAudio Audio { get; } = new();
 
     public NoBrowser Browser { get; } = new();
+
+    /// <summary>
+    /// The simulated ad network. Unless the test asks for another mode it is offline, so
+    /// that no advertisement covers a scene the test did not expect it on; a test may
+    /// switch its mode, load delay and video length at any time.
+    /// </summary>
+    public SimulatedAdNetwork Ads { get; }
 
     /// <summary>Errors caught during the run are expected by this test.</summary>
     public bool AllowFaults { get; set; }

@@ -1,0 +1,7 @@
+namespace GridTactics.Platform;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}
