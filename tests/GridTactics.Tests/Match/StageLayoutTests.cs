@@ -123,6 +123,23 @@ public sealed class StageLayoutTests
     }
 
     [Fact]
+    public void Mirrored_stage_6_gives_the_player_the_tanks_in_the_chosen_skin_and_the_top_side_the_fighters()
+    {
+        using var h = new GameHarness();
+        h.Prefs.SetInt("TankSetSkin", 2);
+        MatchDriver.Start(h, "Stage6", mirror: true);
+        foreach (var (r, c) in new[] { (8, 1), (8, 3), (8, 5), (7, 2), (7, 4) })
+        {
+            Assert.Equal("unit/tank/2", PieceSprite(r, c));
+            Assert.Equal(0f, DataBase.objs[r, c].LocalRotation);
+        }
+        var fighters = Enumerable.Range(0, 63).Select(i => (i / 7, i % 7)).Where(x => DataBase.BoardInfo(x.Item1, x.Item2) == 2).ToList();
+        Assert.Equal(7, fighters.Count);
+        Assert.All(fighters, x => Assert.Equal("unit/fighter/0", PieceSprite(x.Item1, x.Item2)));
+        Assert.All(fighters, x => Assert.Equal(180f, DataBase.objs[x.Item1, x.Item2].LocalRotation));
+    }
+
+    [Fact]
     public void The_home_row_strips_sit_on_the_middle_column_of_rows_0_4_and_8()
     {
         using var h = new GameHarness();
