@@ -13,21 +13,31 @@ public static class Services
         return File.Exists(Path.Combine(folder, "catalog.json")) ? AssetCatalog.Load(folder) : new AssetCatalog(folder);
     }
 
-    public static EngineServices Headless(LaunchOptions options, PreferenceStore store, PreferenceFile file)
+    /// <summary>A run without a window: a virtual clock of 1/60 s a frame and silence.</summary>
+    public static EngineServices Headless(LaunchOptions options, PreferenceStore store, PreferenceFile file) =>
+        Build(options, store, file, new VirtualClock(), new SilentAudio(), LoadAssets());
+
+    /// <summary>A run in the window: the real clock and the sound device.</summary>
+    public static EngineServices Window(LaunchOptions options, PreferenceStore store, PreferenceFile file, IAudioBackend audio,
+        AssetCatalog assets) =>
+        Build(options, store, file, new RealClock(), audio, assets);
+
+    private static EngineServices Build(LaunchOptions options, PreferenceStore store, PreferenceFile file, IClock clock,
+        IAudioBackend audio, AssetCatalog assets)
     {
         var log = new DebugLog();
         var settings = LoadSettings(log);
         return new EngineServices
         {
-            Clock = new VirtualClock(),
+            Clock = clock,
             Prefs = store,
             PrefsFile = file,
             Log = log,
             Random = new GameRandom(options.Seed ?? (ulong)Environment.TickCount64),
             Device = DeviceInfo.Current(),
             Browser = new ProcessBrowser(log),
-            Audio = new SilentAudio(),
-            Assets = LoadAssets(),
+            Audio = audio,
+            Assets = assets,
             Settings = settings,
             Ads = AdNetwork(options, settings),
         };

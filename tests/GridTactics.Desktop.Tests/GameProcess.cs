@@ -11,7 +11,7 @@ public static class GameProcess
         Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "GridTactics.exe" : "GridTactics");
 
     public static Result Run(IEnumerable<string> args, string workingDirectory, IDictionary<string, string>? environment = null,
-        int timeoutMs = 120_000)
+        int timeoutMs = 120_000, Action<int>? whileRunning = null)
     {
         var start = new ProcessStartInfo(Executable)
         {
@@ -28,6 +28,7 @@ public static class GameProcess
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(p.Id);
         if (!p.WaitForExit(timeoutMs))
         {
             p.Kill(entireProcessTree: true);

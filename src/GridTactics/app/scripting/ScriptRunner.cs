@@ -83,7 +83,16 @@ public sealed class ScriptRunner
                     break;
                 }
                 case "shot":
-                    if (!_driver.Screenshot(c.Arguments[0])) Note?.Invoke($"{_source} line {c.Line}: no window, so no screenshot was taken");
+                    bool shotTaken;
+                    try
+                    {
+                        shotTaken = _driver.Screenshot(c.Arguments[0]);
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        throw Fail(c, $"the screenshot could not be saved: {e.Message}");
+                    }
+                    if (!shotTaken) Note?.Invoke($"{_source} line {c.Line}: no window, so no screenshot was taken");
                     break;
                 case "dump":
                     try

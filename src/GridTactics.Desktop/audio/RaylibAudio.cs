@@ -1,0 +1,143 @@
+using GridTactics.Platform;
+using Raylib_cs;
+
+namespace GridTactics.Desktop;
+
+/// <summary>
+/// Plays sound sources on the sound device: each clip is loaded once, each source plays
+/// through its own alias of it (so two buttons can sound at once), and looping sources
+/// stream as music. Without a device, or for a clip that will not load, it keeps time
+/// silently, so the game sees the same playing/stopped states either way.
+/// </summary>
+public sealed class RaylibAudio : IAudioBackend, IDisposable
+{
+    private readonly string _root;
+    private readonly TextWriter _errors;
+    private readonly SilentAudio _silent = new();
+    private readonly Dictionary<SoundClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SoundSource, Sound> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SoundSource, Music> _music = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SoundSource> _ended = new();
+
+    private RaylibAudio(string root, TextWriter errors, bool deviceReady)
+    {
+        _root = root;
+        _errors = errors;
+        DeviceReady = deviceReady;
+    }
+
+    public bool DeviceReady { get; }
+
+    /// <summary>Opens the sound device; a machine without one gives a silent backend.</summary>
+    public static RaylibAudio Open(string assetsRoot, TextWriter errors)
+    {
+        Raylib.InitAudioDevice();
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (!ready) errors.WriteLine("No sound device: the game runs silently.");
+        return new RaylibAudio(assetsRoot, errors, ready);
+    }
+
+    public void Play(SoundSource source)
+    {
+        _silent.Play(source);
+        if (!DeviceReady || source.Clip is not { File.Length: > 0 } clip) return;
+        StopDevice(source);
+        if (source.Loop)
+        {
+            var music = Raylib.LoadMusicStream(Path.Combine(_root, clip.File));
+            if (!Raylib.IsMusicValid(music))
+            {
+                Report(clip);
+                return;
+            }
+            music.Looping = true;
+            Raylib.SetMusicVolume(music, source.Volume);
+            Raylib.PlayMusicStream(music);
+            _music[source] = music;
+            return;
+        }
+        if (!TryClip(clip, out var sound)) return;
+        var voice = Raylib.LoadSoundAlias(sound);
+        Raylib.SetSoundVolume(voice, source.Volume);
+        Raylib.PlaySound(voice);
+        _voices[source] = voice;
+    }
+
+    public void Stop(SoundSource source)
+    {
+        _silent.Stop(source);
+        StopDevice(source);
+    }
+
+    public void VolumeChanged(SoundSource source)
+    {
+        if (_music.TryGetValue(source, out var music)) Raylib.SetMusicVolume(music, source.Volume);
+        if (_voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice, source.Volume);
+    }
+
+    public bool IsPlaying(SoundSource source)
+    {
+        if (_music.ContainsKey(source)) return true;
+        if (_voices.TryGetValue(source, out var voice)) return Raylib.IsSoundPlaying(voice);
+        return _silent.IsPlaying(source);
+    }
+
+    public void Update(Platform.Time time)
+    {
+        _silent.Update(time);
+        foreach (var music in _music.Values) Raylib.UpdateMusicStream(music);
+        // Finished one-shot sounds give their alias back.
+        _ended.Clear();
+        foreach (var (source, voice) in _voices)
+        {
+            if (!Raylib.IsSoundPlaying(voice)) _ended.Add(source);
+        }
+        foreach (var source in _ended)
+        {
+            Raylib.UnloadSoundAlias(_voices[source]);
+            _voices.Remove(source);
+            // The device is the judge of when a sound ends.
+            _silent.Stop(source);
+        }
+    }
+
+    private void StopDevice(SoundSource source)
+    {
+        if (_music.Remove(source, out var music))
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
+        }
+        if (_voices.Remove(source, out var voice))
+        {
+            Raylib.StopSound(voice);
+            Raylib.UnloadSoundAlias(voice);
+        }
+    }
+
+    private bool TryClip(SoundClip clip, out Sound sound)
+    {
+        if (_clips.TryGetValue(clip, out sound)) return Raylib.IsSoundValid(sound);
+        var path = Path.Combine(_root, clip.File);
+        sound = File.Exists(path) ? Raylib.LoadSound(path) : default;
+        _clips[clip] = sound;
+        if (Raylib.IsSoundValid(sound)) return true;
+        Report(clip);
+        return false;
+    }
+
+    private void Report(SoundClip clip) =>
+        _errors.WriteLine($"The sound \"{clip.Name}\" ({Path.Combine(_root, clip.File)}) could not be loaded; it stays silent.");
+
+    public void Dispose()
+    {
+        foreach (var source in _music.Keys.ToList()) StopDevice(source);
+        foreach (var source in _voices.Keys.ToList()) StopDevice(source);
+        foreach (var sound in _clips.Values)
+        {
+            if (Raylib.IsSoundValid(sound)) Raylib.UnloadSound(sound);
+        }
+        _clips.Clear();
+        if (DeviceReady) Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using GridTactics.Platform;
+using Raylib_cs;
+
+namespace GridTactics.Desktop;
+
+/// <summary>
+/// Reads the mouse and keyboard once per frame and hands the engine's input router
+/// presses, drags and typing in world units, through the letterbox.
+/// </summary>
+public sealed class WindowInput
+{
+    private Vector2 _lastMouse = new(float.NaN, float.NaN);
+
+    /// <summary>Queues this frame's input. Returns true when the player asked to toggle full screen.</summary>
+    public bool Poll(InputRouter router, Letterbox box)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var world = box.ToWorld(mouse);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            router.Enqueue(InputEvent.Pointer(PointerAction.Down, world));
+        }
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left) && mouse != _lastMouse)
+        {
+            router.Enqueue(InputEvent.Pointer(PointerAction.Move, world));
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            router.Enqueue(InputEvent.Pointer(PointerAction.Up, world));
+        }
+        _lastMouse = mouse;
+
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool toggle = Raylib.IsKeyPressed(KeyboardKey.F11)
+            || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
+
+        // Typing only matters while a field has the focus; otherwise the queue is just emptied.
+        bool typing = router.Focused != null;
+        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+        {
+            if (typing && ch is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) router.Enqueue(InputEvent.Typed(char.ConvertFromUtf32(ch)));
+        }
+        if (typing)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+            {
+                router.Enqueue(InputEvent.Backspace);
+            }
+            if (!alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
+            {
+                router.Enqueue(InputEvent.Enter);
+            }
+        }
+        return toggle;
+    }
+}

@@ -1,0 +1,92 @@
+using Raylib_cs;
+
+namespace GridTactics.Desktop;
+
+/// <summary>
+/// One of the shipped fonts, rasterised once at a large size with the letters the game
+/// writes (Latin with accents, dashes, quotes, the ellipsis, the multiplication sign),
+/// with its glyphs indexed by letter so drawing never searches.
+/// </summary>
+public sealed unsafe class GameFont : IGlyphMetrics
+{
+    public const int RasterSize = 96;
+
+    private readonly Dictionary<int, int> _index = new();
+
+    private GameFont(Font font, bool owned)
+    {
+        Font = font;
+        Owned = owned;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            // A letter the file lacks comes back empty; leave it out so a symbol shape or '?' stands in.
+            bool empty = g.AdvanceX == 0 && font.Recs[i].Width <= 0;
+            if (!empty || g.Value == ' ') _index.TryAdd(g.Value, i);
+        }
+    }
+
+    public Font Font { get; }
+
+    /// <summary>False for Raylib's built-in font, which must not be unloaded.</summary>
+    private bool Owned { get; }
+
+    public int BaseSize => Font.BaseSize;
+
+    public bool TryGlyph(int codepoint, out int glyphIndex, out float advance)
+    {
+        if (_index.TryGetValue(codepoint, out glyphIndex))
+        {
+            var g = Font.Glyphs[glyphIndex];
+            advance = g.AdvanceX != 0 ? g.AdvanceX : Font.Recs[glyphIndex].Width;
+            return true;
+        }
+        advance = 0;
+        return false;
+    }
+
+    public Rectangle Source(int glyphIndex) => Font.Recs[glyphIndex];
+
+    public GlyphInfo Glyph(int glyphIndex) => Font.Glyphs[glyphIndex];
+
+    public int Padding => Font.GlyphPadding;
+
+    /// <summary>Loads a TTF; a missing or unreadable file gives Raylib's small built-in font and a message.</summary>
+    public static GameFont Load(string? path, out string? problem)
+    {
+        problem = null;
+        if (path != null && File.Exists(path))
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return new GameFont(font, owned: true);
+            }
+            problem = $"The font {path} could not be read; texts use the built-in font.";
+        }
+        else
+        {
+            problem = $"The font {path ?? "(none in the catalogue)"} is missing; texts use the built-in font.";
+        }
+        return new GameFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>The letters rasterised: printable ASCII, Latin-1, Latin Extended-A and common punctuation.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        for (int c = 0x2010; c <= 0x2027; c++) list.Add(c);
+        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2116]);
+        return list.ToArray();
+    }
+
+    public void Unload()
+    {
+        if (Owned) Raylib.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,264 @@
+using System.Numerics;
+using GridTactics.Platform;
+using Raylib_cs;
+using Image = GridTactics.Platform.Image;
+using RColor = Raylib_cs.Color;
+
+namespace GridTactics.Desktop;
+
+/// <summary>
+/// Draws the active scene's tree and then the overlay into the letterboxed canvas, in
+/// tree order (parents first, later siblings in front): pictures (tinted, faded,
+/// turned, nine-sliced), texts, sliders and input fields. It only reads the tree.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private static readonly RColor Bars = new(0, 0, 0, 255);
+    private static readonly Platform.Color Pressed = new(0.78f, 0.78f, 0.78f);
+    private static readonly Platform.Color Disabled = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    private readonly TextureCache _textures;
+    private readonly Dictionary<string, GameFont> _fonts;
+    private readonly GameFont _regular;
+    private readonly TextLayoutCache _layouts = new();
+    private Letterbox _box;
+    private Engine? _engine;
+    private bool _caretOn;
+
+    public SceneRenderer(TextureCache textures, Dictionary<string, GameFont> fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+        _regular = fonts.TryGetValue("regular", out var r) ? r : fonts.Values.First();
+    }
+
+    public TextLayoutCache Layouts => _layouts;
+
+    /// <summary>Call when a scene has loaded: forgets what belonged to the old one.</summary>
+    public void SceneChanged() => _layouts.Prune();
+
+    public void Draw(Engine engine, Letterbox box, double seconds)
+    {
+        _engine = engine;
+        _box = box;
+        _caretOn = (long)(seconds * 2) % 2 == 0;
+        Raylib.ClearBackground(Bars);
+        var (x, y, w, h) = box.CanvasPixels;
+        Raylib.BeginScissorMode(x, y, w, h);
+        if (engine.Scenes.Active is { } scene) DrawObject(scene.Root, Matrix3x2.Identity);
+        DrawObject(engine.Overlay.Root, Matrix3x2.Identity);
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawObject(SceneObject o, in Matrix3x2 parent)
+    {
+        if (!o.ActiveSelf) return;
+        var world = o.LocalMatrix * parent;
+        var components = o.Components;
+        if (components.Count > 0)
+        {
+            var size = o.Size;
+            Begin(world, size);
+            var state = StateTint(components);
+            for (int i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case Image { IsDestroyed: false } image:
+                        DrawImage(image, size, state);
+                        break;
+                    case Slider { IsDestroyed: false } slider:
+                        DrawSlider(slider, size, state);
+                        break;
+                    case Text { IsDestroyed: false } text:
+                        DrawText(text, size);
+                        break;
+                    case InputField { IsDestroyed: false } field:
+                        DrawField(field, size);
+                        break;
+                }
+            }
+            Rlgl.PopMatrix();
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) DrawObject(children[i], world);
+    }
+
+    /// <summary>
+    /// Moves the drawing origin to the object's top-left corner, turned and scaled as the
+    /// object is, so everything below draws in its own box: world units, x right, y down.
+    /// </summary>
+    private void Begin(in Matrix3x2 world, Vector2 size)
+    {
+        var centre = _box.ToScreen(world.Translation);
+        float sx = MathF.Sqrt(world.M11 * world.M11 + world.M12 * world.M12);
+        float sy = MathF.Sqrt(world.M21 * world.M21 + world.M22 * world.M22);
+        if (world.M11 * world.M22 - world.M12 * world.M21 < 0) sy = -sy;
+        float degrees = MathF.Atan2(world.M12, world.M11) * (180f / MathF.PI);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0);
+        // The canvas turns counter-clockwise with y up; the window's y runs down.
+        if (degrees != 0) Rlgl.Rotatef(-degrees, 0, 0, 1);
+        Rlgl.Scalef(_box.Scale * sx, _box.Scale * sy, 1);
+        Rlgl.Translatef(-size.X / 2f, -size.Y / 2f, 0);
+    }
+
+    /// <summary>How a button or slider on the object looks: held down, switched off, or as it is.</summary>
+    private Platform.Color StateTint(IReadOnlyList<Component> components)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Button b when !b.Interactable:
+                    return Disabled;
+                case Button b when _engine!.Input.Held == b:
+                    return Pressed;
+            }
+        }
+        return Platform.Color.White;
+    }
+
+    private void DrawImage(Image image, Vector2 size, Platform.Color state)
+    {
+        var tint = Multiply(image.Color, state);
+        if (tint.A <= 0) return;
+        var dest = new Rectangle(0, 0, size.X, size.Y);
+        if (image.PreserveAspect && image.Sprite is { Width: > 0, Height: > 0 } s)
+        {
+            float k = MathF.Min(size.X / s.Width, size.Y / s.Height);
+            float w = s.Width * k, h = s.Height * k;
+            dest = new Rectangle((size.X - w) / 2f, (size.Y - h) / 2f, w, h);
+        }
+        DrawSprite(image, image.Sprite, dest, tint);
+    }
+
+    private void DrawSprite(object owner, Sprite? sprite, Rectangle dest, Platform.Color tint)
+    {
+        var color = ToRaylib(tint);
+        if (sprite == null)
+        {
+            // A picture without a sprite is a plain tinted rectangle (dimming panels).
+            Raylib.DrawRectangleRec(dest, color);
+            return;
+        }
+        var texture = _textures.Get(sprite);
+        if (texture.Id == 0)
+        {
+            DrawMissing(owner, sprite, dest, tint);
+            return;
+        }
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        if (sprite.Slice is { } slice)
+        {
+            var patch = new NPatchInfo
+            {
+                Source = source,
+                Left = slice.Left,
+                Top = slice.Top,
+                Right = slice.Right,
+                Bottom = slice.Bottom,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0, color);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
+        }
+    }
+
+    /// <summary>A sprite with no picture: a striped box with its name, so the gap is plain to see.</summary>
+    private void DrawMissing(object owner, Sprite sprite, Rectangle dest, Platform.Color tint)
+    {
+        Raylib.DrawRectangleRec(dest, ToRaylib(Multiply(new Platform.Color(0.85f, 0.2f, 0.75f, 0.6f), tint)));
+        Raylib.DrawRectangleLinesEx(dest, MathF.Max(2f, MathF.Min(dest.Width, dest.Height) * 0.04f), ToRaylib(tint));
+        float fontSize = MathF.Max(8f, MathF.Min(28f, dest.Height * 0.3f));
+        var layout = _layouts.Get(owner, sprite.Name, fontSize, dest.Width, dest.Height, true, TextAlignment.Center, _regular);
+        DrawGlyphs(layout, _regular, ToRaylib(tint), dest.X, dest.Y, float.NegativeInfinity);
+    }
+
+    private void DrawSlider(Slider slider, Vector2 size, Platform.Color state)
+    {
+        if (!slider.Interactable) state = Disabled;
+        float v = slider.NormalizedValue;
+        DrawPart(slider.Track, new Rectangle(0, 0, size.X, size.Y), state, new Platform.Color(0.3f, 0.3f, 0.3f));
+        if (v > 0) DrawPart(slider.Fill, new Rectangle(0, 0, size.X * v, size.Y), state, new Platform.Color(0.3f, 0.7f, 1f));
+        float side = size.Y * 1.6f;
+        DrawPart(slider.Handle, new Rectangle(size.X * v - side / 2f, size.Y / 2f - side / 2f, side, side), state, Platform.Color.White);
+    }
+
+    private void DrawPart(Sprite? sprite, Rectangle dest, Platform.Color state, Platform.Color plain)
+    {
+        if (sprite == null) Raylib.DrawRectangleRec(dest, ToRaylib(Multiply(plain, state)));
+        else DrawSprite(sprite, sprite, dest, state);
+    }
+
+    private void DrawText(Text text, Vector2 size)
+    {
+        if (text.Value.Length == 0 || text.Color.A <= 0) return;
+        var font = FontFor(text.Font);
+        var layout = _layouts.Get(text, text.Value, text.FontSize, size.X, size.Y, text.Wrap, text.Alignment, font);
+        if (text.Shadow)
+        {
+            float d = MathF.Max(1f, text.FontSize * 0.06f);
+            DrawGlyphs(layout, font, ToRaylib(new Platform.Color(0, 0, 0, 0.55f * text.Color.A)), d, d, float.NegativeInfinity);
+        }
+        DrawGlyphs(layout, font, ToRaylib(text.Color), 0, 0, float.NegativeInfinity);
+    }
+
+    private const float FieldPadding = 16f;
+
+    private void DrawField(InputField field, Vector2 size)
+    {
+        bool empty = field.Value.Length == 0;
+        var shown = empty ? field.Placeholder : field.Value;
+        var color = empty ? field.Color.WithAlpha(field.Color.A * 0.5f) : field.Color;
+        float inner = MathF.Max(0, size.X - 2 * FieldPadding);
+        var layout = _layouts.Get(field, shown, field.FontSize, inner, size.Y, false, TextAlignment.Left, _regular);
+        // A text longer than the field shows its end, where the typing happens.
+        float dx = FieldPadding + MathF.Min(0, inner - layout.Width);
+        DrawGlyphs(layout, _regular, ToRaylib(color), dx, 0, FieldPadding);
+        if (field.IsFocused && _caretOn)
+        {
+            float x = dx + (empty ? 0 : layout.Width) + 2;
+            Raylib.DrawRectangleRec(new Rectangle(x, (size.Y - field.FontSize) / 2f, MathF.Max(2f, field.FontSize * 0.06f), field.FontSize),
+                ToRaylib(field.Color));
+        }
+    }
+
+    /// <summary>Draws laid-out letters offset by (dx, dy); letters starting left of <paramref name="minX"/> are left out.</summary>
+    private static void DrawGlyphs(TextLayout layout, GameFont font, RColor color, float dx, float dy, float minX)
+    {
+        float k = font.BaseSize > 0 ? layout.FontSize / font.BaseSize : 0;
+        int pad = font.Padding;
+        var glyphs = layout.Glyphs;
+        var texture = font.Font.Texture;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.X + dx < minX || g.Codepoint == ' ') continue;
+            if (g.GlyphIndex >= 0)
+            {
+                var rec = font.Source(g.GlyphIndex);
+                var info = font.Glyph(g.GlyphIndex);
+                var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dest = new Rectangle(dx + g.X + (info.OffsetX - pad) * k, dy + g.Y + (info.OffsetY - pad) * k,
+                    (rec.Width + 2 * pad) * k, (rec.Height + 2 * pad) * k);
+                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
+            }
+            else if (g.GlyphIndex == -1)
+            {
+                SymbolShapes.Draw(g.Codepoint, dx + g.X, dy + g.Y, g.Advance, layout.FontSize, color);
+            }
+        }
+    }
+
+    private GameFont FontFor(string name) => _fonts.TryGetValue(name, out var f) ? f : _regular;
+
+    private static Platform.Color Multiply(Platform.Color a, Platform.Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private static RColor ToRaylib(Platform.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,153 @@
+namespace GridTactics.Desktop;
+
+/// <summary>
+/// A text laid out in a box: lines broken at newlines (and at the box's width when
+/// wrapping), each line aligned, the block centred vertically. Built when the text or
+/// the box changes and kept, so a steady frame lays out nothing.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<PlacedGlyph> _glyphs = new();
+    private readonly List<int> _codepoints = new();
+    private readonly List<float> _lineWidths = new();
+
+    public string Source { get; private set; } = "";
+
+    public float FontSize { get; private set; }
+
+    public float BoxWidth { get; private set; }
+
+    public float BoxHeight { get; private set; }
+
+    public bool Wrap { get; private set; }
+
+    public Platform.TextAlignment Alignment { get; private set; }
+
+    public IGlyphMetrics? Metrics { get; private set; }
+
+    public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;
+
+    public int LineCount => _lineWidths.Count;
+
+    /// <summary>The widest line, in box units.</summary>
+    public float Width { get; private set; }
+
+    public bool Matches(string text, float fontSize, float boxWidth, float boxHeight, bool wrap, Platform.TextAlignment alignment,
+        IGlyphMetrics metrics) =>
+        ReferenceEquals(Metrics, metrics) && FontSize == fontSize && BoxWidth == boxWidth && BoxHeight == boxHeight
+        && Wrap == wrap && Alignment == alignment && string.Equals(Source, text, StringComparison.Ordinal);
+
+    public void Build(string text, float fontSize, float boxWidth, float boxHeight, bool wrap, Platform.TextAlignment alignment,
+        IGlyphMetrics metrics)
+    {
+        Source = text;
+        FontSize = fontSize;
+        BoxWidth = boxWidth;
+        BoxHeight = boxHeight;
+        Wrap = wrap;
+        Alignment = alignment;
+        Metrics = metrics;
+        _glyphs.Clear();
+        _lineWidths.Clear();
+        Width = 0;
+        DecodeInto(text, _codepoints);
+        float k = metrics.BaseSize > 0 ? fontSize / metrics.BaseSize : 0;
+
+        // Lines as ranges of codepoints, broken greedily at spaces; a word wider than the
+        // box is broken between letters.
+        var lineStarts = new List<(int Start, int End)>();
+        int lineStart = 0;
+        while (lineStart <= _codepoints.Count)
+        {
+            int end = lineStart;
+            float width = 0;
+            int lastSpace = -1;
+            while (end < _codepoints.Count && _codepoints[end] != '\n')
+            {
+                float advance = Advance(metrics, _codepoints[end]) * k;
+                if (wrap && boxWidth > 0 && width + advance > boxWidth && end > lineStart)
+                {
+                    if (_codepoints[end] == ' ') break;
+                    if (lastSpace > lineStart) end = lastSpace;
+                    break;
+                }
+                if (_codepoints[end] == ' ') lastSpace = end;
+                width += advance;
+                end++;
+            }
+            lineStarts.Add((lineStart, end));
+            if (end >= _codepoints.Count) break;
+            // Skip the newline or the space the line broke at.
+            lineStart = _codepoints[end] is '\n' or ' ' ? end + 1 : end;
+        }
+
+        float top = (boxHeight - lineStarts.Count * fontSize) / 2f;
+        for (int line = 0; line < lineStarts.Count; line++)
+        {
+            var (start, end) = lineStarts[line];
+            while (end > start && _codepoints[end - 1] == ' ') end--;
+            float lineWidth = 0;
+            for (int i = start; i < end; i++) lineWidth += Advance(metrics, _codepoints[i]) * k;
+            _lineWidths.Add(lineWidth);
+            Width = MathF.Max(Width, lineWidth);
+            float x = alignment switch
+            {
+                Platform.TextAlignment.Left => 0,
+                Platform.TextAlignment.Right => boxWidth - lineWidth,
+                _ => (boxWidth - lineWidth) / 2f,
+            };
+            float y = top + line * fontSize;
+            for (int i = start; i < end; i++)
+            {
+                int cp = _codepoints[i];
+                int index = metrics.TryGlyph(cp, out int g, out _) ? g : SymbolShapes.Has(cp) ? -1 : Fallback(metrics);
+                float advance = Advance(metrics, cp) * k;
+                _glyphs.Add(new PlacedGlyph(cp, index, x, y, advance));
+                x += advance;
+            }
+        }
+    }
+
+    /// <summary>The width of one line of <paramref name="text"/> at <paramref name="fontSize"/>, in box units.</summary>
+    public static float Measure(string text, float fontSize, IGlyphMetrics metrics)
+    {
+        float k = metrics.BaseSize > 0 ? fontSize / metrics.BaseSize : 0;
+        float width = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            width += Advance(metrics, cp) * k;
+        }
+        return width;
+    }
+
+    private static float Advance(IGlyphMetrics metrics, int codepoint)
+    {
+        if (metrics.TryGlyph(codepoint, out _, out float advance)) return advance;
+        if (SymbolShapes.Has(codepoint)) return metrics.BaseSize * SymbolShapes.AdvanceEm;
+        return metrics.TryGlyph('?', out _, out float q) ? q : metrics.BaseSize * 0.5f;
+    }
+
+    private static int Fallback(IGlyphMetrics metrics) => metrics.TryGlyph('?', out int g, out _) ? g : -2;
+
+    private static void DecodeInto(string text, List<int> codepoints)
+    {
+        codepoints.Clear();
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                codepoints.Add(char.ConvertToUtf32(c, text[++i]));
+            }
+            else if (c == '\r')
+            {
+                continue;
+            }
+            else
+            {
+                codepoints.Add(c);
+            }
+        }
+    }
+}
