@@ -8,6 +8,8 @@ public sealed class Picture : IDisposable
 {
     private Image _image;
 
+    static Picture() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     public Picture(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException("no picture was written", path);

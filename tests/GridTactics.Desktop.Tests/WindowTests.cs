@@ -7,11 +7,11 @@ namespace GridTactics.Desktop.Tests;
 /// <summary>The real game in a real window under the (virtual) display.</summary>
 public sealed class WindowTests : IDisposable
 {
+    private static readonly Raylib_cs.Color Black = new(0, 0, 0, 255);
+
     private readonly WindowRun _run = new();
 
     public void Dispose() => _run.Dispose();
-
-    private static string Assets(string file) => Path.Combine(AppContext.BaseDirectory, "assets", file);
 
     [Theory]
     [InlineData(900, 900)]   // bars left and right
@@ -21,7 +21,8 @@ public sealed class WindowTests : IDisposable
     {
         WindowRun.RequireDisplay();
         _run.SaveWindow(width, height, 20, 20);
-        var r = _run.Run("frames 5\nshot title.png\ntap Start\nuntil-scene MainMenu 5000\nquit\n", "--dump", _run.Path("dump.json"));
+        // The title fades in from black; the shot waits until it has.
+        var r = _run.Run("wait 1200\nshot title.png\ntap Start\nuntil-scene MainMenu 5000\nquit\n", "--dump", _run.Path("dump.json"));
         Assert.True(r.ExitCode == 0, r.Error);
         using (var dump = JsonDocument.Parse(File.ReadAllText(_run.Path("dump.json"))))
         {
@@ -31,26 +32,42 @@ public sealed class WindowTests : IDisposable
         using var shot = new Picture(_run.Path("title.png"));
         Assert.Equal((width, height), (shot.Width, shot.Height));
         var box = Letterbox.Fit(width, height);
-        // The Start button spans x 260..820, y 560..720 on the canvas (y up). A point in
-        // its upper-left, clear of its label, shows the button picture's stretched middle.
-        using var button = new Picture(Assets("pictures/ui/button.png"));
-        using var background = new Picture(Assets("pictures/title/background.png"));
-        var onButton = new Vector2(330, 670);
-        var expected = button.At(47, 42);
-        var behind = background.At((int)onButton.X, 1920 - (int)onButton.Y);
-        Assert.True(Picture.Distance(expected, behind) > 60, "the test point must tell the button from the background");
+
+        using var title = new SceneLayout("Title");
+        var start = title.Object("Start");
+        var size = start.Size;
+        var topLeft = new Vector2(start.Position.X - size.X / 2, start.Position.Y + size.Y / 2);
+        var buttonSprite = title.SpriteOf("Start");
+        using var button = new Picture(SceneLayout.PictureFile(buttonSprite));
+        using var background = new Picture(SceneLayout.PictureFile(title.SpriteOf("Background")));
+        // Of a few points in the button's left part, clear of its label, the one where the
+        // button differs most from the background behind it.
+        var (onButton, expected, contrast) = (Vector2.Zero, default(Raylib_cs.Color), -1);
+        for (int ix = 40; ix <= 120; ix += 20)
+        {
+            for (int iy = 20; iy <= (int)size.Y - 14; iy += 6)
+            {
+                var point = topLeft + new Vector2(ix, -iy);
+                var (sx, sy) = SceneLayout.SourcePixel(buttonSprite, size, new Vector2(ix, iy));
+                var colour = button.At(sx, sy);
+                int d = Picture.Distance(colour, background.At((int)point.X, 1920 - (int)point.Y));
+                if (d > contrast) (onButton, expected, contrast) = (point, colour, d);
+            }
+        }
+        Assert.True(contrast > 60, $"the test point must tell the button from the background (best {contrast} at {onButton})");
+
         var seen = shot.At(box.ToScreen(onButton));
         Assert.True(Picture.Distance(seen, expected) <= 40,
             $"at the button's place the window shows {Picture.Show(seen)}, the button picture is {Picture.Show(expected)}");
-        // Just outside the button, the background shows.
-        var below = new Vector2(330, 530);
+        // Just below the button, the background shows.
+        var below = new Vector2(onButton.X, topLeft.Y - size.Y - 40);
         var seenBelow = shot.At(box.ToScreen(below));
-        Assert.True(Picture.Distance(seenBelow, background.At(330, 1920 - 530)) <= 40,
-            $"below the button the window shows {Picture.Show(seenBelow)}");
+        var backgroundBelow = background.At((int)below.X, 1920 - (int)below.Y);
+        Assert.True(Picture.Distance(seenBelow, backgroundBelow) <= 40,
+            $"below the button the window shows {Picture.Show(seenBelow)}, the background is {Picture.Show(backgroundBelow)}");
         // The bars around the canvas are black.
-        var (x, y, w, h) = box.CanvasPixels;
-        if (x > 2) Assert.Equal(0, Picture.Distance(shot.At(x / 2, height / 2), new Raylib_cs.Color(0, 0, 0, 255)));
-        if (y > 2) Assert.Equal(0, Picture.Distance(shot.At(width / 2, y / 2), new Raylib_cs.Color(0, 0, 0, 255)));
-        Assert.True(w <= width && h <= height);
+        var (x, y, _, _) = box.CanvasPixels;
+        if (x > 2) Assert.Equal(0, Picture.Distance(shot.At(x / 2, height / 2), Black));
+        if (y > 2) Assert.Equal(0, Picture.Distance(shot.At(width / 2, y / 2), Black));
     }
 }
