@@ -1,0 +1,101 @@
+using Xunit;
+
+namespace GridTactics.Tests.Reliability;
+
+/// <summary>
+/// Whole matches against the computer with a random player on the bottom side, over the
+/// sixteen starts. Every computer turn must hand back within its own pauses plus a
+/// second, no match may stall, and every match ends or reaches the turn cap.
+/// </summary>
+public sealed class ComputerMatchTests
+{
+    /// <summary>
+    /// The longest chain of pauses a computer turn can take: the threat answer that hands
+    /// over to the exhaustive search and plays a move and a hit (2.5 s), the guard that
+    /// checks the turn ended (0.1 s), and the end-of-turn wait (0.5 s).
+    /// </summary>
+    private const long LongestComputerTurnMs = 3100;
+
+    private const int TurnCap = 200;
+
+    /// <summary>A frame of the clock these matches run on.</summary>
+    private const long FrameMs = 100;
+
+    private const int Matches = 1000;
+
+    public static TheoryData<string, bool> Starts()
+    {
+        var starts = new TheoryData<string, bool>();
+        foreach (bool mirror in new[] { false, true })
+        {
+            for (int n = 1; n <= 8; n++) starts.Add($"AIStage{n}", mirror);
+        }
+        return starts;
+    }
+
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void Random_players_finish_their_matches_and_the_computer_always_hands_back_in_time(string stage, bool mirror)
+    {
+        int start = (int.Parse(stage["AIStage".Length..]) - 1) + (mirror ? 8 : 0);
+        int matches = (Matches / 16) + (start < Matches % 16 ? 1 : 0);
+        int bottomWins = 0, topWins = 0, capped = 0;
+        long turnsPlayed = 0, longestComputerTurn = 0;
+        for (int i = 0; i < matches; i++)
+        {
+            int seed = (start * 1000) + i;
+            var result = Play(stage, mirror, seed);
+            turnsPlayed += result.Turns;
+            longestComputerTurn = Math.Max(longestComputerTurn, result.LongestComputerTurnMs);
+            if (result.Winner == null) capped++;
+            else if (result.Winner == false) bottomWins++;
+            else topWins++;
+        }
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{stage}{(mirror ? " mirrored" : "")}: {matches} matches, player {bottomWins}, computer {topWins}, capped {capped}, " +
+            $"{(double)turnsPlayed / matches:F1} turns a match, longest computer turn {longestComputerTurn} ms");
+    }
+
+    private readonly record struct MatchResult(bool? Winner, int Turns, long LongestComputerTurnMs);
+
+    private static MatchResult Play(string stage, bool mirror, int seed)
+    {
+        // Every pause is a whole number of tenths of a second and ends on its deadline, so
+        // at 10 frames a second the matches play the same moves as at 60 with a sixth of the
+        // frames; only the turn's steps, one a frame, take a little longer.
+        using var game = new GameHarness(seed: (ulong)seed, framesPerSecond: 10);
+        GameApp.StartStage(game.Engine, stage, mirror);
+        var player = new RandomLegalPlayer(game, seed);
+        var engine = game.Engine;
+        int turns = 0;
+        long computerSince = -1, longest = 0, lastTurnChange = 0;
+        bool side = gameManage.turn;
+        string where = $"{stage}{(mirror ? " mirrored" : "")} seed {seed}";
+
+        while (engine.Scenes.ActiveName == "Game" && turns < TurnCap)
+        {
+            bool computerWasPlaying = gameManage.aiPlaying;
+            if (player.MayAct) player.Act();
+            else engine.Frame();
+
+            long now = engine.Time.Milliseconds;
+            if (!computerWasPlaying && gameManage.aiPlaying) computerSince = now;
+            if (computerWasPlaying && (!gameManage.aiPlaying || engine.Scenes.ActiveName != "Game"))
+            {
+                long took = now - computerSince;
+                Assert.True(took <= LongestComputerTurnMs + 1000 + FrameMs, $"{where}: the computer's turn took {took} ms");
+                longest = Math.Max(longest, took);
+            }
+            if (gameManage.turn != side)
+            {
+                side = gameManage.turn;
+                lastTurnChange = now;
+                turns++;
+            }
+            Assert.True(now - lastTurnChange < 10_000, $"{where}: the match stalled in turn {turns} ({gameManage.receiveMode})");
+            if (engine.Faults.Count > 0) Assert.Fail($"{where}: {engine.Faults[0]}");
+            if (engine.Scenes.ActiveName == "Game" && MatchInvariants.Check(engine) is { } problem) Assert.Fail($"{where}: {problem}");
+        }
+        return new MatchResult(engine.Scenes.ActiveName == "Win" ? DataBase.winner : null, turns, longest);
+    }
+}
