@@ -65,7 +65,7 @@ public sealed class ComputerMatchTests
         // frames; only the turn's steps, one a frame, take a little longer.
         using var game = new GameHarness(seed: (ulong)seed, framesPerSecond: 10);
         GameApp.StartStage(game.Engine, stage, mirror);
-        var player = new RandomLegalPlayer(game, seed);
+        var player = new RandomLegalPlayer(game.Engine, seed);
         var engine = game.Engine;
         int turns = 0;
         long computerSince = -1, longest = 0, lastTurnChange = 0;

@@ -5,13 +5,14 @@ namespace GridTactics.Tests.Reliability;
 /// <summary>
 /// Plays the bottom side with random legal moves through the cell touches and the pass
 /// button, as a careless person would: any piece that can move, any cell it may go to,
-/// any hit it may make, and now and then a pass instead.
+/// any hit it may make, and now and then a pass instead. It needs only the engine, so the
+/// benchmarks play with it too.
 /// </summary>
-public sealed class RandomLegalPlayer(GameHarness game, int seed)
+public sealed class RandomLegalPlayer(Engine engine, int seed)
 {
     private readonly Random _random = new(seed);
 
-    private State State => game.Find("GameManager").GetComponent<gameManage>()!.state;
+    private State? State => engine.Scenes.Active?.Find("GameManager")?.GetComponent<gameManage>()?.state;
 
     /// <summary>The bottom side's turn waits for a touch.</summary>
     public bool MayAct => !gameManage.turn && !gameManage.aiPlaying && clickReceiver.activate && State is Select or AttackSelect;
@@ -36,21 +37,26 @@ public sealed class RandomLegalPlayer(GameHarness game, int seed)
         }
         var target = targets[_random.Next(targets.Count)];
         Tap(piece);
-        game.TapCell(target.Item1, target.Item2);
+        Tap(DataBase.objs[target.Item1, target.Item2]);
     }
 
     private static bool IsEnemy((int, int) cell) => DataBase.BoardInfo(cell.Item1, cell.Item2) == 2;
 
-    private void Tap(SceneObject cell)
+    /// <summary>A click on the object's button, delivered by the frame it runs.</summary>
+    private void Tap(SceneObject target)
     {
-        var (r, c) = DataBase.objSearch(cell);
-        game.TapCell(r, c);
+        var point = PressPoint.For(engine, target, out string problem)
+            ?? throw new InvalidOperationException("The random player cannot tap: " + problem);
+        engine.Input.Click(point);
+        engine.Frame();
     }
 
     private void PassPhase(bool movePhase)
     {
-        game.Tap("Pass");
+        Tap(engine.Scenes.Active!.Find("Pass")!);
         // The button rests after a press; a second pass in the same breath would be lost.
-        if (movePhase) game.Advance(GridTactics.Pass.LockMs + 20);
+        if (!movePhase) return;
+        long until = engine.Time.Milliseconds + GridTactics.Pass.LockMs + 20;
+        while (engine.Time.Milliseconds < until) engine.Frame();
     }
 }
