@@ -61,6 +61,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             targetWindow2 = rules,
             targetWindow4 = settings.Window,
         });
+        MainMenuAdsWindows.Build(scene, kit);
     }
 
     private static void OpensStages(Button button, SceneObject window)

@@ -37,6 +37,11 @@ public sealed class InterstitialTests
         Assert.Equal(shown, h.Engine.Overlay.Find("AdInterstitial") != null);
         Assert.Equal(BuildSettings.Defaults.InterstitialUnitId, Assert.Single(h.Ads.Interstitials).UnitId);
         Assert.Equal(BuildSettings.Defaults.AdApplicationId, h.Ads.ApplicationId);
+
+        // After a two-player match only the advertisement row can pay.
+        h.Frames(2);
+        Assert.Equal(shown ? 10 : 0, h.Prefs.GetInt(SaveKeys.Coin, 0));
+        Assert.Equal(shown ? "+10" : "+0", h.Find("CoinText").GetComponent<Text>()!.Value);
         if (shown)
         {
             // The advertisement covers the result until the player closes it.

@@ -1,0 +1,105 @@
+using GridTactics.Platform;
+
+namespace GridTactics.Scenes;
+
+/// <summary>
+/// The menu's free-coins video and feedback form: their two buttons beside the rules
+/// and credits, the cool-down panel over the video button, the windows of the video
+/// (confirm, wait, error, reward) and of the feedback form, and the banner along the
+/// bottom. Each window lies on its own darkened cover, which keeps presses off the menu.
+/// </summary>
+public static class MainMenuAdsWindows
+{
+    public const float IconRow = 660;
+
+    public static void Build(Scene scene, MainMenuKit kit)
+    {
+        var root = scene.Root;
+        var engine = scene.Engine;
+
+        // The buttons belong with the menu's own, behind the darkening of any open window.
+        var buttons = SceneKit.Group(root, "AdButtons");
+        if (root.FindChild("MenuButtons") is { } menuButtons) buttons.SiblingIndex = menuButtons.SiblingIndex + 1;
+        var video = kit.IconButton(buttons, "OpenRewardAd", "ui/video", "Free coins", 120, IconRow, 200);
+        var feedback = kit.IconButton(buttons, "OpenFeedback", "ui/feedback", "Feedback", 960, IconRow, 200);
+        var panel = CoolDownPanel(buttons, kit, video);
+
+        var confirm = Window(root, kit, "ConfirmWindow", "Free coins", $"Watch a short video to receive {RewardAdManager.RewardCoins} coins?");
+        var watch = kit.Button(confirm.Panel, "WatchVideo", "ui/button-green", "Watch", -170, -170, 300, 130);
+        var cancel = kit.Button(confirm.Panel, "CancelVideo", "ui/button-red", "Not now", 170, -170, 300, 130, MainMenuKit.CloseSound);
+        Closes(cancel, confirm.Cover);
+        CloseButton(kit, confirm, "CloseConfirm");
+        kit.Opens(video, confirm.Cover);
+
+        var wait = Window(root, kit, "WaitWindow", "Please wait", "Loading the video…");
+        var error = Window(root, kit, "ErrorWindow", "No video", "The video could not be loaded. Please try again later.");
+        CloseButton(kit, error, "CloseError");
+        var reward = Window(root, kit, "RewardWindow", "Thank you!", $"You received {RewardAdManager.RewardCoins} coins.");
+        SceneKit.Picture(reward.Panel, "Coin", engine.Assets.Picture("ui/coin"), 0, -150, 110, 110);
+        CloseButton(kit, reward, "CloseReward");
+
+        var manager = SceneKit.Group(root, "RewardAdManager").AddComponent(new RewardAdManager
+        {
+            rewardWindow = reward.Cover,
+            waitWindow = wait.Cover,
+            errorWindow = error.Cover,
+            confirmWindow = confirm.Cover,
+            timeLimitPanel = panel,
+            AndroidUnitId = engine.Settings.RewardedUnitId,
+        });
+        watch.Clicked += manager.LoadStart;
+
+        var form = Window(root, kit, "FeedbackWindow", "Feedback",
+            "Tell us what you think, or report a problem. The report form comes filled in with your system, device and game version.");
+        FormButton(kit, form.Panel, "SendFeedback", "Feedback", -190, false);
+        FormButton(kit, form.Panel, "ReportProblem", "Report", 190, true);
+        CloseButton(kit, form, "CloseFeedback");
+        kit.Opens(feedback, form.Cover);
+
+        SceneKit.Group(root, "BannerManager").AddComponent(new BannerManager());
+    }
+
+    /// <summary>Covers the video button while the cool-down runs; shown from the start so a running cool-down is found at once.</summary>
+    private static SceneObject CoolDownPanel(SceneObject parent, MainMenuKit kit, Button video)
+    {
+        var at = video.Owner.LocalPosition;
+        var panel = SceneKit.Picture(parent, "TimeLimitPanel", kit.Assets.Picture("ui/panel"), at.X, at.Y, 200, 200, blocksInput: true);
+        panel.GetComponent<Image>()!.Color = new Color(0.25f, 0.25f, 0.3f, 0.92f);
+        var count = SceneKit.Label(panel, "CountDown", "", 0, 20, 180, 110, 96, font: "bold");
+        SceneKit.Label(panel, "Minutes", "min", 0, -60, 180, 50, 36, font: "bold");
+        panel.AddComponent(new TimeLimitPanalManager { countDown = count, paretButton = video, timeLimit = 3 });
+        return panel;
+    }
+
+    private readonly record struct MenuWindow(SceneObject Cover, SceneObject Panel);
+
+    private static MenuWindow Window(SceneObject root, MainMenuKit kit, string name, string heading, string body)
+    {
+        var cover = SceneKit.Picture(root, name, kit.Assets.Picture("ui/cover"), 540, 960, 1080, 1920, blocksInput: true);
+        var panel = kit.Window(cover, "Panel", heading, 860, 640);
+        panel.LocalPosition = default;
+        panel.SetActive(true);
+        kit.Body(panel, "Message", body, 0, 40, 720, 220);
+        cover.SetActive(false);
+        return new MenuWindow(cover, panel);
+    }
+
+    private static void CloseButton(MainMenuKit kit, MenuWindow window, string name)
+    {
+        var button = kit.Close(window.Panel, name);
+        button.Owner.GetComponent<WindowCloser>()!.closeWindow = window.Cover;
+    }
+
+    private static void Closes(Button button, SceneObject window)
+    {
+        var closer = button.Owner.AddComponent(new WindowCloser { closeWindow = window });
+        button.Clicked += closer.Close1;
+    }
+
+    private static void FormButton(MainMenuKit kit, SceneObject panel, string name, string label, float x, bool withUserInfo)
+    {
+        var button = kit.Button(panel, name, "ui/button", label, x, -170, 340, 130);
+        var opener = button.Owner.AddComponent(new FeedbackManager { withUserInfo = withUserInfo });
+        button.Clicked += opener.OnClick_ErrorReport;
+    }
+}

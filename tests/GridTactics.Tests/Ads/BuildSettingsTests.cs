@@ -1,0 +1,80 @@
+using GridTactics.Platform;
+using Xunit;
+
+namespace GridTactics.Tests.Ads;
+
+/// <summary>The build's settings file beside the program, and the environment that overrides it.</summary>
+public sealed class BuildSettingsTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("gt-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private BuildSettings Load(string? file, Dictionary<string, string>? env, out IReadOnlyList<string> problems)
+    {
+        if (file != null) File.WriteAllText(Path.Combine(_dir, BuildSettings.FileName), file);
+        return BuildSettings.Load(_dir, name => env != null && env.TryGetValue(name, out var v) ? v : null, out problems);
+    }
+
+    [Fact]
+    public void Without_a_file_the_defaults_are_fake_identifiers_and_example_forms()
+    {
+        var s = Load(null, null, out var problems);
+        Assert.Empty(problems);
+        Assert.Equal(BuildSettings.Defaults, s);
+        Assert.All([s.AdApplicationId, s.BannerUnitId, s.InterstitialUnitId, s.RewardedUnitId], id => Assert.StartsWith("test-", id));
+        Assert.All([s.FeedbackFormWithInfo, s.FeedbackFormPlain], a => Assert.StartsWith("https://forms.example.com/", a));
+    }
+
+    [Fact]
+    public void The_shipped_file_holds_the_defaults()
+    {
+        var shipped = Path.Combine(RepositoryFile("src/GridTactics.Desktop"));
+        var s = BuildSettings.Load(shipped, _ => null, out var problems);
+        Assert.Empty(problems);
+        Assert.Equal(BuildSettings.Defaults, s);
+    }
+
+    [Fact]
+    public void The_environment_wins_over_the_file()
+    {
+        var s = Load("""{ "bannerUnitId": "from-file", "rewardedUnitId": "from-file", "adLoadDelayMs": 40 }""",
+            new() { ["GRID_TACTICS_REWARDED_UNIT_ID"] = "from-env", ["GRID_TACTICS_FEEDBACK_FORM_PLAIN"] = "https://forms.example.net/x/viewform" },
+            out var problems);
+        Assert.Empty(problems);
+        Assert.Equal("from-file", s.BannerUnitId);
+        Assert.Equal("from-env", s.RewardedUnitId);
+        Assert.Equal(40, s.AdLoadDelayMs);
+        Assert.Equal("https://forms.example.net/x/viewform", s.FeedbackFormPlain);
+    }
+
+    [Theory]
+    [InlineData("""{ "feedbackFormPlain": "http://forms.example.com/a/viewform" }""", "feedbackFormPlain")]
+    [InlineData("""{ "feedbackFormPlain": "https://forms.example.com/a/viewform?x=1" }""", "feedbackFormPlain")]
+    [InlineData("""{ "feedbackFormPlain": "https://forms.example.com/a/viewform#top" }""", "feedbackFormPlain")]
+    [InlineData("""{ "feedbackFormPlain": "https://forms.example.com/a/edit" }""", "feedbackFormPlain")]
+    [InlineData("""{ "feedbackFormPlain": "javascript:alert(1)//viewform" }""", "feedbackFormPlain")]
+    [InlineData("""{ "feedbackFormWithInfo": "https://user@forms.example.com/a/viewform" }""", "feedbackFormWithInfo")]
+    [InlineData("""{ "bannerUnitId": "two words" }""", "bannerUnitId")]
+    [InlineData("""{ "bannerUnitId": "" }""", "bannerUnitId")]
+    [InlineData("""{ "adVideoLengthMs": -5 }""", "adVideoLengthMs")]
+    [InlineData("""{ "adVideoLengthMs": { "ms": 5 } }""", "adVideoLengthMs")]
+    [InlineData("""{ "bannerUnit": "typo" }""", "bannerUnit")]
+    [InlineData("""{ "bannerUnitId": "x", """, "could not be read")]
+    [InlineData("""[1, 2]""", "could not be read")]
+    public void A_value_that_cannot_be_used_keeps_its_default_and_is_named(string file, string named)
+    {
+        var s = Load(file, null, out var problems);
+        Assert.Contains(problems, p => p.Contains(named));
+        Assert.Equal(BuildSettings.Defaults, s);
+    }
+
+    private static string RepositoryFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "GridTactics.slnx"))) return Path.Combine(dir.FullName, relative);
+        }
+        throw new InvalidOperationException("The repository was not found above the test folder.");
+    }
+}
