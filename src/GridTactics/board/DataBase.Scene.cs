@@ -8,10 +8,6 @@ namespace GridTactics;
 /// </summary>
 public sealed partial class DataBase
 {
-    public const string SoldierSkinKey = "SoldierSetSkin";
-    public const string TankSkinKey = "TankSetSkin";
-    public const string FighterSkinKey = "FighterSetSkin";
-
     protected internal override void OnCreated()
     {
         turnPhase = Scene.Find("TurnPhase");
@@ -51,11 +47,11 @@ public sealed partial class DataBase
         var soldiers = groups.GetChild(0);
         var tanks = groups.GetChild(1);
         var fighters = groups.GetChild(2);
-        images[(int)im.soldier] = Picture(soldiers, Skin(soldiers, prefs.GetInt(SoldierSkinKey, 0)));
+        images[(int)im.soldier] = Picture(soldiers, Skin(soldiers, SaveKeys.ChosenSkin(prefs, SaveKeys.SoldierSetSkin)));
         images[(int)im.enemySoldier] = Picture(soldiers, 0);
-        images[(int)im.tank] = Picture(tanks, Skin(tanks, prefs.GetInt(TankSkinKey, 0)));
+        images[(int)im.tank] = Picture(tanks, Skin(tanks, SaveKeys.ChosenSkin(prefs, SaveKeys.TankSetSkin)));
         images[(int)im.enemyTank] = Picture(tanks, 0);
-        images[(int)im.plain] = Picture(fighters, Skin(fighters, prefs.GetInt(FighterSkinKey, 0)));
+        images[(int)im.plain] = Picture(fighters, Skin(fighters, SaveKeys.ChosenSkin(prefs, SaveKeys.FighterSetSkin)));
         images[(int)im.enemyFighter] = Picture(fighters, 0);
 
         Fill(groups.GetChild(3), im.soldierA1, im.soldierA2, im.tankA1, im.tankA2, im.tankA3, im.tankA4, im.plainA1, im.plainA2);
@@ -67,11 +63,7 @@ public sealed partial class DataBase
     /// The stored skin choice, or skin 0 when the number names no picture of the group:
     /// a damaged save must not crash the match.
     /// </summary>
-    private static int Skin(SceneObject group, int stored) =>
-        stored >= 0 && stored < SkinCount && stored < group.ChildCount ? stored : 0;
-
-    /// <summary>The number of skins each kind has.</summary>
-    public const int SkinCount = 18;
+    private static int Skin(SceneObject group, int chosen) => chosen < group.ChildCount ? chosen : 0;
 
     private static void Fill(SceneObject group, params im[] entries)
     {

@@ -11,9 +11,9 @@ public static class GamePictureTable
     public static void Build(SceneObject root, AssetCatalog assets)
     {
         var table = SceneKit.Group(root, "ImageDataBase");
-        Group(table, assets, "Soldiers", Enumerable.Range(0, DataBase.SkinCount).Select(i => "unit/soldier/" + i));
-        Group(table, assets, "Tanks", Enumerable.Range(0, DataBase.SkinCount).Select(i => "unit/tank/" + i));
-        Group(table, assets, "Fighters", Enumerable.Range(0, DataBase.SkinCount).Select(i => "unit/fighter/" + i));
+        Group(table, assets, "Soldiers", Enumerable.Range(0, SaveKeys.SkinsPerKind).Select(i => "unit/soldier/" + i));
+        Group(table, assets, "Tanks", Enumerable.Range(0, SaveKeys.SkinsPerKind).Select(i => "unit/tank/" + i));
+        Group(table, assets, "Fighters", Enumerable.Range(0, SaveKeys.SkinsPerKind).Select(i => "unit/fighter/" + i));
         Group(table, assets, "AttackFrames",
             ["soldierA1", "soldierA2", "tankA1", "tankA2", "tankA3", "tankA4", "plainA1", "plainA2"], "effect/");
         Group(table, assets, "Markers",
