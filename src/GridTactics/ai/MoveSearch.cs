@@ -26,7 +26,12 @@ internal static class MoveSearch
     /// <param name="stoppers">Column flags whose row-0 piece is held in place, or null.</param>
     /// <param name="bonusTarget">The piece whose hit is worth the danger bonus, or null.</param>
     public static void Score(SceneObject piece, (int, int) from, (int, int) to, ref int best, MovePlan plan,
-        bool[]? stoppers, SceneObject? bonusTarget)
+        bool[]? stoppers, SceneObject? bonusTarget) =>
+        Score(ComputerPieces.Collect(), piece, from, to, ref best, plan, stoppers, bonusTarget);
+
+    /// <summary>The same, with the computer's pieces gathered once for a whole search.</summary>
+    public static void Score(ComputerPieces pieces, SceneObject piece, (int, int) from, (int, int) to, ref int best,
+        MovePlan plan, bool[]? stoppers, SceneObject? bonusTarget)
     {
         var unit = piece.GetComponent<interFace>()!;
         var (or, oc) = from;
@@ -43,28 +48,10 @@ internal static class MoveSearch
         DataBase.objs[dr, dc] = piece;
         try
         {
-            var attackers = DataBase.MyKoma(true, false);
-            if (attackers.Count == 0)
+            if (!ScoreAttacks(pieces, dr * DataBase.horizontal + dc, gain, ref best, plan, piece, empty, bonusTarget) && gain > best)
             {
-                if (gain > best)
-                {
-                    best = gain;
-                    plan.SetMoveOnly(piece, empty);
-                }
-                return;
-            }
-            foreach (var attacker in attackers)
-            {
-                foreach (var (tr, tc) in attacker.GetComponent<interFace>()!.Attackable())
-                {
-                    var target = DataBase.objs[tr, tc];
-                    int score = gain * 10 + AttackValue(target, bonusTarget);
-                    if (score > best)
-                    {
-                        best = score;
-                        plan.SetMoveAndAttack(piece, empty, attacker, target);
-                    }
-                }
+                best = gain;
+                plan.SetMoveOnly(piece, empty);
             }
         }
         finally
@@ -75,6 +62,75 @@ internal static class MoveSearch
             DataBase.Set(dr, dc, 0);
             DataBase.objs[dr, dc] = empty;
             DataBase.objs[or, oc] = piece;
+        }
+    }
+
+    /// <summary>
+    /// Scores each attack open after the move: every computer piece in board order (the
+    /// moved one at its new cell), its targets in range order, each as gain × 10 + the
+    /// attack's value. False when no computer piece can attack at all.
+    /// </summary>
+    private static bool ScoreAttacks(ComputerPieces pieces, int movedTo, int gain, ref int best, MovePlan plan,
+        SceneObject piece, SceneObject empty, SceneObject? bonusTarget)
+    {
+        bool any = false;
+        int moved = pieces.IndexOf(piece);
+        bool placed = moved < 0;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            if (i == moved) continue;
+            if (!placed && movedTo < pieces.Cell(i))
+            {
+                any |= ScoreAttacksOf(pieces, moved, gain, ref best, plan, piece, empty, bonusTarget);
+                placed = true;
+            }
+            any |= ScoreAttacksOf(pieces, i, gain, ref best, plan, piece, empty, bonusTarget);
+        }
+        if (!placed) any |= ScoreAttacksOf(pieces, moved, gain, ref best, plan, piece, empty, bonusTarget);
+        return any;
+    }
+
+    /// <summary>
+    /// One attacker's targets in range order. A piece of a common kind has its range walked
+    /// in place rather than asked for a new list, so a search allocates next to nothing.
+    /// </summary>
+    private static bool ScoreAttacksOf(ComputerPieces pieces, int index, int gain, ref int best, MovePlan plan,
+        SceneObject piece, SceneObject empty, SceneObject? bonusTarget)
+    {
+        bool any = false;
+        var attacker = pieces.Object(index);
+        if (pieces.Plain(index) is { } chara)
+        {
+            bool turn = gameManage.turn;
+            var range = chara.attackRange;
+            int x = chara.now.xAxis, y = chara.now.yAxis;
+            for (int i = 0; i < range.Count; i++)
+            {
+                var (dr, dc) = range[i];
+                int tr = turn ? x - dr : x + dr;
+                int tc = turn ? y - dc : y + dc;
+                if (!DataBase.CanAttack(tr, tc, !turn)) continue;
+                any = true;
+                Consider(gain, ref best, plan, piece, empty, attacker, DataBase.objs[tr, tc], bonusTarget);
+            }
+            return any;
+        }
+        foreach (var (tr, tc) in pieces.Unit(index).Attackable())
+        {
+            any = true;
+            Consider(gain, ref best, plan, piece, empty, attacker, DataBase.objs[tr, tc], bonusTarget);
+        }
+        return any;
+    }
+
+    private static void Consider(int gain, ref int best, MovePlan plan, SceneObject piece, SceneObject empty,
+        SceneObject attacker, SceneObject target, SceneObject? bonusTarget)
+    {
+        int score = gain * 10 + AttackValue(target, bonusTarget);
+        if (score > best)
+        {
+            best = score;
+            plan.SetMoveAndAttack(piece, empty, attacker, target);
         }
     }
 

@@ -13,12 +13,13 @@ public static partial class myAI
     {
         best = MoveSearch.Floor;
         var plan = new MovePlan();
+        var pieces = ComputerPieces.Collect();
         for (int i = 0; i < Trials; i++)
         {
             var piece = movers[random.Range(movers.Count)];
             var cells = piece.GetComponent<interFace>()!.Movable();
             var cell = cells[random.Range(cells.Count)];
-            MoveSearch.Score(piece, DataBase.objSearch(piece), cell, ref best, plan, null, null);
+            MoveSearch.Score(pieces, piece, DataBase.objSearch(piece), cell, ref best, plan, null, null);
         }
         return plan;
     }
@@ -33,12 +34,13 @@ public static partial class myAI
         best = MoveSearch.Floor;
         var plan = new MovePlan();
         var bonus = mode ? DangerForAI.dangerEnemyG : null;
+        var pieces = ComputerPieces.Collect();
         foreach (var piece in movers)
         {
             var from = DataBase.objSearch(piece);
             foreach (var cell in piece.GetComponent<interFace>()!.Movable())
             {
-                MoveSearch.Score(piece, from, cell, ref best, plan, DangerForAI.dangers, bonus);
+                MoveSearch.Score(pieces, piece, from, cell, ref best, plan, DangerForAI.dangers, bonus);
             }
         }
         return plan;

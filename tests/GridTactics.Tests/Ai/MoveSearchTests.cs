@@ -14,6 +14,10 @@ public sealed class MoveSearchTests
     private static readonly string[] Engaged =
         ["...f.s.", "t.....s", "......S", ".......", ".......", ".......", ".......", ".......", "S......"];
 
+    // Computer soldiers (1,4), (2,2), (4,1); player soldiers (3,1), (3,2), (3,3), all worth 10.
+    private static readonly string[] Ordered =
+        [".......", "....s..", "..s....", ".SSS...", ".s.....", ".......", ".......", ".......", "......."];
+
     public static TheoryData<string, string[], (int, int)[], int, (int, int), (int, int), (int, int)?, (int, int)?> Candidates => new()
     {
         // name, board, candidate moves (from, to, from, to, ...), best score, expected plan
@@ -24,6 +28,10 @@ public sealed class MoveSearchTests
         { "on a tie the first candidate stays", Open, [(0, 5), (1, 6), (0, 5), (2, 5)], 10, (0, 5), (1, 6), (0, 5), (2, 6) },
         { "on a tie the first candidate stays, either way", Open, [(0, 5), (2, 5), (0, 5), (1, 6)], 10, (0, 5), (2, 5), (0, 5), (2, 6) },
         { "the attacker need not be the moved piece", Engaged, [(1, 0), (1, 1)], 210, (1, 0), (1, 1), (1, 6), (2, 6) },
+        // Attackers come in board order as the move leaves them: a piece moved down falls behind...
+        { "a piece moved down attacks after those above it", Ordered, [(1, 4), (3, 4)], 10, (1, 4), (3, 4), (2, 2), (3, 2) },
+        // ...and a piece moved up goes ahead of them.
+        { "a piece moved up attacks before those below it", Ordered, [(4, 1), (2, 1)], 10, (4, 1), (2, 1), (4, 1), (3, 1) },
     };
 
     [Theory]
