@@ -103,6 +103,24 @@ public sealed class TurnFlowTests
     }
 
     [Fact]
+    public void A_pass_pressed_while_a_moved_pieces_turn_is_ending_changes_nothing()
+    {
+        using var h = new GameHarness();
+        BoardFixture.Play(h, "Stage1", OutOfReach);
+        Move(h, (6, 3), (5, 3));
+        Assert.IsType<Final>(State(h));
+
+        // The chosen piece has left its cell; the pass finds no piece there to take highlights from.
+        h.Tap("Pass");
+        h.Advance(gameManage.EndOfTurnMs);
+        Assert.True(gameManage.turn);
+        h.Frames(1);
+        Assert.IsType<Select>(State(h));
+        Assert.Equal(gameManage.situation.select, gameManage.receiveMode);
+        Assert.Equal(1, DataBase.BoardInfo(5, 3));
+    }
+
+    [Fact]
     public void A_fatal_hit_clears_the_cell_before_the_end_of_turn_looks_and_taking_the_last_piece_wins()
     {
         using var h = new GameHarness();
