@@ -22,11 +22,13 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var manager = stageSelect.AddComponent(new StageSelectManager { ImageData = PreviewPictures(stageSelect, assets) });
 
         SceneKit.Picture(root, "Logo", assets.Picture("title/logo"), 540, 1500, 840, 280);
+        MainMenuCoins.Build(root, assets);
         var buttons = SceneKit.Group(root, "MenuButtons");
         var twoPlayers = kit.Button(buttons, "OpenStageSelect", "ui/button", "Two Players", 540, 1130, 760, 170, MainMenuKit.OpenSound, 60);
         var versus = kit.Button(buttons, "OpenAIStageSelect", "ui/button", "Versus Computer", 540, 920, 760, 170, MainMenuKit.OpenSound, 60);
-        var rulesButton = kit.IconButton(buttons, "OpenRules", "ui/rules", "Rules", 360, 660);
-        var creditsButton = kit.IconButton(buttons, "OpenCredits", "ui/credits", "Credits", 720, 660);
+        var skinsButton = kit.IconButton(buttons, "OpenSkins", "ui/skins", "Skins", 240, 660);
+        var rulesButton = kit.IconButton(buttons, "OpenRules", "ui/rules", "Rules", 540, 660);
+        var creditsButton = kit.IconButton(buttons, "OpenCredits", "ui/credits", "Credits", 840, 660);
         var settingsButton = kit.Button(buttons, "OpenSettings", "ui/settings", "", 990, 1830, 100, 100, MainMenuKit.OpenSound);
         var back = kit.Button(buttons, "BackToTitle", "ui/button-red", "Title", 540, 300, 400, 120);
         var move = back.Owner.AddComponent(new SceneMove { nextScene = "Title" });
@@ -48,19 +50,28 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         OpensStages(twoPlayers, two.Window);
         OpensStages(versus, ai.Window);
 
+        var skins = MainMenuSkinWindow.Build(root, kit);
+        kit.Opens(skinsButton, skins);
         var rules = MainMenuRulesWindow.Build(root, kit);
         kit.Opens(rulesButton, rules);
+        var credits = MainMenuCreditsWindow.Build(root, kit);
+        kit.Opens(creditsButton, credits);
         var settings = MainMenuSettingsWindow.Build(root, kit);
         kit.Opens(settingsButton, settings.Window);
+        var reset = settings.Erase.Owner.AddComponent(new Reset { closeWindow = settings.Confirm });
+        settings.Erase.Clicked += reset.OnClick;
 
         SceneKit.Group(root, "SmokeCoating").AddComponent(new SmokeCoatingManager
         {
             smokeLayer = smoke,
             targetWindow0 = two.Window,
             targetWindow1 = ai.Window,
-            targetWindow2 = rules,
-            targetWindow4 = settings.Window,
+            targetWindow2 = skins,
+            targetWindow3 = rules,
+            targetWindow4 = credits,
+            targetWindow5 = settings.Window,
         });
+        MainMenuCreditsWindow.BuildReward(root, kit, credits);
         MainMenuAdsWindows.Build(scene, kit);
     }
 

@@ -1,0 +1,75 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// The credits roll: the text scrolls up to its end marker, and a second later the
+/// credits close. The first time they are watched to the end they pay 500 coins.
+/// </summary>
+public sealed class CreditManager : Component
+{
+    public const int Reward = 500;
+
+    public SceneObject? targetText;
+
+    /// <summary>Its y position is where the roll ends.</summary>
+    public SceneObject? ghostText;
+
+    public SceneObject? rewardWindow;
+
+    public System.Numerics.Vector3 startVector;
+
+    /// <summary>World units per second.</summary>
+    public float textScrollSpeed = 100f;
+
+    public float limitPosition;
+
+    /// <summary>True while the one-time reward is still to be paid.</summary>
+    public bool firstFlag;
+
+    protected internal override void OnStarted()
+    {
+        firstFlag = Engine.Prefs.GetInt(SaveKeys.EndFirst, 0) == 0;
+        if (ghostText != null) limitPosition = ghostText.Position.Y;
+    }
+
+    protected internal override void OnShown()
+    {
+        if (targetText != null) startVector = targetText.Position;
+    }
+
+    /// <summary>Closed, halfway or at the end: the next showing starts from the top.</summary>
+    protected internal override void OnHidden()
+    {
+        if (targetText != null) targetText.Position = startVector;
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (targetText == null) return;
+        var at = targetText.Position;
+        if (at.Y <= limitPosition) targetText.Position = at with { Y = at.Y + textScrollSpeed * Engine.Time.Delta };
+        else StartRoutine(IsStopEndroll());
+    }
+
+    /// <summary>
+    /// Closes the credits a second after the end, paying the reward if it is due. The
+    /// stored flag is read and written without a pause in between, so however many of
+    /// these run, the reward is paid once.
+    /// </summary>
+    private IEnumerator<Wait> IsStopEndroll()
+    {
+        yield return Wait.ForMs(1000);
+        var prefs = Engine.Prefs;
+        firstFlag = prefs.GetInt(SaveKeys.EndFirst, 0) == 0;
+        prefs.SetInt(SaveKeys.EndFirst, 1);
+        if (firstFlag)
+        {
+            rewardWindow?.SetActive(true);
+            CoinManager.bonus = Reward;
+            CoinManager.SetCoin();
+            firstFlag = false;
+        }
+        Owner.SetActive(false);
+    }
+}

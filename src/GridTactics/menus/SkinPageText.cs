@@ -1,0 +1,24 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>The skin browser's page counter ("2/3").</summary>
+public sealed class SkinPageText : Component
+{
+    public static SceneObject? ThisObj;
+
+    protected internal override void OnStarted()
+    {
+        ThisObj = Owner;
+        PageChange(1);
+    }
+
+    public static void PageChange(int text)
+    {
+        var label = ThisObj?.GetComponent<Text>();
+        if (label != null) label.Value = text + "/" + SkinViewManager.Pages;
+    }
+
+    [FreshRun]
+    private static void ResetStatics() => ThisObj = null;
+}
