@@ -1,0 +1,89 @@
+using Xunit;
+using static GridTactics.Tests.Menus.MenuDriver;
+
+namespace GridTactics.Tests.Menus;
+
+/// <summary>The credits roll and its one-time reward.</summary>
+public sealed class CreditsTests
+{
+    private static void WatchToTheEnd(GameHarness h)
+    {
+        h.Tap("OpenCredits");
+        h.Until(() => !h.Find("CreditsWindow").ActiveSelf, 30_000, "the credits to close themselves");
+        h.Frames(1);
+    }
+
+    [Fact]
+    public void The_first_roll_to_the_end_pays_500_coins_once_and_later_rolls_pay_nothing()
+    {
+        var prefs = new GridTactics.Platform.PreferenceStore();
+        prefs.SetInt("coin", 120);
+        using var h = new GameHarness(prefs: prefs);
+        ToMenu(h);
+
+        WatchToTheEnd(h);
+        Assert.True(h.Find("CreditRewardWindow").ActiveSelf);
+        Assert.Equal(620, h.Prefs.GetInt("coin", 0));
+        Assert.Equal(1, h.Prefs.GetInt("endFirst", 0));
+        Assert.Equal("620", h.Find("CoinBalance").GetComponent<GridTactics.Platform.Text>()!.Value);
+        h.Tap("CloseCreditReward");
+        Assert.False(h.Find("CreditRewardWindow").ActiveSelf);
+
+        // Every routine started while the roll stood at its end has run by now.
+        h.Advance(2000);
+        WatchToTheEnd(h);
+        Assert.False(h.Find("CreditRewardWindow").ActiveSelf);
+        Assert.Equal(620, h.Prefs.GetInt("coin", 0));
+    }
+
+    [Fact]
+    public void The_reward_can_be_earned_again_after_the_erase()
+    {
+        var prefs = new GridTactics.Platform.PreferenceStore();
+        prefs.SetInt("endFirst", 1);
+        using var h = new GameHarness(prefs: prefs);
+        ToMenu(h);
+        WatchToTheEnd(h);
+        Assert.Equal(0, h.Prefs.GetInt("coin", 0));
+        h.Advance(2000);
+
+        h.Tap("OpenSettings");
+        h.Tap("OpenEraseSaveData");
+        h.Tap("EraseSaveData");
+        h.Tap("CloseSettings");
+        WatchToTheEnd(h);
+        Assert.Equal(500, h.Prefs.GetInt("coin", 0));
+    }
+
+    [Fact]
+    public void Closing_the_credits_halfway_starts_the_roll_from_the_top_next_time_and_pays_nothing()
+    {
+        using var h = new GameHarness();
+        ToMenu(h);
+        var roll = h.Find("CreditsWindow/Roll");
+        var start = roll.Position;
+        h.Tap("OpenCredits");
+        h.Advance(3000);
+        Assert.True(roll.Position.Y > start.Y + 400);
+        h.Tap("CloseCredits");
+        Assert.Equal(start, roll.Position);
+        Assert.False(h.Prefs.HasKey("endFirst"));
+
+        h.Tap("OpenCredits");
+        h.Frames(1);
+        Assert.True(roll.Position.Y - start.Y < 10);
+    }
+
+    [Fact]
+    public void The_roll_stops_with_its_last_line_in_the_middle_of_the_screen()
+    {
+        using var h = new GameHarness();
+        ToMenu(h);
+        h.Tap("OpenCredits");
+        var roll = h.Find("CreditsWindow/Roll");
+        var last = roll.GetChild(roll.ChildCount - 1);
+        h.Until(() => roll.Position.Y > h.Find("CreditsWindow/RollEnd").Position.Y, 30_000, "the end of the roll");
+        Assert.Equal("Thank you for playing!", last.GetComponent<GridTactics.Platform.Text>()!.Value);
+        Assert.InRange(last.Position.Y, 940, 980);
+    }
+}
