@@ -26,9 +26,9 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var buttons = SceneKit.Group(root, "MenuButtons");
         var twoPlayers = kit.Button(buttons, "OpenStageSelect", "ui/button", "Two Players", 540, 1130, 760, 170, MainMenuKit.OpenSound, 60);
         var versus = kit.Button(buttons, "OpenAIStageSelect", "ui/button", "Versus Computer", 540, 920, 760, 170, MainMenuKit.OpenSound, 60);
-        var skinsButton = kit.IconButton(buttons, "OpenSkins", "ui/skins", "Skins", 240, 660);
-        var rulesButton = kit.IconButton(buttons, "OpenRules", "ui/rules", "Rules", 540, 660);
-        var creditsButton = kit.IconButton(buttons, "OpenCredits", "ui/credits", "Credits", 840, 660);
+        var skinsButton = kit.IconButton(buttons, "OpenSkins", "ui/skins", "Skins", 330, 660, 196);
+        var rulesButton = kit.IconButton(buttons, "OpenRules", "ui/rules", "Rules", 540, 660, 196);
+        var creditsButton = kit.IconButton(buttons, "OpenCredits", "ui/credits", "Credits", 750, 660, 196);
         var settingsButton = kit.Button(buttons, "OpenSettings", "ui/settings", "", 990, 1830, 100, 100, MainMenuKit.OpenSound);
         var back = kit.Button(buttons, "BackToTitle", "ui/button-red", "Title", 540, 300, 400, 120);
         var move = back.Owner.AddComponent(new SceneMove { nextScene = "Title" });
