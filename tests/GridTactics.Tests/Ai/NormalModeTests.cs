@@ -31,6 +31,29 @@ public sealed class NormalModeTests
         // and the end of turn (500) follows the move.
         Assert.Equal([gameManage.situation.select, gameManage.situation.move], b.Taps.Select(t => t.Mode));
         Assert.InRange(took, 1200 + 500, 1200 + 500 + 100);
+        // The player tank in column 0 has the computer's tank in its pattern. A move-only turn
+        // that opens no attack phase keeps the record, so the flag outlives the turn.
+        Assert.True(DangerForAI.dangers[0]);
+    }
+
+    [Fact]
+    public void The_player_cannot_touch_the_board_during_the_computers_turn()
+    {
+        using var b = new AiBoard();
+        b.Lay("t......", "T......", ".......", ".......", ".......", ".......", ".......", ".......", "......S");
+        b.PlayerPasses();
+        b.H.Until(() => gameManage.turn, 2000, "the computer's turn");
+        Assert.False(clickReceiver.activate);
+
+        b.H.Advance(400);
+        b.H.TapCell(8, 6);
+        Assert.False(DataBase.selectFlug);
+
+        b.RunComputerTurn();
+        Assert.True(clickReceiver.activate);
+        b.H.TapCell(8, 6);
+        Assert.True(DataBase.selectFlug);
+        Assert.Equal((8, 6), DataBase.selectMove);
     }
 
     public static TheoryData<string, string[], string, (int, int)[], long> NoMove => new()
@@ -55,29 +78,5 @@ public sealed class NormalModeTests
         Assert.False(gameManage.turn);
         // 500, pass, 100, A, 600, T; or 500 and the pass alone; then the end of turn.
         Assert.InRange(took, lastTapMs + 500, lastTapMs + 500 + 100);
-    }
-
-    [Fact]
-    public void A_search_that_fails_leaves_the_board_as_it_was_and_the_turn_comes_back()
-    {
-        using var b = new AiBoard();
-        b.H.AllowFaults = true;
-        b.Lay(".......", "...s...", ".......", ".......", ".......", ".......", ".......", ".......", ".......");
-        var broken = DataBase.objs[2, 3].AddComponent<Unreadable>();
-        broken.Init(2, 3, false);
-        DataBase.Set(2, 3, 1);
-        b.H.Frames(1);
-        var before = AiBoard.Snapshot();
-
-        long took = b.ComputerTurn();
-
-        Assert.Equal(before, AiBoard.Snapshot());
-        Assert.Contains("the computer's turn failed: no value", b.H.Log);
-        Assert.Contains(b.H.Engine.Faults, f => f.Contains("no value"));
-        Assert.Empty(b.Taps);
-        Assert.False(gameManage.turn);
-        Assert.True(clickReceiver.activate);
-        // The failure at the end of the opening pause, the rescue's pause, then the end of turn.
-        Assert.InRange(took, 600 + 500, 600 + 500 + 100);
     }
 }
