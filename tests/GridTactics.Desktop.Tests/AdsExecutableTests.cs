@@ -38,4 +38,25 @@ public sealed class AdsExecutableTests : IDisposable
             .GetProperty("shown").GetBoolean();
         Assert.Equal(coins > 0, panelShown);
     }
+
+    [Fact]
+    public void In_the_window_the_video_is_watched_and_closed_with_real_clicks_and_pays()
+    {
+        WindowRun.RequireDisplay();
+        using var run = new WindowRun();
+        var script = run.Path("script.txt");
+        File.WriteAllText(script, AskForVideo + "wait 2200\nshot video.png\ntap AdClose\ntap CloseReward\nframes 2\nquit\n");
+        var env = new Dictionary<string, string>
+        {
+            ["ALSA_CONFIG_PATH"] = run.Path("asound.conf"),
+            ["GRID_TACTICS_AD_LOAD_DELAY_MS"] = "500",
+            ["GRID_TACTICS_AD_VIDEO_LENGTH_MS"] = "2000",
+        };
+        var r = GameProcess.Run(["--script", script, "--prefs", run.Path("prefs.json"), "--seed", "1", "--ads", "fill",
+            "--dump", run.Path("dump.json")], run.Dir, env);
+        Assert.True(r.ExitCode == 0, r.Error);
+        using var doc = JsonDocument.Parse(File.ReadAllText(run.Path("dump.json")));
+        Assert.Equal(200, doc.RootElement.GetProperty("prefs").GetProperty("coin").GetInt32());
+        Assert.True(File.Exists(run.Path("video.png")));
+    }
 }

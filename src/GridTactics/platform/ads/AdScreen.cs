@@ -29,7 +29,8 @@ internal static class AdScreen
     {
         var screen = Picture(engine.Overlay.Root, name, engine.Assets.Picture(picture), 540, 960, 1080, 1920);
         screen.SetAsLastSibling();
-        Text(screen, "AdLabel", Label, -120, 900, 760, 70, 44);
+        // Under the picture's own badge, above its headline.
+        Text(screen, "AdLabel", Label, 0, 800, 640, 60, 40);
         var closer = Picture(screen, "AdClose", engine.Assets.Picture("ui/close"), 460, 840, 130, 130);
         closeButton = closer.AddComponent(new Button());
         closeButton.Clicked += close;

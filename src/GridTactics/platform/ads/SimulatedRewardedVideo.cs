@@ -60,9 +60,9 @@ public sealed class SimulatedRewardedVideo : IRewardedVideoAd
         EndsAt = _network.Now + _network.VideoLengthMs;
         var engine = _network.Engine;
         Screen = AdScreen.FullScreen(engine, "AdVideo", "ads/video", Close, out _);
-        var countdown = AdScreen.Text(Screen, "AdCountdown", "", 0, -700, 900, 90, 60);
+        var countdown = AdScreen.Text(Screen, "AdCountdown", "", 0, -340, 760, 90, 56);
         Screen.AddComponent(new SimulatedVideoClock(this, countdown));
-        AdScreen.TextButton(Screen, "AdLearnMore", engine.Assets.Picture("ui/button"), "Learn more", 0, -860, 420, 120)
+        AdScreen.TextButton(Screen, "AdLearnMore", engine.Assets.Picture("ui/button"), "Learn more", 340, -640, 300, 100)
             .Clicked += () => _network.After(0, null, () => AdEvent.Raise(LeavingApplication, h => h()));
         _network.After(0, null, () => AdEvent.Raise(Started, h => h()));
         bool earned = false;
