@@ -117,7 +117,7 @@ public sealed class RewardAdManager : Component
         timeLimitPanel?.SetActive(true);
         var now = Engine.WallClock.GetLocalNow();
         startTime = now.DateTime;
-        Engine.Prefs.SetString(SaveKeys.RewardAdLimitStart, RewardMoment.Encode(now));
+        Engine.Prefs.SetString(SaveKeys.RewardAdLimitStart, LocalMoment.Encode(now));
         waitWindow?.SetActive(false);
         rewardWindow?.SetActive(true);
         IsActive = true;

@@ -36,7 +36,7 @@ public sealed class TimeLimitPanalManager : Component
         if (prefs.HasKey(SaveKeys.RewardAdLimitStart))
         {
             var clock = Engine.WallClock;
-            var start = RewardMoment.DecodeLocal(prefs.GetString(SaveKeys.RewardAdLimitStart, ""), clock.LocalTimeZone);
+            var start = LocalMoment.Decode(prefs.GetString(SaveKeys.RewardAdLimitStart, ""), clock.LocalTimeZone);
             if (start != null)
             {
                 nowTime = clock.GetLocalNow().DateTime;

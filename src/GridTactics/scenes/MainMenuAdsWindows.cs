@@ -12,6 +12,8 @@ public static class MainMenuAdsWindows
 {
     public const float IconRow = 660;
 
+    public const float IconSize = 196;
+
     public static void Build(Scene scene, MainMenuKit kit)
     {
         var root = scene.Root;
@@ -20,8 +22,8 @@ public static class MainMenuAdsWindows
         // The buttons belong with the menu's own, behind the darkening of any open window.
         var buttons = SceneKit.Group(root, "AdButtons");
         if (root.FindChild("MenuButtons") is { } menuButtons) buttons.SiblingIndex = menuButtons.SiblingIndex + 1;
-        var video = kit.IconButton(buttons, "OpenRewardAd", "ui/video", "Free coins", 120, IconRow, 200);
-        var feedback = kit.IconButton(buttons, "OpenFeedback", "ui/feedback", "Feedback", 960, IconRow, 200);
+        var video = kit.IconButton(buttons, "OpenRewardAd", "ui/video", "Free coins", 120, IconRow, IconSize);
+        var feedback = kit.IconButton(buttons, "OpenFeedback", "ui/feedback", "Feedback", 960, IconRow, IconSize);
         var panel = CoolDownPanel(buttons, kit, video);
 
         var confirm = Window(root, kit, "ConfirmWindow", "Free coins", $"Watch a short video to receive {RewardAdManager.RewardCoins} coins?");
@@ -63,7 +65,7 @@ public static class MainMenuAdsWindows
     private static SceneObject CoolDownPanel(SceneObject parent, MainMenuKit kit, Button video)
     {
         var at = video.Owner.LocalPosition;
-        var panel = SceneKit.Picture(parent, "TimeLimitPanel", kit.Assets.Picture("ui/panel"), at.X, at.Y, 200, 200, blocksInput: true);
+        var panel = SceneKit.Picture(parent, "TimeLimitPanel", kit.Assets.Picture("ui/panel"), at.X, at.Y, IconSize, IconSize, blocksInput: true);
         panel.GetComponent<Image>()!.Color = new Color(0.25f, 0.25f, 0.3f, 0.92f);
         var count = SceneKit.Label(panel, "CountDown", "", 0, 20, 180, 110, 96, font: "bold");
         SceneKit.Label(panel, "Minutes", "min", 0, -60, 180, 50, 36, font: "bold");
