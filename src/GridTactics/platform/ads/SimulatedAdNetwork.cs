@@ -99,6 +99,13 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     internal void Pump()
     {
         long now = Now;
+        // Most frames nothing is due: look without allocating, so a steady frame costs no garbage.
+        if (AnyDue(now)) Answer(now);
+    }
+
+    // Apart from Pump, so the lambdas' captured state is only allocated on frames that answer.
+    private void Answer(long now)
+    {
         var due = _schedule.Where(a => a.Deadline <= now).OrderBy(a => a.Deadline).ThenBy(a => a.Sequence).ToList();
         if (due.Count == 0) return;
         _schedule.RemoveAll(a => a.Deadline <= now);
@@ -112,6 +119,15 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         var (errors, threadId) = AdEventThread.Raise(raises);
         LastEventThreadId = threadId;
         foreach (var e in errors) Engine.ReportFault("an advertisement event handler", e);
+    }
+
+    private bool AnyDue(long now)
+    {
+        foreach (var a in _schedule)
+        {
+            if (a.Deadline <= now) return true;
+        }
+        return false;
     }
 
     private sealed record ScheduledAnswer(long Deadline, long Sequence, Action? OnMainThread, Action? Raise);
