@@ -122,7 +122,8 @@ public sealed class SceneRenderer
     private void DrawImage(Image image, Vector2 size, Platform.Color state)
     {
         var tint = Multiply(image.Color, state);
-        if (tint.A <= 0) return;
+        // Fully transparent once in 8 bits: nothing to draw.
+        if (Byte(tint.A) == 0) return;
         var dest = new Rectangle(0, 0, size.X, size.Y);
         if (image.PreserveAspect && image.Sprite is { Width: > 0, Height: > 0 } s)
         {
