@@ -152,4 +152,17 @@ public sealed class InputTests
     }
 
     private static Color Tint(int r, int c) => DataBase.objs[r, c].GetComponent<Image>()!.Color;
+
+    [Fact]
+    public void The_opening_fly_by_does_not_catch_presses_meant_for_the_cells_beneath_it()
+    {
+        using var h = new GameHarness();
+        GameApp.StartStage(h.Engine, "Stage1", mirror: false);
+        var plane = h.Find("Flyby");
+        // Run until the plane is over the board, then press where it is.
+        h.Until(() => plane.Position.X > 300, 3000, "the fly-by to reach the board");
+        var point = new System.Numerics.Vector2(plane.Position.X, plane.Position.Y);
+        var hit = HitTester.Frontmost(h.Engine, point);
+        Assert.NotNull(hit?.GetComponent<clickReceiver>());
+    }
 }
