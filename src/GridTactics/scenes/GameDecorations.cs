@@ -15,8 +15,6 @@ public static class GameDecorations
         SceneKit.Group(to, "Point", 1240, middle.Y);
         var plane = SceneKit.Picture(root, "Flyby", assets.Picture("unit/fighter/0"), -160, middle.Y, 200, 200);
         plane.LocalRotation = 270;
-        // A flourish, not a piece: a press on a cell under it still reaches the cell.
-        plane.GetComponent<Image>()!.BlocksInput = false;
         plane.AddComponent(new MovingAnime { startGrid = from, endGrid = to, speed = 1.25f });
     }
 }
