@@ -75,6 +75,7 @@ public sealed class MatchPaymentTests
         h.Advance(3000);
         Assert.Equal(50, h.Prefs.GetInt("coin"));
 
+        ResultMatch.CloseInterstitial(h);
         h.Tap("ReStart");
         h.Until(() => h.Engine.Scenes.ActiveName == "Game", 1000, "the replay");
         Assert.Equal("AIStage2", DataBase.SceneName);
@@ -123,6 +124,7 @@ public sealed class MatchPaymentTests
             using (var h = WithBalance(Before, file))
             {
                 ResultMatch.Play(h, "AIStage4", topWins: false, interstitialShown: true);
+                ResultMatch.CloseInterstitial(h);
                 h.Tap("OK");
                 h.Frames(2);
             }

@@ -8,9 +8,9 @@ namespace GridTactics.Tests.Progress;
 /// pieces so that the winner is certain: the winning side has a soldier one step from
 /// its goal row. The bottom side either steps onto row 0 in its first turn, or passes
 /// and the top side (a second player by touch, or the computer by itself) steps onto
-/// row 8. An interstitial shown at the end of the match is stood in for by setting
-/// <see cref="DataBase.isOnline"/> right where the advertisement sets it: in the
-/// frame that asks for the result scene, before that scene is built.
+/// row 8. With <c>interstitialShown</c> the simulated network fills and the match is
+/// only won once the interstitial has loaded, so it shows as the match ends; without,
+/// the network is offline.
 /// </summary>
 internal static class ResultMatch
 {
@@ -19,9 +19,11 @@ internal static class ResultMatch
     /// <summary>Plays <paramref name="stage"/> to a win of the top side or the bottom side and waits for the result scene to start.</summary>
     public static void Play(GameHarness h, string stage, bool topWins, bool interstitialShown)
     {
+        h.Ads.Mode = interstitialShown ? AdMode.Fill : AdMode.Offline;
+        h.Ads.LoadDelayMs = 100;
         GameApp.StartStage(h.Engine, stage, mirror: false);
         h.Until(() => Manager(h).state is Select, 1000, "the first turn");
-        h.Scene.Root.AddChild("InterstitialStandIn").AddComponent(new InterstitialStandIn(interstitialShown));
+        if (interstitialShown) h.Until(() => InterstitialManager.interstitial?.IsLoaded() == true, 2000, "the interstitial to load");
 
         for (int r = 0; r < 9; r++)
         {
@@ -53,7 +55,14 @@ internal static class ResultMatch
             }
         }
         h.Until(() => h.Engine.Scenes.ActiveName == "Win", 10_000, "the result scene");
+        Assert.Equal(interstitialShown, DataBase.isOnline);
         h.Frames(1);
+    }
+
+    /// <summary>Closes the interstitial covering the result screen, when one is shown.</summary>
+    public static void CloseInterstitial(GameHarness h)
+    {
+        if (h.Engine.Overlay.Find("AdClose") is { ActiveInHierarchy: true }) h.Tap("AdClose");
     }
 
     private static void Put(int r, int c, bool team)
@@ -78,14 +87,5 @@ internal static class ResultMatch
         h.Frames(1);
         // With nothing in reach there is no attack phase to pass.
         if (Manager(h).state is AttackSelect) gameManage.Skip();
-    }
-
-    /// <summary>Sits last in the match scene, so it runs after the turn states in the frame the match ends.</summary>
-    private sealed class InterstitialStandIn(bool shown) : Component
-    {
-        protected internal override void OnUpdate()
-        {
-            if (Scene.Find("GameManager")?.GetComponent<gameManage>()?.state is End) DataBase.isOnline = shown;
-        }
     }
 }
