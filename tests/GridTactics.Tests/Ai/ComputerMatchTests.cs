@@ -56,6 +56,32 @@ public sealed class ComputerMatchTests
         Assert.Empty(b.H.Engine.Faults);
     }
 
+    [Fact]
+    public void The_same_seed_plays_the_same_match_against_the_computer()
+    {
+        var first = Replay(11);
+        Assert.Equal(first, Replay(11));
+        Assert.NotEqual(first, Replay(12));
+    }
+
+    /// <summary>Ten rounds on "AIStage5" with the game and the player seeded alike; every computer tap and log line.</summary>
+    private static List<string> Replay(int seed)
+    {
+        using var b = new AiBoard((ulong)seed, "AIStage5");
+        var player = new Random(5);
+        var seen = new List<string>();
+        for (int round = 0; round < 10 && InMatch(b); round++)
+        {
+            PlayRandomTurn(b, player);
+            b.H.Until(() => gameManage.turn || !InMatch(b), 2000, "the computer's turn to begin");
+            if (!InMatch(b)) break;
+            b.RunComputerTurn();
+        }
+        seen.AddRange(b.Taps.Select(t => $"{t.Cell} {t.Mode}"));
+        seen.AddRange(b.H.Log);
+        return seen;
+    }
+
     private static bool InMatch(AiBoard b) => b.H.Engine.Scenes.ActiveName == "Game";
 
     /// <summary>A random legal move by touch, then a random attack or a pass.</summary>
