@@ -1,12 +1,12 @@
-using GridTactics.Platform;
 using Raylib_cs;
 
 namespace GridTactics.Desktop;
 
 /// <summary>
-/// The Raylib window around the engine: opens it where it was last time, runs one
-/// engine frame per displayed frame on the real clock, draws the tree, and on the
-/// close button saves everything and shuts down in the order Raylib needs.
+/// The Raylib window around the engine: checks there is a display, starts the run (which
+/// reads fonts, pictures and the sound device in the background), opens the window where
+/// it was last time, runs the game, and on the close button saves everything and shuts
+/// down in the order Raylib needs.
 /// </summary>
 public static class WindowHost
 {
@@ -24,11 +24,13 @@ public static class WindowHost
         if (settingsProblem != null) Console.Error.WriteLine(settingsProblem);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var session = new WindowSession(options, Console.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowPlacement.MinWidth * 2, WindowPlacement.MinHeight * 2, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Grid Tactics could not open its window (the display refused it).");
+            session.Dispose();
             return ExitCodes.Error;
         }
         try
@@ -38,13 +40,14 @@ public static class WindowHost
             var screen = new WindowScreen();
             screen.Place(saved);
             Raylib.SetTargetFPS(60);
-            using var session = new WindowSession(options, screen, Console.Error);
-            int exit = session.Run();
+            int exit = session.Run(screen);
             screen.Settings().SaveQuietly(settingsPath, Console.Error);
             return exit;
         }
         finally
         {
+            // Textures and fonts go while the window still exists.
+            session.Dispose();
             Raylib.CloseWindow();
         }
     }

@@ -19,23 +19,40 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<SoundSource, Music> _music = new(ReferenceEqualityComparer.Instance);
     private readonly List<SoundSource> _ended = new();
 
-    private RaylibAudio(string root, TextWriter errors, bool deviceReady)
+    private readonly Task<bool> _opening;
+    private bool? _ready;
+
+    private RaylibAudio(string root, TextWriter errors, Task<bool> opening)
     {
         _root = root;
         _errors = errors;
-        DeviceReady = deviceReady;
+        _opening = opening;
     }
 
-    public bool DeviceReady { get; }
-
-    /// <summary>Opens the sound device; a machine without one gives a silent backend.</summary>
-    public static RaylibAudio Open(string assetsRoot, TextWriter errors)
+    /// <summary>Whether sounds reach a device (waits for the device to have opened).</summary>
+    public bool DeviceReady
     {
-        Raylib.InitAudioDevice();
-        bool ready = Raylib.IsAudioDeviceReady();
-        if (!ready) errors.WriteLine("No sound device: the game runs silently.");
-        return new RaylibAudio(assetsRoot, errors, ready);
+        get
+        {
+            if (_ready is { } known) return known;
+            bool ready = _opening.GetAwaiter().GetResult();
+            if (!ready) _errors.WriteLine("No sound device: the game runs silently.");
+            _ready = ready;
+            return ready;
+        }
     }
+
+    /// <summary>
+    /// Starts opening the sound device on a worker thread (it can take a while, and the
+    /// window opens meanwhile); the first use of the backend waits for it. A machine
+    /// without a device gives a silent backend.
+    /// </summary>
+    public static RaylibAudio Open(string assetsRoot, TextWriter errors) =>
+        new(assetsRoot, errors, Task.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            return (bool)Raylib.IsAudioDeviceReady();
+        }));
 
     public void Play(SoundSource source)
     {
@@ -66,7 +83,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public void Stop(SoundSource source)
     {
         _silent.Stop(source);
-        StopDevice(source);
+        if (DeviceReady) StopDevice(source);
     }
 
     public void VolumeChanged(SoundSource source)
@@ -85,6 +102,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public void Update(Platform.Time time)
     {
         _silent.Update(time);
+        if (!DeviceReady) return;
         foreach (var music in _music.Values) Raylib.UpdateMusicStream(music);
         // Finished one-shot sounds give their alias back.
         _ended.Clear();
@@ -138,6 +156,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             if (Raylib.IsSoundValid(sound)) Raylib.UnloadSound(sound);
         }
         _clips.Clear();
-        if (DeviceReady) Raylib.CloseAudioDevice();
+        // A device that opened is closed even when nothing asked for it yet.
+        if (_opening.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
     }
 }

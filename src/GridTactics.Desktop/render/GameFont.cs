@@ -51,26 +51,32 @@ public sealed unsafe class GameFont : IGlyphMetrics
 
     public int Padding => Font.GlyphPadding;
 
-    /// <summary>Loads a TTF; a missing or unreadable file gives Raylib's small built-in font and a message.</summary>
-    public static GameFont Load(string? path, out string? problem)
+    /// <summary>Starts reading a TTF on a worker thread; <see cref="Finish"/> uploads it once the window is open.</summary>
+    public static Task<DecodedFont> Start(string? path)
+    {
+        if (path == null) return Task.FromResult(default(DecodedFont));
+        var codepoints = Codepoints();
+        return Task.Run(() => PictureDecoder.Font(path, RasterSize, codepoints));
+    }
+
+    /// <summary>The font read by <see cref="Start"/>; one that could not be read gives Raylib's small built-in font and a message.</summary>
+    public static GameFont Finish(Task<DecodedFont> reading, string? path, out string? problem)
     {
         problem = null;
-        if (path != null && File.Exists(path))
+        var decoded = reading.GetAwaiter().GetResult();
+        if (decoded.IsValid)
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
+            var font = decoded.Upload();
+            if (font.Texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new GameFont(font, owned: true);
             }
-            problem = $"The font {path} could not be read; texts use the built-in font.";
+            Raylib.UnloadFont(font);
         }
-        else
-        {
-            problem = $"The font {path ?? "(none in the catalogue)"} is missing; texts use the built-in font.";
-        }
+        problem = path == null
+            ? "The catalogue names no font; texts use the built-in font."
+            : $"The font {path} is missing or unreadable; texts use the built-in font.";
         return new GameFont(Raylib.GetFontDefault(), owned: false);
     }
 

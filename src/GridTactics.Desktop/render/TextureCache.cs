@@ -1,17 +1,21 @@
 using GridTactics.Platform;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace GridTactics.Desktop;
 
 /// <summary>
-/// The pictures on the graphics card, one texture per sprite, loaded the first time a
-/// sprite is drawn and kept for the run. A sprite whose file is missing gets an empty
-/// texture (id 0) once, and the renderer draws a labelled box for it.
+/// The pictures on the graphics card, one texture per sprite, kept for the run. A scene's
+/// pictures are decoded on worker threads as soon as the scene exists (<see cref="Preload"/>),
+/// so the first frame only uploads them; a sprite drawn without that is read on the spot.
+/// A sprite whose file is missing gets an empty texture (id 0) once, and the renderer
+/// draws a labelled box for it.
 /// </summary>
 public sealed class TextureCache
 {
     private readonly string _root;
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Task<Image>> _decoding = new(ReferenceEqualityComparer.Instance);
     private readonly TextWriter _errors;
 
     public TextureCache(string root, TextWriter errors)
@@ -22,35 +26,70 @@ public sealed class TextureCache
 
     public int Count => _textures.Count;
 
+    /// <summary>Starts decoding every picture of a scene (shown or not) that is not on the card yet.</summary>
+    public void Preload(Scene scene)
+    {
+        foreach (var o in scene.AllObjects())
+        {
+            foreach (var c in o.Components)
+            {
+                switch (c)
+                {
+                    case Platform.Image { Sprite: { } s }:
+                        Preload(s);
+                        break;
+                    case Slider slider:
+                        if (slider.Track != null) Preload(slider.Track);
+                        if (slider.Fill != null) Preload(slider.Fill);
+                        if (slider.Handle != null) Preload(slider.Handle);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void Preload(Sprite sprite)
+    {
+        if (sprite.File.Length == 0 || _textures.ContainsKey(sprite) || _decoding.ContainsKey(sprite)) return;
+        var path = Path.Combine(_root, sprite.File);
+        _decoding[sprite] = Task.Run(() => PictureDecoder.Picture(path));
+    }
+
     public Texture2D Get(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite, out var texture)) return texture;
-        texture = Load(sprite);
+        texture = Upload(sprite);
         _textures[sprite] = texture;
         return texture;
     }
 
-    private Texture2D Load(Sprite sprite)
+    private Texture2D Upload(Sprite sprite)
     {
         if (sprite.File.Length == 0) return default;
         var path = Path.Combine(_root, sprite.File);
-        if (!File.Exists(path))
+        Image image;
+        if (_decoding.Remove(sprite, out var decoding)) image = decoding.GetAwaiter().GetResult();
+        else image = PictureDecoder.Picture(path);
+        if (image.Width == 0)
         {
-            _errors.WriteLine($"The picture \"{sprite.Name}\" ({path}) is missing; a labelled box stands in for it.");
+            _errors.WriteLine(File.Exists(path)
+                ? $"The picture \"{sprite.Name}\" ({path}) could not be read; a labelled box stands in for it."
+                : $"The picture \"{sprite.Name}\" ({path}) is missing; a labelled box stands in for it.");
             return default;
         }
-        var texture = Raylib.LoadTexture(path);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
         {
-            _errors.WriteLine($"The picture \"{sprite.Name}\" ({path}) could not be read; a labelled box stands in for it.");
+            _errors.WriteLine($"The picture \"{sprite.Name}\" ({path}) could not be put on the graphics card; a labelled box stands in for it.");
             return default;
         }
-        // Pictures are mostly drawn smaller than their files: mipmaps keep them smooth.
-        Raylib.GenTextureMipmaps(ref texture);
+        // Pictures are mostly drawn smaller than their files: the mipmaps keep them smooth.
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
 
+    /// <summary>Frees every texture (the window must still be open), and the pictures decoded but never drawn.</summary>
     public void UnloadAll()
     {
         foreach (var t in _textures.Values)
@@ -58,5 +97,17 @@ public sealed class TextureCache
             if (t.Id != 0) Raylib.UnloadTexture(t);
         }
         _textures.Clear();
+        DiscardDecoded();
+    }
+
+    /// <summary>Frees the pictures decoded but not uploaded; needs no window.</summary>
+    public void DiscardDecoded()
+    {
+        foreach (var decoding in _decoding.Values)
+        {
+            var image = decoding.GetAwaiter().GetResult();
+            if (image.Width != 0) Raylib.UnloadImage(image);
+        }
+        _decoding.Clear();
     }
 }

@@ -4,54 +4,71 @@ using Raylib_cs;
 namespace GridTactics.Desktop;
 
 /// <summary>
-/// One run of the game in an open window. Each displayed frame: injected script input,
-/// the player's input, one engine frame, drawing, then the script's next steps (so a
-/// screenshot shows the frame about to appear), then the frame is shown.
+/// One run of the game in a window. It is made before the window opens, so that the
+/// sound device, the fonts and the first scene's pictures are read on worker threads
+/// while the window comes up; <see cref="Run"/> then finishes them and loops. Each
+/// displayed frame: injected script input, the player's input, one engine frame,
+/// drawing, then the script's next steps (so a screenshot shows the frame about to
+/// appear), then the frame is shown.
 /// </summary>
 public sealed class WindowSession : IDisposable
 {
-    private readonly WindowScreen _screen;
+    private static readonly string[] FontNames = ["regular", "bold"];
+
     private readonly TextWriter _errors;
+    private readonly AssetCatalog _assets;
     private readonly RaylibAudio _audio;
     private readonly TextureCache _textures;
+    private readonly Dictionary<string, Task<DecodedFont>> _fontReads = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GameFont> _fonts = new(StringComparer.Ordinal);
-    private readonly SceneRenderer _renderer;
     private readonly WindowInput _input = new();
     private readonly WindowScriptDriver _driver = new();
     private readonly GameRunner _runner;
+    private SceneRenderer? _renderer;
+    private bool _disposed;
 
-    public WindowSession(LaunchOptions options, WindowScreen screen, TextWriter errors)
+    /// <summary>Builds the engine and opens the first scene; throws for a bad script, releasing what it began.</summary>
+    public WindowSession(LaunchOptions options, TextWriter errors)
     {
-        _screen = screen;
         _errors = errors;
-        var assets = Services.LoadAssets();
-        _audio = RaylibAudio.Open(assets.Root, errors);
-        _textures = new TextureCache(assets.Root, errors);
-        foreach (var name in new[] { "regular", "bold" })
-        {
-            var file = assets.Font(name);
-            _fonts[name] = GameFont.Load(file == null ? null : Path.Combine(assets.Root, file), out var problem);
-            if (problem != null) errors.WriteLine(problem);
-        }
-        _renderer = new SceneRenderer(_textures, _fonts);
+        _assets = Services.LoadAssets();
+        foreach (var name in FontNames) _fontReads[name] = GameFont.Start(FontPath(name));
+        _audio = RaylibAudio.Open(_assets.Root, errors);
+        _textures = new TextureCache(_assets.Root, errors);
         try
         {
-            _runner = GameRunner.Start(options, (store, file) => Services.Window(options, store, file, _audio, assets), _driver, errors);
+            _runner = GameRunner.Start(options, (store, file) => Services.Window(options, store, file, _audio, _assets), _driver, errors);
         }
         catch
         {
-            ReleaseGraphics();
-            _audio.Dispose();
+            ReleaseUnopened();
             throw;
         }
-        _runner.Engine.Scenes.Loaded += _ => _renderer.SceneChanged();
+        var engine = _runner.Engine;
+        engine.Scenes.Loaded += scene =>
+        {
+            _renderer?.SceneChanged();
+            _textures.Preload(scene);
+        };
+        if (engine.Scenes.Active is { } first) _textures.Preload(first);
+        _textures.Preload(engine.Overlay);
     }
 
     public Engine Engine => _runner.Engine;
 
-    /// <summary>Runs until the window is closed or the script quits; saves and returns the exit code.</summary>
-    public int Run()
+    private string? FontPath(string name) => _assets.Font(name) is { } file ? Path.Combine(_assets.Root, file) : null;
+
+    /// <summary>Runs until the window is closed or the script quits; saves and returns the exit code. The window must be open.</summary>
+    public int Run(WindowScreen screen)
     {
+        foreach (var name in FontNames)
+        {
+            _fonts[name] = GameFont.Finish(_fontReads[name], FontPath(name), out var problem);
+            if (problem != null) _errors.WriteLine(problem);
+        }
+        _fontReads.Clear();
+        _renderer = new SceneRenderer(_textures, _fonts);
+
         var script = _runner.Script;
         bool scripted = script != null;
         try
@@ -61,7 +78,7 @@ public sealed class WindowSession : IDisposable
                 _driver.PlayInput();
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 _driver.Box = box;
-                if (_input.Poll(Engine.Input, box)) _screen.ToggleFullScreen();
+                if (_input.Poll(Engine.Input, box)) screen.ToggleFullScreen();
                 Engine.Frame();
 
                 Raylib.BeginDrawing();
@@ -73,7 +90,7 @@ public sealed class WindowSession : IDisposable
                     quit = script.QuitRequested;
                 }
                 Raylib.EndDrawing();
-                _screen.Track();
+                screen.Track();
                 if (quit) break;
             }
         }
@@ -86,18 +103,26 @@ public sealed class WindowSession : IDisposable
         return _runner.Finish();
     }
 
-    private void ReleaseGraphics()
+    /// <summary>What was started before the window opened, when it never does.</summary>
+    private void ReleaseUnopened()
     {
-        _textures.UnloadAll();
-        foreach (var font in _fonts.Values) font.Unload();
-        _fonts.Clear();
+        foreach (var read in _fontReads.Values) read.GetAwaiter().GetResult().Discard();
+        _fontReads.Clear();
+        _textures.DiscardDecoded();
+        _audio.Dispose();
     }
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         // The engine first: unloading its scene stops the sounds, which needs the device.
         _runner.Dispose();
         _audio.Dispose();
-        ReleaseGraphics();
+        foreach (var read in _fontReads.Values) read.GetAwaiter().GetResult().Discard();
+        _fontReads.Clear();
+        _textures.UnloadAll();
+        foreach (var font in _fonts.Values) font.Unload();
+        _fonts.Clear();
     }
 }

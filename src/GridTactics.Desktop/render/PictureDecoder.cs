@@ -1,0 +1,92 @@
+using Raylib_cs;
+
+namespace GridTactics.Desktop;
+
+/// <summary>
+/// Reads picture and font files into memory, with their smaller copies for drawing them
+/// small, on worker threads: Raylib's image functions need no window, so start-up
+/// decodes while the window opens and only the upload waits for the main thread.
+/// </summary>
+public static unsafe class PictureDecoder
+{
+    /// <summary>A PNG with its mipmaps, or an empty image (width 0) when it cannot be read.</summary>
+    public static Image Picture(string path)
+    {
+        if (!File.Exists(path)) return default;
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0) return default;
+        Raylib.ImageMipmaps(&image);
+        return image;
+    }
+
+    /// <summary>A font rasterised at <paramref name="size"/> for <paramref name="codepoints"/>, its atlas with mipmaps.</summary>
+    public static DecodedFont Font(string path, int size, int[] codepoints)
+    {
+        if (!File.Exists(path)) return default;
+        var bytes = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, bytes.Length, size, cps, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null) return default;
+        const int padding = 4;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        return new DecodedFont(glyphs, recs, codepoints.Length, size, padding, atlas);
+    }
+}
+
+/// <summary>A font read on a worker thread, waiting for its atlas to go to the graphics card.</summary>
+public readonly unsafe struct DecodedFont
+{
+    public DecodedFont(GlyphInfo* glyphs, Rectangle* recs, int count, int size, int padding, Image atlas)
+    {
+        Glyphs = glyphs;
+        Recs = recs;
+        Count = count;
+        Size = size;
+        Padding = padding;
+        Atlas = atlas;
+    }
+
+    public GlyphInfo* Glyphs { get; }
+
+    public Rectangle* Recs { get; }
+
+    public int Count { get; }
+
+    public int Size { get; }
+
+    public int Padding { get; }
+
+    public Image Atlas { get; }
+
+    public bool IsValid => Glyphs != null && Atlas.Width > 0;
+
+    /// <summary>Uploads the atlas (main thread, window open) and gives the Raylib font.</summary>
+    public Font Upload()
+    {
+        var texture = Raylib.LoadTextureFromImage(Atlas);
+        Raylib.UnloadImage(Atlas);
+        return new Font
+        {
+            BaseSize = Size,
+            GlyphCount = Count,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = Recs,
+            Glyphs = Glyphs,
+        };
+    }
+
+    /// <summary>Frees what was read when it is never uploaded.</summary>
+    public void Discard()
+    {
+        if (Glyphs != null) Raylib.UnloadFontData(Glyphs, Count);
+        if (Recs != null) Raylib.MemFree(Recs);
+        if (Atlas.Width > 0) Raylib.UnloadImage(Atlas);
+    }
+}
