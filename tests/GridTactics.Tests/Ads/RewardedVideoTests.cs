@@ -221,4 +221,43 @@ public sealed class RewardedVideoTests
         Assert.Single(h.Log, "AdRewarded!!!");
         Assert.True(Shown(h, "RewardWindow"));
     }
+
+    [Fact]
+    public void Erasing_the_save_data_takes_the_coins_but_a_running_cool_down_keeps_running()
+    {
+        var clock = new ManualWallClock(Noon);
+        using var h = Menu(AdMode.Fill, clock);
+        WatchUntilPlaying(h);
+        h.Advance(15100);
+        h.Tap("AdClose");
+        h.Tap("CloseReward");
+        clock.Forward(TimeSpan.FromMinutes(1.5));
+
+        h.Tap("OpenSettings");
+        h.Tap("OpenEraseSaveData");
+        h.Tap("EraseSaveData");
+        h.Frames(2);
+        Assert.Equal(0, Coins(h));
+        Assert.True(Shown(h, "TimeLimitPanel"));
+        Assert.Equal("2", CountDown(h));
+        Assert.False(VideoButton(h).Interactable);
+    }
+
+    [Fact]
+    public void A_clock_set_back_after_the_reward_shows_more_minutes_and_keeps_the_panel()
+    {
+        var clock = new ManualWallClock(Noon);
+        using var h = Menu(AdMode.Fill, clock);
+        WatchUntilPlaying(h);
+        h.Advance(15100);
+        h.Tap("AdClose");
+        h.Tap("CloseReward");
+
+        clock.Forward(TimeSpan.FromSeconds(-90));   // minutes are cut toward zero: -1.5 counts as -1
+        h.Frames(1);
+        Assert.Equal("4", CountDown(h));
+        clock.Forward(TimeSpan.FromSeconds(90 + 3 * 60));
+        h.Frames(1);
+        Assert.False(Shown(h, "TimeLimitPanel"));
+    }
 }
