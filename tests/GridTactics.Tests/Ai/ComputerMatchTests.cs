@@ -36,6 +36,11 @@ public sealed class ComputerMatchTests
             if (!InMatch(b)) break;
 
             bool canWin = DataBase.MyKoma(true, true).Any(p => p.GetComponent<interFace>()!.Movable().Any(c => c.Item1 == 8));
+            // The scan has just run: the answer to a threat follows from the record it left.
+            string? answer = canWin || !DangerForAI.danger ? null
+                : DangerForAI.overDanger ? "case 1"
+                : DangerForAI.HP == 1 ? "case 2"
+                : "case 3";
             int logFrom = b.H.Log.Count;
             long took = b.RunComputerTurn();
             computerTurns++;
@@ -44,6 +49,9 @@ public sealed class ComputerMatchTests
             Assert.InRange(took, 0, LongestTurnMs + FrameSlackMs);
             Assert.All(b.Taps, t => Assert.True(t.Accepted, $"refused tap on {t.Cell} in {t.Mode}"));
             Assert.DoesNotContain(turnLog, l => l.StartsWith("the computer"));
+            if (answer != null) Assert.Contains(answer, turnLog);
+            else Assert.DoesNotContain(turnLog, l => l.StartsWith("case"));
+            if (InMatch(b)) AssertBoardAgrees();
             if (canWin)
             {
                 Assert.Equal("Win", b.H.Engine.Scenes.ActiveName);
@@ -80,6 +88,21 @@ public sealed class ComputerMatchTests
         seen.AddRange(b.Taps.Select(t => $"{t.Cell} {t.Mode}"));
         seen.AddRange(b.H.Log);
         return seen;
+    }
+
+    /// <summary>Every piece stands where the board says, with its side's code, and every other cell is empty.</summary>
+    private static void AssertBoardAgrees()
+    {
+        for (int r = 0; r < 9; r++)
+        {
+            for (int c = 0; c < 7; c++)
+            {
+                var unit = DataBase.objs[r, c].GetComponent<CharaParent>();
+                if (unit == null || unit.HitPoint <= 0) continue;
+                Assert.Equal((r, c), (unit.now.xAxis, unit.now.yAxis));
+                Assert.Equal(unit.team ? 2 : 1, DataBase.BoardInfo(r, c));
+            }
+        }
     }
 
     private static bool InMatch(AiBoard b) => b.H.Engine.Scenes.ActiveName == "Game";
