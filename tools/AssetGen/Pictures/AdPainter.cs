@@ -130,7 +130,8 @@ public static class AdPainter
         TextInk.Centered(canvas, "CloudNap Pillows", 540, 420, fonts.Bold, 104, Ink.Hex(0x2A4A8A), SKColors.White, 14);
         TextInk.Centered(canvas, "Sleep like you're floating.", 540, 520, fonts.Regular, 58, Ink.Hex(0x2A4A8A));
 
-        // Video player chrome: a big play button, a progress bar and a skip box.
+        // Video player chrome: a big play button and an empty progress track. The time and the
+        // way out are drawn live by the game over the picture, so none is painted in here.
         using var playDisc = Ink.Circle(540, 1600, 90);
         Ink.Fill(canvas, playDisc, Ink.Alpha(SKColors.Black, 0.55f));
         Ink.Stroke(canvas, playDisc, SKColors.White, 6f);
@@ -138,14 +139,6 @@ public static class AdPainter
         Ink.Fill(canvas, play, SKColors.White);
         using var bar = Ink.RoundRect(60, 1800, 1020, 1816, 8);
         Ink.Fill(canvas, bar, Ink.Alpha(SKColors.Black, 0.35f));
-        using var progress = Ink.RoundRect(60, 1800, 420, 1816, 8);
-        Ink.Fill(canvas, progress, Ink.Hex(0xFFD23A));
-        using var knob = Ink.Circle(420, 1808, 16);
-        Ink.Part(canvas, knob, SKColors.White, 3f);
-        TextInk.Left(canvas, "0:06 / 0:15", 60, 1870, fonts.Regular, 40, Ink.Hex(0x1E2A40));
-        using var skip = Ink.RoundRect(780, 1840, 1020, 1900, 14);
-        Ink.Fill(canvas, skip, Ink.Alpha(SKColors.Black, 0.6f));
-        TextInk.Centered(canvas, "Skip in 5", 900, 1882, fonts.Bold, 36, SKColors.White);
         Label(canvas, fonts, 40, 40, 40);
     }
 }
