@@ -26,8 +26,9 @@ public static class MainMenuCreditsWindow
     /// <summary>The credits window; the reward window is built separately, in front of everything.</summary>
     public static SceneObject Build(SceneObject root, MainMenuKit kit)
     {
-        var window = SceneKit.Picture(root, "CreditsWindow", kit.Assets.Picture("ui/cover"), 540, 960, 1080, 1920, blocksInput: true);
-        window.GetComponent<Image>()!.Color = new Color(0.05f, 0.07f, 0.12f, 0.92f);
+        // The menu's own map, dimmed far down, so the white roll reads well.
+        var window = SceneKit.Picture(root, "CreditsWindow", kit.Assets.Picture("menu/background"), 540, 960, 1080, 1920, blocksInput: true);
+        window.GetComponent<Image>()!.Color = new Color(0.28f, 0.3f, 0.38f);
 
         // The roll starts just below the bottom edge and stops when its last line is in the middle.
         var roll = SceneKit.Group(window, "Roll", 0, -1010);
@@ -57,7 +58,7 @@ public static class MainMenuCreditsWindow
         var reward = SceneKit.Group(root, "CreditRewardWindow", 540, 960);
         SceneKit.Picture(reward, "Cover", kit.Assets.Picture("ui/cover"), 0, 0, 1080, 1920, blocksInput: true);
         var panel = SceneKit.Picture(reward, "Panel", kit.Assets.Picture("ui/window"), 0, 0, 860, 820, blocksInput: true);
-        kit.Heading(panel, "Thanks for watching!", 330, 700);
+        kit.Heading(panel, "Thanks for watching!", MainMenuKit.HeadingY(820), 700);
         SceneKit.Picture(panel, "Coin", kit.Assets.Picture("ui/coin"), -150, 110, 150, 150);
         SceneKit.Label(panel, "Amount", "+" + CreditManager.Reward, 90, 110, 300, 120, 96, TextAlignment.Left, "bold", MainMenuKit.Ink);
         kit.Body(panel, "Message", "You watched the credits to the end. Here are 500 coins to spend on skins.", 0, -90, 720, 160, 38);

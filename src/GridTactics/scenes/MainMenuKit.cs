@@ -16,6 +16,10 @@ public sealed class MainMenuKit
     public const int PurchaseSound = 4;
 
     public const float HeadingSize = 64;
+
+    /// <summary>The tall windows stand between the banner along the bottom and the top edge.</summary>
+    public const float TallWindowHeight = 1680;
+    public const float TallWindowY = 1030;
     public const float BodySize = 40;
     public const float ButtonTextSize = 48;
 
@@ -36,13 +40,16 @@ public sealed class MainMenuKit
     public SceneObject Window(SceneObject parent, string name, string heading, float width, float height, float y = 960)
     {
         var window = SceneKit.Picture(parent, name, Assets.Picture("ui/window"), 540, y, width, height, blocksInput: true);
-        Heading(window, heading, height / 2 - 70, width - 200);
+        Heading(window, heading, HeadingY(height), width - 200);
         window.SetActive(false);
         return window;
     }
 
+    /// <summary>Where a window's heading stands: on the paper, just under the window's coloured band.</summary>
+    public static float HeadingY(float windowHeight) => windowHeight / 2 - 120;
+
     public Text Heading(SceneObject parent, string value, float y, float width) =>
-        SceneKit.Label(parent, "Heading", value, 0, y, width, 90, HeadingSize, font: "bold");
+        SceneKit.Label(parent, "Heading", value, 0, y, width, 90, HeadingSize, font: "bold", color: Ink);
 
     public Text Body(SceneObject parent, string name, string value, float x, float y, float width, float height,
         float size = BodySize, TextAlignment alignment = TextAlignment.Center)

@@ -33,20 +33,20 @@ public static class MainMenuRulesWindow
 
     public static SceneObject Build(SceneObject root, MainMenuKit kit)
     {
-        var window = kit.Window(root, "RulesWindow", "How to Play", 1020, 1760);
+        var window = kit.Window(root, "RulesWindow", "How to Play", 1020, MainMenuKit.TallWindowHeight, MainMenuKit.TallWindowY);
         var pages = SceneKit.Group(window, "Pages");
         var pageObjects = new SceneObject?[4];
         for (int k = 0; k < 4; k++)
         {
             var page = SceneKit.Group(pages, "RulesPage" + (k + 1));
-            SceneKit.Picture(page, "Picture", kit.Assets.Picture("rules/page" + (k + 1)), 0, 300, 780, 780).GetComponent<Image>()!.BlocksInput = false;
-            kit.Body(page, "Explanation", Pages[k].Text, 0, -370, 900, 520, 38, TextAlignment.Left);
+            SceneKit.Picture(page, "Picture", kit.Assets.Picture("rules/page" + (k + 1)), 0, 290, 760, 760).GetComponent<Image>()!.BlocksInput = false;
+            kit.Body(page, "Explanation", Pages[k].Text, 0, -360, 900, 540, 42, TextAlignment.Left);
             pageObjects[k] = page;
         }
 
-        var previous = kit.Button(window, "PreviousRulesPage", "ui/arrow-left", "", -300, -760, 120, 120);
-        var next = kit.Button(window, "NextRulesPage", "ui/arrow-right", "", 300, -760, 120, 120);
-        var counter = SceneKit.Label(window, "RulesPageNumber", "1/4", 0, -760, 240, 80, 48, font: "bold", color: MainMenuKit.Ink);
+        var previous = kit.Button(window, "PreviousRulesPage", "ui/arrow-left", "", -300, -745, 120, 120);
+        var next = kit.Button(window, "NextRulesPage", "ui/arrow-right", "", 300, -745, 120, 120);
+        var counter = SceneKit.Label(window, "RulesPageNumber", "1/4", 0, -745, 240, 80, 48, font: "bold", color: MainMenuKit.Ink);
         var manager = window.AddComponent(new RuleWindowManager { pages = pageObjects, leftButton = previous.Owner, rightButton = next.Owner });
         window.AddComponent(new RulesPageNumber { rules = manager, text = counter });
         previous.Clicked += () => manager.PageInc(-1);

@@ -15,9 +15,9 @@ public static class MainMenuSettingsWindow
     {
         var window = kit.Window(root, "SettingsWindow", "Settings", 1000, 1100);
         var sound = kit.Sound;
-        sound.bgmSlider = Volume(window, kit, "MusicVolume", "Music", 300);
+        sound.bgmSlider = Volume(window, kit, "MusicVolume", "Music", 240);
         sound.bgmSlider.ValueChanged += _ => sound.ChangeVolume(0);
-        sound.seSlider = Volume(window, kit, "EffectsVolume", "Sound effects", 60);
+        sound.seSlider = Volume(window, kit, "EffectsVolume", "Sound effects", 10);
         sound.seSlider.ValueChanged += _ => sound.ChangeVolume(1);
 
         kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -170, 860, 100, 34);
@@ -26,7 +26,7 @@ public static class MainMenuSettingsWindow
         kit.Close(window, "CloseSettings");
 
         var confirm = SceneKit.Picture(window, "EraseConfirmWindow", kit.Assets.Picture("ui/window"), 0, -40, 900, 800, blocksInput: true);
-        kit.Heading(confirm, "Erase save data?", 330, 700);
+        kit.Heading(confirm, "Erase save data?", MainMenuKit.HeadingY(800), 700);
         kit.Body(confirm, "Warning",
             "Your coins, every skin you bought and your chosen skins are lost, and the credits reward can be earned again. "
             + "The volumes stay as they are. This cannot be undone.", 0, 80, 780, 340, 38);
@@ -42,7 +42,7 @@ public static class MainMenuSettingsWindow
     private static Slider Volume(SceneObject window, MainMenuKit kit, string name, string caption, float y)
     {
         var assets = kit.Assets;
-        SceneKit.Label(window, name + "Caption", caption, -420, y + 70, 600, 60, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);
+        SceneKit.Label(window, name + "Caption", caption, 0, y + 75, 760, 60, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);
         var slider = SceneKit.Group(window, name, 0, y);
         slider.Size = new System.Numerics.Vector2(760, 64);
         return slider.AddComponent(new Slider

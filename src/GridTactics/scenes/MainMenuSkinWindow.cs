@@ -13,14 +13,15 @@ public static class MainMenuSkinWindow
 {
     public const float SlotWidth = 280;
     public const float SlotHeight = 300;
+    public const float DialogHeight = 720;
 
     public static SceneObject Build(SceneObject root, MainMenuKit kit)
     {
         var assets = kit.Assets;
-        var window = kit.Window(root, "SkinWindow", "Skins", 1020, 1760);
+        var window = kit.Window(root, "SkinWindow", "Skins", 1020, MainMenuKit.TallWindowHeight, MainMenuKit.TallWindowY);
         var body = SceneKit.Group(window, "Body");
 
-        var tabs = SceneKit.Group(body, "Tabs", 0, 640);
+        var tabs = SceneKit.Group(body, "Tabs", 0, 600);
         var fighterTab = Tab(tabs, kit, "ShowFighters", "Fighters", 300);
         var tankTab = Tab(tabs, kit, "ShowTanks", "Tanks", 0);
         var soldierHolder = SceneKit.Group(tabs, "SoldierTabHolder");
@@ -35,7 +36,7 @@ public static class MainMenuSkinWindow
         SceneKit.Label(current, "Kind", "", 120, -50, 560, 60, 40, TextAlignment.Left, color: MainMenuKit.SoftInk);
         SceneKit.Label(current, "Caption", "In your matches", 120, 100, 560, 50, 32, TextAlignment.Left, color: MainMenuKit.SoftInk);
 
-        var shelf = SceneKit.Group(body, "Shelf", 0, -270);
+        var shelf = SceneKit.Group(body, "Shelf", 0, -250);
         SceneKit.Picture(shelf, "ShelfFrame", assets.Picture("ui/panel"), 0, 0, 940, 740).GetComponent<Image>()!.BlocksInput = false;
         SceneKit.Label(shelf, "PageNumber", "1/3", 0, -440, 240, 80, 48, font: "bold", color: MainMenuKit.Ink).Owner
             .AddComponent(new SkinPageText());
@@ -45,22 +46,24 @@ public static class MainMenuSkinWindow
 
         kit.Close(window, "CloseSkins");
 
+        var cover = SceneKit.Picture(window, "DialogCover", assets.Picture("ui/cover"), 0, 0, 1020, MainMenuKit.TallWindowHeight, blocksInput: true);
+        cover.SetActive(false);
         var purchase = SceneKit.Group(window, "Purchase");
         var notEnough = Dialog(purchase, kit, "NotEnoughCoinsWindow", "Not enough coins");
         kit.Body(notEnough, "Message",
             "This skin costs more coins than you have. Win against the computer, watch the credits to the end "
-            + "or watch a video to earn more.", 0, 60, 680, 300, 38);
-        var ok = kit.Button(notEnough, "CloseNotEnoughCoins", "ui/button", "OK", 0, -300, 320, 130, MainMenuKit.CloseSound);
+            + "or watch a video to earn more.", 0, 20, 680, 260, 38);
+        var ok = kit.Button(notEnough, "CloseNotEnoughCoins", "ui/button", "OK", 0, -230, 320, 130, MainMenuKit.CloseSound);
         var okCloser = ok.Owner.AddComponent(new WindowCloser { closeWindow = notEnough });
         ok.Clicked += okCloser.Close1;
 
         for (int s = 0; s < SkinViewManager.SlotsPerPage; s++)
         {
             var offer = Dialog(purchase, kit, "BuySkinWindow" + s, "Buy this skin?");
-            var details = kit.Body(offer, "Details", "", 0, 230, 680, 130, 42);
-            SceneKit.Picture(offer, "Picture", assets.Picture("unit/soldier/0"), 0, -20, 260, 260).GetComponent<Image>()!.PreserveAspect = true;
-            var buy = kit.Button(offer, "BuySkin" + s, "ui/button-green", "Buy", -180, -300, 300, 130, MainMenuKit.PurchaseSound);
-            var cancel = kit.Button(offer, "CancelBuySkin" + s, "ui/button-red", "Cancel", 180, -300, 300, 130, MainMenuKit.CloseSound);
+            var details = kit.Body(offer, "Details", "", 0, 150, 680, 120, 42);
+            SceneKit.Picture(offer, "Picture", assets.Picture("unit/soldier/0"), 0, -50, 230, 230).GetComponent<Image>()!.PreserveAspect = true;
+            var buy = kit.Button(offer, "BuySkin" + s, "ui/button-green", "Buy", -180, -250, 300, 120, MainMenuKit.PurchaseSound);
+            var cancel = kit.Button(offer, "CancelBuySkin" + s, "ui/button-red", "Cancel", 180, -250, 300, 120, MainMenuKit.CloseSound);
 
             var slot = Slot(slots, kit, s);
             var manager = slot.Owner.AddComponent(new SkinMatrixWindowManager { index = s, parchaseWindow = offer, cancelWindow = notEnough });
@@ -74,11 +77,16 @@ public static class MainMenuSkinWindow
         }
 
         window.AddComponent(new SkinViewManager { skinMatrix = slots, Purchase = purchase, leftArrow = previous, rightArrow = next });
+        window.AddComponent(new DialogCover { cover = cover, dialogs = purchase.Children.ToList() });
         return window;
     }
 
-    private static Button Tab(SceneObject parent, MainMenuKit kit, string name, string label, float x) =>
-        kit.Button(parent, name, "ui/tab", label, x, 0, 290, 110, fontSize: 44);
+    private static Button Tab(SceneObject parent, MainMenuKit kit, string name, string label, float x)
+    {
+        var tab = kit.Button(parent, name, "ui/tab", label, x, 0, 290, 110, fontSize: 44);
+        tab.Owner.GetChild(0).GetComponent<Text>()!.Color = MainMenuKit.Ink;
+        return tab;
+    }
 
     private static void Wire(Button tab, SceneObject tabs, skinType kind)
     {
@@ -112,8 +120,8 @@ public static class MainMenuSkinWindow
     /// <summary>A hidden dialog over the browser with its heading.</summary>
     private static SceneObject Dialog(SceneObject parent, MainMenuKit kit, string name, string heading)
     {
-        var dialog = SceneKit.Picture(parent, name, kit.Assets.Picture("ui/window"), 0, -100, 820, 900, blocksInput: true);
-        kit.Heading(dialog, heading, 370, 640);
+        var dialog = SceneKit.Picture(parent, name, kit.Assets.Picture("ui/window"), 0, -60, 820, DialogHeight, blocksInput: true);
+        kit.Heading(dialog, heading, MainMenuKit.HeadingY(DialogHeight), 640);
         dialog.SetActive(false);
         return dialog;
     }

@@ -33,7 +33,7 @@ public static class MainMenuStageWindow
     public static Built Build(SceneObject root, MainMenuKit kit, Kind kind)
     {
         var assets = kit.Assets;
-        var window = kit.Window(root, kind.Window, kind.Heading, 1020, 1580);
+        var window = kit.Window(root, kind.Window, kind.Heading, 1020, 1580, 1010);
 
         var previews = SceneKit.Group(window, "Previews", 0, PreviewY);
         var left = Slot(previews, assets, "LeftPreview", -SideX, SideScale);
@@ -43,13 +43,15 @@ public static class MainMenuStageWindow
         var labels = SceneKit.Group(window, kind.Labels, 0, -150);
         var previous = Arrow(labels, kit, kind.Previous, "ui/arrow-left", -300, vector: true);
         var plate = SceneKit.Picture(labels, "StagePlate", assets.Picture("ui/panel"), 0, 0, 380, 120, blocksInput: true);
-        SceneKit.Label(plate, "Caption", "Stage", 0, 92, 360, 50, 32, font: "bold");
+        var shade = SceneKit.Picture(plate, "Shade", assets.Picture("ui/panel"), 0, 6, 356, 96).GetComponent<Image>()!;
+        shade.BlocksInput = false;
+        shade.Color = new Color(1f, 0.93f, 0.75f, 0.6f);
         var label = SceneKit.Label(plate, "StageLabel", "Stage1", 0, 2, 360, 100, 64, font: "bold", color: MainMenuKit.Ink);
         var next = Arrow(labels, kit, kind.Next, "ui/arrow-right", 300, vector: false);
 
         var summary = kit.Body(window, "StageSummary", "", 0, -265, 920, 90, 34);
         window.AddComponent(new StageSummary { summary = summary, label = label, isAI = kind == AgainstComputer });
-        kit.Body(window, "Explanation", kind.Explanation, 0, 610, 900, 90, 36);
+        kit.Body(window, "Explanation", kind.Explanation, 0, 575, 900, 90, 36);
 
         var mirror = kit.Button(window, kind.Mirror, "ui/button", "Swap sides", 0, -420, 560, 130);
         mirror.Owner.GetChild(0).LocalPosition = new System.Numerics.Vector3(40, 4, 0);

@@ -121,6 +121,7 @@ public sealed class SkinBrowserTests
         h.Tap("PreviousSkinPage");
         h.Tap("PickSkin2");
         Assert.True(h.Find("BuySkinWindow2").ActiveSelf);
+        Assert.Null(PressPoint.For(h.Engine, h.Find("PickSkin4"), out _));   // the shelf is covered behind the offer
         Assert.Contains(SkinManager.SoldierSkin[2].name, Text(h, "SkinWindow/Purchase/BuySkinWindow2/Details"));
         Assert.Equal("150", Text(h, "CoinBalance"));
         h.Tap("BuySkin2");
