@@ -41,6 +41,7 @@ public sealed class WindowRun : IDisposable
 
     public GameProcess.Result Run(string script, params string[] args) => Run(script, null, args);
 
+    /// <summary>Runs the game in its window with the script; <paramref name="whileRunning"/> acts on it from outside meanwhile.</summary>
     public GameProcess.Result Run(string script, Action<int>? whileRunning, params string[] args)
     {
         var scriptFile = Path("script.txt");

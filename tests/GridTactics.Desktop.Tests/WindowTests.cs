@@ -70,4 +70,109 @@ public sealed class WindowTests : IDisposable
         if (x > 2) Assert.Equal(0, Picture.Distance(shot.At(x / 2, height / 2), Black));
         if (y > 2) Assert.Equal(0, Picture.Distance(shot.At(width / 2, y / 2), Black));
     }
+
+    private static (int Width, int Height) ScreenSize()
+    {
+        var parts = X11Window.Xdotool("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
+    private static void RequireXdotool()
+    {
+        WindowRun.RequireDisplay();
+        if (!X11Window.HaveXdotool) Assert.Skip("xdotool is not installed (scripts/test.sh installs it).");
+    }
+
+    [Theory]
+    [InlineData(null)]                  // a first run: no settings yet
+    [InlineData("{\"width\": 700, \"hei")] // settings cut short by a crash of some other program
+    [InlineData("{\"width\": 0, \"height\": -5}")]
+    public void Without_usable_settings_the_window_opens_9_by_16_at_85_percent_of_the_screen_and_remembers_its_place(string? settings)
+    {
+        RequireXdotool();
+        if (settings != null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_run.WindowSettingsFile)!);
+            File.WriteAllText(_run.WindowSettingsFile, settings);
+        }
+        var r = _run.Run("frames 3\nshot first.png\nquit\n");
+        Assert.True(r.ExitCode == 0, r.Error);
+        if (settings != null) Assert.Contains("window settings", r.Error);
+
+        var (_, screenHeight) = ScreenSize();
+        int height = (int)MathF.Round(screenHeight * 0.85f), width = (int)MathF.Round(height * 9f / 16f);
+        using (var shot = new Picture(_run.Path("first.png"))) Assert.Equal((width, height), (shot.Width, shot.Height));
+        var saved = _run.ReadWindowSettings();
+        Assert.Equal(width, saved.GetProperty("width").GetInt32());
+        Assert.Equal(height, saved.GetProperty("height").GetInt32());
+        Assert.False(saved.GetProperty("fullScreen").GetBoolean());
+
+        // The next run opens where this one was.
+        var again = _run.Run("frames 3\nshot again.png\nquit\n");
+        Assert.True(again.ExitCode == 0, again.Error);
+        Assert.DoesNotContain("window settings", again.Error);
+        using (var shot = new Picture(_run.Path("again.png"))) Assert.Equal((width, height), (shot.Width, shot.Height));
+    }
+
+    [Fact]
+    public void Escape_does_not_quit_and_F11_turns_full_screen_and_is_saved_for_the_next_run()
+    {
+        RequireXdotool();
+        _run.SaveWindow(540, 960, 10, 10);
+        var r = _run.Run("wait 4000\nshot after-keys.png\nquit\n", whileRunning: _ =>
+        {
+            X11Window.Find(WindowHost.Title);
+            // Without a window manager the keyboard follows the pointer.
+            X11Window.Xdotool("mousemove", "200", "400");
+            X11Window.Xdotool("key", "Escape");
+            Thread.Sleep(300);
+            X11Window.Xdotool("key", "Escape");
+            Thread.Sleep(300);
+            X11Window.Xdotool("key", "F11");
+        });
+        Assert.True(r.ExitCode == 0, r.Error);
+        // Still running after Escape (the script reached its screenshot), and the keys did arrive: F11 took effect.
+        var (screenWidth, screenHeight) = ScreenSize();
+        using (var shot = new Picture(_run.Path("after-keys.png"))) Assert.Equal((screenWidth, screenHeight), (shot.Width, shot.Height));
+        var saved = _run.ReadWindowSettings();
+        Assert.True(saved.GetProperty("fullScreen").GetBoolean());
+        // The windowed place is kept for leaving full screen.
+        Assert.Equal(540, saved.GetProperty("width").GetInt32());
+        Assert.Equal(960, saved.GetProperty("height").GetInt32());
+    }
+
+    [Fact]
+    public void The_close_button_ends_the_run_cleanly_writing_the_dump_and_the_window_settings()
+    {
+        RequireXdotool();
+        _run.SaveWindow(500, 900, 30, 30);
+        var dump = _run.Path("dump.json");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var r = _run.Run("wait 60000\nquit\n", whileRunning: _ =>
+        {
+            var window = X11Window.Find(WindowHost.Title);
+            Thread.Sleep(500);
+            X11Window.RequestClose(window);
+        }, "--dump", dump);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(40), "the window did not close when asked; the script ran to its end");
+        Assert.True(r.ExitCode == 0, r.Error);
+        using (var doc = JsonDocument.Parse(File.ReadAllText(dump)))
+        {
+            Assert.Equal("Title", doc.RootElement.GetProperty("scene").GetString());
+        }
+        var saved = _run.ReadWindowSettings();
+        Assert.Equal(500, saved.GetProperty("width").GetInt32());
+        Assert.Equal(30, saved.GetProperty("x").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("")]     // no display at all
+    [InlineData(":87")]  // a display that is not running
+    public void Without_a_display_the_window_run_stops_with_exit_1_and_says_why(string display)
+    {
+        var r = GameProcess.Run([], _run.Dir, new Dictionary<string, string> { ["DISPLAY"] = display }, timeoutMs: 60_000);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("cannot open its window", r.Error);
+        Assert.Contains("--headless", r.Error);
+    }
 }

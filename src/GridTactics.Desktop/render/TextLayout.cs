@@ -77,8 +77,17 @@ public sealed class TextLayout
             }
             lineStarts.Add((lineStart, end));
             if (end >= _codepoints.Count) break;
-            // Skip the newline or the space the line broke at.
-            lineStart = _codepoints[end] is '\n' or ' ' ? end + 1 : end;
+            if (_codepoints[end] == '\n')
+            {
+                lineStart = end + 1;
+            }
+            else
+            {
+                // A wrapped line's next line starts at its next word.
+                lineStart = end;
+                while (lineStart < _codepoints.Count && _codepoints[lineStart] == ' ') lineStart++;
+                if (lineStart == _codepoints.Count) break;
+            }
         }
 
         float top = (boxHeight - lineStarts.Count * fontSize) / 2f;

@@ -1,0 +1,88 @@
+using GridTactics.Platform;
+using Xunit;
+
+namespace GridTactics.Desktop.Tests;
+
+public sealed class TextLayoutTests
+{
+    /// <summary>Every letter 10 wide at size 10 ("W" 20), except that it has no "→" and no "é".</summary>
+    private sealed class FixedFont : IGlyphMetrics
+    {
+        public int BaseSize => 10;
+
+        public bool TryGlyph(int codepoint, out int glyphIndex, out float advance)
+        {
+            glyphIndex = codepoint;
+            advance = codepoint == 'W' ? 20 : 10;
+            return codepoint is not (0x2192 or 'é');
+        }
+    }
+
+    private static readonly FixedFont Font = new();
+
+    private static TextLayout Lay(string text, float width, bool wrap, TextAlignment alignment = TextAlignment.Left, float size = 10)
+    {
+        var layout = new TextLayout();
+        layout.Build(text, size, width, 100, wrap, alignment, Font);
+        return layout;
+    }
+
+    private static string[] Lines(TextLayout layout) =>
+        layout.Glyphs.GroupBy(g => g.Y).Select(line => new string(line.Select(g => (char)g.Codepoint).ToArray())).ToArray();
+
+    [Theory]
+    [InlineData("one two three", 100, false, new[] { "one two three" })]
+    [InlineData("one two three", 75, true, new[] { "one two", "three" })]
+    [InlineData("one two three", 40, true, new[] { "one", "two", "thre", "e" })]  // a word wider than the box breaks inside
+    [InlineData("one\ntwo", 100, false, new[] { "one", "two" })]
+    [InlineData("one  two", 35, true, new[] { "one", "two" })]                    // the spaces at the break go
+    [InlineData("one   ", 35, true, new[] { "one" })]
+    [InlineData("WWW", 45, true, new[] { "WW", "W" })]
+    public void Lines_break_at_newlines_and_when_wrapping_at_the_box_width(string text, float width, bool wrap, string[] expected)
+    {
+        Assert.Equal(expected, Lines(Lay(text, width, wrap)));
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.Left, 0)]
+    [InlineData(TextAlignment.Center, 35)]
+    [InlineData(TextAlignment.Right, 70)]
+    public void A_line_starts_where_its_alignment_puts_it(TextAlignment alignment, float firstX)
+    {
+        var layout = Lay("abc", 100, false, alignment);
+        Assert.Equal(firstX, layout.Glyphs[0].X);
+        Assert.Equal(30, layout.Width);
+    }
+
+    [Fact]
+    public void The_block_of_lines_is_centred_in_the_box_at_the_font_size_apart()
+    {
+        var layout = Lay("a\nb", 100, false, size: 20);
+        // Two lines of 20 in a box 100 high: from 30 to 70.
+        Assert.Equal([30f, 50f], layout.Glyphs.Select(g => g.Y).ToArray());
+        Assert.Equal(2, layout.LineCount);
+    }
+
+    [Fact]
+    public void A_letter_the_font_lacks_is_a_drawn_symbol_when_there_is_one_and_a_question_mark_otherwise()
+    {
+        var layout = Lay("a→é", 100, false);
+        Assert.Equal(-1, layout.Glyphs[1].GlyphIndex);
+        Assert.Equal(SymbolShapes.AdvanceEm * 10, layout.Glyphs[1].Advance);
+        Assert.Equal('?', layout.Glyphs[2].GlyphIndex);
+    }
+
+    [Fact]
+    public void A_layout_is_only_rebuilt_when_what_it_shows_changes()
+    {
+        var cache = new TextLayoutCache();
+        var owner = new object();
+        var first = cache.Get(owner, "abc", 10, 100, 50, false, TextAlignment.Left, Font);
+        var glyphs = first.Glyphs.ToArray();
+        var same = cache.Get(owner, new string("abc".ToCharArray()), 10, 100, 50, false, TextAlignment.Left, Font);
+        Assert.Same(first, same);
+        Assert.Equal(glyphs, same.Glyphs);
+        var changed = cache.Get(owner, "abcd", 10, 100, 50, false, TextAlignment.Left, Font);
+        Assert.Equal(4, changed.Glyphs.Count);
+    }
+}
