@@ -124,11 +124,10 @@ public sealed class WindowTests : IDisposable
             X11Window.Find(WindowHost.Title);
             // Without a window manager the keyboard follows the pointer.
             X11Window.Xdotool("mousemove", "200", "400");
-            X11Window.Xdotool("key", "Escape");
-            Thread.Sleep(300);
-            X11Window.Xdotool("key", "Escape");
-            Thread.Sleep(300);
-            X11Window.Xdotool("key", "F11");
+            // Each key held over a few frames: a press and release inside one frame is not seen.
+            X11Window.Tap("Escape");
+            X11Window.Tap("Escape");
+            X11Window.Tap("F11");
         });
         Assert.True(r.ExitCode == 0, r.Error);
         // Still running after Escape (the script reached its screenshot), and the keys did arrive: F11 took effect.

@@ -37,6 +37,15 @@ public static partial class X11Window
         return output;
     }
 
+    /// <summary>Presses and releases a key as a person does, held for a few frames.</summary>
+    public static void Tap(string key)
+    {
+        Xdotool("keydown", key);
+        Thread.Sleep(120);
+        Xdotool("keyup", key);
+        Thread.Sleep(200);
+    }
+
     /// <summary>Sends the close request a window manager sends when its close button is pressed.</summary>
     public static void RequestClose(long window)
     {
