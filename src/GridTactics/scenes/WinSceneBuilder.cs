@@ -13,7 +13,8 @@ public sealed class WinSceneBuilder : ISceneBuilder
     public string Name => "Win";
 
     private static readonly Color Ink = new(0.18f, 0.14f, 0.10f, 1f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.25f, 1f);
+    private static readonly Color Amber = new(0.72f, 0.46f, 0.04f, 1f);
+    private static readonly Color Night = new(0.22f, 0.27f, 0.45f, 1f);
 
     public void Build(Scene scene)
     {
@@ -27,18 +28,20 @@ public sealed class WinSceneBuilder : ISceneBuilder
         // The payment comes before the result in the tree, so it starts (and pays) first.
         var payment = SceneKit.Picture(root, "Payment", assets.Picture("ui/panel"), 540, 760, 520, 150);
         SceneKit.Picture(payment, "Coin", assets.Picture("ui/coin"), -150, 0, 96, 96);
-        SceneKit.Label(payment, "CoinText", "", 60, 0, 300, 120, 84, TextAlignment.Left, "bold", Gold)
+        SceneKit.Label(payment, "CoinText", "", 60, 0, 300, 120, 84, TextAlignment.Left, "bold", Amber)
             .Owner.AddComponent(new CoinManager());
 
         var music = SceneKit.Group(root, "Music");
         var result = SceneKit.Group(root, "Result", 540, 0);
         var banner = SceneKit.Picture(result, "WinnerBanner", assets.Picture("ui/panel"), 0, 1560, 960, 240);
+        banner.GetComponent<Image>()!.Color = Night;
         SceneKit.Label(banner, "Winner", "", 0, 0, 920, 200, 110, font: "bold").Shadow = true;
 
         var rewards = SceneKit.Picture(result, "Rewards", assets.Picture("ui/window"), 0, 1150, 900, 560);
         RewardRow(rewards, assets, "StageBonus", "Stage bonus", 130);
         RewardRow(rewards, assets, "WinReward", "Victory", -20);
         RewardRow(rewards, assets, "AdReward", "Ad bonus", -170);
+        SceneKit.Label(rewards, "Title", "Rewards", 0, 244, 700, 64, 48, font: "bold");
 
         result.AddComponent(new ResultManager
         {

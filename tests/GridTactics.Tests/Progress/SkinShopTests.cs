@@ -144,12 +144,20 @@ public sealed class SkinShopTests
     [InlineData(0, "tank", "SoldierSetSkin")]
     [InlineData(1, "soldier", "TankSetSkin")]
     [InlineData(2, "soldier", "FighterSetSkin")]
-    public void Choosing_a_skin_stores_it_for_the_kind_on_show_not_for_the_kind_text(int onShow, string type, string choiceKey)
+    public void Choosing_a_skin_stores_and_shows_it_for_the_kind_on_show_labelled_with_the_kind_text(int onShow, string type, string choiceKey)
     {
         using var h = Menu();
+        h.Tap("OpenSkins");
+        h.Frames(1);
         SkinViewManager.nowSkin = onShow;
         SkinManager.SkinChange(type, 9);
         Assert.Equal(9, h.Prefs.GetInt(choiceKey, -1));
+
+        var entry = (onShow switch { 0 => SkinManager.SoldierSkin, 1 => SkinManager.TankSkin, _ => SkinManager.FighterSkin })[9];
+        var current = h.Find("CurrentSkin");
+        Assert.Same(entry.sprite, current.GetChild(0).GetComponent<Image>()!.Sprite);
+        Assert.Equal(entry.name, current.GetChild(1).GetComponent<Text>()!.Value);
+        Assert.Equal(type, current.GetChild(2).GetComponent<Text>()!.Value);
         foreach (var other in new[] { "SoldierSetSkin", "TankSetSkin", "FighterSetSkin" }.Where(k => k != choiceKey))
         {
             Assert.False(h.Prefs.HasKey(other));
