@@ -174,4 +174,43 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("cannot open its window", r.Error);
         Assert.Contains("--headless", r.Error);
     }
+
+    [Fact]
+    public void Dragging_the_music_slider_with_the_mouse_sets_the_volume_that_is_saved()
+    {
+        RequireXdotool();
+        const int windowX = 40, windowY = 30, width = 600, height = 900;
+        _run.SaveWindow(width, height, windowX, windowY);
+        using var menu = new SceneLayout("MainMenu");
+        var slider = menu.Object("MusicVolume");
+        var box = Letterbox.Fit(width, height);
+        Vector2 OnScreen(float share)
+        {
+            var p = slider.Position;
+            var local = box.ToScreen(new Vector2(p.X + (share - 0.5f) * slider.Size.X, p.Y));
+            return new Vector2(windowX + local.X, windowY + local.Y);
+        }
+        var r = _run.Run("tap OpenSettings\nwait 5000\nquit\n", whileRunning: _ =>
+        {
+            X11Window.Find(WindowHost.Title);
+            Thread.Sleep(1500);
+            // Down on the handle at the right end, dragged a quarter of the way back in steps, let go.
+            var from = OnScreen(0.98f);
+            X11Window.Xdotool("mousemove", $"{from.X:0}", $"{from.Y:0}");
+            X11Window.Xdotool("mousedown", "1");
+            Thread.Sleep(100);
+            foreach (var share in new[] { 0.8f, 0.6f, 0.4f, 0.25f })
+            {
+                var to = OnScreen(share);
+                X11Window.Xdotool("mousemove", $"{to.X:0}", $"{to.Y:0}");
+                Thread.Sleep(60);
+            }
+            X11Window.Xdotool("mouseup", "1");
+        }, "--scene", "MainMenu");
+        Assert.True(r.ExitCode == 0, r.Error);
+        using var prefs = JsonDocument.Parse(File.ReadAllText(_run.Path("prefs.json")));
+        var stored = prefs.RootElement.GetProperty("values").GetProperty(Volumes.MusicKey);
+        float volume = stored.GetProperty("float").GetSingle();
+        Assert.InRange(volume, 0.2f, 0.3f);
+    }
 }
