@@ -12,8 +12,8 @@ public static class MainMenuStageWindow
 {
     public const float CellSize = 62;
     public const float SideScale = 0.48f;
-    public const float SideX = 378;
-    public const float PreviewY = 250;
+    public const float SideX = 370;
+    public const float PreviewY = 235;
 
     /// <summary>What one window needs to be told apart from the other.</summary>
     public sealed record Kind(string Window, string Heading, string Explanation, string Labels, string Previous, string Next,
@@ -51,7 +51,7 @@ public static class MainMenuStageWindow
 
         var summary = kit.Body(window, "StageSummary", "", 0, -265, 920, 90, 34);
         window.AddComponent(new StageSummary { summary = summary, label = label, isAI = kind == AgainstComputer });
-        kit.Body(window, "Explanation", kind.Explanation, 0, 575, 900, 90, 36);
+        kit.Body(window, "Explanation", kind.Explanation, 0, 592, 960, 50, 32);
 
         var mirror = kit.Button(window, kind.Mirror, "ui/button", "Swap sides", 0, -420, 560, 130);
         mirror.Owner.GetChild(0).LocalPosition = new System.Numerics.Vector3(40, 4, 0);
