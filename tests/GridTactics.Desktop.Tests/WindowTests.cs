@@ -24,6 +24,9 @@ public sealed class WindowTests : IDisposable
         // The title fades in from black; the shot waits until it has.
         var r = _run.Run("wait 1200\nshot title.png\ntap Start\nuntil-scene MainMenu 5000\nquit\n", "--dump", _run.Path("dump.json"));
         Assert.True(r.ExitCode == 0, r.Error);
+        // The title's music played on the (null) sound device without a complaint.
+        Assert.DoesNotContain("could not", r.Error);
+        Assert.DoesNotContain("Error in", r.Error);
         using (var dump = JsonDocument.Parse(File.ReadAllText(_run.Path("dump.json"))))
         {
             Assert.Equal("MainMenu", dump.RootElement.GetProperty("scene").GetString());
@@ -212,5 +215,19 @@ public sealed class WindowTests : IDisposable
         var stored = prefs.RootElement.GetProperty("values").GetProperty(Volumes.MusicKey);
         float volume = stored.GetProperty("float").GetSingle();
         Assert.InRange(volume, 0.2f, 0.3f);
+    }
+
+    [Theory]
+    [InlineData("frames 2\nshot ok.png\ntap NoSuchThing\n", 3, true)]   // fails with the window open: the dump is still written
+    [InlineData("frames 2\nbogus 4\n", 2, false)]                      // fails as it is read, before any window
+    [InlineData("shot /proc/no/such/place.png\n", 1, true)]
+    public void A_script_line_that_cannot_be_carried_out_in_the_window_exits_3_naming_it(string script, int line, bool windowOpened)
+    {
+        WindowRun.RequireDisplay();
+        var dump = _run.Path("dump.json");
+        var r = _run.Run(script, "--dump", dump);
+        Assert.Equal(3, r.ExitCode);
+        Assert.Contains($"line {line}", r.Error);
+        Assert.Equal(windowOpened, File.Exists(dump));
     }
 }
