@@ -8,4 +8,13 @@ public static class MenuTints
     public static readonly Color Selected = new(1f, 1f, 1f, 1f);
 
     public static readonly Color Unselected = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>A lit tab's caption: dark ink on the pale tab.</summary>
+    public static readonly Color SelectedCaption = Color.FromBytes(0x2b, 0x35, 0x55);
+
+    /// <summary>A dimmed tab's caption: pale, so it still reads on the darkened tab.</summary>
+    public static readonly Color UnselectedCaption = Color.FromBytes(0xf4, 0xee, 0xdf);
+
+    /// <summary>The caption colour that reads on a tab of <paramref name="tint"/>.</summary>
+    public static Color CaptionOn(Color tint) => tint == Selected ? SelectedCaption : UnselectedCaption;
 }

@@ -49,5 +49,7 @@ public sealed class SkinTabSetting : Component
     {
         var image = tab?.GetComponent<Image>();
         if (image != null) image.Color = color;
+        var caption = tab != null && tab.ChildCount > 0 ? tab.GetChild(0).GetComponent<Text>() : null;
+        if (caption != null) caption.Color = MenuTints.CaptionOn(color);
     }
 }

@@ -32,5 +32,7 @@ public sealed class TabManager : Component
     {
         var image = Owner.GetComponent<Image>();
         if (image != null) image.Color = color;
+        var caption = Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<Text>() : null;
+        if (caption != null) caption.Color = MenuTints.CaptionOn(color);
     }
 }

@@ -24,7 +24,8 @@ public sealed class TitleSceneBuilder : ISceneBuilder
         var root = scene.Root;
         SceneKit.Picture(root, "Background", assets.Picture("title/background"), 540, 960, 1080, 1920);
         SceneKit.Picture(root, "Logo", assets.Picture("title/logo"), 540, 1420, 900, 300);
-        var subtitle = SceneKit.Label(root, "Subtitle", "Soldiers, tanks and fighters on a 9 × 7 board", 540, 1200, 1000, 70, 44);
+        Plate(root, assets, "SubtitlePlate", 1200, 900, 84);
+        var subtitle = SceneKit.Label(root, "Subtitle", "Soldiers, tanks and fighters on a 9 × 7 board", 540, 1200, 1000, 70, 44, font: "bold");
         subtitle.Shadow = true;
 
         var sound = SceneKit.Group(root, "TitleSound");
@@ -40,7 +41,8 @@ public sealed class TitleSceneBuilder : ISceneBuilder
         Wire(second, first, endLeft, attackSound, moveVector: true);
         second.SetActive(false);
 
-        var hint = SceneKit.Label(root, "Hint", "Press a runner to see it attack", 540, 640, 1000, 60, 38);
+        Plate(root, assets, "HintPlate", 640, 620, 72);
+        var hint = SceneKit.Label(root, "Hint", "Press a runner to see it attack", 540, 640, 1000, 60, 38, font: "bold");
         hint.Shadow = true;
 
         var start = SceneKit.Button(root, "Start", assets.Picture("ui/button-green"), "Start", 540, 420, 560, 160, 64);
@@ -53,6 +55,16 @@ public sealed class TitleSceneBuilder : ISceneBuilder
         fadeImage.BlocksInput = false;
         fadeImage.Color = Color.Black;
         fade.AddComponent(new FadeInOut { speed = 6 });
+    }
+
+    /// <summary>
+    /// A dark rounded band behind a line of white text, so the line stays readable over
+    /// bright clouds and hills alike.
+    /// </summary>
+    private static void Plate(SceneObject root, AssetCatalog assets, string name, float y, float width, float height)
+    {
+        var plate = SceneKit.Picture(root, name, assets.Picture("ui/button"), 540, y, width, height).GetComponent<Image>()!;
+        plate.Color = new Color(0.05f, 0.08f, 0.16f, 0.55f);
     }
 
     /// <summary>A runner: its two run pictures as hidden children, then the attack layer over it.</summary>
