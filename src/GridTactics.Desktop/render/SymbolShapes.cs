@@ -18,6 +18,17 @@ public static class SymbolShapes
     /// <summary>Draws the symbol in the box (x, y) – (x + width, y + height), y down.</summary>
     public static void Draw(int codepoint, float x, float y, float width, float height, Raylib_cs.Color color)
     {
+        // Shapes turned or mirrored with their object would lose faces to culling; symbols are rare, so
+        // the batch is drawn around them with culling off.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Shape(codepoint, x, y, width, height, color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Shape(int codepoint, float x, float y, float width, float height, Raylib_cs.Color color)
+    {
         float cx = x + width / 2f, cy = y + height * 0.55f, r = height * 0.3f, t = MathF.Max(1f, height * 0.08f);
         switch (codepoint)
         {
@@ -30,14 +41,14 @@ public static class SymbolShapes
                 var a = new Vector2(cx - r, cy);
                 var b = new Vector2(cx - r * 0.3f, cy + r * 0.7f);
                 var c = new Vector2(cx + r, cy - r * 0.8f);
-                Raylib.DrawLineEx(a, b, t * 1.3f, color);
-                Raylib.DrawLineEx(b, c, t * 1.3f, color);
+                Line(a, b, t * 1.3f, color);
+                Line(b, c, t * 1.3f, color);
                 Raylib.DrawCircleV(b, t * 0.65f, color);
                 break;
             }
             case 0x2715 or 0x2717:
-                Raylib.DrawLineEx(new Vector2(cx - r, cy - r), new Vector2(cx + r, cy + r), t * 1.3f, color);
-                Raylib.DrawLineEx(new Vector2(cx - r, cy + r), new Vector2(cx + r, cy - r), t * 1.3f, color);
+                Line(new Vector2(cx - r, cy - r), new Vector2(cx + r, cy + r), t * 1.3f, color);
+                Line(new Vector2(cx - r, cy + r), new Vector2(cx + r, cy - r), t * 1.3f, color);
                 break;
             case 0x2605:
                 Star(cx, cy, r * 1.2f, color);
@@ -51,7 +62,7 @@ public static class SymbolShapes
         var normal = new Vector2(-dir.Y, dir.X);
         var tip = centre + dir * r;
         var shaftEnd = centre + dir * (r * 0.25f);
-        Raylib.DrawLineEx(centre - dir * r, shaftEnd, t, color);
+        Line(centre - dir * r, shaftEnd, t, color);
         Triangle(tip, shaftEnd + normal * r * 0.55f, shaftEnd - normal * r * 0.55f, color);
     }
 
@@ -69,11 +80,19 @@ public static class SymbolShapes
         }
     }
 
-    /// <summary>A filled triangle whatever the order of its corners (Raylib draws only one winding).</summary>
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    /// <summary>
+    /// A thick line as a turned rectangle: Raylib's own thick line borrows whatever texture
+    /// the last letter used, and vanishes when that spot of the font atlas is empty.
+    /// </summary>
+    private static void Line(Vector2 from, Vector2 to, float thickness, Raylib_cs.Color color)
     {
-        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0) Raylib.DrawTriangle(a, c, b, color);
-        else Raylib.DrawTriangle(a, b, c, color);
+        var d = to - from;
+        float length = d.Length();
+        if (length <= 0) return;
+        var centre = (from + to) / 2f;
+        float degrees = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, length, thickness), new Vector2(length / 2f, thickness / 2f), degrees, color);
     }
+
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color) => Raylib.DrawTriangle(a, b, c, color);
 }
