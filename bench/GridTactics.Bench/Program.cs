@@ -14,16 +14,18 @@ public static class Program
         if (args.Length > 0 && args[0] == "bare-window")
         {
             int frames = 600, width = 540, height = 960;
+            string scene = "title";
             for (int i = 1; i + 1 < args.Length; i += 2)
             {
                 if (args[i] == "--frames") frames = int.Parse(args[i + 1]);
+                if (args[i] == "--scene") scene = args[i + 1];
                 if (args[i] == "--size")
                 {
                     var parts = args[i + 1].Split('x');
                     (width, height) = (int.Parse(parts[0]), int.Parse(parts[1]));
                 }
             }
-            return BareTitleWindow.Run(frames, width, height);
+            return scene == "match" ? BareMatchWindow.Run(frames, width, height) : BareTitleWindow.Run(frames, width, height);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

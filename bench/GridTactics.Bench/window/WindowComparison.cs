@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace GridTactics.Bench;
 
 /// <summary>
-/// Runs the game's window on the title screen and the bare Raylib window drawing the
+/// Runs the game's window on the title screen or a match, and the bare Raylib window drawing the
 /// same pictures, side by side, as separate processes at the same window size, and
 /// reports two things for each:
 ///   - processor time per frame: a long run minus a short run, divided by the frames
@@ -20,12 +20,14 @@ public static class WindowComparison
     public static int Run(string[] args)
     {
         int shortFrames = 60, longFrames = 660, repeats = 3;
+        string scene = "title";
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
             {
                 case "--frames": longFrames = int.Parse(args[i + 1]); break;
                 case "--repeats": repeats = int.Parse(args[i + 1]); break;
+                case "--scene": scene = args[i + 1]; break;
             }
         }
         var root = RepositoryFolder.Root();
@@ -45,10 +47,15 @@ public static class WindowComparison
         try
         {
             var bench = Environment.ProcessPath!;
-            Func<int, ProcessStartInfo> ours = frames => GameRun(game, work, frames);
-            Func<int, ProcessStartInfo> bare = frames => BareRun(bench, frames);
+            if (scene is not ("title" or "match"))
+            {
+                Console.Error.WriteLine($"Unknown scene \"{scene}\": title or match.");
+                return 2;
+            }
+            Func<int, ProcessStartInfo> ours = frames => GameRun(game, work, frames, scene);
+            Func<int, ProcessStartInfo> bare = frames => BareRun(bench, frames, scene);
 
-            Console.WriteLine($"window {Width} x {Height}, 60 fps target, {repeats} repeats, frames {shortFrames} and {longFrames}");
+            Console.WriteLine($"{scene}: window {Width} x {Height}, 60 fps target, {repeats} repeats, frames {shortFrames} and {longFrames}");
             // Warm the disk cache for both before measuring anything.
             Measure(ours(1));
             Measure(bare(1));
@@ -82,7 +89,7 @@ public static class WindowComparison
         return Median(samples);
     }
 
-    private static ProcessStartInfo GameRun(string game, string work, int frames)
+    private static ProcessStartInfo GameRun(string game, string work, int frames, string scene)
     {
         var script = Path.Combine(work, $"frames-{frames}.txt");
         // One frame is drawn before the script's first step; "quit" then closes.
@@ -92,6 +99,12 @@ public static class WindowComparison
         File.WriteAllText(Path.Combine(config, "window.json"),
             $"{{\"width\":{Width},\"height\":{Height},\"x\":0,\"y\":0,\"fullScreen\":false}}");
         var start = Start(game);
+        if (scene == "match")
+        {
+            // The most crowded start, as the bare window draws it.
+            start.ArgumentList.Add("--stage");
+            start.ArgumentList.Add("Stage5");
+        }
         start.ArgumentList.Add("--script");
         start.ArgumentList.Add(script);
         start.ArgumentList.Add("--prefs");
@@ -101,10 +114,10 @@ public static class WindowComparison
         return start;
     }
 
-    private static ProcessStartInfo BareRun(string bench, int frames)
+    private static ProcessStartInfo BareRun(string bench, int frames, string scene)
     {
         var start = Start(bench);
-        foreach (var a in new[] { "bare-window", "--frames", frames.ToString(), "--size", $"{Width}x{Height}" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "bare-window", "--frames", frames.ToString(), "--size", $"{Width}x{Height}", "--scene", scene }) start.ArgumentList.Add(a);
         return start;
     }
 
