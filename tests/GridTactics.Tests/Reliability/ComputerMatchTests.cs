@@ -21,7 +21,8 @@ public sealed class ComputerMatchTests
     /// <summary>A frame of the clock these matches run on.</summary>
     private const long FrameMs = 100;
 
-    private const int Matches = 1000;
+    private static int Matches =>
+        int.TryParse(Environment.GetEnvironmentVariable("GRID_TACTICS_AI_MATCHES"), out int n) && n > 0 ? n : 1000;
 
     public static TheoryData<string, bool> Starts()
     {
