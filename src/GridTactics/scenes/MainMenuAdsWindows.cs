@@ -36,9 +36,12 @@ public static class MainMenuAdsWindows
         var wait = Window(root, kit, "WaitWindow", "Please wait", "Loading the video…");
         var error = Window(root, kit, "ErrorWindow", "No video", "The video could not be loaded. Please try again later.");
         CloseButton(kit, error, "CloseError");
+        // Besides the corner cross, a plain OK where the thumb expects it.
+        Closes(kit.Button(error.Panel, "ErrorOK", "ui/button", "OK", 0, -190, 320, 130, MainMenuKit.CloseSound), error.Cover);
         var reward = Window(root, kit, "RewardWindow", "Thank you!", $"You received {RewardAdManager.RewardCoins} coins.");
-        SceneKit.Picture(reward.Panel, "Coin", engine.Assets.Picture("ui/coin"), 0, -150, 110, 110);
+        SceneKit.Picture(reward.Panel, "Coin", engine.Assets.Picture("ui/coin"), 0, -70, 110, 110);
         CloseButton(kit, reward, "CloseReward");
+        Closes(kit.Button(reward.Panel, "RewardOK", "ui/button-green", "OK", 0, -215, 320, 120, MainMenuKit.CloseSound), reward.Cover);
 
         var manager = SceneKit.Group(root, "RewardAdManager").AddComponent(new RewardAdManager
         {

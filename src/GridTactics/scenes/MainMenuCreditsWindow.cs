@@ -30,8 +30,9 @@ public static class MainMenuCreditsWindow
         var window = SceneKit.Picture(root, "CreditsWindow", kit.Assets.Picture("menu/background"), 540, 960, 1080, 1920, blocksInput: true);
         window.GetComponent<Image>()!.Color = new Color(0.28f, 0.3f, 0.38f);
 
-        // The roll starts just below the bottom edge and stops when its last line is in the middle.
-        var roll = SceneKit.Group(window, "Roll", 0, -1010);
+        // The roll starts just under the banner strip along the bottom, so its first line shows
+        // at once, and stops when its last line is in the middle.
+        var roll = SceneKit.Group(window, "Roll", 0, -880);
         float y = 0;
         Line(roll, "Grid Tactics", ref y, 110, "bold", 150);
         Line(roll, "A tactics game for two players, or for one against the computer", ref y, 40, "regular", 160);

@@ -130,9 +130,10 @@ public sealed class RewardedVideoTests
     }
 
     [Theory]
-    [InlineData(AdMode.NoFill)]
-    [InlineData(AdMode.Offline)]
-    public void A_video_that_fails_to_load_shows_the_error_and_pays_nothing(AdMode mode)
+    [InlineData(AdMode.NoFill, "CloseError")]
+    [InlineData(AdMode.Offline, "CloseError")]
+    [InlineData(AdMode.Offline, "ErrorOK")]
+    public void A_video_that_fails_to_load_shows_the_error_and_pays_nothing(AdMode mode, string dismiss)
     {
         var clock = new ManualWallClock(Noon);
         using var h = Menu(mode, clock);
@@ -145,9 +146,27 @@ public sealed class RewardedVideoTests
         Assert.Equal(0, Coins(h));
         Assert.False(h.Prefs.HasKey(SaveKeys.RewardAdLimitStart));
         Assert.False(Shown(h, "TimeLimitPanel"));
-        h.Tap("CloseError");
+        h.Tap(dismiss);
         Assert.False(Shown(h, "ErrorWindow"));
         Assert.True(VideoButton(h).Interactable);
+    }
+
+    [Theory]
+    [InlineData("CloseReward")]
+    [InlineData("RewardOK")]
+    public void The_thanks_for_a_watched_video_closes_from_its_cross_or_its_OK_and_pays_once(string dismiss)
+    {
+        var clock = new ManualWallClock(Noon);
+        using var h = Menu(AdMode.Fill, clock);
+        WatchUntilPlaying(h);
+        h.Advance(15000);
+        h.Tap("AdClose");
+        h.Frames(2);
+        Assert.True(Shown(h, "RewardWindow"));
+        h.Tap(dismiss);
+        h.Frames(2);
+        Assert.False(Shown(h, "RewardWindow"));
+        Assert.Equal(RewardAdManager.RewardCoins, Coins(h));
     }
 
     [Fact]
