@@ -13,9 +13,29 @@ public sealed class SceneLayout : IDisposable
 
     public SceneLayout(string scene)
     {
-        var assets = AssetCatalog.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
-        _engine = GameApp.CreateEngine(new EngineServices { Assets = assets });
+        _engine = NewEngine();
         Scene = _engine.Scenes.LoadNow(scene);
+    }
+
+    private SceneLayout(Engine engine)
+    {
+        _engine = engine;
+        Scene = engine.Scenes.Active!;
+    }
+
+    /// <summary>A match on <paramref name="stage"/> after its first frames, with the pieces laid.</summary>
+    public static SceneLayout Match(string stage)
+    {
+        var engine = NewEngine();
+        GameApp.StartStage(engine, stage, mirror: false);
+        for (int i = 0; i < 5; i++) engine.Frame();
+        return new SceneLayout(engine);
+    }
+
+    private static Engine NewEngine()
+    {
+        var assets = AssetCatalog.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        return GameApp.CreateEngine(new EngineServices { Assets = assets });
     }
 
     public Scene Scene { get; }

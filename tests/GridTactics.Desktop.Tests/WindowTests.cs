@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using GridTactics.Platform;
 using Xunit;
 
 namespace GridTactics.Desktop.Tests;
@@ -230,4 +231,48 @@ public sealed class WindowTests : IDisposable
         Assert.Contains($"line {line}", r.Error);
         Assert.Equal(windowOpened, File.Exists(dump));
     }
+
+    [Fact]
+    public void A_top_side_piece_is_drawn_turned_half_round_with_its_cell()
+    {
+        WindowRun.RequireDisplay();
+        const int width = 900, height = 1600;
+        _run.SaveWindow(width, height);
+        var r = _run.Run("wait 1500\nshot board.png\nquit\n", "--stage", "Stage1");
+        Assert.True(r.ExitCode == 0, r.Error);
+
+        using var match = SceneLayout.Match("Stage1");
+        var cell = GameApp.CellObject(0, 3)!;
+        Assert.Equal(180f, cell.Rotation);
+        var piece = cell.GetChild(0);
+        var sprite = piece.GetComponent<Image>()!.Sprite!;
+        using var picture = new Picture(SceneLayout.PictureFile(sprite));
+        using var shot = new Picture(_run.Path("board.png"));
+        var box = Letterbox.Fit(width, height);
+
+        // Over a grid of points of the piece's own box (y down from its top-left), where
+        // the picture is opaque both at the point and turned round: what the window shows
+        // at the point, carried round with the cell, must match the picture clearly better
+        // than the picture left unturned would.
+        int matchTurned = 0, matchUnturned = 0, points = 0;
+        for (float u = 0.1f; u < 0.95f; u += 0.1f)
+        {
+            for (float v = 0.1f; v < 0.95f; v += 0.1f)
+            {
+                var here = PixelOf(picture, u, v);
+                var opposite = PixelOf(picture, 1 - u, 1 - v);
+                if (here.A < 255 || opposite.A < 255) continue;
+                var local = new Vector2((u - 0.5f) * piece.Size.X, (0.5f - v) * piece.Size.Y);
+                var seen = shot.At(box.ToScreen(Vector2.Transform(local, piece.WorldMatrix)));
+                matchTurned += Picture.Distance(seen, here);
+                matchUnturned += Picture.Distance(seen, opposite);
+                points++;
+            }
+        }
+        Assert.True(points >= 10, $"only {points} opaque points on the piece's picture");
+        Assert.True(matchTurned * 3 < matchUnturned * 2,
+            $"over {points} points the window differs from the turned picture by {matchTurned} and from the unturned one by {matchUnturned}");
+    }
+
+    private static Raylib_cs.Color PixelOf(Picture p, float u, float v) => p.At((int)(u * (p.Width - 1)), (int)(v * (p.Height - 1)));
 }
