@@ -142,6 +142,10 @@ public sealed class WindowTests : IDisposable
         // The windowed place is kept for leaving full screen.
         Assert.Equal(540, saved.GetProperty("width").GetInt32());
         Assert.Equal(960, saved.GetProperty("height").GetInt32());
+
+        var next = _run.Run("frames 3\nshot next.png\nquit\n");
+        Assert.True(next.ExitCode == 0, next.Error);
+        using (var shot = new Picture(_run.Path("next.png"))) Assert.Equal((screenWidth, screenHeight), (shot.Width, shot.Height));
     }
 
     [Fact]
