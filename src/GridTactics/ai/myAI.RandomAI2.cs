@@ -26,10 +26,7 @@ public static partial class myAI
             }
             var (a, t) = BestAttackOrNothing();
             if (a == null || t == null) yield break;
-            Tap(a);
-            yield return Wait.ForMs(600);
-            Tap(t);
-            yield return Wait.ForMs(200);
+            foreach (var wait in TapPair(a, t, 600, 200)) yield return wait;
             yield break;
         }
 
@@ -42,25 +39,11 @@ public static partial class myAI
             yield break;
         }
 
-        Tap(plan.piece!);
-        yield return Wait.ForMs(600);
-        Tap(plan.destination!);
-        if (plan.kind == MovePlan.Kind.MoveOnly)
+        bool moveOnly = plan.kind == MovePlan.Kind.MoveOnly;
+        foreach (var wait in PlayPlan(plan, afterMoveOnlyMs: 200)) yield return wait;
+        if (moveOnly && AttackPhaseOpen())
         {
-            yield return Wait.ForMs(200);
-            if (AttackPhaseOpen())
-            {
-                gameManage.Skip();
-                DangerForAI.DangerReset();
-            }
-        }
-        else
-        {
-            yield return Wait.ForMs(600);
-            Tap(plan.attacker!);
-            yield return Wait.ForMs(600);
-            Tap(plan.target!);
-            yield return Wait.ForMs(100);
+            gameManage.Skip();
             DangerForAI.DangerReset();
         }
         plan.Clear();

@@ -27,10 +27,7 @@ public static partial class myAI
             if (!AttackPhaseOpen()) yield break;
             var (a, t) = BestAttackOrNothing();
             if (a == null || t == null) yield break;
-            Tap(a);
-            yield return Wait.ForMs(1000);
-            Tap(t);
-            yield return Wait.ForMs(100);
+            foreach (var wait in TapPair(a, t, 1000, 100)) yield return wait;
             yield break;
         }
 
@@ -45,23 +42,9 @@ public static partial class myAI
             yield break;
         }
 
-        Tap(plan.piece!);
-        yield return Wait.ForMs(600);
-        Tap(plan.destination!);
-        if (plan.kind == MovePlan.Kind.MoveOnly)
-        {
-            yield return Wait.ForMs(100);
-            if (AttackPhaseOpen()) gameManage.Skip();
-        }
-        else
-        {
-            yield return Wait.ForMs(600);
-            Tap(plan.attacker!);
-            yield return Wait.ForMs(600);
-            Tap(plan.target!);
-            yield return Wait.ForMs(100);
-            DangerForAI.DangerReset();
-        }
+        bool moveOnly = plan.kind == MovePlan.Kind.MoveOnly;
+        foreach (var wait in PlayPlan(plan, afterMoveOnlyMs: 100)) yield return wait;
+        if (moveOnly && AttackPhaseOpen()) gameManage.Skip();
         plan.Clear();
     }
 }

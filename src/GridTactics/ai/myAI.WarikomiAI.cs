@@ -44,19 +44,13 @@ public static partial class myAI
         }
 
         yield return Wait.ForMs(100);
-        Tap(blocker);
-        yield return Wait.ForMs(600);
-        Tap(spot);
-        yield return Wait.ForMs(100);
+        foreach (var wait in TapPair(blocker, spot, 600, 100)) yield return wait;
         if (AttackPhaseOpen())
         {
             var (a, t) = BestAttackOn(DangerForAI.dangerEnemyG);
             if (a != null && t != null)
             {
-                Tap(a);
-                yield return Wait.ForMs(600);
-                Tap(t);
-                yield return Wait.ForMs(100);
+                foreach (var wait in TapPair(a, t, 600, 100)) yield return wait;
             }
         }
         DangerForAI.DangerReset();

@@ -72,10 +72,7 @@ public static partial class myAI
     public static IEnumerator<Wait> GoalExecute()
     {
         yield return Wait.ForMs(600);
-        Tap(Goal1!);
-        yield return Wait.ForMs(600);
-        Tap(Goal2!);
-        yield return Wait.ForMs(100);
+        foreach (var wait in TapPair(Goal1!, Goal2!, 600, 100)) yield return wait;
     }
 
     /// <summary>A tap on a cell object, taken exactly as a person's touch would be.</summary>
