@@ -25,6 +25,9 @@ public static class MainMenuSettingsWindow
         // Closed before the confirmation is built, so the confirmation covers the close button.
         kit.Close(window, "CloseSettings");
 
+        // The settings darken behind the question, as the skin browser does behind its offers.
+        var cover = SceneKit.Picture(window, "EraseCover", kit.Assets.Picture("ui/cover"), 0, 0, 1000, 1100, blocksInput: true);
+        cover.SetActive(false);
         var confirm = SceneKit.Picture(window, "EraseConfirmWindow", kit.Assets.Picture("ui/window"), 0, -40, 900, 800, blocksInput: true);
         kit.Heading(confirm, "Erase save data?", MainMenuKit.HeadingY(800), 700);
         kit.Body(confirm, "Warning",
@@ -36,6 +39,7 @@ public static class MainMenuSettingsWindow
         keep.Clicked += keepCloser.Close1;
         confirm.SetActive(false);
         kit.Opens(open, confirm);
+        window.AddComponent(new DialogCover { cover = cover, dialogs = [confirm] });
         return new Built(window, confirm, erase);
     }
 

@@ -166,4 +166,18 @@ public sealed class SettingsTests
         Assert.Equal(730, h.Prefs.GetInt("coin", 0));
         Assert.Equal(5, h.Prefs.GetInt("TankSetSkin", 0));
     }
+
+    [Fact]
+    public void While_the_erase_question_is_open_the_settings_behind_it_take_no_press()
+    {
+        using var h = Settings(Spend);
+        h.Tap("OpenEraseSaveData");
+        h.Frames(1);
+        Assert.True(h.Find("EraseCover").ActiveInHierarchy);
+        Assert.Null(PressPoint.For(h.Engine, h.Find("CloseSettings"), out _));
+        h.Tap("KeepSaveData");
+        h.Frames(1);
+        Assert.False(h.Find("EraseCover").ActiveInHierarchy);
+        Assert.NotNull(PressPoint.For(h.Engine, h.Find("CloseSettings"), out _));
+    }
 }
