@@ -35,7 +35,7 @@ public static class WindowHost
         }
         try
         {
-            // Escape belongs to the game (closing windows), never to quitting.
+            // Escape must never quit: a player pressing it means to close a panel, not the game.
             Raylib.SetExitKey(KeyboardKey.Null);
             var screen = new WindowScreen();
             screen.Place(saved);
