@@ -172,6 +172,26 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(30, saved.GetProperty("x").GetInt32());
     }
 
+    [Fact]
+    public void Ending_the_process_politely_closes_the_window_as_its_close_button_does()
+    {
+        RequireXdotool();
+        _run.SaveWindow(500, 900, 30, 30);
+        var dump = _run.Path("dump.json");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var r = _run.Run("wait 60000\nquit\n", whileRunning: pid =>
+        {
+            X11Window.Find(WindowHost.Title);
+            Thread.Sleep(500);
+            using var kill = System.Diagnostics.Process.Start("kill", ["-TERM", pid.ToString()]);
+            kill.WaitForExit();
+        }, "--dump", dump);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(40), "the window did not close on SIGTERM; the script ran to its end");
+        Assert.True(r.ExitCode == 0, r.Error);
+        Assert.True(File.Exists(dump));
+        Assert.Equal(500, _run.ReadWindowSettings().GetProperty("width").GetInt32());
+    }
+
     [Theory]
     [InlineData("")]     // no display at all
     [InlineData(":87")]  // a display that is not running

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using GridTactics.Platform;
 using Raylib_cs;
 
@@ -26,6 +27,7 @@ public sealed class WindowSession : IDisposable
     private readonly GameRunner _runner;
     private SceneRenderer? _renderer;
     private bool _disposed;
+    private volatile bool _closeAsked;
 
     /// <summary>Builds the engine and opens the first scene; throws for a bad script, releasing what it began.</summary>
     public WindowSession(LaunchOptions options, TextWriter errors)
@@ -71,9 +73,12 @@ public sealed class WindowSession : IDisposable
 
         var script = _runner.Script;
         bool scripted = script != null;
+        // Ctrl+C in the terminal or the session ending closes the window as its close button does.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !_closeAsked)
             {
                 _driver.PlayInput();
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -101,6 +106,12 @@ public sealed class WindowSession : IDisposable
             return ExitCodes.ScriptFailure;
         }
         return _runner.Finish();
+    }
+
+    private void AskToClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _closeAsked = true;
     }
 
     /// <summary>What was started before the window opened, when it never does.</summary>
