@@ -88,6 +88,19 @@ public sealed class MainMenuKit
         return button;
     }
 
+    /// <summary>
+    /// A hidden darkening laid over a whole window while one of its small dialogs is open:
+    /// the window's own frame picture in translucent black, so it follows the rounded corners.
+    /// </summary>
+    public SceneObject WindowCover(SceneObject window, string name)
+    {
+        var size = window.Size;
+        var cover = SceneKit.Picture(window, name, Assets.Picture("ui/window"), 0, 0, size.X, size.Y, blocksInput: true);
+        cover.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.5f);
+        cover.SetActive(false);
+        return cover;
+    }
+
     public void Plays(Button button, int sound)
     {
         var manager = Sound;

@@ -26,8 +26,7 @@ public static class MainMenuSettingsWindow
         kit.Close(window, "CloseSettings");
 
         // The settings darken behind the question, as the skin browser does behind its offers.
-        var cover = SceneKit.Picture(window, "EraseCover", kit.Assets.Picture("ui/cover"), 0, 0, 1000, 1100, blocksInput: true);
-        cover.SetActive(false);
+        var cover = kit.WindowCover(window, "EraseCover");
         var confirm = SceneKit.Picture(window, "EraseConfirmWindow", kit.Assets.Picture("ui/window"), 0, -40, 900, 800, blocksInput: true);
         kit.Heading(confirm, "Erase save data?", MainMenuKit.HeadingY(800), 700);
         kit.Body(confirm, "Warning",

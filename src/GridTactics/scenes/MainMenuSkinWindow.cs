@@ -46,8 +46,7 @@ public static class MainMenuSkinWindow
 
         kit.Close(window, "CloseSkins");
 
-        var cover = SceneKit.Picture(window, "DialogCover", assets.Picture("ui/cover"), 0, 0, 1020, MainMenuKit.TallWindowHeight, blocksInput: true);
-        cover.SetActive(false);
+        var cover = kit.WindowCover(window, "DialogCover");
         var purchase = SceneKit.Group(window, "Purchase");
         var notEnough = Dialog(purchase, kit, "NotEnoughCoinsWindow", "Not enough coins");
         kit.Body(notEnough, "Message",
