@@ -86,6 +86,9 @@ public sealed class TextureCache
         }
         // Pictures are mostly drawn smaller than their files: the mipmaps keep them smooth.
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Filtering at an edge must not sample the far side of the picture: without this a
+        // thin line of a tab's bottom shows along its top.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
