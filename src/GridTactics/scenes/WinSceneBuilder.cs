@@ -42,6 +42,7 @@ public sealed class WinSceneBuilder : ISceneBuilder
         RewardRow(rewards, assets, "WinReward", "Victory", -20);
         RewardRow(rewards, assets, "AdReward", "Ad bonus", -170);
         SceneKit.Label(rewards, "Title", "Rewards", 0, 244, 700, 64, 48, font: "bold");
+        rewards.AddComponent(new RewardRowsLayout { middle = -20, step = 150 });
 
         result.AddComponent(new ResultManager
         {
