@@ -115,9 +115,7 @@ public sealed class RewardAdManager : Component
         CoinManager.bonus = RewardCoins;
         CoinManager.SetCoin();
         timeLimitPanel?.SetActive(true);
-        var now = Engine.WallClock.GetLocalNow();
-        startTime = now.DateTime;
-        Engine.Prefs.SetString(SaveKeys.RewardAdLimitStart, LocalMoment.Encode(now));
+        startTime = CoolDownStart.Write(Engine.Prefs, Engine.WallClock);
         waitWindow?.SetActive(false);
         rewardWindow?.SetActive(true);
         IsActive = true;

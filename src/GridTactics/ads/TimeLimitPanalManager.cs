@@ -32,19 +32,15 @@ public sealed class TimeLimitPanalManager : Component
 
     protected internal override void OnUpdate()
     {
-        var prefs = Engine.Prefs;
-        if (prefs.HasKey(SaveKeys.RewardAdLimitStart))
+        var clock = Engine.WallClock;
+        if (CoolDownStart.TryRead(Engine.Prefs, clock, out var start))
         {
-            var clock = Engine.WallClock;
-            var start = LocalMoment.Decode(prefs.GetString(SaveKeys.RewardAdLimitStart, ""), clock.LocalTimeZone);
-            if (start != null)
-            {
-                nowTime = clock.GetLocalNow().DateTime;
-                startTime = start.Value;
-                duration = (int)Math.Truncate((nowTime - startTime).TotalMinutes);
-                if (countDown != null) countDown.Value = ((long)timeLimit - duration).ToString(CultureInfo.InvariantCulture);
-                if (duration < timeLimit) return;
-            }
+            startTime = start;
+            nowTime = CoolDownStart.LocalNow(clock);
+            // A start thousands of years off (a damaged save) saturates rather than wrapping round.
+            duration = (int)Math.Clamp(CoolDownStart.ElapsedMinutes(startTime, nowTime), int.MinValue, int.MaxValue);
+            if (countDown != null) countDown.Value = ((long)timeLimit - duration).ToString(CultureInfo.InvariantCulture);
+            if (duration < timeLimit) return;
         }
         Owner.SetActive(false);
         if (paretButton != null) paretButton.Interactable = true;
