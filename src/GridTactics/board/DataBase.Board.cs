@@ -41,6 +41,20 @@ public sealed partial class DataBase
     }
 #pragma warning restore CS8981
 
+    /// <summary>
+    /// The order of the pictures in the table's attack-frame group; the table is built
+    /// from this list and read back by position, so both always agree.
+    /// </summary>
+    internal static readonly im[] AttackFrames =
+        [im.soldierA1, im.soldierA2, im.tankA1, im.tankA2, im.tankA3, im.tankA4, im.plainA1, im.plainA2];
+
+    /// <summary>The order of the pictures in the table's marker group.</summary>
+    internal static readonly im[] Markers =
+        [im.heart, im.brokenheart, im.moveSelection, im.attackSelection, im.transParent, im.simpleFrame];
+
+    /// <summary>The order of the pictures in the table's explosion group.</summary>
+    internal static readonly im[] Explosion = [im.exp1, im.exp2, im.exp3, im.exp4];
+
     /// <summary>Rows of the board.</summary>
     public static int vertical = 9;
 

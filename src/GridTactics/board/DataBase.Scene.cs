@@ -54,9 +54,9 @@ public sealed partial class DataBase
         images[(int)im.plain] = Picture(fighters, Skin(fighters, SaveKeys.ChosenSkin(prefs, SaveKeys.FighterSetSkin)));
         images[(int)im.enemyFighter] = Picture(fighters, 0);
 
-        Fill(groups.GetChild(3), im.soldierA1, im.soldierA2, im.tankA1, im.tankA2, im.tankA3, im.tankA4, im.plainA1, im.plainA2);
-        Fill(groups.GetChild(4), im.heart, im.brokenheart, im.moveSelection, im.attackSelection, im.transParent, im.simpleFrame);
-        Fill(groups.GetChild(5), im.exp1, im.exp2, im.exp3, im.exp4);
+        Fill(groups.GetChild(3), AttackFrames);
+        Fill(groups.GetChild(4), Markers);
+        Fill(groups.GetChild(5), Explosion);
     }
 
     /// <summary>
@@ -65,7 +65,7 @@ public sealed partial class DataBase
     /// </summary>
     private static int Skin(SceneObject group, int chosen) => chosen < group.ChildCount ? chosen : 0;
 
-    private static void Fill(SceneObject group, params im[] entries)
+    private static void Fill(SceneObject group, im[] entries)
     {
         for (int i = 0; i < entries.Length; i++) images[(int)entries[i]] = Picture(group, i);
     }

@@ -14,13 +14,14 @@ public static class GamePictureTable
         Group(table, assets, "Soldiers", Enumerable.Range(0, SaveKeys.SkinsPerKind).Select(i => "unit/soldier/" + i));
         Group(table, assets, "Tanks", Enumerable.Range(0, SaveKeys.SkinsPerKind).Select(i => "unit/tank/" + i));
         Group(table, assets, "Fighters", Enumerable.Range(0, SaveKeys.SkinsPerKind).Select(i => "unit/fighter/" + i));
-        Group(table, assets, "AttackFrames",
-            ["soldierA1", "soldierA2", "tankA1", "tankA2", "tankA3", "tankA4", "plainA1", "plainA2"], "effect/");
-        Group(table, assets, "Markers",
-            ["heart", "brokenheart", "moveSelection", "attackSelection", "transParent", "simpleFrame"], "marker/");
-        Group(table, assets, "Explosion", ["exp1", "exp2", "exp3", "exp4"], "effect/");
+        // The board reads these three groups back by position, in the same lists' order.
+        Group(table, assets, "AttackFrames", Names(DataBase.AttackFrames), "effect/");
+        Group(table, assets, "Markers", Names(DataBase.Markers), "marker/");
+        Group(table, assets, "Explosion", Names(DataBase.Explosion), "effect/");
         table.SetActive(false);
     }
+
+    private static IEnumerable<string> Names(DataBase.im[] pictures) => pictures.Select(p => p.ToString());
 
     private static void Group(SceneObject table, AssetCatalog assets, string name, IEnumerable<string> names, string prefix = "")
     {
