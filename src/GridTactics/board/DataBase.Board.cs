@@ -106,11 +106,20 @@ public sealed partial class DataBase
     [FreshRun]
     private static void ResetBoard()
     {
+        NewBoard();
+        firstImage = null;
+    }
+
+    /// <summary>
+    /// An empty board of the standard size with no cell objects and no pictures; every
+    /// board-level array belongs here so a fresh match never keeps the last one's.
+    /// </summary>
+    private static void NewBoard()
+    {
         vertical = 9;
         horizontal = 7;
         board = new int[vertical, horizontal];
         objs = new SceneObject[vertical, horizontal];
         images = new Sprite?[Enum.GetValues<im>().Length];
-        firstImage = null;
     }
 }

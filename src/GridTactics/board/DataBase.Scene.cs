@@ -11,10 +11,7 @@ public sealed partial class DataBase
     protected internal override void OnCreated()
     {
         turnPhase = Scene.Find("TurnPhase");
-        vertical = 9;
-        horizontal = 7;
-        board = new int[vertical, horizontal];
-        objs = new SceneObject[vertical, horizontal];
+        NewBoard();
         objInit();
         ImageInit();
         firstImage = objs[0, 0]?.GetChild(0).GetComponent<Image>()?.Sprite;
@@ -40,7 +37,6 @@ public sealed partial class DataBase
 
     private void ImageInit()
     {
-        images = new Sprite?[Enum.GetValues<im>().Length];
         var groups = Scene.Find("ImageDataBase");
         if (groups == null) return;
         var prefs = Engine.Prefs;
