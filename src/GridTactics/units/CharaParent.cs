@@ -57,7 +57,7 @@ public class CharaParent : Component, interFace
         foreach (var (dr, dc) in moveRange)
         {
             int r = now.xAxis + dr, c = now.yAxis + dc;
-            if (r >= 0 && r < DataBase.vertical && c >= 0 && c < DataBase.horizontal && DataBase.BoardInfo(r, c) == 2) columns.Add(c);
+            if (DataBase.CanAttack(r, c, true)) columns.Add(c);
         }
         return columns;
     }
