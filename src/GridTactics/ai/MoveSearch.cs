@@ -101,17 +101,11 @@ internal static class MoveSearch
         var attacker = pieces.Object(index);
         if (pieces.Plain(index) is { } chara)
         {
-            bool turn = gameManage.turn;
-            var range = chara.attackRange;
-            int x = chara.now.xAxis, y = chara.now.yAxis;
-            for (int i = 0; i < range.Count; i++)
+            for (int i = 0; i < chara.attackRange.Count; i++)
             {
-                var (dr, dc) = range[i];
-                int tr = turn ? x - dr : x + dr;
-                int tc = turn ? y - dc : y + dc;
-                if (!DataBase.CanAttack(tr, tc, !turn)) continue;
+                if (!chara.TryAttackTarget(i, out var cell)) continue;
                 any = true;
-                Consider(gain, ref best, plan, piece, empty, attacker, DataBase.objs[tr, tc], bonusTarget);
+                Consider(gain, ref best, plan, piece, empty, attacker, DataBase.objs[cell.Item1, cell.Item2], bonusTarget);
             }
             return any;
         }

@@ -78,13 +78,22 @@ public class CharaParent : Component, interFace
     public virtual List<(int, int)> Attackable()
     {
         var cells = new List<(int, int)>();
-        bool enemy = !gameManage.turn;
-        foreach (var offset in attackRange)
+        for (int i = 0; i < attackRange.Count; i++)
         {
-            var (r, c) = Target(offset);
-            if (DataBase.CanAttack(r, c, enemy)) cells.Add((r, c));
+            if (TryAttackTarget(i, out var cell)) cells.Add(cell);
         }
         return cells;
+    }
+
+    /// <summary>
+    /// The cell the <paramref name="index"/>-th attack offset reaches, and whether an
+    /// enemy piece stands there. The one place the attack rule lives: the computer's
+    /// search walks a range with it without building a list.
+    /// </summary>
+    internal bool TryAttackTarget(int index, out (int, int) cell)
+    {
+        cell = Target(attackRange[index]);
+        return DataBase.CanAttack(cell.Item1, cell.Item2, !gameManage.turn);
     }
 
     public virtual int Evaluation(int x, int y) => 0;
