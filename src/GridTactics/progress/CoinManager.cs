@@ -55,7 +55,17 @@ public sealed class CoinManager : Component
         if (Engine.Scenes.ActiveName == "MainMenu") ShowBalance();
     }
 
-    private void ShowBalance() => Show(GetCoin().ToString(CultureInfo.InvariantCulture));
+    private int? _shownBalance;
+
+    // The balance is read every frame but only turned into text when it changed, so a menu
+    // frame allocates nothing.
+    private void ShowBalance()
+    {
+        int balance = GetCoin();
+        if (balance == _shownBalance) return;
+        _shownBalance = balance;
+        Show(balance.ToString(CultureInfo.InvariantCulture));
+    }
 
     private void Show(string value)
     {
