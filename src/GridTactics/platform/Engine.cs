@@ -119,9 +119,16 @@ public sealed class Engine : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ReportFault("saving the saved data", e);
+            // The write is tried again every frame that has changes; the failure is told once
+            // until a write succeeds, not sixty times a second.
+            if (!_saveFailing) ReportFault("saving the saved data", e);
+            _saveFailing = true;
+            return;
         }
+        _saveFailing = false;
     }
+
+    private bool _saveFailing;
 
     internal void ReportFault(string where, Exception e)
     {

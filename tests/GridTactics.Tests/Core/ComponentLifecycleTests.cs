@@ -144,4 +144,12 @@ public sealed class ComponentLifecycleTests
     {
         protected internal override void OnStarted() => throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public void A_sound_source_can_be_given_its_volume_before_it_is_attached()
+    {
+        // Scene builders set sources up in one initialiser, before they are on an object.
+        var source = new SoundSource { Volume = 0.25f };
+        Assert.Equal(0.25f, source.Volume);
+    }
 }

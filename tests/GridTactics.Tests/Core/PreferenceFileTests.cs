@@ -91,6 +91,24 @@ public sealed class PreferenceFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_now_is_kept_aside_so_the_next_save_cannot_replace_it()
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes("{\"format\":\"grid-tactics-prefs\",\"version\":1,\"values\":{\"coin\":{\"int\":900}}}");
+        File.WriteAllBytes(FilePath, bytes);
+        string? message;
+        // Another program holds the file shut while the game starts.
+        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            message = new PreferenceFile(FilePath).LoadInto(new PreferenceStore(), Now);
+        }
+
+        Assert.NotNull(message);
+        var aside = Path.Combine(_dir, "prefs.json.damaged-20261222T210000Z");
+        Assert.Contains(aside, message);
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
     public void A_missing_file_is_a_first_run()
     {
         var store = new PreferenceStore();
@@ -116,5 +134,38 @@ public sealed class PreferenceFileTests : IDisposable
         engine.Frame();
         Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(FilePath));
         Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_is_told_once_and_the_next_success_ends_it()
+    {
+        // A file where the save folder should be: every write fails.
+        string blocked = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocked, "");
+        var store = new PreferenceStore();
+        using var engine = new GridTactics.Platform.Engine(new EngineServices
+        {
+            Prefs = store,
+            PrefsFile = new PreferenceFile(Path.Combine(blocked, "prefs.json")),
+        });
+        for (int i = 0; i < 5; i++)
+        {
+            store.SetInt("coin", i + 1);
+            engine.Frame();
+        }
+        Assert.Single(engine.Faults);
+        Assert.True(store.IsDirty);
+
+        File.Delete(blocked);
+        engine.Frame();
+        Assert.False(store.IsDirty);
+        Assert.Equal(5, ReadCoin(Path.Combine(blocked, "prefs.json")));
+    }
+
+    private static int ReadCoin(string path)
+    {
+        var read = new PreferenceStore();
+        new PreferenceFile(path).LoadInto(read, Now);
+        return read.GetInt("coin");
     }
 }

@@ -16,7 +16,8 @@ public sealed class SoundSource : Component
             float v = Math.Clamp(value, 0f, 1f);
             if (v == _volume) return;
             _volume = v;
-            if (Owner.Scene is { IsLive: true }) Engine.Audio.VolumeChanged(this);
+            // A source still being set up (not attached, or its scene not live) has nothing playing to tell.
+            if (IsCreated && !IsDestroyed && Owner.Scene is { IsLive: true }) Engine.Audio.VolumeChanged(this);
         }
     }
 

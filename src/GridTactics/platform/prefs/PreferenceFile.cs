@@ -22,6 +22,12 @@ public sealed class PreferenceFile
     public string Path { get; }
 
     /// <summary>
+    /// The file could neither be read nor moved aside: this run leaves it alone and saves
+    /// nothing, so the coins and skins it may still hold are not written over with defaults.
+    /// </summary>
+    public bool LeftAlone { get; private set; }
+
+    /// <summary>
     /// Reads the file into <paramref name="store"/>. A missing file is a first run. A
     /// damaged one is kept aside; the returned message says where (null when all was well).
     /// </summary>
@@ -37,10 +43,13 @@ public sealed class PreferenceFile
         {
             bytes = File.ReadAllBytes(Path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             store.Load([]);
-            return $"Saved data at {Path} could not be read ({e.Message}); starting from defaults.";
+            // Unreadable now is not damaged: keep it aside so the next save cannot replace it.
+            return TryKeepAside(utcNow, out string aside)
+                ? $"Saved data at {Path} could not be read ({e.Message}); it was kept as {aside} and the game starts from defaults."
+                : $"Saved data at {Path} could not be read ({e.Message}) nor moved aside; the game starts from defaults and saves nothing this run.";
         }
         try
         {
@@ -50,18 +59,28 @@ public sealed class PreferenceFile
         catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or InvalidOperationException)
         {
             store.Load([]);
-            string aside = KeepAside(utcNow);
-            return $"Saved data at {Path} was damaged ({e.Message}); it was kept as {aside} and the game starts from defaults.";
+            return TryKeepAside(utcNow, out string aside)
+                ? $"Saved data at {Path} was damaged ({e.Message}); it was kept as {aside} and the game starts from defaults."
+                : $"Saved data at {Path} was damaged ({e.Message}) and could not be moved aside; the game starts from defaults and saves nothing this run.";
         }
     }
 
-    private string KeepAside(DateTime utcNow)
+    /// <summary>Moves the file to a new name beside it; when even that fails, the run leaves the file alone.</summary>
+    private bool TryKeepAside(DateTime utcNow, out string aside)
     {
         string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{Path}.damaged-{stamp}";
+        aside = $"{Path}.damaged-{stamp}";
         for (int n = 1; File.Exists(aside); n++) aside = $"{Path}.damaged-{stamp}-{n}";
-        File.Move(Path, aside);
-        return aside;
+        try
+        {
+            File.Move(Path, aside);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LeftAlone = true;
+            return false;
+        }
     }
 
     internal static List<KeyValuePair<string, PreferenceValue>> Parse(byte[] bytes)
@@ -134,6 +153,7 @@ public sealed class PreferenceFile
     /// <summary>Writes the store: temporary file, flush to disk, rename over the old file.</summary>
     public void Save(PreferenceStore store)
     {
+        if (LeftAlone) return;
         var dir = System.IO.Path.GetDirectoryName(Path)!;
         Directory.CreateDirectory(dir);
         string temp = Path + ".tmp";
