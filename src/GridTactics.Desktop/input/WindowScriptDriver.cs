@@ -13,8 +13,6 @@ namespace GridTactics.Desktop;
 public sealed unsafe class WindowScriptDriver : IScriptDriver
 {
     // Raylib's automation event types (Raylib-cs does not name them).
-    private const uint KeyUp = 1;
-    private const uint KeyDown = 2;
     private const uint MouseButtonUp = 5;
     private const uint MouseButtonDown = 6;
     private const uint MousePosition = 7;
@@ -33,13 +31,6 @@ public sealed unsafe class WindowScriptDriver : IScriptDriver
         int x = (int)MathF.Round(screen.X), y = (int)MathF.Round(screen.Y);
         _frames.Enqueue([Event(MousePosition, x, y), Event(MouseButtonDown, 0)]);
         _frames.Enqueue([Event(MousePosition, x, y), Event(MouseButtonUp, 0)]);
-    }
-
-    /// <summary>A key pressed and released, as typing it would.</summary>
-    public void Key(KeyboardKey key)
-    {
-        _frames.Enqueue([Event(KeyDown, (int)key)]);
-        _frames.Enqueue([Event(KeyUp, (int)key)]);
     }
 
     /// <summary>

@@ -32,8 +32,6 @@ public sealed class SceneRenderer
         _regular = fonts.TryGetValue("regular", out var r) ? r : fonts.Values.First();
     }
 
-    public TextLayoutCache Layouts => _layouts;
-
     /// <summary>Call when a scene has loaded: forgets what belonged to the old one.</summary>
     public void SceneChanged() => _layouts.Prune();
 

@@ -117,19 +117,6 @@ public sealed class TextLayout
         }
     }
 
-    /// <summary>The width of one line of <paramref name="text"/> at <paramref name="fontSize"/>, in box units.</summary>
-    public static float Measure(string text, float fontSize, IGlyphMetrics metrics)
-    {
-        float k = metrics.BaseSize > 0 ? fontSize / metrics.BaseSize : 0;
-        float width = 0;
-        for (int i = 0; i < text.Length; i++)
-        {
-            int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
-            width += Advance(metrics, cp) * k;
-        }
-        return width;
-    }
-
     private static float Advance(IGlyphMetrics metrics, int codepoint)
     {
         if (metrics.TryGlyph(codepoint, out _, out float advance)) return advance;

@@ -28,8 +28,12 @@ public sealed class DebugLog : IDisposable
 
     public void Write(string line)
     {
-        lock (_lines) _lines.Add(line);
-        _file?.WriteLine(line);
+        // Lines may come from other threads; the file writer is no more thread-safe than the list.
+        lock (_lines)
+        {
+            _lines.Add(line);
+            _file?.WriteLine(line);
+        }
         LineWritten?.Invoke(line);
     }
 
@@ -40,7 +44,10 @@ public sealed class DebugLog : IDisposable
 
     public void Dispose()
     {
-        _file?.Dispose();
-        _file = null;
+        lock (_lines)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
     }
 }

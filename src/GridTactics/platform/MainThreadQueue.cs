@@ -13,8 +13,6 @@ public sealed class MainThreadQueue
     /// <summary>Safe from any thread.</summary>
     public void Post(Action action) => _queue.Enqueue(action);
 
-    public int Pending => _queue.Count;
-
     /// <summary>Runs what was queued before the call; work queued meanwhile waits for the next frame.</summary>
     internal void Drain(Engine engine)
     {

@@ -55,7 +55,12 @@ public sealed class RoutineRunner
             }
             if (r.Deadline <= nowMs) r.Step(nowMs, _engine);
         }
-        _routines.RemoveAll(static r => r.IsFinished || r.IsOrphaned);
+        // Orphans started during this pass are stopped here too, so their finally blocks run.
+        _routines.RemoveAll(static r =>
+        {
+            if (!r.IsFinished && r.IsOrphaned) r.Stop();
+            return r.IsFinished || r.IsOrphaned;
+        });
     }
 
     /// <summary>Stops every routine (a fresh run).</summary>
