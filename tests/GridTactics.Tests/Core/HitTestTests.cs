@@ -148,6 +148,31 @@ public sealed class HitTestTests
         h.Frames(1);
         Assert.Equal("Grid", field!.Value);
     }
+
+    [Fact]
+    public void A_field_hidden_while_focused_and_then_left_is_no_longer_focused_when_it_shows_again()
+    {
+        using var h = new GameHarness();
+        InputField? field = null;
+        h.Engine.Scenes.Register(new SceneFromCode("T", s =>
+        {
+            field = Box(s.Root, "Name", 540, 960, 600, 80).AddComponent(new InputField());
+        }));
+        h.LoadScene("T");
+        h.Engine.Input.Click(new Vector2(540, 960));
+        h.Frames(1);
+        Assert.True(field!.IsFocused);
+
+        field.Owner.SetActive(false);
+        Assert.False(field.IsFocused);
+        h.Engine.Input.Click(new Vector2(100, 100));
+        h.Frames(1);
+        field.Owner.SetActive(true);
+        h.Engine.Input.Enqueue(InputEvent.Typed("x"));
+        h.Frames(1);
+        Assert.False(field.IsFocused);
+        Assert.Equal("", field.Value);
+    }
 }
 
 public sealed class OverlayTests

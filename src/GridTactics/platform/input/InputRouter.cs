@@ -19,6 +19,9 @@ public sealed class InputRouter
 
     public InputField? Focused => _focused;
 
+    /// <summary>Typing goes nowhere until a field is pressed again.</summary>
+    internal void Unfocus() => _focused = null;
+
     public void Enqueue(InputEvent e) => _events.Enqueue(e);
 
     /// <summary>A whole press (down and up) at a world point, delivered in the next frame.</summary>
@@ -95,7 +98,6 @@ public sealed class InputRouter
                         break;
                     case InputField { Interactable: true } field:
                         _focused = field;
-                        field.IsFocused = true;
                         break;
                 }
                 break;

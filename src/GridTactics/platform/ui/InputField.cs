@@ -19,7 +19,8 @@ public sealed class InputField : Component
 
     public bool Interactable { get; set; } = true;
 
-    public bool IsFocused { get; internal set; }
+    /// <summary>Typing goes here: the engine's input holds this field and it is on screen.</summary>
+    public bool IsFocused => !IsDestroyed && IsShown && Owner.Scene?.Engine.Input.Focused == this;
 
     public event Action<string>? ValueChanged;
 
@@ -52,7 +53,7 @@ public sealed class InputField : Component
 
     public void EndEdit()
     {
-        IsFocused = false;
+        if (IsFocused) Engine.Input.Unfocus();
         EditEnded?.Invoke(Value);
     }
 }
