@@ -1,4 +1,5 @@
 using System.Numerics;
+using GridTactics.Platform;
 using Raylib_cs;
 
 namespace GridTactics.Desktop;
@@ -39,8 +40,7 @@ public sealed unsafe class WindowScriptDriver : IScriptDriver
     /// </summary>
     public bool Screenshot(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        AtomicFile.EnsureFolderFor(path);
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);

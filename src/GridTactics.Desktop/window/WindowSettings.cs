@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using GridTactics.Platform;
 
 namespace GridTactics.Desktop;
 
@@ -52,15 +53,7 @@ public sealed record WindowSettings
     /// <summary>Writes the settings by replacing the file whole, so a crash never leaves half a file.</summary>
     public void Save(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            JsonSerializer.Serialize(stream, this, WindowSettingsJson.Default.WindowSettings);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
+        AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, WindowSettingsJson.Default.WindowSettings));
     }
 
     /// <summary>Saves, reporting a failure instead of throwing: losing the window's place must not stop an exit.</summary>

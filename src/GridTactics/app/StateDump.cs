@@ -13,10 +13,7 @@ public static class StateDump
 {
     public static void Write(Engine engine, string path)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(full, ToJson(engine));
+        AtomicFile.Write(Path.GetFullPath(path), ToJson(engine));
     }
 
     public static string ToText(Engine engine) => Encoding.UTF8.GetString(ToJson(engine));

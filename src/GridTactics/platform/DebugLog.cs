@@ -18,8 +18,7 @@ public sealed class DebugLog : IDisposable
     public void AppendTo(string path)
     {
         _file?.Dispose();
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        AtomicFile.EnsureFolderFor(path);
         _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
         {
             AutoFlush = true,

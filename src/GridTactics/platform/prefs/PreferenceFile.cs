@@ -154,16 +154,7 @@ public sealed class PreferenceFile
     public void Save(PreferenceStore store)
     {
         if (LeftAlone) return;
-        var dir = System.IO.Path.GetDirectoryName(Path)!;
-        Directory.CreateDirectory(dir);
-        string temp = Path + ".tmp";
-        var bytes = Serialize(store);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, Path, overwrite: true);
+        AtomicFile.Write(Path, Serialize(store));
         store.MarkSaved();
     }
 
