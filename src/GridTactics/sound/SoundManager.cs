@@ -20,7 +20,7 @@ public sealed class SoundManager : Component
     protected internal override void OnStarted()
     {
         var prefs = Engine.Prefs;
-        float music = prefs.HasKey(Volumes.MusicKey) ? Volumes.Music(prefs) : 1f;
+        float music = Volumes.Music(prefs);
         if (bgm != null) bgm.Volume = music;
         if (bgmSlider != null) bgmSlider.Value = music;
         if (seSlider != null) seSlider.Value = Volumes.Effects(prefs);
