@@ -45,13 +45,5 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>Plays the effect source on child <paramref name="i"/> of this object at the stored effects volume.</summary>
-    public void SEPlay(int i)
-    {
-        if (i < 0 || i >= Owner.ChildCount) return;
-        var source = Owner.GetChild(i).GetComponent<SoundSource>();
-        if (source == null) return;
-        se = source;
-        source.Volume = Volumes.Effects(Engine.Prefs);
-        source.Play();
-    }
+    public void SEPlay(int i) => se = EffectSources.Play(Owner, i) ?? se;
 }

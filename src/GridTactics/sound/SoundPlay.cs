@@ -30,29 +30,18 @@ public sealed class SoundPlay : Component
         DeathBgm = Source(5);
     }
 
-    public void SEPlay(int i)
-    {
-        se = Source(i);
-        PlayEffect(se);
-    }
+    /// <summary>Plays the effect source on child <paramref name="i"/> of this object at the stored effects volume.</summary>
+    public void SEPlay(int i) => se = EffectSources.Play(Owner, i) ?? se;
 
-    public static void SoldierPlay() => PlayEffect(SoldierAttackBgm);
+    public static void SoldierPlay() => EffectSources.Play(SoldierAttackBgm);
 
-    public static void TankPlay() => PlayEffect(TankAttackBgm);
+    public static void TankPlay() => EffectSources.Play(TankAttackBgm);
 
-    public static void FighterPlay() => PlayEffect(FighterAttackBgm);
+    public static void FighterPlay() => EffectSources.Play(FighterAttackBgm);
 
-    public static void DeathPlay() => PlayEffect(DeathBgm);
+    public static void DeathPlay() => EffectSources.Play(DeathBgm);
 
-    private SoundSource? Source(int child) =>
-        child < Owner.ChildCount ? Owner.GetChild(child).GetComponent<SoundSource>() : null;
-
-    private static void PlayEffect(SoundSource? source)
-    {
-        if (source == null || source.IsDestroyed) return;
-        source.Volume = Volumes.Effects(source.Engine.Prefs);
-        source.Play();
-    }
+    private SoundSource? Source(int child) => EffectSources.At(Owner, child);
 
     [FreshRun]
     private static void ResetSources()
