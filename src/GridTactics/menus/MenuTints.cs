@@ -17,4 +17,14 @@ public static class MenuTints
 
     /// <summary>The caption colour that reads on a tab of <paramref name="tint"/>.</summary>
     public static Color CaptionOn(Color tint) => tint == Selected ? SelectedCaption : UnselectedCaption;
+
+    /// <summary>Tints <paramref name="tab"/>'s picture and gives its caption (the first child's text) the colour that reads on it.</summary>
+    public static void Apply(SceneObject? tab, Color tint)
+    {
+        if (tab == null) return;
+        var image = tab.GetComponent<Image>();
+        if (image != null) image.Color = tint;
+        var caption = tab.ChildCount > 0 ? tab.GetChild(0).GetComponent<Text>() : null;
+        if (caption != null) caption.Color = CaptionOn(tint);
+    }
 }

@@ -45,11 +45,5 @@ public sealed class SkinTabSetting : Component
         foreach (var (tab, kind) in TabList) Tint(tab, kind == mode ? MenuTints.Selected : MenuTints.Unselected);
     }
 
-    private static void Tint(SceneObject? tab, Color color)
-    {
-        var image = tab?.GetComponent<Image>();
-        if (image != null) image.Color = color;
-        var caption = tab != null && tab.ChildCount > 0 ? tab.GetChild(0).GetComponent<Text>() : null;
-        if (caption != null) caption.Color = MenuTints.CaptionOn(color);
-    }
+    private static void Tint(SceneObject? tab, Color color) => MenuTints.Apply(tab, color);
 }

@@ -28,11 +28,5 @@ public sealed class TabManager : Component
         if (targetTab != null && tabNum != targetTab.SiblingIndex + 1) Tint(MenuTints.Unselected);
     }
 
-    private void Tint(Color color)
-    {
-        var image = Owner.GetComponent<Image>();
-        if (image != null) image.Color = color;
-        var caption = Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<Text>() : null;
-        if (caption != null) caption.Color = MenuTints.CaptionOn(color);
-    }
+    private void Tint(Color color) => MenuTints.Apply(Owner, color);
 }

@@ -24,7 +24,6 @@ public sealed class WindowCloser : Component
     public void TabInit()
     {
         targetWindow?.SetAsLastSibling();
-        var image = targetTab?.GetComponent<Image>();
-        if (image != null) image.Color = MenuTints.Selected;
+        MenuTints.Apply(targetTab, MenuTints.Selected);
     }
 }

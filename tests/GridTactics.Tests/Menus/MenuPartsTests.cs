@@ -45,7 +45,7 @@ public sealed class MenuPartsTests
     }
 
     [Fact]
-    public void A_tabbed_window_closer_brings_its_page_to_the_front_and_lights_its_tab()
+    public void A_tabbed_window_closer_brings_its_page_to_the_front_and_lights_its_tab_and_caption()
     {
         WindowCloser? closer = null;
         SceneObject? first = null;
@@ -56,11 +56,14 @@ public sealed class MenuPartsTests
             pages.AddChild("Second");
             var tab = scene.Add("Tab");
             tab.AddComponent(new Image { Color = Color.Gray });
+            tab.AddChild("Caption").AddComponent(new Text { Color = MenuTints.UnselectedCaption });
             closer = scene.Add("Close").AddComponent(new WindowCloser { targetWindow = first, targetTab = tab });
         });
         closer!.TabInit();
         Assert.Equal(1, first!.SiblingIndex);
         Assert.Equal(Color.White, closer.targetTab!.GetComponent<Image>()!.Color);
+        // The lit tab's caption turns dark too, or it would stay pale on the pale tab.
+        Assert.Equal(MenuTints.SelectedCaption, closer.targetTab.GetChild(0).GetComponent<Text>()!.Color);
     }
 
     [Fact]
