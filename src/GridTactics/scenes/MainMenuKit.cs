@@ -59,13 +59,15 @@ public sealed class MainMenuKit
         return text;
     }
 
-    /// <summary>The round close button in the window's top-right corner.</summary>
-    public Button Close(SceneObject window, string name)
+    /// <summary>
+    /// The round close button in the window's top-right corner. It hides the window, or
+    /// <paramref name="hides"/> when the window stands on something that must go with it.
+    /// </summary>
+    public Button Close(SceneObject window, string name, SceneObject? hides = null)
     {
         var size = window.Size;
         var button = SceneKit.Button(window, name, Assets.Picture("ui/close"), "", size.X / 2 - 70, size.Y / 2 - 70, 96, 96);
-        var closer = button.Owner.AddComponent(new WindowCloser { closeWindow = window });
-        button.Clicked += closer.Close1;
+        Closes(button, hides ?? window);
         Plays(button, CloseSound);
         return button;
     }
@@ -112,6 +114,14 @@ public sealed class MainMenuKit
     {
         var opener = button.Owner.AddComponent(new WindowManager { targetWindow = window });
         button.Clicked += opener.OnClick;
+        return button;
+    }
+
+    /// <summary>A button that hides <paramref name="window"/>.</summary>
+    public Button Closes(Button button, SceneObject window)
+    {
+        var closer = button.Owner.AddComponent(new WindowCloser { closeWindow = window });
+        button.Clicked += closer.Close1;
         return button;
     }
 }

@@ -53,8 +53,7 @@ public static class MainMenuSkinWindow
             "This skin costs more coins than you have. Win against the computer, watch the credits to the end "
             + "or watch a video to earn more.", 0, 20, 680, 260, 38);
         var ok = kit.Button(notEnough, "CloseNotEnoughCoins", "ui/button", "OK", 0, -230, 320, 130, MainMenuKit.CloseSound);
-        var okCloser = ok.Owner.AddComponent(new WindowCloser { closeWindow = notEnough });
-        ok.Clicked += okCloser.Close1;
+        kit.Closes(ok, notEnough);
 
         for (int s = 0; s < SkinViewManager.SlotsPerPage; s++)
         {
@@ -69,10 +68,8 @@ public static class MainMenuSkinWindow
             slot.Clicked += manager.ViewPurchaseWindow;
             offer.AddComponent(new PurchaseDetails { slot = manager, text = details });
             buy.Clicked += manager.Purchase;
-            var buyCloser = buy.Owner.AddComponent(new WindowCloser { closeWindow = offer });
-            buy.Clicked += buyCloser.Close1;
-            var cancelCloser = cancel.Owner.AddComponent(new WindowCloser { closeWindow = offer });
-            cancel.Clicked += cancelCloser.Close1;
+            kit.Closes(buy, offer);
+            kit.Closes(cancel, offer);
         }
 
         window.AddComponent(new SkinViewManager { skinMatrix = slots, Purchase = purchase, leftArrow = previous, rightArrow = next });
