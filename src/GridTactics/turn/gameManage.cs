@@ -103,6 +103,20 @@ public sealed partial class gameManage : Component
         return new Final();
     }
 
+    /// <summary>
+    /// Opens the attack phase, or ends the turn at once when no piece of the side to move
+    /// has an enemy within reach. After a move touches must now choose an attacker; after a
+    /// pass, <see cref="Skip"/> has already said so (and a second pass may have closed the
+    /// phase again), so the touch mode is left as it is.
+    /// </summary>
+    internal static State ToAttackPhase(bool moved)
+    {
+        if (DataBase.CantAttack(turn)) return EndTurn();
+        if (moved) receiveMode = situation.attackselect;
+        DataBase.PhaseChange(false);
+        return new AttackSelect();
+    }
+
     internal static SceneObject CellAt((int, int) cell) => DataBase.objs[cell.Item1, cell.Item2];
 
     [FreshRun]

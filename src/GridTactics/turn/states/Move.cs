@@ -7,12 +7,7 @@ public sealed class Move : State
 {
     public State Execute()
     {
-        if (gameManage.selectFlag)
-        {
-            if (DataBase.CantAttack(gameManage.turn)) return gameManage.EndTurn();
-            DataBase.PhaseChange(false);
-            return new AttackSelect();
-        }
+        if (gameManage.selectFlag) return gameManage.ToAttackPhase(moved: false);
         if (DataBase.moveFlug) return CarryOut();
         if (gameManage.moveReset)
         {
@@ -42,9 +37,7 @@ public sealed class Move : State
         unit.Move(d.Item1, d.Item2);
         DataBase.Set(d.Item1, d.Item2, unit.IsTeam() ? 2 : 1);
         DataBase.Set(s.Item1, s.Item2, 0);
-        if (DataBase.GameOver(!gameManage.turn) || DataBase.CantAttack(gameManage.turn)) return gameManage.EndTurn();
-        gameManage.receiveMode = gameManage.situation.attackselect;
-        DataBase.PhaseChange(false);
-        return new AttackSelect();
+        if (DataBase.GameOver(!gameManage.turn)) return gameManage.EndTurn();
+        return gameManage.ToAttackPhase(moved: true);
     }
 }

@@ -5,12 +5,7 @@ public sealed class Select : State
 {
     public State Execute()
     {
-        if (gameManage.selectFlag)
-        {
-            if (DataBase.CantAttack(gameManage.turn)) return gameManage.EndTurn();
-            DataBase.PhaseChange(false);
-            return new AttackSelect();
-        }
+        if (gameManage.selectFlag) return gameManage.ToAttackPhase(moved: false);
         if (DataBase.selectFlug)
         {
             gameManage.FlashControl(gameManage.CellAt(DataBase.selectMove), true);
