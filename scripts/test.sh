@@ -25,9 +25,9 @@ log=$(mktemp)
 run_tests() { dotnet test --solution GridTactics.slnx "$@"; }
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   # A screen taller than the window, so the pointer can reach every part of it.
-  xvfb-run -a -s "-screen 0 1200x2000x24" bash -c "$(declare -f run_tests); run_tests" 2>&1 | tee "$log"
+  xvfb-run -a -s "-screen 0 1200x2000x24" bash -c "$(declare -f run_tests); run_tests \"\$@\"" run_tests "$@" 2>&1 | tee "$log"
 else
-  run_tests 2>&1 | tee "$log"
+  run_tests "$@" 2>&1 | tee "$log"
 fi
 status=${PIPESTATUS[0]}
 
