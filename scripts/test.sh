@@ -8,8 +8,12 @@
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
+# Every argument but --quick goes on to dotnet test (-c Release, say).
 quick=0
-if [ "${1:-}" = "--quick" ]; then quick=1; shift; fi
+args=()
+for arg in "$@"; do
+  if [ "$arg" = "--quick" ]; then quick=1; else args+=("$arg"); fi
+done
 
 # What the window tests need from Debian: the virtual display, a real mouse for clicks,
 # and Mesa's software OpenGL.
@@ -35,11 +39,11 @@ if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
 fi
 run_tests() { "${display[@]}" dotnet test --solution GridTactics.slnx "$@" 2>&1 | tee -a "$log"; return "${PIPESTATUS[0]}"; }
 
-run_tests "$@" -- --filter-not-trait Category=Long --filter-not-trait Category=Window
+run_tests "${args[@]}" -- --filter-not-trait Category=Long --filter-not-trait Category=Window
 status=$?
 if [ "$quick" = "0" ]; then
   # Exit code 8 is "no test ran": a project without long or window tests.
-  run_tests "$@" -- --filter-trait Category=Long --filter-trait Category=Window --ignore-exit-code 8 || status=$?
+  run_tests "${args[@]}" -- --filter-trait Category=Long --filter-trait Category=Window --ignore-exit-code 8 || status=$?
 fi
 
 count() { grep -E "^[[:space:]]*$1:[[:space:]]*[0-9]+" "$log" | grep -oE '[0-9]+' | awk '{ n += $1 } END { print n + 0 }'; }
