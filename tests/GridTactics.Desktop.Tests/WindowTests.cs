@@ -6,6 +6,8 @@ using Xunit;
 namespace GridTactics.Desktop.Tests;
 
 /// <summary>The real game in a real window under the (virtual) display.</summary>
+/// <remarks>A window takes seconds to open and settle, so scripts/test.sh runs these after the quick tests.</remarks>
+[Trait("Category", "Window")]
 public sealed class WindowTests : IDisposable
 {
     private static readonly Raylib_cs.Color Black = new(0, 0, 0, 255);
