@@ -10,5 +10,6 @@ public static class GamePassButton
         var button = SceneKit.Button(root, "Pass", assets.Picture("ui/button"), "Pass", 540, 280, 360, 120, 56);
         var pass = button.Owner.AddComponent(new Pass());
         button.Clicked += pass.OnClick;
+        SceneKit.Shortcut(button, KeyAction.Pass);
     }
 }

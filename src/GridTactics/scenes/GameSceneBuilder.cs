@@ -31,5 +31,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         GamePictureTable.Build(root, assets);
         GameSounds.Build(root, assets);
         GameDecorations.Build(root, assets);
+        // Last, so that its shortcuts come before the ones of what lies under it.
+        SceneKit.Group(root, "BoardKeys").AddComponent(new BoardKeys());
     }
 }
