@@ -21,6 +21,7 @@ public sealed class ClassStateTests
     private static readonly Dictionary<string, string> KeptElsewhere = new()
     {
         ["GridTactics.Platform.Engine.<Current>k__BackingField"] = "the running engine: set by a new engine, cleared when it is disposed",
+        ["GridTactics.Platform.FileKinds._noStatx"] = "whether the machine's C library lacks statx: a fact of the machine, not of a run",
     };
 
     [Fact]
@@ -37,14 +38,15 @@ public sealed class ClassStateTests
     {
         var atStart = StartValues();
         var fields = ClassStateFields(Game).ToList();
+        var before = fields.Select(f => f.GetValue(null)).ToList();
         try
         {
             var unchangeable = new List<string>();
             foreach (var field in fields)
             {
-                string before = Describe(field.GetValue(null));
+                string was = Describe(field.GetValue(null));
                 field.SetValue(null, Changed(field.GetValue(null), field.FieldType));
-                if (Describe(field.GetValue(null)) == before) unchangeable.Add(Name(field));
+                if (Describe(field.GetValue(null)) == was) unchangeable.Add(Name(field));
             }
             Assert.True(unchangeable.Count == 0, "the test could not change: " + string.Join(", ", unchangeable));
 
@@ -59,7 +61,8 @@ public sealed class ClassStateTests
         }
         finally
         {
-            GameFreshRun.Resets.Apply();
+            // Whatever the outcome, the tests after this one find the fields as they were.
+            for (int i = 0; i < fields.Count; i++) fields[i].SetValue(null, before[i]);
         }
     }
 
