@@ -120,10 +120,7 @@ public sealed partial class DataBase
     /// turns half round about the centre cell and the armies exchange sides, so each army
     /// still stands as it stood seen from its own edge.
     /// </summary>
-    public static (int row, int column, bool team) Place(PiecePlacement piece) => Place(piece, isRev);
-
-    /// <summary>Where a layout entry stands, plain or <paramref name="mirror"/>ed (a saved match names its own).</summary>
-    public static (int row, int column, bool team) Place(PiecePlacement piece, bool mirror) => mirror
+    public static (int row, int column, bool team) Place(PiecePlacement piece) => isRev
         ? (vertical - piece.x, horizontal - piece.y, !piece.team)
         : (piece.x - 1, piece.y - 1, piece.team);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GridTactics.Rules;
 
 namespace GridTactics;
 
@@ -44,12 +45,15 @@ public static class CheckValue
                     codes[i] = kinds[i] = points[i] = 0;
                     continue;
                 }
-                kinds[i] = PieceKind.Number(unit.GetName());
+                kinds[i] = KindRules.FromLayoutName(unit.GetName()) is { } kind ? KindNumber(kind) : 0;
                 points[i] = unit.ShowHP();
             }
         }
         return Of(codes, kinds, points, sideToPlay);
     }
+
+    /// <summary>The number a kind counts as in the check value: 1 soldier, 2 tank, 3 fighter (0 is no piece).</summary>
+    public static int KindNumber(PieceKind kind) => (int)kind + 1;
 
     private static ulong Mix(ulong h, int value)
     {

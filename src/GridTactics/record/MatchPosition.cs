@@ -1,27 +1,29 @@
+using GridTactics.Rules;
+
 namespace GridTactics;
 
 /// <summary>
-/// A match position without a scene: every cell's piece (kind, side, hit points), which of
-/// the board's cell objects stands on it, the side to move and the phase of its turn. It
-/// plays a recorded turn by the rules the turn states follow, without pauses or pictures,
-/// so a record is rebuilt in microseconds. A piece travels with its cell object, so the
-/// object number is also the piece's identity: the one that stood on that cell at the start.
+/// A match position without a scene, for rebuilding a record: the rules board (pieces with
+/// kind, side and hit points), which of the scene's cell objects stands on each cell, the
+/// side to move and the phase of its turn. It takes a turn step by step as the turn states
+/// do, by the rules board's own rules, without pauses or pictures, so a record is rebuilt
+/// in microseconds. A piece travels with its cell object, so an object's number (the cell
+/// it stood on at the start, row × 7 + column) also names the piece that started there.
 /// </summary>
 public sealed class MatchPosition
 {
-    public const int Rows = 9;
-    public const int Columns = 7;
-    private const int Cells = Rows * Columns;
+    public const int Rows = PlainBoard.Rows;
+    public const int Columns = PlainBoard.Columns;
+    private const int Cells = PlainBoard.Cells;
 
-    private readonly int[] _kind = new int[Cells];
-    private readonly bool[] _top = new bool[Cells];
-    private readonly int[] _points = new int[Cells];
+    private readonly PlainBoard _board;
     private readonly int[] _object = new int[Cells];
     private int _chosen = -1;
     private int _attacker = -1;
 
-    private MatchPosition()
+    private MatchPosition(PlainBoard board)
     {
+        _board = board;
         for (int i = 0; i < Cells; i++) _object[i] = i;
     }
 
@@ -36,31 +38,20 @@ public sealed class MatchPosition
     /// <summary>The turns closed so far.</summary>
     public int TurnsPlayed { get; private set; }
 
+    /// <summary>The rules board of the position (read it; change it only through <see cref="Apply"/>).</summary>
+    public PlainBoard Board => _board;
+
     /// <summary>The fresh board of stage <paramref name="stageNumber"/> (1 to 8), laid plain or mirrored as the match scene lays it.</summary>
-    public static MatchPosition Start(int stageNumber, bool mirror)
-    {
-        var p = new MatchPosition();
-        foreach (var piece in DataBase.ForInitMakeStage(stageNumber))
-        {
-            var (r, c, top) = DataBase.Place(piece, mirror);
-            int i = (r * Columns) + c;
-            p._kind[i] = PieceKind.Number(piece.kind);
-            p._top[i] = top;
-            p._points[i] = PieceKind.All[p._kind[i]].Points;
-        }
-        return p;
-    }
+    public static MatchPosition Start(int stageNumber, bool mirror) =>
+        new(PlainBoard.FromLayout(DataBase.ForInitMakeStage(stageNumber), mirror));
 
     /// <summary>The cell code as the board keeps it: 0 empty, 1 a bottom-side piece, 2 a top-side piece.</summary>
-    public int Code(int r, int c) => _kind[(r * Columns) + c] == 0 ? 0 : _top[(r * Columns) + c] ? 2 : 1;
+    public int Code(int r, int c) => _board.CellCode(r, c);
 
-    /// <summary>The kind of piece on the cell: 0 none, 1 soldier, 2 tank, 3 fighter.</summary>
-    public int Kind(int r, int c) => _kind[(r * Columns) + c];
+    /// <summary>The kind of piece on the cell, or null for an empty cell.</summary>
+    public PieceKind? Kind(int r, int c) => _board.PieceAt(r, c) is >= 0 and var p ? _board.Kind(p) : null;
 
-    /// <summary>The kind's name as the pieces give it ("Soldier", "Tank", "PlainFighter"), or "" for an empty cell.</summary>
-    public string KindName(int r, int c) => PieceKind.All[Kind(r, c)].Name;
-
-    public int Points(int r, int c) => _points[(r * Columns) + c];
+    public int Points(int r, int c) => _board.PieceAt(r, c) is >= 0 and var p ? _board.HitPoints(p) : 0;
 
     /// <summary>The cell object standing on (r, c), numbered by the cell it stood on at the start (row × 7 + column).</summary>
     public int ObjectAt(int r, int c) => _object[(r * Columns) + c];
@@ -68,18 +59,22 @@ public sealed class MatchPosition
     /// <summary>The check value of the position, with the side to move next (after a closed turn, the other side).</summary>
     public string Check()
     {
-        Span<int> codes = stackalloc int[Cells];
-        for (int i = 0; i < Cells; i++) codes[i] = _kind[i] == 0 ? 0 : _top[i] ? 2 : 1;
-        return CheckValue.Of(codes, _kind, _points, Turn);
+        Span<int> codes = stackalloc int[Cells], kinds = stackalloc int[Cells], points = stackalloc int[Cells];
+        for (int i = 0; i < Cells; i++)
+        {
+            int p = _board.PieceAt(i);
+            if (p < 0) continue;
+            codes[i] = _board.Side(p) ? 2 : 1;
+            kinds[i] = CheckValue.KindNumber(_board.Kind(p));
+            points[i] = _board.HitPoints(p);
+        }
+        return CheckValue.Of(codes, kinds, points, Turn);
     }
 
     /// <summary>An exact copy, for undo and the replay's steps back.</summary>
     public MatchPosition Copy()
     {
-        var p = new MatchPosition { Turn = Turn, Phase = Phase, Winner = Winner, TurnsPlayed = TurnsPlayed, _chosen = _chosen, _attacker = _attacker };
-        _kind.CopyTo(p._kind, 0);
-        _top.CopyTo(p._top, 0);
-        _points.CopyTo(p._points, 0);
+        var p = new MatchPosition(_board.Copy()) { Turn = Turn, Phase = Phase, Winner = Winner, TurnsPlayed = TurnsPlayed, _chosen = _chosen, _attacker = _attacker };
         _object.CopyTo(p._object, 0);
         return p;
     }
@@ -91,16 +86,17 @@ public sealed class MatchPosition
         return action.Kind switch
         {
             MatchActionKind.Select => Phase == MatchPhase.Move && Own(at),
-            MatchActionKind.Move => Phase == MatchPhase.Move && _chosen >= 0 && CanMove(_chosen, at),
+            MatchActionKind.Move => Phase == MatchPhase.Move && _chosen >= 0 && _board.CanMoveTo(_board.PieceAt(_chosen), at),
             MatchActionKind.Attacker => Phase == MatchPhase.Attack && Own(at),
-            MatchActionKind.Attack => Phase == MatchPhase.Attack && _attacker >= 0 && CanHit(_attacker, at),
+            MatchActionKind.Attack => Phase == MatchPhase.Attack && _attacker >= 0 && _board.CanHit(_board.PieceAt(_attacker), at),
             _ => Phase is MatchPhase.Move or MatchPhase.Attack,
         };
     }
 
     /// <summary>
-    /// Carries out one step of the open turn as the turn states would; a step the rules
-    /// refuse there throws a <see cref="MatchRecordException"/> naming it.
+    /// Carries out one step of the open turn as the turn states would: a move that reaches
+    /// the goal row, or after which nobody can hit, ends the turn; so does a hit, or a pass of
+    /// the attack phase. A step the rules refuse throws a <see cref="MatchRecordException"/> naming it.
     /// </summary>
     public void Apply(MatchAction action)
     {
@@ -115,19 +111,19 @@ public sealed class MatchPosition
                 _chosen = at;
                 break;
             case MatchActionKind.Move:
-                MovePiece(_chosen, at);
-                Phase = ReachedGoal() || CantAttack() ? MatchPhase.Ended : MatchPhase.Attack;
+                _board.Move(_chosen, at);
+                (_object[_chosen], _object[at]) = (_object[at], _object[_chosen]);
+                Phase = _board.OnGoal(Turn) || !_board.CanAttack(Turn) ? MatchPhase.Ended : MatchPhase.Attack;
                 break;
             case MatchActionKind.Attacker:
                 _attacker = at;
                 break;
             case MatchActionKind.Attack:
-                _points[at] -= PieceKind.All[_kind[_attacker]].Strength;
-                if (_points[at] <= 0) (_kind[at], _points[at], _top[at]) = (0, 0, false);
+                _board.Hit(_attacker, at);
                 Phase = MatchPhase.Ended;
                 break;
             default:
-                Phase = Phase == MatchPhase.Move && !CantAttack() ? MatchPhase.Attack : MatchPhase.Ended;
+                Phase = Phase == MatchPhase.Move && _board.CanAttack(Turn) ? MatchPhase.Attack : MatchPhase.Ended;
                 break;
         }
     }
@@ -142,81 +138,11 @@ public sealed class MatchPosition
         if (Phase != MatchPhase.Ended) throw new MatchRecordException($"Turn {TurnsPlayed + 1} stops before it has ended.");
         TurnsPlayed++;
         _chosen = _attacker = -1;
-        bool won = ReachedGoal() || NoPieceLeft(!Turn);
+        bool won = _board.Won(Turn);
         if (won) Winner = Turn;
         Turn = !Turn;
         Phase = won ? MatchPhase.Over : MatchPhase.Move;
     }
 
-    private bool Own(int at) => _kind[at] != 0 && _top[at] == Turn;
-
-    /// <summary>The cell an offset written for the bottom side reaches from <paramref name="from"/>, turned round for the top side; -1 off the board.</summary>
-    private int Reach(int from, (int dr, int dc) offset)
-    {
-        int r = from / Columns, c = from % Columns;
-        (r, c) = Turn ? (r - offset.dr, c - offset.dc) : (r + offset.dr, c + offset.dc);
-        return r is >= 0 and < Rows && c is >= 0 and < Columns ? (r * Columns) + c : -1;
-    }
-
-    private bool CanMove(int from, int to)
-    {
-        foreach (var offset in PieceKind.All[_kind[from]].Moves)
-        {
-            if (Reach(from, offset) == to) return _kind[to] == 0;
-        }
-        return false;
-    }
-
-    private bool CanHit(int from, int to)
-    {
-        foreach (var offset in PieceKind.All[_kind[from]].Attacks)
-        {
-            if (Reach(from, offset) == to) return _kind[to] != 0 && _top[to] != Turn;
-        }
-        return false;
-    }
-
-    /// <summary>The piece's cell object and the empty one trade places, as on the board.</summary>
-    private void MovePiece(int from, int to)
-    {
-        (_object[from], _object[to]) = (_object[to], _object[from]);
-        (_kind[to], _top[to], _points[to]) = (_kind[from], _top[from], _points[from]);
-        (_kind[from], _top[from], _points[from]) = (0, false, 0);
-    }
-
-    /// <summary>No piece of the side to move has an enemy piece within its attack range.</summary>
-    private bool CantAttack()
-    {
-        for (int i = 0; i < Cells; i++)
-        {
-            if (!Own(i)) continue;
-            foreach (var offset in PieceKind.All[_kind[i]].Attacks)
-            {
-                int t = Reach(i, offset);
-                if (t >= 0 && _kind[t] != 0 && _top[t] != Turn) return false;
-            }
-        }
-        return true;
-    }
-
-    /// <summary>A piece of the side to move stands on the other side's home row.</summary>
-    private bool ReachedGoal()
-    {
-        int row = Turn ? Rows - 1 : 0;
-        for (int c = 0; c < Columns; c++)
-        {
-            int i = (row * Columns) + c;
-            if (_kind[i] != 0 && _top[i] == Turn) return true;
-        }
-        return false;
-    }
-
-    private bool NoPieceLeft(bool side)
-    {
-        for (int i = 0; i < Cells; i++)
-        {
-            if (_kind[i] != 0 && _top[i] == side) return false;
-        }
-        return true;
-    }
+    private bool Own(int at) => _board.PieceAt(at) is >= 0 and var p && _board.Side(p) == Turn;
 }

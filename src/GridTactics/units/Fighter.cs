@@ -1,20 +1,10 @@
+using GridTactics.Rules;
+
 namespace GridTactics;
 
 /// <summary>Two hit points ("PlainFighter" in the layouts); jumps far ahead or drops back diagonally; fires at the two cells straight ahead.</summary>
 public sealed class Fighter : CharaParent
 {
-    /// <summary>Where it may go, written for the bottom side (the match record's replay reads the same table).</summary>
-    public static readonly (int, int)[] MoveOffsets = [(-3, 0), (-2, 2), (-2, -2), (2, 0), (1, 1), (1, -1)];
-
-    /// <summary>What it may hit, written for the bottom side.</summary>
-    public static readonly (int, int)[] AttackOffsets = [(-1, 0), (-2, 0)];
-
-    /// <summary>Hit points at the start.</summary>
-    public const int Points = 2;
-
-    /// <summary>Hit points one hit takes.</summary>
-    public const int Strength = 1;
-
     public int[,] eva = new int[9, 7];
 
     private static readonly int[,] Table =
@@ -33,11 +23,11 @@ public sealed class Fighter : CharaParent
     protected override void Create()
     {
         eva = (int[,])Table.Clone();
-        moveRange.AddRange(MoveOffsets);
-        attackRange.AddRange(AttackOffsets);
-        AttackPower = Strength;
-        HitPoint = MaxHitPoint = Points;
-        charaName = "PlainFighter";
+        moveRange.AddRange(KindRules.MoveOffsets(PieceKind.Fighter));
+        attackRange.AddRange(KindRules.AttackOffsets(PieceKind.Fighter));
+        AttackPower = KindRules.Power(PieceKind.Fighter);
+        HitPoint = MaxHitPoint = KindRules.MaxHitPoint(PieceKind.Fighter);
+        charaName = KindRules.LayoutName(PieceKind.Fighter);
     }
 
     public override void AttackSound() => SoundPlay.FighterPlay();

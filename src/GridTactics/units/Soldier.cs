@@ -1,27 +1,17 @@
+using GridTactics.Rules;
+
 namespace GridTactics;
 
 /// <summary>One hit point; steps one or two cells along rows and columns, or one diagonally; hits the four cells next to it.</summary>
 public sealed class Soldier : CharaParent
 {
-    /// <summary>Where it may go, written for the bottom side (the match record's replay reads the same table).</summary>
-    public static readonly (int, int)[] MoveOffsets = [(-1, 0), (0, -1), (0, 1), (1, 0), (1, 1), (1, -1), (-1, 1), (-1, -1), (-2, 0), (0, 2), (0, -2), (2, 0)];
-
-    /// <summary>What it may hit, written for the bottom side.</summary>
-    public static readonly (int, int)[] AttackOffsets = [(-1, 0), (0, -1), (0, 1), (1, 0)];
-
-    /// <summary>Hit points at the start.</summary>
-    public const int Points = 1;
-
-    /// <summary>Hit points one hit takes.</summary>
-    public const int Strength = 1;
-
     protected override void Create()
     {
-        moveRange.AddRange(MoveOffsets);
-        attackRange.AddRange(AttackOffsets);
-        AttackPower = Strength;
-        HitPoint = MaxHitPoint = Points;
-        charaName = "Soldier";
+        moveRange.AddRange(KindRules.MoveOffsets(PieceKind.Soldier));
+        attackRange.AddRange(KindRules.AttackOffsets(PieceKind.Soldier));
+        AttackPower = KindRules.Power(PieceKind.Soldier);
+        HitPoint = MaxHitPoint = KindRules.MaxHitPoint(PieceKind.Soldier);
+        charaName = KindRules.LayoutName(PieceKind.Soldier);
     }
 
     public override void AttackSound() => SoundPlay.SoldierPlay();

@@ -1,20 +1,10 @@
+using GridTactics.Rules;
+
 namespace GridTactics;
 
 /// <summary>Three hit points; steps one cell along rows and columns; shells the cell ahead and the three cells two rows ahead.</summary>
 public sealed class Tank : CharaParent
 {
-    /// <summary>Where it may go, written for the bottom side (the match record's replay reads the same table).</summary>
-    public static readonly (int, int)[] MoveOffsets = [(-1, 0), (0, -1), (0, 1), (1, 0)];
-
-    /// <summary>What it may hit, written for the bottom side.</summary>
-    public static readonly (int, int)[] AttackOffsets = [(-1, 0), (-2, 0), (-2, -1), (-2, 1)];
-
-    /// <summary>Hit points at the start.</summary>
-    public const int Points = 3;
-
-    /// <summary>Hit points one hit takes.</summary>
-    public const int Strength = 1;
-
     /// <summary>
     /// The worth of a tank on the top side's goal row. It is the fighter's value for the
     /// same row, so that the computer rates hitting a tank that stands one step from its
@@ -41,11 +31,11 @@ public sealed class Tank : CharaParent
     {
         eva = (int[,])Table.Clone();
         for (int c = 0; c < 7; c++) eva[8, c] = inf;
-        moveRange.AddRange(MoveOffsets);
-        attackRange.AddRange(AttackOffsets);
-        AttackPower = Strength;
-        HitPoint = MaxHitPoint = Points;
-        charaName = "Tank";
+        moveRange.AddRange(KindRules.MoveOffsets(PieceKind.Tank));
+        attackRange.AddRange(KindRules.AttackOffsets(PieceKind.Tank));
+        AttackPower = KindRules.Power(PieceKind.Tank);
+        HitPoint = MaxHitPoint = KindRules.MaxHitPoint(PieceKind.Tank);
+        charaName = KindRules.LayoutName(PieceKind.Tank);
     }
 
     public override void AttackSound() => SoundPlay.TankPlay();
