@@ -32,5 +32,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         GameSounds.Build(root, assets);
         GameDecorations.Build(root, assets);
         GameCues.Build(root, assets);
+        // Last, so that its shortcuts come before the ones of what lies under it.
+        SceneKit.Group(root, "BoardKeys").AddComponent(new BoardKeys());
     }
 }
