@@ -26,6 +26,7 @@ public static class GameFreshRun
         SkinViewManager.ResetStatics,
         StageSelectManager.ResetStatics,
         SoundPlay.ResetSources,
+        MatchRecorder.ResetStatics,
 
         InterstitialManager.ResetStatics);
 }
