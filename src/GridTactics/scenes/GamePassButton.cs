@@ -10,6 +10,7 @@ public static class GamePassButton
         var button = SceneKit.Button(root, "Pass", assets.Picture("ui/button"), "Pass", 540, 200, 360, 110, 52);
         var pass = button.Owner.AddComponent(new Pass());
         button.Clicked += pass.OnClick;
+        SceneKit.Shortcut(button, KeyAction.Pass);
         button.Owner.AddComponent(new PassCaption());
     }
 }
