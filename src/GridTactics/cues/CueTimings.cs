@@ -19,6 +19,5 @@ public static class CueTimings
     /// <summary>How long the banner naming the side to move stays up.</summary>
     public const int BannerMs = 900;
 
-    [FreshRun]
-    private static void ResetStatics() => SlideMs = 180;
+    internal static void ResetStatics() => SlideMs = 180;
 }
