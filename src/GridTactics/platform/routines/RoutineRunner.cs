@@ -40,9 +40,30 @@ public sealed class RoutineRunner
         action();
     }
 
-    internal void ResumeDue(long nowMs)
+    /// <summary>
+    /// The earliest clock reading at which a routine resumes; 0 while one has lost its
+    /// owner (the next frame stops it), long.MaxValue when none waits.
+    /// </summary>
+    internal long NextDeadline
+    {
+        get
+        {
+            long next = long.MaxValue;
+            foreach (var r in _routines)
+            {
+                if (r.IsFinished) continue;
+                if (r.IsOrphaned) return 0;
+                next = Math.Min(next, r.Deadline);
+            }
+            return next;
+        }
+    }
+
+    /// <summary>Resumes (or stops, when orphaned) every routine that is due; says whether there was any.</summary>
+    internal bool ResumeDue(long nowMs)
     {
         // Routines started while resuming wait for a later frame.
+        bool any = false;
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
@@ -51,9 +72,14 @@ public sealed class RoutineRunner
             if (r.IsOrphaned)
             {
                 r.Stop();
+                any = true;
                 continue;
             }
-            if (r.Deadline <= nowMs) r.Step(nowMs, _engine);
+            if (r.Deadline <= nowMs)
+            {
+                r.Step(nowMs, _engine);
+                any = true;
+            }
         }
         // Orphans started during this pass are stopped here too, so their finally blocks run.
         _routines.RemoveAll(static r =>
@@ -61,6 +87,7 @@ public sealed class RoutineRunner
             if (!r.IsFinished && r.IsOrphaned) r.Stop();
             return r.IsFinished || r.IsOrphaned;
         });
+        return any;
     }
 
     /// <summary>Stops every routine (a fresh run).</summary>
