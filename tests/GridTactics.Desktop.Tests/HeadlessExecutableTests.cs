@@ -27,6 +27,80 @@ public sealed class HeadlessExecutableTests : IDisposable
         Assert.Contains("Usage: GridTactics", r.Error);
     }
 
+    /// <summary>Makes a FIFO, or (as root) a null device of the test's own, at <paramref name="path"/>.</summary>
+    private static void MakeSpecial(string path, bool device)
+    {
+        using var p = device
+            ? System.Diagnostics.Process.Start("mknod", [path, "c", "1", "3"])
+            : System.Diagnostics.Process.Start("mkfifo", [path]);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    [Theory]
+    [InlineData("--log", "folder")]
+    [InlineData("--log", "under-file")]
+    [InlineData("--log", "fifo")]
+    [InlineData("--dump", "folder")]
+    [InlineData("--dump", "under-file")]
+    [InlineData("--dump", "fifo")]
+    [InlineData("--dump", "device")]
+    [InlineData("--prefs", "folder")]
+    [InlineData("--prefs", "fifo")]
+    [InlineData("--prefs", "device")]
+    [InlineData("--script", "folder")]
+    [InlineData("--script", "missing")]
+    [InlineData("--script", "fifo")]
+    public void A_file_on_the_command_line_that_cannot_be_used_is_one_line_and_exit_2_and_is_left_as_it_was(string flag, string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (what == "device" && Environment.UserName != "root") Assert.Skip("making a device node needs root");
+        Directory.CreateDirectory(Path.Combine(_dir, "folder"));
+        Write("file", "x");
+        string path = what switch
+        {
+            "folder" => Path.Combine(_dir, "folder"),
+            "under-file" => Path.Combine(_dir, "file", "x.json"),
+            "missing" => Path.Combine(_dir, "missing.txt"),
+            _ => Path.Combine(_dir, what),
+        };
+        if (what is "fifo" or "device") MakeSpecial(path, what == "device");
+        // A FIFO opened for the log or the save would block the start: a bounded wait tells a hang.
+        var r = GameProcess.Run(["--headless", "--prefs", Path.Combine(_dir, "p.json"), flag, path], _dir, timeoutMs: 60_000);
+        Assert.Equal(2, r.ExitCode);
+        var lines = r.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, r.Error);
+        Assert.StartsWith(flag + " ", lines[0]);
+        if (what is "fifo" or "device") Assert.Equal(GridTactics.Platform.FileKind.Special, GridTactics.Platform.FileKinds.Of(path));
+        if (what == "folder") Assert.Empty(Directory.GetFileSystemEntries(path));
+        Assert.False(File.Exists(Path.Combine(_dir, "p.json")), "the run went ahead");
+    }
+
+    [Theory]
+    [InlineData("--prefs=")]
+    [InlineData("--dump=")]
+    [InlineData("--log=")]
+    public void An_empty_file_name_is_refused_without_a_stack_trace(string arg)
+    {
+        var r = GameProcess.Run(["--headless", arg], _dir);
+        Assert.Equal(2, r.ExitCode);
+        Assert.StartsWith(arg.TrimEnd('=') + " needs a file name", r.Error);
+        Assert.DoesNotContain("   at ", r.Error);
+    }
+
+    [Fact]
+    public void Waiting_for_a_scene_that_does_not_exist_fails_at_once_naming_the_scenes_and_still_writes_the_dump()
+    {
+        var script = Write("s.txt", "frames 2\nuntil-scene Nowhere 600000\n");
+        var dump = Path.Combine(_dir, "dump.json");
+        var r = GameProcess.Run(["--headless", "--script", script, "--prefs", Path.Combine(_dir, "p.json"), "--dump", dump], _dir);
+        Assert.Equal(3, r.ExitCode);
+        Assert.Contains("line 2", r.Error);
+        Assert.Contains("the scenes are Game, MainMenu, Title, Win", r.Error);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal("Title", doc.RootElement.GetProperty("scene").GetString());
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {

@@ -6,6 +6,8 @@ using Xunit;
 namespace GridTactics.Desktop.Tests;
 
 /// <summary>The real game in a real window under the (virtual) display.</summary>
+/// <remarks>A window takes seconds to open and settle, so scripts/test.sh runs these after the quick tests.</remarks>
+[Trait("Category", "Window")]
 public sealed class WindowTests : IDisposable
 {
     private static readonly Raylib_cs.Color Black = new(0, 0, 0, 255);
@@ -243,17 +245,20 @@ public sealed class WindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("frames 2\nshot ok.png\ntap NoSuchThing\n", 3, true)]   // fails with the window open: the dump is still written
+    [InlineData("frames 2\nshot ok.png\ntap NoSuchThing\n", 3, true)]   // fails with the window open
     [InlineData("frames 2\nbogus 4\n", 2, false)]                      // fails as it is read, before any window
+    [InlineData("until-scene Lobby\n", 1, false)]
     [InlineData("shot /proc/no/such/place.png\n", 1, true)]
-    public void A_script_line_that_cannot_be_carried_out_in_the_window_exits_3_naming_it(string script, int line, bool windowOpened)
+    public void A_script_line_that_cannot_be_carried_out_in_the_window_exits_3_naming_it_and_writes_the_dump(string script, int line, bool windowOpened)
     {
         WindowRun.RequireDisplay();
         var dump = _run.Path("dump.json");
         var r = _run.Run(script, "--dump", dump);
         Assert.Equal(3, r.ExitCode);
         Assert.Contains($"line {line}", r.Error);
-        Assert.Equal(windowOpened, File.Exists(dump));
+        Assert.True(File.Exists(dump), "the dump was not written");
+        // Only a window that opened leaves its place behind.
+        Assert.Equal(windowOpened, File.Exists(_run.WindowSettingsFile));
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public sealed class WindowSession : IDisposable
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         try
         {
-            while (!Raylib.WindowShouldClose() && !_closeAsked)
+            while (!Raylib.WindowShouldClose() && !_closeAsked && !Engine.QuitRequested)
             {
                 _driver.PlayInput();
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

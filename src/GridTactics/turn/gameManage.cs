@@ -48,6 +48,7 @@ public sealed partial class gameManage : Component
         receiveMode = situation.select;
         turn = false;
         aiPlaying = false;
+        MatchRecorder.MatchOpened(Engine, null);
     }
 
     /// <summary>The last step kept the state: it waits for a touch, a routine or a scene load.</summary>

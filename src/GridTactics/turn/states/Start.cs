@@ -9,6 +9,7 @@ public sealed class Start : State
         gameManage.attackFlag = false;
         DataBase.FlugInit();
         DataBase.TurnChange();
+        MatchRecorder.TurnOpened();
         gameManage.receiveMode = gameManage.situation.select;
         DataBase.PhaseChange(true);
         return new Select();
