@@ -132,11 +132,12 @@ public sealed class Engine : IDisposable
     /// <summary>
     /// On a <see cref="VirtualClock"/>, lets up to <paramref name="maxFrames"/> frames pass
     /// at once without running them, as long as each would change nothing: the last
-    /// frame did nothing, no input, main-thread work, start or scene load waits, and the
-    /// frame's time is before every routine's deadline, every per-frame component's own
-    /// wake-up time and <paramref name="beforeMs"/>. Their time still passes (the clock,
-    /// the frame count, the sound's clock), so the frames that do run see the same
-    /// times as when every frame runs. Returns how many frames passed; 0 means the next
+    /// frame did nothing, no input, main-thread work, start or scene load waits, no
+    /// routine would resume in it (one that only looks again at a condition that still
+    /// holds looks again, as it would have), and the frame's time is before every
+    /// per-frame component's own wake-up time and <paramref name="beforeMs"/>. Their time
+    /// still passes (the clock, the frame count, the sound's clock), so the frames that
+    /// do run see the same times as when every frame runs. Returns how many frames passed; 0 means the next
     /// frame has something to do (or the clock is a real one), so run it.
     /// </summary>
     public int SkipQuietFrames(int maxFrames, long beforeMs = long.MaxValue)
@@ -144,12 +145,13 @@ public sealed class Engine : IDisposable
         if (Clock is not VirtualClock clock || _quietUntil <= Time.Milliseconds) return 0;
         if (Input.HasPending || MainThread.HasPending || Lifecycle.HasPendingStarts || Scenes.PendingLoad != null) return 0;
         if (Overlay.UpdatingChanged || Scenes.Active is { UpdatingChanged: true }) return 0;
-        long until = Math.Min(Math.Min(_quietUntil, beforeMs), Routines.NextDeadline);
+        long until = Math.Min(_quietUntil, beforeMs);
         int skipped = 0;
-        while (skipped < maxFrames && clock.NextMilliseconds < until)
+        while (skipped < maxFrames && clock.NextMilliseconds < until && Routines.NothingResumesAt(clock.NextMilliseconds))
         {
             clock.Tick();
             Time = Time.Advance(clock.NowMilliseconds);
+            Routines.LookAgainAt(Time.Milliseconds);
             Audio.Update(Time);
             skipped++;
         }

@@ -23,13 +23,13 @@ public static class HitTester
         if (!o.ActiveSelf) return;
         var world = o.LocalMatrix * parentWorld;
         if (IsTarget(o) && SceneObject.Contains(o.Size, world, point)) hit = o;
-        var children = o.Children;
+        var children = o.ChildList;
         for (int i = 0; i < children.Count; i++) Visit(children[i], point, world, ref hit);
     }
 
     private static bool IsTarget(SceneObject o)
     {
-        var components = o.Components;
+        var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])

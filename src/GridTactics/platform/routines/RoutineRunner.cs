@@ -41,21 +41,26 @@ public sealed class RoutineRunner
     }
 
     /// <summary>
-    /// The earliest clock reading at which a routine resumes; 0 while one has lost its
-    /// owner (the next frame stops it), long.MaxValue when none waits.
+    /// Whether a frame at <paramref name="atMs"/> would resume nothing: no routine has lost
+    /// its owner, and every one due then is in a <see cref="Wait.While"/> that still holds.
     /// </summary>
-    internal long NextDeadline
+    internal bool NothingResumesAt(long atMs)
     {
-        get
+        foreach (var r in _routines)
         {
-            long next = long.MaxValue;
-            foreach (var r in _routines)
-            {
-                if (r.IsFinished) continue;
-                if (r.IsOrphaned) return 0;
-                next = Math.Min(next, r.Deadline);
-            }
-            return next;
+            if (r.IsFinished) continue;
+            if (r.IsOrphaned) return false;
+            if (r.Deadline <= atMs && !r.OnlyLooksAgain(_engine)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>For a frame let pass unrun: the routines that only look again do so, as that frame would have had them.</summary>
+    internal void LookAgainAt(long nowMs)
+    {
+        foreach (var r in _routines)
+        {
+            if (!r.IsFinished && r.Deadline <= nowMs) r.LookAgainFrom(nowMs);
         }
     }
 
@@ -75,11 +80,14 @@ public sealed class RoutineRunner
                 any = true;
                 continue;
             }
-            if (r.Deadline <= nowMs)
+            if (r.Deadline > nowMs) continue;
+            if (r.OnlyLooksAgain(_engine))
             {
-                r.Step(nowMs, _engine);
-                any = true;
+                r.LookAgainFrom(nowMs);
+                continue;
             }
+            r.Step(nowMs, _engine);
+            any = true;
         }
         // Orphans started during this pass are stopped here too, so their finally blocks run.
         _routines.RemoveAll(static r =>

@@ -73,7 +73,10 @@ public abstract class Component
     /// frames: the game time (ms) before which that call and the ones to come change
     /// nothing, as long as no input, routine, main-thread work or scene load changes
     /// something first (long.MaxValue: until then). The default, 0, says they may, so the
-    /// run steps every frame; a component answers otherwise only when it knows.
+    /// run steps every frame; a component answers otherwise only when it knows. One that
+    /// only mirrors the game in what is drawn (a caption, a tile) may always answer
+    /// long.MaxValue; one that changes what others read may answer so only when its call
+    /// changed nothing.
     /// </summary>
     protected internal virtual long IdleUntilMs => 0;
 

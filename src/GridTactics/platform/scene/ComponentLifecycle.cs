@@ -105,13 +105,13 @@ public sealed class ComponentLifecycle
     private static void CollectUpdates(SceneObject o, List<Component> into)
     {
         if (!o.ActiveSelf) return;
-        var components = o.Components;
+        var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c.HasUpdate && c.IsStarted && !c.IsDestroyed) into.Add(c);
         }
-        var children = o.Children;
+        var children = o.ChildList;
         for (int i = 0; i < children.Count; i++) CollectUpdates(children[i], into);
     }
 

@@ -38,6 +38,14 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // The lists themselves, for the engine's walks over the whole tree: no interface call per step.
+    internal List<SceneObject> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
+
+    /// <summary>Changes whenever a component is added or removed, so a lookup can be kept until then.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public SceneObject GetChild(int index)
     {
         if ((uint)index >= (uint)_children.Count)
@@ -269,6 +277,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"\"{Name}\" has been destroyed.");
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         if (Scene is { IsLive: true }) Scene.Engine.Lifecycle.Created(component);
         return component;
     }
@@ -303,7 +312,10 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
 
     /// <summary>Destroys this object, its subtree and all their components, and takes it out of the tree.</summary>
     public void Destroy()
