@@ -45,9 +45,18 @@ public sealed partial class gameManage : Component
     protected internal override void OnCreated()
     {
         state = new Free();
-        receiveMode = situation.select;
+        OpenTurn();
         turn = false;
         aiPlaying = false;
+    }
+
+    /// <summary>Both phases of the turn open and nothing asked yet: at the start of every turn, and for the first as the match is set up.</summary>
+    internal static void OpenTurn()
+    {
+        selectFlag = false;
+        attackFlag = false;
+        DataBase.FlugInit();
+        receiveMode = situation.select;
     }
 
     protected internal override void OnUpdate() => state = state.Execute();
