@@ -45,7 +45,34 @@ public sealed class SceneRenderer
         Raylib.BeginScissorMode(x, y, w, h);
         if (engine.Scenes.Active is { } scene) DrawObject(scene.Root, Matrix3x2.Identity);
         DrawObject(engine.Overlay.Root, Matrix3x2.Identity);
+        DrawFocus(engine);
         Raylib.EndScissorMode();
+    }
+
+    private static readonly RColor FocusDark = new(0, 0, 0, 230);
+    private static readonly RColor FocusLight = new(255, 214, 0, 255);
+
+    /// <summary>
+    /// The keyboard's focus as a ring round the control: a bright band inside a dark one,
+    /// so it stands out on pale paper and on the dark board alike.
+    /// </summary>
+    private void DrawFocus(Engine engine)
+    {
+        var input = engine.Input;
+        if (!input.FocusShown || input.Focus is not { IsDestroyed: false, IsShown: true } focus) return;
+        var o = focus.Owner;
+        var m = o.WorldMatrix;
+        var half = o.Size / 2;
+        var a = _box.ToScreen(Vector2.Transform(-half, m));
+        var b = _box.ToScreen(Vector2.Transform(half, m));
+        var c = _box.ToScreen(Vector2.Transform(new Vector2(-half.X, half.Y), m));
+        var d = _box.ToScreen(Vector2.Transform(new Vector2(half.X, -half.Y), m));
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        float band = MathF.Max(2f, 6f * _box.Scale);
+        var outer = new Rectangle(minX - 2 * band, minY - 2 * band, maxX - minX + 4 * band, maxY - minY + 4 * band);
+        Raylib.DrawRectangleLinesEx(outer, band * 3, FocusDark);
+        Raylib.DrawRectangleLinesEx(new Rectangle(outer.X + band, outer.Y + band, outer.Width - 2 * band, outer.Height - 2 * band), band, FocusLight);
     }
 
     private void DrawObject(SceneObject o, in Matrix3x2 parent)

@@ -81,7 +81,7 @@ public sealed class WindowSession : IDisposable
         using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, AskToClose);
         try
         {
-            while (!Raylib.WindowShouldClose() && !_closeAsked)
+            while (!Raylib.WindowShouldClose() && !_closeAsked && !Engine.QuitRequested)
             {
                 _driver.PlayInput();
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

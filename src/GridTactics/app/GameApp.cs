@@ -15,6 +15,7 @@ public static class GameApp
     {
         FreshRun.Apply();
         var engine = new Engine(services);
+        engine.Input.Keys = new KeyMap(engine.Prefs, SaveKeys.KeyBinding);
         foreach (var builder in SceneBuilders()) engine.Scenes.Register(builder);
         return engine;
     }

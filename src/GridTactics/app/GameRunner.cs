@@ -92,7 +92,7 @@ public sealed class GameRunner : IDisposable
         try
         {
             if (Script == null) Engine.Frame();
-            else while (Script.Advance()) Engine.Frame();
+            else while (!Engine.QuitRequested && Script.Advance()) Engine.Frame();
         }
         catch (ScriptException e)
         {

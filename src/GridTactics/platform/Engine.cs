@@ -28,6 +28,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         Scenes = new SceneLoader(this);
         Input = new InputRouter();
+        Input.QuitAsked += RequestQuit;
         MainThread = new MainThreadQueue();
         Overlay = new Scene("Overlay", this);
         Lifecycle.GoLive(Overlay);
@@ -88,6 +89,14 @@ public sealed class Engine : IDisposable
     public InputRouter Input { get; }
 
     public MainThreadQueue MainThread { get; }
+
+    /// <summary>
+    /// The player asked to quit (Ctrl+Q, or the menu's Quit). The host closes as its close
+    /// button does: everything saved, then the window shut.
+    /// </summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Errors caught in hooks, routines and handlers during the run.</summary>
     public IReadOnlyList<string> Faults => _faults;

@@ -29,6 +29,13 @@ public static class SaveKeys
     /// <summary>When the last rewarded video paid (text: a 64-bit date-time, see <see cref="LocalMoment"/>).</summary>
     public const string RewardAdLimitStart = "rewardAdLimitStart";
 
+    /// <summary>
+    /// The key the player put on one of an action's two slots (text: the key's name, such
+    /// as "Escape" or "W"); a missing slot keeps its default key.
+    /// </summary>
+    public static string KeyBinding(GridTactics.Platform.KeyAction action, int slot) =>
+        "key" + action + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The number of skins of each kind.</summary>
     public const int SkinsPerKind = 18;
 

@@ -52,8 +52,9 @@ public static class GameBoardLayout
 
         var transparent = assets.Picture("marker/transParent");
         SceneKit.Picture(cell, "Piece", transparent, 0, 8, 112, 112).GetComponent<Image>()!.PreserveAspect = true;
-        var hearts = SceneKit.Group(cell, "Hearts", 0, -50);
-        for (int i = 0; i < 3; i++) SceneKit.Picture(hearts, "Heart" + i, transparent, (i - 1) * 30, 0, 28, 28);
+        // Hearts large enough to count at a glance, along the cell's lower edge.
+        var hearts = SceneKit.Group(cell, "Hearts", 0, -44);
+        for (int i = 0; i < 3; i++) SceneKit.Picture(hearts, "Heart" + i, transparent, (i - 1) * 38, 0, 42, 42);
         SceneKit.Picture(cell, "Frame", assets.Picture("marker/simpleFrame"), 0, 0, CellSize, CellSize);
         SceneKit.Picture(cell, "Effect", transparent, 0, 0, 150, 150);
     }

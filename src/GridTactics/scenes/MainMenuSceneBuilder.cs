@@ -30,7 +30,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var rulesButton = kit.IconButton(buttons, "OpenRules", "ui/rules", "Rules", 540, 660, 196);
         var creditsButton = kit.IconButton(buttons, "OpenCredits", "ui/credits", "Credits", 750, 660, 196);
         var settingsButton = kit.Button(buttons, "OpenSettings", "ui/settings", "", 990, 1830, 100, 100, MainMenuKit.OpenSound);
-        var back = kit.Button(buttons, "BackToTitle", "ui/button-red", "Title", 540, 300, 400, 120);
+        var back = MainMenuKit.Cancels(kit.Button(buttons, "BackToTitle", "ui/button-red", "Title", 540, 300, 400, 120));
         var move = back.Owner.AddComponent(new SceneMove { nextScene = "Title" });
         back.Clicked += move.OnClick;
 

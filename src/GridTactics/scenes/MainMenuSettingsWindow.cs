@@ -34,7 +34,7 @@ public static class MainMenuSettingsWindow
             + "The volumes stay as they are. This cannot be undone.", 0, 80, 780, 340, 38);
         var erase = kit.Button(confirm, "EraseSaveData", "ui/button-red", "Erase", -190, -260, 320, 130);
         var keep = kit.Button(confirm, "KeepSaveData", "ui/button-green", "Keep", 190, -260, 320, 130, MainMenuKit.CloseSound);
-        kit.Closes(keep, confirm);
+        MainMenuKit.Cancels(kit.Closes(keep, confirm));
         confirm.SetActive(false);
         kit.Opens(open, confirm);
         window.AddComponent(new DialogCover { cover = cover, dialogs = [confirm] });

@@ -59,6 +59,7 @@ public sealed class WinSceneBuilder : ISceneBuilder
         var ok = SceneKit.Button(root, "OK", assets.Picture("ui/button"), "Menu", 790, 420, 440, 160, 60);
         var back = ok.Owner.AddComponent(new SceneMoving { nextScene = "MainMenu" });
         ok.Clicked += back.OnClick;
+        SceneKit.Shortcut(ok, KeyAction.Back);
     }
 
     /// <summary>A row: its label, the mark in a holder, and the amount.</summary>

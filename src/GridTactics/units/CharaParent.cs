@@ -66,10 +66,9 @@ public class CharaParent : Component, interFace
     public virtual List<(int, int)> Movable()
     {
         var cells = new List<(int, int)>();
-        foreach (var offset in moveRange)
+        for (int i = 0; i < moveRange.Count; i++)
         {
-            var (r, c) = Target(offset);
-            if (DataBase.CanSet(r, c)) cells.Add((r, c));
+            if (TryMoveTarget(i, out var cell)) cells.Add(cell);
         }
         return cells;
     }
@@ -94,6 +93,16 @@ public class CharaParent : Component, interFace
     {
         cell = Target(attackRange[index]);
         return DataBase.CanAttack(cell.Item1, cell.Item2, !gameManage.turn);
+    }
+
+    /// <summary>
+    /// The cell the <paramref name="index"/>-th move offset reaches, and whether it is an
+    /// empty board cell; the match's cues ask it every frame without building a list.
+    /// </summary>
+    internal bool TryMoveTarget(int index, out (int, int) cell)
+    {
+        cell = Target(moveRange[index]);
+        return DataBase.CanSet(cell.Item1, cell.Item2);
     }
 
     public virtual int Evaluation(int x, int y) => 0;

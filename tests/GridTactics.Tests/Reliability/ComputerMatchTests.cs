@@ -5,7 +5,8 @@ namespace GridTactics.Tests.Reliability;
 /// <summary>
 /// Whole matches against the computer with a random player on the bottom side, over the
 /// sixteen starts. Every computer turn must hand back within its own pauses plus a
-/// second, no match may stall, and every match ends before the turn cap.
+/// second, no match may stall, every match ends before the turn cap, and its record
+/// rebuilds to the board and winner it reached.
 /// </summary>
 public sealed class ComputerMatchTests
 {
@@ -106,6 +107,9 @@ public sealed class ComputerMatchTests
             if (engine.Faults.Count > 0) Assert.Fail($"{where}: {engine.Faults[0]}");
             if (engine.Scenes.ActiveName == "Game" && MatchInvariants.Check(engine) is { } problem) Assert.Fail($"{where}: {problem}");
         }
+        // The match's record rebuilds, without a scene, to the board and the winner the match reached.
+        if (Record.RecordAgreement.Problem(MatchRecorder.Current!) is { } mismatch) Assert.Fail($"{where}: {mismatch}");
+        if (engine.Scenes.ActiveName == "Win") Assert.Equal(DataBase.winner, MatchRecorder.Current!.Winner);
         return new MatchResult(engine.Scenes.ActiveName == "Win" ? DataBase.winner : null, turns, longest);
     }
 }

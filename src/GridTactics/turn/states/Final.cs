@@ -1,3 +1,5 @@
+using GridTactics.Platform;
+
 namespace GridTactics;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class Final : State
     public State Execute()
     {
         if (!gameManage.endWaiting) return this;
+        MatchRecorder.TurnEnded(Engine.Current);
         if (DataBase.GameOver(!gameManage.turn) || DataBase.NoKoma(gameManage.turn))
         {
             gameManage.receiveMode = gameManage.situation.free;

@@ -18,6 +18,7 @@ public sealed class Start : State
     {
         if (!_firstOfMatch) gameManage.OpenTurn();
         DataBase.TurnChange();
+        MatchRecorder.TurnOpened();
         DataBase.PhaseChange(true);
         return new Select();
     }
