@@ -181,6 +181,7 @@ public sealed class WindowTests : IDisposable
     public void Ending_the_process_politely_closes_the_window_as_its_close_button_does(string signal)
     {
         RequireXdotool();
+        InheritedSignals.Restore(InheritedSignals.Number(signal));
         _run.SaveWindow(500, 900, 30, 30);
         var dump = _run.Path("dump.json");
         var watch = System.Diagnostics.Stopwatch.StartNew();
