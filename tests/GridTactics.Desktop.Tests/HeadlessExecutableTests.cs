@@ -149,6 +149,22 @@ public sealed class HeadlessExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_start_that_changes_nothing_leaves_the_save_file_as_it_was()
+    {
+        var prefs = Path.Combine(_dir, "p.json");
+        var script = Write("s.txt", "tap Start\nuntil-scene MainMenu\nframes 5\nquit\n");
+        // The first run writes what a new player starts with; the second finds it all there.
+        Assert.Equal(0, GameProcess.Run(["--headless", "--script", script, "--prefs", prefs], _dir).ExitCode);
+        File.SetLastWriteTimeUtc(prefs, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        byte[] before = File.ReadAllBytes(prefs);
+
+        var r = GameProcess.Run(["--headless", "--script", script, "--prefs", prefs], _dir);
+        Assert.True(r.ExitCode == 0, r.Error);
+        Assert.Equal(before, File.ReadAllBytes(prefs));
+        Assert.Equal(new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc), File.GetLastWriteTimeUtc(prefs));
+    }
+
+    [Fact]
     public void The_same_script_seed_and_save_give_the_same_dump_byte_for_byte()
     {
         var script = Write("s.txt", "wait 300\ntap Start\nuntil-scene MainMenu\nframes 5\ntap BackToTitle\nuntil-scene Title\n");
