@@ -51,7 +51,20 @@ public sealed partial class gameManage : Component
         MatchRecorder.MatchOpened(Engine, null);
     }
 
-    protected internal override void OnUpdate() => state = state.Execute();
+    /// <summary>The last step kept the state: it waits for a touch, a routine or a scene load.</summary>
+    private bool _waiting;
+
+    protected internal override void OnUpdate()
+    {
+        _waiting = false;
+        var next = state.Execute();
+        _waiting = ReferenceEquals(next, state);
+        state = next;
+    }
+
+    // A state that keeps itself has changed nothing, and only touches, routines and scene
+    // loads set the flags the states wait on.
+    protected internal override long IdleUntilMs => _waiting ? long.MaxValue : 0;
 
     /// <summary>Passes the phase that is open.</summary>
     public static void Skip()
