@@ -27,6 +27,7 @@ public static class GameFreshRun
         StageSelectManager.ResetStatics,
         SoundPlay.ResetSources,
         MatchRecorder.ResetStatics,
+        CueTimings.ResetStatics,
 
         InterstitialManager.ResetStatics);
 }
