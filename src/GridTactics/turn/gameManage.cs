@@ -45,12 +45,20 @@ public sealed partial class gameManage : Component
     protected internal override void OnCreated()
     {
         state = new Free();
-        receiveMode = situation.select;
+        OpenTurn();
         turn = false;
         aiPlaying = false;
         MatchRecorder.MatchOpened(Engine, null);
     }
 
+    /// <summary>Both phases of the turn open and nothing asked yet: at the start of every turn, and for the first as the match is set up.</summary>
+    internal static void OpenTurn()
+    {
+        selectFlag = false;
+        attackFlag = false;
+        DataBase.FlugInit();
+        receiveMode = situation.select;
+    }
     /// <summary>The last step kept the state: it waits for a touch, a routine or a scene load.</summary>
     private bool _waiting;
 
