@@ -48,7 +48,7 @@ public sealed partial class gameManage : Component
         receiveMode = situation.select;
         turn = false;
         aiPlaying = false;
-        MatchRecorder.MatchOpened(Engine, null);
+        MatchRecorder.MatchOpened(Engine, MatchResume.RecordToPlayOn());
     }
 
     protected internal override void OnUpdate() => state = state.Execute();
