@@ -117,6 +117,19 @@ public sealed class MatchStore
         }
     }
 
+    /// <summary>
+    /// The game's store for this run, in the folder of the saved data file
+    /// <paramref name="prefsPath"/>: read, following the recorder, and <see cref="Current"/>.
+    /// </summary>
+    public static MatchStore OpenBeside(string prefsPath, DateTime utcNow)
+    {
+        var store = new MatchStore(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".");
+        store.Load(utcNow);
+        store.Follow();
+        Current = store;
+        return store;
+    }
+
     /// <summary>Starts listening to the recorder: every closed turn is kept, every won match goes to the history.</summary>
     public void Follow()
     {
