@@ -150,8 +150,7 @@ public static partial class myAI
         if (gameManage.receiveMode is gameManage.situation.attackselect or gameManage.situation.attack) gameManage.Skip();
     }
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Goal1 = null;
         Goal2 = null;

@@ -13,7 +13,7 @@ public static class GameApp
     /// <summary>A fresh run on a new engine with every scene registered; no scene is loaded yet.</summary>
     public static Engine CreateEngine(EngineServices services)
     {
-        FreshRun.Apply();
+        GameFreshRun.Resets.Apply();
         var engine = new Engine(services);
         engine.Input.Keys = new KeyMap(engine.Prefs, SaveKeys.KeyBinding);
         foreach (var builder in SceneBuilders()) engine.Scenes.Register(builder);

@@ -103,8 +103,7 @@ public sealed partial class DataBase
 
     private static bool OnBoard(int x, int y) => x >= 0 && x < vertical && y >= 0 && y < horizontal;
 
-    [FreshRun]
-    private static void ResetBoard()
+    internal static void ResetBoard()
     {
         NewBoard();
         firstImage = null;

@@ -154,5 +154,7 @@ public sealed class Engine : IDisposable
         Routines.StopAll();
         SavePrefsIfChanged();
         Log.Dispose();
+        // A disposed engine is no longer the running one; a newer one stays current.
+        if (Current == this) Current = null!;
     }
 }

@@ -80,8 +80,7 @@ public static class MatchRecorder
         MatchWon?.Invoke(record);
     }
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Open.Clear();
         _side = false;

@@ -56,8 +56,7 @@ public sealed class clickReceiver : Component
         select.Remove(at);
     }
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         isFlash = false;
         activate = true;

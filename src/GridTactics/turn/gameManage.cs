@@ -120,8 +120,7 @@ public sealed partial class gameManage : Component
 
     internal static SceneObject CellAt((int, int) cell) => DataBase.objs[cell.Item1, cell.Item2];
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         receiveMode = situation.select;
         moveReset = false;
