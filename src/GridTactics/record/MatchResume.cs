@@ -103,8 +103,7 @@ public static class MatchResume
         }
     }
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         _record = null;
         _position = null;

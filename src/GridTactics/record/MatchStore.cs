@@ -244,6 +244,5 @@ public sealed class MatchStore
         if (Engine.Current is { } engine) engine.Log.Write(problem);
     }
 
-    [FreshRun]
-    private static void ResetCurrent() => Current = null;
+    internal static void ResetCurrent() => Current = null;
 }
