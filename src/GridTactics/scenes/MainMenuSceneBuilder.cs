@@ -33,6 +33,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var back = MainMenuKit.Cancels(kit.Button(buttons, "BackToTitle", "ui/button-red", "Title", 540, 300, 400, 120));
         var move = back.Owner.AddComponent(new SceneMove { nextScene = "Title" });
         back.Clicked += move.OnClick;
+        MainMenuMatchWindows.BuildContinue(buttons, kit);
 
         var smoke = SceneKit.Picture(root, "Smoke", assets.Picture("ui/cover"), 540, 960, 1080, 1920, blocksInput: true);
         smoke.SetActive(false);
@@ -72,6 +73,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             targetWindow5 = settings.Window,
         });
         MainMenuCreditsWindow.BuildReward(root, kit, credits);
+        MainMenuMatchWindows.BuildGuard(root, kit);
         MainMenuAdsWindows.Build(scene, kit);
     }
 

@@ -20,6 +20,10 @@ public static class MainMenuSettingsWindow
         sound.seSlider = Volume(window, kit, "EffectsVolume", "Sound effects", 10);
         sound.seSlider.ValueChanged += _ => sound.ChangeVolume(1);
 
+        var allowUndo = kit.Button(window, "AllowUndo", "ui/button", "Allow undo: on", 0, -75, 520, 90, fontSize: 40);
+        var undoSetting = allowUndo.Owner.AddComponent(new UndoSetting { label = allowUndo.Owner.GetChild(0).GetComponent<Text>() });
+        allowUndo.Clicked += undoSetting.OnClick;
+
         kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -170, 860, 100, 34);
         var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -300, 620, 130, MainMenuKit.OpenSound);
         // Closed before the confirmation is built, so the confirmation covers the close button.
@@ -41,7 +45,8 @@ public static class MainMenuSettingsWindow
         return new Built(window, confirm, erase);
     }
 
-    private static Slider Volume(SceneObject window, MainMenuKit kit, string name, string caption, float y)
+    /// <summary>A captioned volume slider from 0 to 1 (the match's pause window has the same two).</summary>
+    internal static Slider Volume(SceneObject window, MainMenuKit kit, string name, string caption, float y)
     {
         var assets = kit.Assets;
         SceneKit.Label(window, name + "Caption", caption, 0, y + 75, 760, 60, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);
