@@ -71,7 +71,7 @@ public static partial class myAI
 
     public static IEnumerator<Wait> GoalExecute()
     {
-        yield return Wait.ForMs(600);
+        yield return ComputerPace.Pause(600);
         foreach (var wait in TapPair(Goal1!, Goal2!, 600, 100)) yield return wait;
     }
 

@@ -29,6 +29,7 @@ public static class GameFreshRun
         MatchRecorder.ResetStatics,
         MatchResume.ResetStatics,
         MatchStore.ResetCurrent,
+        CueTimings.ResetStatics,
 
         InterstitialManager.ResetStatics);
 }

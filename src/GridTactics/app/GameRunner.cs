@@ -101,13 +101,23 @@ public sealed class GameRunner : IDisposable
         }
     }
 
-    /// <summary>Runs headless: frames back to back until the script ends (one frame without a script).</summary>
+    /// <summary>
+    /// Runs headless: frames back to back until the script ends (one frame without a
+    /// script). Frames that would change nothing pass without being run; the script
+    /// still sees each of them, so <c>frames N</c> is N frames and <c>wait MS</c> MS of game time.
+    /// </summary>
     public int RunHeadless()
     {
         try
         {
             if (Script == null) Engine.Frame();
-            else while (!Engine.QuitRequested && Script.Advance()) Engine.Frame();
+            else
+            {
+                while (!Engine.QuitRequested && Script.Advance())
+                {
+                    if (Engine.SkipQuietFrames(1) == 0) Engine.Frame();
+                }
+            }
         }
         catch (ScriptException e)
         {

@@ -32,6 +32,9 @@ public sealed class PassCaption : Component
         && _manager?.state is Select or Move or AttackSelect or Attack
         && gameManage.receiveMode != gameManage.situation.free;
 
+    // It only mirrors the match in what is drawn: a second call with the match unchanged changes nothing.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         if (_label != null)

@@ -22,6 +22,9 @@ public sealed class TurnPrompt : Component
         OnUpdate();
     }
 
+    // It only mirrors the match in what is drawn: a second call with the match unchanged changes nothing.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         if (_text == null) return;

@@ -32,6 +32,14 @@ public static class SaveKeys
     /// <summary>When the last rewarded video paid (text: a 64-bit date-time, see <see cref="LocalMoment"/>).</summary>
     public const string RewardAdLimitStart = "rewardAdLimitStart";
 
+    /// <summary>The play settings (integers: the setting's number, the default when missing).</summary>
+    public const string ComputerSpeed = "computerSpeed";
+    public const string Animations = "animations";
+    public const string TextSize = "textSize";
+
+    /// <summary>1 when the game fills the screen (integer; F11 and Alt+Enter change it too).</summary>
+    public const string FullScreen = "fullScreen";
+
     /// <summary>
     /// The key the player put on one of an action's two slots (text: the key's name, such
     /// as "Escape" or "W"); a missing slot keeps its default key.

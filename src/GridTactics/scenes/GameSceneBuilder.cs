@@ -32,6 +32,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         GameSounds.Build(root, assets);
         GameDecorations.Build(root, assets);
         GameCues.Build(root, assets);
+        SceneKit.Group(root, "MatchTextSize").AddComponent(new MatchTextSize());
         GamePauseWindow.BuildButton(root, assets);
         // Last, so that its shortcuts come before the ones of what lies under it.
         SceneKit.Group(root, "BoardKeys").AddComponent(new BoardKeys());

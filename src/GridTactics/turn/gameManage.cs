@@ -45,13 +45,34 @@ public sealed partial class gameManage : Component
     protected internal override void OnCreated()
     {
         state = new Free();
-        receiveMode = situation.select;
+        OpenTurn();
         turn = false;
         aiPlaying = false;
         MatchRecorder.MatchOpened(Engine, MatchResume.RecordToPlayOn());
     }
 
-    protected internal override void OnUpdate() => state = state.Execute();
+    /// <summary>Both phases of the turn open and nothing asked yet: at the start of every turn, and for the first as the match is set up.</summary>
+    internal static void OpenTurn()
+    {
+        selectFlag = false;
+        attackFlag = false;
+        DataBase.FlugInit();
+        receiveMode = situation.select;
+    }
+    /// <summary>The last step kept the state: it waits for a touch, a routine or a scene load.</summary>
+    private bool _waiting;
+
+    protected internal override void OnUpdate()
+    {
+        _waiting = false;
+        var next = state.Execute();
+        _waiting = ReferenceEquals(next, state);
+        state = next;
+    }
+
+    // A state that keeps itself has changed nothing, and only touches, routines and scene
+    // loads set the flags the states wait on.
+    protected internal override long IdleUntilMs => _waiting ? long.MaxValue : 0;
 
     /// <summary>Passes the phase that is open.</summary>
     public static void Skip()

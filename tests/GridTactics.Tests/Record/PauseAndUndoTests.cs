@@ -199,11 +199,13 @@ public sealed class PauseAndUndoTests : IDisposable
     {
         using var h = new GameHarness();
         h.LoadScene("MainMenu");
+        h.Frames(1);
         h.Tap("OpenSettings");
-        Assert.Equal("Allow undo: on", h.Find("SettingsWindow/AllowUndo/Label").GetComponent<Text>()!.Value);
+        h.Tap("ShowPlaySettings");
+        Assert.Equal("On", h.Find("SettingsWindow/PlayPage/AllowUndo/Label").GetComponent<Text>()!.Value);
         h.Tap("AllowUndo");
-        Assert.Equal(0, h.Prefs.GetInt(SaveKeys.AllowUndo, 1));
-        Assert.Equal("Allow undo: off", h.Find("SettingsWindow/AllowUndo/Label").GetComponent<Text>()!.Value);
+        Assert.False(MatchUndo.Allowed(h.Prefs));
+        Assert.Equal("Off", h.Find("SettingsWindow/PlayPage/AllowUndo/Label").GetComponent<Text>()!.Value);
         h.Tap("AllowUndo");
         Assert.True(MatchUndo.Allowed(h.Prefs));
     }

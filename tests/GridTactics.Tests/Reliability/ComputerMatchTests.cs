@@ -25,7 +25,7 @@ public sealed class ComputerMatchTests
     private const int TurnCap = 400;
 
     /// <summary>A frame of the clock these matches run on.</summary>
-    private const long FrameMs = 100;
+    private const long FrameMs = 17;
 
     private static int Matches => Math.Max(1, LongRun.Setting("GRID_TACTICS_AI_MATCHES", 1000));
 
@@ -67,16 +67,39 @@ public sealed class ComputerMatchTests
             $"{(double)turnsPlayed / matches:F1} turns a match, longest {longestMatch}, longest computer turn {longestComputerTurn} ms");
     }
 
+    public static TheoryData<string, bool, int> Sample => new()
+    {
+        { "AIStage1", false, 1 },
+        { "AIStage3", true, 3002 },
+        { "AIStage6", false, 5007 },
+        { "AIStage8", true, 15011 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sample))]
+    public void Letting_quiet_frames_pass_unrun_gives_the_same_board_at_the_same_time_after_every_turn(string stage, bool mirror, int seed)
+    {
+        var stepped = new List<string>();
+        var skipped = new List<string>();
+        var steppedResult = Play(stage, mirror, seed, skipQuietFrames: false, stepped.Add);
+        var skippedResult = Play(stage, mirror, seed, skipQuietFrames: true, skipped.Add);
+        Assert.True(stepped.Count > 2, $"only {stepped.Count} turns were played");
+        Assert.Equal(stepped, skipped);
+        Assert.Equal(steppedResult, skippedResult);
+    }
+
     private readonly record struct MatchResult(bool? Winner, int Turns, long LongestComputerTurnMs);
 
-    private static MatchResult Play(string stage, bool mirror, int seed)
+    /// <summary>
+    /// One match at 60 frames a second. With <paramref name="skipQuietFrames"/> the frames in
+    /// which nothing would happen pass unrun, as in a headless run; <paramref name="afterTurn"/>
+    /// is given the time and the board each time the turn changes hands.
+    /// </summary>
+    private static MatchResult Play(string stage, bool mirror, int seed, bool skipQuietFrames = true, Action<string>? afterTurn = null)
     {
-        // Every pause is a whole number of tenths of a second and ends on its deadline, so
-        // at 10 frames a second the matches play the same moves as at 60 with a sixth of the
-        // frames; only the turn's steps, one a frame, take a little longer.
-        using var game = new GameHarness(seed: (ulong)seed, framesPerSecond: 10);
+        using var game = new GameHarness(seed: (ulong)seed);
         GameApp.StartStage(game.Engine, stage, mirror);
-        var player = new RandomLegalPlayer(game.Engine, seed);
+        var player = new RandomLegalPlayer(game.Engine, seed, skipQuietFrames);
         var engine = game.Engine;
         int turns = 0;
         long computerSince = -1, longest = 0, lastTurnChange = 0;
@@ -87,7 +110,8 @@ public sealed class ComputerMatchTests
         {
             bool computerWasPlaying = gameManage.aiPlaying;
             if (player.MayAct) player.Act();
-            else engine.Frame();
+            // A second at most, so that a stall still shows.
+            else if (!skipQuietFrames || engine.SkipQuietFrames(60) == 0) engine.Frame();
 
             long now = engine.Time.Milliseconds;
             if (!computerWasPlaying && gameManage.aiPlaying) computerSince = now;
@@ -102,6 +126,7 @@ public sealed class ComputerMatchTests
                 side = gameManage.turn;
                 lastTurnChange = now;
                 turns++;
+                afterTurn?.Invoke($"turn {turns} at {now} ms: {Board()}");
             }
             Assert.True(now - lastTurnChange < 10_000, $"{where}: the match stalled in turn {turns} ({gameManage.receiveMode})");
             if (engine.Faults.Count > 0) Assert.Fail($"{where}: {engine.Faults[0]}");
@@ -111,5 +136,21 @@ public sealed class ComputerMatchTests
         if (Record.RecordAgreement.Problem(MatchRecorder.Current!) is { } mismatch) Assert.Fail($"{where}: {mismatch}");
         if (engine.Scenes.ActiveName == "Win") Assert.Equal(DataBase.winner, MatchRecorder.Current!.Winner);
         return new MatchResult(engine.Scenes.ActiveName == "Win" ? DataBase.winner : null, turns, longest);
+    }
+
+    private static string Board()
+    {
+        var codes = new System.Text.StringBuilder();
+        for (int r = 0; r < DataBase.vertical; r++)
+        {
+            if (r > 0) codes.Append('/');
+            for (int c = 0; c < DataBase.horizontal; c++)
+            {
+                codes.Append(DataBase.BoardInfo(r, c));
+                if (DataBase.objs[r, c].GetComponent<interFace>() is { } piece) codes.Append(piece.GetName()).Append(piece.ShowHP());
+                codes.Append(' ');
+            }
+        }
+        return codes.ToString();
     }
 }

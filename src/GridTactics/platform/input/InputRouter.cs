@@ -31,10 +31,16 @@ public sealed partial class InputRouter
         Enqueue(InputEvent.Pointer(PointerAction.Up, point));
     }
 
-    internal void Deliver(Engine engine)
+    /// <summary>Whether events wait for the next frame.</summary>
+    internal bool HasPending => !_events.IsEmpty;
+
+    /// <summary>Hands every queued event to its receiver; says whether there was any.</summary>
+    internal bool Deliver(Engine engine)
     {
+        bool any = false;
         while (_events.TryDequeue(out var e))
         {
+            any = true;
             try
             {
                 Handle(engine, e);
@@ -44,6 +50,7 @@ public sealed partial class InputRouter
                 engine.ReportFault("press handler", ex);
             }
         }
+        return any;
     }
 
     /// <summary>Forgets what was held and focused (the scene changed).</summary>

@@ -6,5 +6,5 @@ namespace GridTactics;
 public sealed class Free : State
 {
     public State Execute() =>
-        Engine.Current.Scenes.ActiveName != "Game" ? this : MatchResume.TakeOver(Engine.Current) ?? new Start();
+        Engine.Current.Scenes.ActiveName != "Game" ? this : MatchResume.TakeOver(Engine.Current) ?? new Start(firstOfMatch: true);
 }
