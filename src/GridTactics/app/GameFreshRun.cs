@@ -30,6 +30,7 @@ public static class GameFreshRun
         MatchResume.ResetStatics,
         MatchStore.ResetCurrent,
         CueTimings.ResetStatics,
+        MatchEnding.ResetStatics,
 
         InterstitialManager.ResetStatics);
 }
