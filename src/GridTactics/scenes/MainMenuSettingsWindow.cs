@@ -119,7 +119,8 @@ public static class MainMenuSettingsWindow
         return page;
     }
 
-    private static Slider Volume(SceneObject page, MainMenuKit kit, string name, string caption, float y)
+    /// <summary>A captioned volume slider from 0 to 1, for any window that offers the volumes.</summary>
+    internal static Slider Volume(SceneObject page, MainMenuKit kit, string name, string caption, float y)
     {
         var assets = kit.Assets;
         SceneKit.Label(page, name + "Caption", caption, 0, y + 75, 760, 60, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);
