@@ -122,7 +122,7 @@ public static class MainMenuSettingsWindow
         return page;
     }
 
-    /// <summary>A captioned volume slider from 0 to 1 (the match's pause window has the same two).</summary>
+    /// <summary>A captioned volume slider from 0 to 1, for any window that offers the volumes.</summary>
     internal static Slider Volume(SceneObject page, MainMenuKit kit, string name, string caption, float y)
     {
         var assets = kit.Assets;
