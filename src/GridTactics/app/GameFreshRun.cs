@@ -28,6 +28,7 @@ public static class GameFreshRun
         SoundPlay.ResetSources,
         MatchRecorder.ResetStatics,
         CueTimings.ResetStatics,
+        MatchEnding.ResetStatics,
 
         InterstitialManager.ResetStatics);
 }

@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 
 namespace GridTactics;
 
@@ -30,12 +31,12 @@ public sealed class GameRunner : IDisposable
     /// a bad script line is a <see cref="ScriptException"/>, after the dump of the state
     /// at the start has been written, as a failure during the run writes it.
     /// </summary>
-    public static GameRunner Start(LaunchOptions options, Func<PreferenceStore, PreferenceFile, EngineServices> services,
+    public static GameRunner Start(LaunchOptions options, Func<PreferenceStore, PreferenceFile, GameServices> services,
         IScriptDriver driver, TextWriter errors)
     {
         string? scriptText = options.ScriptFile == null ? null : LaunchPaths.ReadScript(options.ScriptFile);
         var store = new PreferenceStore();
-        var file = new PreferenceFile(options.PrefsFile ?? SaveLocation.PrefsFile());
+        var file = new PreferenceFile(options.PrefsFile ?? GameApp.Files.PrefsFile());
         var engine = GameApp.CreateEngine(services(store, file));
         var runner = new GameRunner(options, engine, errors);
         try

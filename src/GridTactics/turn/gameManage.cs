@@ -105,6 +105,23 @@ public sealed partial class gameManage : Component
 
     public static void AIWait() => Engine.Current.Routines.Start(ComputerWait());
 
+    /// <summary>
+    /// Keeps the winning position on the board until <see cref="CueTimings.HeldWinMs"/>
+    /// after the winning move, when the player asked for it: the match then leaves as
+    /// soon as <see cref="endWaiting"/> is set again.
+    /// </summary>
+    internal static void HoldWinningPosition()
+    {
+        endWaiting = false;
+        Engine.Current.Routines.Start(WinHold());
+    }
+
+    private static IEnumerator<Wait> WinHold()
+    {
+        yield return Wait.ForMs(CueTimings.HeldWinMs - EndOfTurnMs);
+        endWaiting = true;
+    }
+
     private static IEnumerator<Wait> EndWait()
     {
         yield return Wait.ForMs(EndOfTurnMs);
