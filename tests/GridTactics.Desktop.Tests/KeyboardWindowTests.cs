@@ -50,6 +50,31 @@ public sealed class KeyboardWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_full_screen_setting_chosen_in_the_settings_opens_the_next_run_full_screen_and_off_again_windowed()
+    {
+        RequireXdotool();
+        var parts = X11Window.Xdotool("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var screen = (int.Parse(parts[0]), int.Parse(parts[1]));
+        _run.SaveWindow(540, 960, 10, 10);
+        foreach (var (on, expected) in new[] { (true, screen), (false, (540, 960)) })
+        {
+            // The setting is changed headless, by its row in the settings, into the same saved data.
+            File.WriteAllText(_run.Path("flip.txt"), "tap OpenSettings\nframes 2\ntap ShowPlaySettings\nframes 2\ntap FullScreen\nframes 2\n");
+            var flip = GameProcess.Run(["--headless", "--scene", "MainMenu", "--script", _run.Path("flip.txt"), "--prefs", _run.Path("prefs.json")], _run.Dir);
+            Assert.True(flip.ExitCode == 0, flip.Error);
+            using (var prefs = JsonDocument.Parse(File.ReadAllText(_run.Path("prefs.json"))))
+            {
+                Assert.Equal(on ? 1 : 0, prefs.RootElement.GetProperty("values").GetProperty(SaveKeys.FullScreen).GetProperty("int").GetInt32());
+            }
+            var shotFile = _run.Path(on ? "on.png" : "off.png");
+            var r = _run.Run($"frames 10\nshot {shotFile}\nquit\n");
+            Assert.True(r.ExitCode == 0, r.Error);
+            using var shot = new Picture(shotFile);
+            Assert.Equal(expected, (shot.Width, shot.Height));
+        }
+    }
+
+    [Fact]
     public void Ctrl_q_saves_what_was_changed_and_closes_the_window()
     {
         RequireXdotool();
