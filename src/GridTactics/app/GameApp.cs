@@ -14,6 +14,7 @@ public static class GameApp
     public static Engine CreateEngine(EngineServices services)
     {
         FreshRun.Apply();
+        if (services.PrefsFile is { } file) file.ExpectedKind ??= SaveKeys.ExpectedKind;
         var engine = new Engine(services);
         foreach (var builder in SceneBuilders()) engine.Scenes.Register(builder);
         return engine;
