@@ -92,18 +92,18 @@ public sealed class PreferenceReadingTests : IDisposable
     }
 
     [Fact]
-    public void A_byte_that_is_not_utf8_costs_only_the_value_that_holds_it()
+    public void A_byte_that_is_not_utf8_costs_only_the_value_or_key_that_holds_it()
     {
-        byte[] bytes = File(Good + ",\"note\":{\"text\":\"caf\u00e9\"}");
-        // "é" becomes a lone Latin-1 byte, as an editor in the wrong encoding writes it.
-        int at = Array.IndexOf(bytes, (byte)0xC3);
-        bytes = [.. bytes[..at], 0xE9, .. bytes[(at + 2)..]];
-        System.IO.File.WriteAllBytes(FilePath, bytes);
+        byte[] utf8 = File(Good + ",\"note\":{\"text\":\"caf\u00e9\"},\"na\u00efve\":{\"int\":1}");
+        // "é" and "ï" become lone Latin-1 bytes, as an editor in the wrong encoding writes them.
+        var bytes = new List<byte>();
+        for (int i = 0; i < utf8.Length; i++) bytes.Add(utf8[i] == 0xC3 ? (byte)(utf8[++i] + 0x40) : utf8[i]);
+        System.IO.File.WriteAllBytes(FilePath, bytes.ToArray());
         var store = new PreferenceStore();
         string? message = GameFile().LoadInto(store, Now);
 
         Assert.Contains("note", message);
-        Assert.False(store.HasKey("note"));
+        Assert.Equal(["SoldierSkin3", "coin", "seVolume"], store.Values.Keys);
         Assert.Equal(700, store.GetInt("coin"));
         Assert.Equal(0.25f, store.GetFloat("seVolume"));
     }

@@ -1,6 +1,4 @@
-using System.Text;
 using System.Text.Json;
-using System.Text.Unicode;
 
 namespace GridTactics.Platform;
 
@@ -27,14 +25,10 @@ public static class PreferenceJson
     public static PreferenceContents Read(ReadOnlySpan<byte> bytes, Func<string, PreferenceKind?>? expectedKind = null)
     {
         if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
-        // A stray byte that is not UTF-8 makes the whole text unreadable to the JSON reader;
-        // it is read as U+FFFD instead, and the key or text that holds it is left out.
-        bool mended = !Utf8.IsValid(bytes);
-        byte[] text = mended ? Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes)) : bytes.ToArray();
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text);
+            doc = JsonDocument.Parse(bytes.ToArray());
         }
         catch (JsonException e)
         {
@@ -42,11 +36,11 @@ public static class PreferenceJson
         }
         using (doc)
         {
-            return ReadDocument(doc.RootElement, mended, expectedKind);
+            return ReadDocument(doc.RootElement, expectedKind);
         }
     }
 
-    private static PreferenceContents ReadDocument(JsonElement root, bool mended, Func<string, PreferenceKind?>? expectedKind)
+    private static PreferenceContents ReadDocument(JsonElement root, Func<string, PreferenceKind?>? expectedKind)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold a JSON object");
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
@@ -76,10 +70,12 @@ public static class PreferenceJson
         {
             string? problem;
             string key = "?";
+            // A key or a text with a byte that is not UTF-8, or a broken escape, fails only
+            // when it is read: that value is left out, not the file.
             try
             {
                 key = entry.Name;
-                problem = ReadValue(entry.Value, key, mended, expectedKind, out var value);
+                problem = ReadValue(entry.Value, key, expectedKind, out var value);
                 if (problem == null) contents.Values.Add(new(key, value));
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
@@ -92,23 +88,16 @@ public static class PreferenceJson
     }
 
     /// <summary>Why the value cannot be read, or null with the value.</summary>
-    private static string? ReadValue(JsonElement v, string key, bool mended, Func<string, PreferenceKind?>? expectedKind,
-        out PreferenceValue value)
+    private static string? ReadValue(JsonElement v, string key, Func<string, PreferenceKind?>? expectedKind, out PreferenceValue value)
     {
         value = default;
-        if (mended && key.Contains('\uFFFD')) return $"a key holds bytes that are not UTF-8 (\"{key}\")";
         if (v.ValueKind != JsonValueKind.Object) return $"\"{key}\" is not a typed value";
         if (v.TryGetProperty("int", out var i) && WholeNumber(i) is { } iv) value = PreferenceValue.Of(iv);
         else if (v.TryGetProperty("float", out var f) && f.ValueKind == JsonValueKind.Number && f.TryGetSingle(out float fv) && float.IsFinite(fv))
         {
             value = PreferenceValue.Of(fv);
         }
-        else if (v.TryGetProperty("text", out var t) && t.ValueKind == JsonValueKind.String)
-        {
-            string s = t.GetString()!;
-            if (mended && s.Contains('\uFFFD')) return $"\"{key}\" holds bytes that are not UTF-8";
-            value = PreferenceValue.Of(s);
-        }
+        else if (v.TryGetProperty("text", out var t) && t.ValueKind == JsonValueKind.String) value = PreferenceValue.Of(t.GetString()!);
         else return $"\"{key}\" has no readable int, float or text ({Shorten(v.GetRawText())})";
         if (expectedKind?.Invoke(key) is { } kind && kind != value.Kind)
         {

@@ -1,9 +1,14 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace GridTactics.Platform;
 
 /// <summary>
 /// The claim of one game on a save file, held for the whole run: an exclusive lock on a
-/// file beside it (the save itself is replaced by renaming, so it cannot carry the lock).
-/// The system drops the lock when the process ends, however it ends.
+/// small file named after the save's full path, among the user's runtime files
+/// ($XDG_RUNTIME_DIR/grid-tactics, else the temporary folder). The save itself is replaced
+/// by renaming, so it cannot carry the lock, and the save's folder stays as the player
+/// left it. The system drops the lock when the process ends, however it ends.
 /// </summary>
 public sealed class PreferenceLock : IDisposable
 {
@@ -22,7 +27,23 @@ public sealed class PreferenceLock : IDisposable
 
     private PreferenceLock(FileStream stream) => _stream = stream;
 
-    public static string PathFor(string saveFile) => saveFile + ".lock";
+    /// <summary>The lock file of the save at <paramref name="saveFile"/> (a full path, links resolved).</summary>
+    public static string PathFor(string saveFile)
+    {
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(OperatingSystem.IsWindows() ? saveFile.ToUpperInvariant() : saveFile));
+        return Path.Combine(Folder(), $"save-{Convert.ToHexString(hash, 0, 12).ToLowerInvariant()}.lock");
+    }
+
+    private static string Folder()
+    {
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && Path.IsPathRooted(runtime) && Directory.Exists(runtime))
+        {
+            return Path.Combine(runtime, SaveLocation.FolderName);
+        }
+        // The temporary folder may be shared by every user of the machine.
+        return Path.Combine(Path.GetTempPath(), $"{SaveLocation.FolderName}-{Environment.UserName}");
+    }
 
     public static Outcome TryTake(string saveFile, out PreferenceLock? taken)
     {
