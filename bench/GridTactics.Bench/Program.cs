@@ -4,13 +4,15 @@ namespace GridTactics.Bench;
 
 /// <summary>
 /// BenchmarkDotNet benchmarks by default; "window-compare" runs the game's window against
-/// a bare Raylib window, and "bare-window" is that bare window (started by the comparison).
+/// a bare Raylib window, and "bare-window" is that bare window (started by the comparison);
+/// "match-rate" plays whole headless matches back to back.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "window-compare") return WindowComparison.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "match-rate") return MatchRate.Run(args[1..]);
         if (args.Length > 0 && args[0] == "bare-window")
         {
             int frames = 600, width = 540, height = 960;

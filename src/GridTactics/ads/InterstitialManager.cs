@@ -11,8 +11,7 @@ public sealed class InterstitialManager : Component
     /// <summary>The interstitial created last, or null before any manager has started.</summary>
     public static IInterstitialAd? interstitial;
 
-    [FreshRun]
-    private static void ResetStatics() => interstitial = null;
+    internal static void ResetStatics() => interstitial = null;
 
     protected internal override void OnStarted()
     {

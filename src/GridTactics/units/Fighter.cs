@@ -1,3 +1,5 @@
+using GridTactics.Rules;
+
 namespace GridTactics;
 
 /// <summary>Two hit points ("PlainFighter" in the layouts); jumps far ahead or drops back diagonally; fires at the two cells straight ahead.</summary>
@@ -21,11 +23,11 @@ public sealed class Fighter : CharaParent
     protected override void Create()
     {
         eva = (int[,])Table.Clone();
-        moveRange.AddRange([(-3, 0), (-2, 2), (-2, -2), (2, 0), (1, 1), (1, -1)]);
-        attackRange.AddRange([(-1, 0), (-2, 0)]);
-        AttackPower = 1;
-        HitPoint = MaxHitPoint = 2;
-        charaName = "PlainFighter";
+        moveRange.AddRange(KindRules.MoveOffsets(PieceKind.Fighter));
+        attackRange.AddRange(KindRules.AttackOffsets(PieceKind.Fighter));
+        AttackPower = KindRules.Power(PieceKind.Fighter);
+        HitPoint = MaxHitPoint = KindRules.MaxHitPoint(PieceKind.Fighter);
+        charaName = KindRules.LayoutName(PieceKind.Fighter);
     }
 
     public override void AttackSound() => SoundPlay.FighterPlay();

@@ -1,3 +1,5 @@
+using GridTactics.Rules;
+
 namespace GridTactics;
 
 /// <summary>One hit point; steps one or two cells along rows and columns, or one diagonally; hits the four cells next to it.</summary>
@@ -5,11 +7,11 @@ public sealed class Soldier : CharaParent
 {
     protected override void Create()
     {
-        moveRange.AddRange([(-1, 0), (0, -1), (0, 1), (1, 0), (1, 1), (1, -1), (-1, 1), (-1, -1), (-2, 0), (0, 2), (0, -2), (2, 0)]);
-        attackRange.AddRange([(-1, 0), (0, -1), (0, 1), (1, 0)]);
-        AttackPower = 1;
-        HitPoint = MaxHitPoint = 1;
-        charaName = "Soldier";
+        moveRange.AddRange(KindRules.MoveOffsets(PieceKind.Soldier));
+        attackRange.AddRange(KindRules.AttackOffsets(PieceKind.Soldier));
+        AttackPower = KindRules.Power(PieceKind.Soldier);
+        HitPoint = MaxHitPoint = KindRules.MaxHitPoint(PieceKind.Soldier);
+        charaName = KindRules.LayoutName(PieceKind.Soldier);
     }
 
     public override void AttackSound() => SoundPlay.SoldierPlay();

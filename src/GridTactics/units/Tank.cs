@@ -1,3 +1,5 @@
+using GridTactics.Rules;
+
 namespace GridTactics;
 
 /// <summary>Three hit points; steps one cell along rows and columns; shells the cell ahead and the three cells two rows ahead.</summary>
@@ -29,11 +31,11 @@ public sealed class Tank : CharaParent
     {
         eva = (int[,])Table.Clone();
         for (int c = 0; c < 7; c++) eva[8, c] = inf;
-        moveRange.AddRange([(-1, 0), (0, -1), (0, 1), (1, 0)]);
-        attackRange.AddRange([(-1, 0), (-2, 0), (-2, -1), (-2, 1)]);
-        AttackPower = 1;
-        HitPoint = MaxHitPoint = 3;
-        charaName = "Tank";
+        moveRange.AddRange(KindRules.MoveOffsets(PieceKind.Tank));
+        attackRange.AddRange(KindRules.AttackOffsets(PieceKind.Tank));
+        AttackPower = KindRules.Power(PieceKind.Tank);
+        HitPoint = MaxHitPoint = KindRules.MaxHitPoint(PieceKind.Tank);
+        charaName = KindRules.LayoutName(PieceKind.Tank);
     }
 
     public override void AttackSound() => SoundPlay.TankPlay();

@@ -96,6 +96,16 @@ public sealed class GameHarness : IDisposable
         Engine.Frame();
     }
 
+    /// <summary>Presses and releases a key, as the window hands it on, then runs the frame that delivers it.</summary>
+    public void Key(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        Engine.Input.Key(key, modifiers);
+        Engine.Frame();
+    }
+
+    /// <summary>What has the keyboard's focus: the name of its object, or "" for nothing.</summary>
+    public string Focused => Engine.Input.Focus?.Owner.Name ?? "";
+
     /// <summary>Taps board cell (row, column) of the running match.</summary>
     public void TapCell(int row, int column) =>
         Tap(GameApp.CellObject(row, column) ?? throw new InvalidOperationException("No match is running."));

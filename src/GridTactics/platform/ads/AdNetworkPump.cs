@@ -10,5 +10,9 @@ internal sealed class AdNetworkPump : Component
         _network = network;
     }
 
-    protected internal override void OnUpdate() => _network.Pump();
+    private bool _answered;
+
+    protected internal override void OnUpdate() => _answered = _network.Pump();
+
+    protected internal override long IdleUntilMs => _answered ? 0 : _network.NextAnswerAt;
 }

@@ -95,12 +95,25 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         _schedule.Add(new ScheduledAnswer(Now + Math.Max(0, delayMs), _sequence++, onMainThread, raise));
     }
 
-    /// <summary>Answers whatever is due, in the order it was scheduled.</summary>
-    internal void Pump()
+    /// <summary>Answers whatever is due, in the order it was scheduled; says whether anything was.</summary>
+    internal bool Pump()
     {
         long now = Now;
         // Most frames nothing is due: look without allocating, so a steady frame costs no garbage.
-        if (AnyDue(now)) Answer(now);
+        if (!AnyDue(now)) return false;
+        Answer(now);
+        return true;
+    }
+
+    /// <summary>The engine time of the earliest scheduled answer, long.MaxValue when none is.</summary>
+    internal long NextAnswerAt
+    {
+        get
+        {
+            long next = long.MaxValue;
+            foreach (var a in _schedule) next = Math.Min(next, a.Deadline);
+            return next;
+        }
     }
 
     // Apart from Pump, so the lambdas' captured state is only allocated on frames that answer.
