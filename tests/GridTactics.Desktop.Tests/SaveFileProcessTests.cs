@@ -99,7 +99,7 @@ public sealed class SaveFileProcessTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir, "p.json.damaged-*"));
     }
 
-    public static TheoryData<string> NotFiles => new() { "fifo", "/dev/zero", "folder" };
+    public static TheoryData<string> NotFiles => new() { "fifo", "zero", "folder" };
 
     [Theory]
     [MemberData(nameof(NotFiles))]
@@ -110,16 +110,18 @@ public sealed class SaveFileProcessTests : IDisposable
         string folder = Path.Combine(_dir, "data", "grid-tactics");
         Directory.CreateDirectory(folder);
         string save = Path.Combine(folder, "prefs.json");
+        string? device = null;
         switch (what)
         {
             case "fifo":
-                using (var mk = Process.Start("mkfifo", [save])) mk.WaitForExit();
+                TestDevices.Fifo(save);
                 break;
             case "folder":
                 Directory.CreateDirectory(save);
                 break;
             default:
-                File.CreateSymbolicLink(save, what);
+                device = TestDevices.Zero(_dir);
+                File.CreateSymbolicLink(save, device);
                 break;
         }
         var script = Path.Combine(_dir, "s.txt");
@@ -132,7 +134,8 @@ public sealed class SaveFileProcessTests : IDisposable
         Assert.DoesNotContain("   at ", r.Error);
         Assert.Equal([save], Directory.GetFileSystemEntries(folder));
         if (what == "folder") Assert.True(Directory.Exists(save));
-        else Assert.Equal(what == "fifo" ? null : what, new FileInfo(save).LinkTarget);
+        else Assert.Equal(device, new FileInfo(save).LinkTarget);
+        if (device != null) Assert.Equal(GridTactics.Platform.FileKind.Special, GridTactics.Platform.FileKinds.Of(device));
     }
 
     private static string RepositoryRoot()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using GridTactics.Platform;
 using Xunit;
 
@@ -67,10 +66,11 @@ public sealed class AtomicFileTests : IDisposable
         var refused = new List<string> { In("folder") };
         if (OperatingSystem.IsLinux())
         {
-            string fifo = In("fifo");
-            using (var mk = Process.Start("mkfifo", [fifo])) mk.WaitForExit();
-            File.CreateSymbolicLink(In("null"), "/dev/null");
+            string fifo = TestDevices.Fifo(In("fifo"));
+            string device = TestDevices.Null(_dir);
+            File.CreateSymbolicLink(In("null"), device);
             refused.Add(fifo);
+            refused.Add(device);
             refused.Add(In("null"));
         }
         foreach (var path in refused)
@@ -80,6 +80,10 @@ public sealed class AtomicFileTests : IDisposable
         }
         Assert.True(Directory.Exists(In("folder")));
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp-*"));
-        if (OperatingSystem.IsLinux()) Assert.Equal(FileKind.Special, FileKinds.Of(In("fifo")));
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.Equal(FileKind.Special, FileKinds.Of(In("fifo")));
+            Assert.Equal(FileKind.Special, FileKinds.Of(In("null")));
+        }
     }
 }

@@ -165,21 +165,24 @@ public sealed class SaveRecoveryTests : IDisposable
 
     [Theory]
     [InlineData("fifo")]
-    [InlineData("/dev/zero")]
-    [InlineData("/dev/null")]
+    [InlineData("zero")]
+    [InlineData("null")]
     public async Task A_fifo_or_a_link_to_a_device_at_the_save_path_is_never_read_nor_replaced(string what)
     {
         if (!OperatingSystem.IsLinux()) return;
-        if (what == "fifo")
+        string devices = Directory.CreateDirectory(Path.Combine(_dir, "devices")).FullName;
+        string? device = null;
+        switch (what)
         {
-            using var mk = System.Diagnostics.Process.Start("mkfifo", [FilePath]);
-            mk.WaitForExit();
+            case "fifo": TestDevices.Fifo(FilePath); break;
+            case "zero": device = TestDevices.Zero(devices); break;
+            default: device = TestDevices.Null(devices); break;
         }
-        else File.CreateSymbolicLink(FilePath, what);
+        if (device != null) File.CreateSymbolicLink(FilePath, device);
 
         PreferenceFile? file = null;
         string? message = null;
-        // Reading a FIFO would wait for a writer for ever, and /dev/zero never ends.
+        // Reading a FIFO would wait for a writer for ever, and an endless device never ends.
         var load = Task.Run(() => Start(out message, out file), TestContext.Current.CancellationToken);
         await load.WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
         Assert.Contains("not a regular file", message);
@@ -188,7 +191,8 @@ public sealed class SaveRecoveryTests : IDisposable
         store.SetInt("coin", 5);
         file.Save(store);
         Assert.Equal(FileKind.Special, FileKinds.Of(FilePath));
-        Assert.Equal([FilePath], Directory.GetFileSystemEntries(_dir));
+        if (device != null) Assert.Equal(FileKind.Special, FileKinds.Of(device));
+        Assert.Equal([devices, FilePath], Directory.GetFileSystemEntries(_dir).Order(StringComparer.Ordinal));
     }
 
     [Fact]
