@@ -35,7 +35,7 @@ public sealed class SaveNoticeTests : IDisposable
         h.Frames(1);
         Assert.True(Up(h));
         Assert.Contains("damaged", Shown(h));
-        h.Tap("SaveNotice");
+        h.Tap("CloseSaveNotice");
         h.Frames(2);
         Assert.False(Up(h));
 
