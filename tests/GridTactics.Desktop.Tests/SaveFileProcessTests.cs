@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using GridTactics.Tests;
 using Xunit;
 
 namespace GridTactics.Desktop.Tests;
