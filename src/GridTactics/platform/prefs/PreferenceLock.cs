@@ -6,7 +6,7 @@ namespace GridTactics.Platform;
 /// <summary>
 /// The claim of one game on a save file, held for the whole run: an exclusive lock on a
 /// small file named after the save's full path, among the user's runtime files
-/// ($XDG_RUNTIME_DIR/grid-tactics, else the temporary folder). The save itself is replaced
+/// ($XDG_RUNTIME_DIR/save-locks, else the temporary folder). The save itself is replaced
 /// by renaming, so it cannot carry the lock, and the save's folder stays as the player
 /// left it. The system drops the lock when the process ends, however it ends.
 /// </summary>
@@ -34,15 +34,17 @@ public sealed class PreferenceLock : IDisposable
         return Path.Combine(Folder(), $"save-{Convert.ToHexString(hash, 0, 12).ToLowerInvariant()}.lock");
     }
 
+    private const string LockFolder = "save-locks";
+
     private static string Folder()
     {
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         if (!string.IsNullOrEmpty(runtime) && Path.IsPathRooted(runtime) && Directory.Exists(runtime))
         {
-            return Path.Combine(runtime, SaveLocation.FolderName);
+            return Path.Combine(runtime, LockFolder);
         }
         // The temporary folder may be shared by every user of the machine.
-        return Path.Combine(Path.GetTempPath(), $"{SaveLocation.FolderName}-{Environment.UserName}");
+        return Path.Combine(Path.GetTempPath(), $"{LockFolder}-{Environment.UserName}");
     }
 
     public static Outcome TryTake(string saveFile, out PreferenceLock? taken)
