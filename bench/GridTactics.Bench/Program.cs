@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "window-compare") return WindowComparison.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "ladder") return LadderTournament.Run(args[1..]);
         if (args.Length > 0 && args[0] == "bare-window")
         {
             int frames = 600, width = 540, height = 960;
