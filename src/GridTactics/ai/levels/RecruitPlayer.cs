@@ -14,10 +14,12 @@ internal sealed class RecruitPlayer(GameRandom random) : ITurnChooser
     private readonly TurnList _list = new();
     private readonly int[] _turns = new int[TurnList.Capacity];
     private readonly int[] _targets = new int[16];
+    private readonly PlainBoard _position = new();
 
     public Turn Choose(PlainBoard board, bool side)
     {
-        var position = board.Copy();
+        var position = _position;
+        position.CopyFrom(board);
         int n = _list.Generate(position, side, _turns, 0);
         if (random.Range(2) == 0 && FirstWinning(position, side, n) is { } win) return win;
         if (position.GoalThreats(!side) > 0 && random.Range(2) == 0 && BestBlock(position, side, n) is { } block) return block;
