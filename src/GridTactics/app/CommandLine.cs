@@ -8,7 +8,7 @@ public static class CommandLine
     public const string Usage = """
         Usage: GridTactics [--headless] [--scene NAME | --stage STAGE [--mirror]]
                            [--prefs FILE] [--seed N] [--script FILE] [--log FILE]
-                           [--dump FILE] [--ads MODE]
+                           [--dump FILE] [--ads MODE] [--level LEVEL]
 
           --headless      no window: frames run back to back, 1/60 s of game time each
           --scene NAME    start in scene NAME instead of "Title"
@@ -35,6 +35,9 @@ public static class CommandLine
           --log FILE      append the debug log to FILE
           --dump FILE     write the state as JSON at exit
           --ads MODE      simulated ad network: fill (default), nofill, offline
+          --level LEVEL   the computer's level for this run: Recruit, Regular,
+                          Veteran or Commander (default: the one chosen in the
+                          stage window, at first Regular)
           --help          show this text
 
         Exit codes: 0 done, 2 bad arguments, 3 script failure, 1 anything else.
@@ -92,6 +95,14 @@ public static class CommandLine
                     string v = Value();
                     if (v is not ("fill" or "nofill" or "offline")) throw new ArgumentException($"--ads takes fill, nofill or offline, not \"{v}\".");
                     o = o with { Ads = v };
+                    break;
+                }
+                case "--level":
+                {
+                    string v = Value();
+                    var level = ComputerLevels.Parse(v)
+                        ?? throw new ArgumentException($"--level takes Recruit, Regular, Veteran or Commander, not \"{v}\".");
+                    o = o with { Level = level };
                     break;
                 }
                 default:

@@ -42,6 +42,7 @@ public sealed class GameRunner : IDisposable
         var file = new PreferenceFile(options.PrefsFile ?? SaveLocation.PrefsFile());
         var engine = GameApp.CreateEngine(services(store, file));
         engine.Fault += line => errors.WriteLine(line);
+        ComputerLevelChoice.Override = options.Level;
         if (options.LogFile != null) engine.Log.AppendTo(options.LogFile);
         string? problem = file.LoadInto(store, engine.WallClock.GetUtcNow().UtcDateTime);
         if (problem != null)

@@ -23,5 +23,8 @@ public sealed record LaunchOptions
 
     public string Ads { get; init; } = "fill";
 
+    /// <summary>The computer's level for this run, over the one in the saved data.</summary>
+    public ComputerLevel? Level { get; init; }
+
     public bool Help { get; init; }
 }
