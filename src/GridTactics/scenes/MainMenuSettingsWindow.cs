@@ -22,6 +22,7 @@ public static class MainMenuSettingsWindow
 
         kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -170, 860, 100, 34);
         var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -300, 620, 130, MainMenuKit.OpenSound);
+        MainMenuHintSetting.Build(window, kit);
         // Closed before the confirmation is built, so the confirmation covers the close button.
         kit.Close(window, "CloseSettings");
 

@@ -66,6 +66,7 @@ public static class MainMenuStageWindow
         start.Clicked += mode.OnClick;
 
         kit.Close(window, kind.Close);
+        if (kind == AgainstComputer) MainMenuLevelChoice.Build(window, kit, kind);
         return new Built(window, left, previous, right, next);
     }
 

@@ -24,4 +24,7 @@ internal sealed class SearchPlayer(int maxDepth, long budget, GameRandom random,
     public TurnSearch Search => _search;
 
     public Turn Choose(PlainBoard board, bool side) => _search.Choose(board, side, maxDepth, budget, random);
+
+    /// <summary>The best hit, or a pass, once the move phase is over.</summary>
+    public Turn ChooseHit(PlainBoard board, bool side) => _search.Choose(board, side, maxDepth, budget, random, hitOnly: true);
 }

@@ -59,7 +59,8 @@ internal sealed class TurnSearch
     /// </summary>
     /// <param name="maxDepth">Turns to look ahead, at least <see cref="FullDepth"/>.</param>
     /// <param name="budget">Positions the search may visit beyond the first two turns.</param>
-    public Turn Choose(PlainBoard position, bool side, int maxDepth, long budget, GameRandom random)
+    /// <param name="hitOnly">The move phase is over: only the hits open now, or a pass, are chosen from.</param>
+    public Turn Choose(PlainBoard position, bool side, int maxDepth, long budget, GameRandom random, bool hitOnly = false)
     {
         _board.CopyFrom(position);
         Nodes = 0;
@@ -67,6 +68,7 @@ internal sealed class TurnSearch
         _stopped = false;
         var root = _turns[0];
         int n = _list.Generate(_board, side, root, 0);
+        if (hitOnly) n = KeepUnmoved(root, n);
         for (int i = n - 1; i > 0; i--)
         {
             int j = random.Range(i + 1);
@@ -106,6 +108,16 @@ internal sealed class TurnSearch
             SortByScore(root, n);
         }
         return Turn.Unpack(best);
+    }
+
+    private static int KeepUnmoved(int[] turns, int n)
+    {
+        int kept = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (!Turn.Unpack(turns[i]).Moves) turns[kept++] = turns[i];
+        }
+        return kept;
     }
 
     private int Search(int depth, int alpha, int beta, bool side, int ply)
