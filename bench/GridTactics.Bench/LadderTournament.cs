@@ -74,6 +74,10 @@ public static class LadderTournament
             var cells = columns.Select(col => Rate(wins, row, col));
             Console.WriteLine($"| {row} | " + string.Join(" | ", cells) + " |");
         }
+        var capped = wins.Where(w => w.Value[2] > 0).OrderBy(w => w.Key.Item1).ThenBy(w => w.Key.Item2)
+            .Select(w => $"{w.Key.Item1} v {w.Key.Item2} {100.0 * w.Value[2] / w.Value.Sum():F1}%").ToList();
+        Console.WriteLine();
+        Console.WriteLine("Reached the turn cap (" + PlainMatch.TurnCap + " turns), counted for neither: " + (capped.Count == 0 ? "none" : string.Join(", ", capped)));
         Console.WriteLine();
         Console.WriteLine("Thinking a turn on the plain board (levels other than Regular): mean, 99th percentile, worst");
         foreach (string level in Ladder.Levels)
