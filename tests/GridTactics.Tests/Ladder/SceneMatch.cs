@@ -59,23 +59,18 @@ public static class SceneMatch
     private static void PlayBottom(Engine engine, ITurnChooser bottom)
     {
         var turn = bottom.Choose(SceneBoard.Read(), false);
-        if (turn.Moves)
+        PlayPhase(engine, turn.Moves, turn.MoveFrom, turn.MoveTo);
+        if (StateOf(engine) is AttackSelect) PlayPhase(engine, turn.Attacks, turn.AttackFrom, turn.AttackAt);
+    }
+
+    /// <summary>Taps the piece and its cell, or passes the phase, and lets the turn take it.</summary>
+    private static void PlayPhase(Engine engine, bool acts, int piece, int cell)
+    {
+        if (acts)
         {
-            gameManage.requestEnqueue(SceneBoard.Cell(turn.MoveFrom));
+            gameManage.requestEnqueue(SceneBoard.Cell(piece));
             engine.Frame();
-            gameManage.requestEnqueue(SceneBoard.Cell(turn.MoveTo));
-        }
-        else
-        {
-            gameManage.Skip();
-        }
-        engine.Frame();
-        if (StateOf(engine) is not AttackSelect) return;
-        if (turn.Attacks)
-        {
-            gameManage.requestEnqueue(SceneBoard.Cell(turn.AttackFrom));
-            engine.Frame();
-            gameManage.requestEnqueue(SceneBoard.Cell(turn.AttackAt));
+            gameManage.requestEnqueue(SceneBoard.Cell(cell));
         }
         else
         {
