@@ -1,9 +1,19 @@
 #!/usr/bin/env bash
-# Runs every test of Grid Tactics. The window tests need a display: on a machine
-# without one this starts them under a virtual display (Xvfb), installing it with
-# apt-get first when it is missing and we are root. Ends with "N passed, N failed".
+# Runs every test of Grid Tactics, in two passes: first the quick ones, then the long
+# runs (trait Category=Long: the soak, the computer matches, the save-file kills) and the
+# real-window tests (Category=Window). `scripts/test.sh --quick` stops after the first.
+# The window tests need a display: on a machine without one this starts them under a
+# virtual display (Xvfb), installing it with apt-get first when it is missing and we are
+# root. Ends with "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")/.."
+
+# Every argument but --quick goes on to dotnet test (-c Release, say).
+quick=0
+args=()
+for arg in "$@"; do
+  if [ "$arg" = "--quick" ]; then quick=1; else args+=("$arg"); fi
+done
 
 # What the window tests need from Debian: the virtual display, a real mouse for clicks,
 # and Mesa's software OpenGL.
@@ -22,16 +32,21 @@ if [ -z "${DISPLAY:-}" ] && ! have_window_tools; then
 fi
 
 log=$(mktemp)
-run_tests() { dotnet test --solution GridTactics.slnx "$@"; }
+display=()
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   # A screen taller than the window, so the pointer can reach every part of it.
-  xvfb-run -a -s "-screen 0 1200x2000x24" bash -c "$(declare -f run_tests); run_tests \"\$@\"" run_tests "$@" 2>&1 | tee "$log"
-else
-  run_tests "$@" 2>&1 | tee "$log"
+  display=(xvfb-run -a -s "-screen 0 1200x2000x24")
 fi
-status=${PIPESTATUS[0]}
+run_tests() { "${display[@]}" dotnet test --solution GridTactics.slnx "$@" 2>&1 | tee -a "$log"; return "${PIPESTATUS[0]}"; }
 
-count() { grep -E "^[[:space:]]*$1:[[:space:]]*[0-9]+" "$log" | tail -1 | grep -oE '[0-9]+' || echo 0; }
+run_tests "${args[@]}" -- --filter-not-trait Category=Long --filter-not-trait Category=Window
+status=$?
+if [ "$quick" = "0" ]; then
+  # Exit code 8 is "no test ran": a project without long or window tests.
+  run_tests "${args[@]}" -- --filter-trait Category=Long --filter-trait Category=Window --ignore-exit-code 8 || status=$?
+fi
+
+count() { grep -E "^[[:space:]]*$1:[[:space:]]*[0-9]+" "$log" | grep -oE '[0-9]+' | awk '{ n += $1 } END { print n + 0 }'; }
 passed=$(count succeeded)
 failed=$(count failed)
 skipped=$(count skipped)

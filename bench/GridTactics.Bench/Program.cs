@@ -5,13 +5,14 @@ namespace GridTactics.Bench;
 /// <summary>
 /// BenchmarkDotNet benchmarks by default; "window-compare" runs the game's window against
 /// a bare Raylib window, and "bare-window" is that bare window (started by the comparison);
-/// "ladder" plays the computer's levels' tournament and "thinking" times their turns.
+/// "match-rate" plays whole headless matches back to back; "ladder" plays the computer's levels' tournament and "thinking" times their turns.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "window-compare") return WindowComparison.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "match-rate") return MatchRate.Run(args[1..]);
         if (args.Length > 0 && args[0] == "ladder") return LadderTournament.Run(args[1..]);
         if (args.Length > 0 && args[0] == "thinking") return LevelThinking.Run(args[1..]);
         if (args.Length > 0 && args[0] == "bare-window")

@@ -16,7 +16,8 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine(CommandLine.Synopsis);
+            Console.Error.WriteLine("GridTactics --help shows every option.");
             return ExitCodes.BadArguments;
         }
         if (options.Help)
@@ -26,6 +27,8 @@ public static class Program
         }
         try
         {
+            // A file named on the command line that cannot be used stops the run before it begins.
+            LaunchPaths.Check(options);
             return options.Headless ? RunHeadless(options) : WindowHost.Run(options);
         }
         catch (ScriptException e)

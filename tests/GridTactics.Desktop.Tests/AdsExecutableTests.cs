@@ -40,6 +40,7 @@ public sealed class AdsExecutableTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Window")]
     public void In_the_window_the_video_is_watched_and_closed_with_real_clicks_and_pays()
     {
         WindowRun.RequireDisplay();

@@ -11,6 +11,7 @@ namespace GridTactics.Desktop;
 public sealed class WindowInput
 {
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
+    private readonly KeyboardPoll _keys = new();
 
     /// <summary>Queues this frame's input. Returns true when the player asked to toggle full screen.</summary>
     public bool Poll(InputRouter router, Letterbox box)
@@ -25,6 +26,12 @@ public sealed class WindowInput
         {
             router.Enqueue(InputEvent.Pointer(PointerAction.Move, world));
         }
+        else if (mouse != _lastMouse && !float.IsNaN(_lastMouse.X))
+        {
+            // The keyboard's focus follows a pointer that moves over the controls.
+            router.Enqueue(InputEvent.Pointer(PointerAction.Hover, world));
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) router.Enqueue(InputEvent.SecondaryClick(world));
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             router.Enqueue(InputEvent.Pointer(PointerAction.Up, world));
@@ -52,6 +59,7 @@ public sealed class WindowInput
                 router.Enqueue(InputEvent.Enter);
             }
         }
+        _keys.Poll(router);
         return toggle;
     }
 }

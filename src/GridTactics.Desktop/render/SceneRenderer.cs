@@ -45,12 +45,39 @@ public sealed class SceneRenderer
         Raylib.BeginScissorMode(x, y, w, h);
         if (engine.Scenes.Active is { } scene) DrawObject(scene.Root, Matrix3x2.Identity);
         DrawObject(engine.Overlay.Root, Matrix3x2.Identity);
+        DrawFocus(engine);
         Raylib.EndScissorMode();
+    }
+
+    private static readonly RColor FocusDark = new(0, 0, 0, 230);
+    private static readonly RColor FocusLight = new(255, 214, 0, 255);
+
+    /// <summary>
+    /// The keyboard's focus as a ring round the control: a bright band inside a dark one,
+    /// so it stands out on pale paper and on the dark board alike.
+    /// </summary>
+    private void DrawFocus(Engine engine)
+    {
+        var input = engine.Input;
+        if (!input.FocusShown || input.Focus is not { IsDestroyed: false, IsShown: true } focus) return;
+        var o = focus.Owner;
+        var m = o.WorldMatrix;
+        var half = o.Size / 2;
+        var a = _box.ToScreen(Vector2.Transform(-half, m));
+        var b = _box.ToScreen(Vector2.Transform(half, m));
+        var c = _box.ToScreen(Vector2.Transform(new Vector2(-half.X, half.Y), m));
+        var d = _box.ToScreen(Vector2.Transform(new Vector2(half.X, -half.Y), m));
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        float band = MathF.Max(2f, 6f * _box.Scale);
+        var outer = new Rectangle(minX - 2 * band, minY - 2 * band, maxX - minX + 4 * band, maxY - minY + 4 * band);
+        Raylib.DrawRectangleLinesEx(outer, band * 3, FocusDark);
+        Raylib.DrawRectangleLinesEx(new Rectangle(outer.X + band, outer.Y + band, outer.Width - 2 * band, outer.Height - 2 * band), band, FocusLight);
     }
 
     private void DrawObject(SceneObject o, in Matrix3x2 parent)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.ActiveSelf || o.Veiled) return;
         var world = o.LocalMatrix * parent;
         var components = o.Components;
         if (components.Count > 0)
@@ -120,8 +147,7 @@ public sealed class SceneRenderer
     private void DrawImage(Image image, Vector2 size, Platform.Color state)
     {
         var tint = Multiply(image.Color, state);
-        // Fully transparent once in 8 bits: nothing to draw.
-        if (Byte(tint.A) == 0) return;
+        if (Invisible(tint)) return;
         var dest = new Rectangle(0, 0, size.X, size.Y);
         if (image.PreserveAspect && image.Sprite is { Width: > 0, Height: > 0 } s)
         {
@@ -134,6 +160,7 @@ public sealed class SceneRenderer
 
     private void DrawSprite(object owner, Sprite? sprite, Rectangle dest, Platform.Color tint)
     {
+        if (Invisible(tint)) return;
         var color = ToRaylib(tint);
         if (sprite == null)
         {
@@ -189,13 +216,17 @@ public sealed class SceneRenderer
 
     private void DrawPart(Sprite? sprite, Rectangle dest, Platform.Color state, Platform.Color plain)
     {
-        if (sprite == null) Raylib.DrawRectangleRec(dest, ToRaylib(Multiply(plain, state)));
+        if (sprite == null)
+        {
+            var tint = Multiply(plain, state);
+            if (!Invisible(tint)) Raylib.DrawRectangleRec(dest, ToRaylib(tint));
+        }
         else DrawSprite(sprite, sprite, dest, state);
     }
 
     private void DrawText(Text text, Vector2 size)
     {
-        if (text.Value.Length == 0 || text.Color.A <= 0) return;
+        if (text.Value.Length == 0 || Invisible(text.Color)) return;
         var font = FontFor(text.Font);
         var layout = _layouts.Get(text, text.Value, text.FontSize, size.X, size.Y, text.Wrap, text.Alignment, font);
         if (text.Shadow)
@@ -229,6 +260,7 @@ public sealed class SceneRenderer
     /// <summary>Draws laid-out letters offset by (dx, dy); letters starting left of <paramref name="minX"/> are left out.</summary>
     private static void DrawGlyphs(TextLayout layout, GameFont font, RColor color, float dx, float dy, float minX)
     {
+        if (color.A == 0) return;
         float k = font.BaseSize > 0 ? layout.FontSize / font.BaseSize : 0;
         int pad = font.Padding;
         var glyphs = layout.Glyphs;
@@ -258,6 +290,12 @@ public sealed class SceneRenderer
     private static Platform.Color Multiply(Platform.Color a, Platform.Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private static RColor ToRaylib(Platform.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    /// <summary>
+    /// Fully transparent once in 8 bits: drawing it would change no pixel, so it is not
+    /// drawn at all (a full-screen blend costs the software rasteriser dearly).
+    /// </summary>
+    private static bool Invisible(Platform.Color c) => Byte(c.A) == 0;
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

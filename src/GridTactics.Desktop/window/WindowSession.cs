@@ -73,17 +73,21 @@ public sealed class WindowSession : IDisposable
 
         var script = _runner.Script;
         bool scripted = script != null;
-        // Ctrl+C in the terminal or the session ending closes the window as its close button does.
+        // Ctrl+C or Ctrl+\ in the terminal, the terminal closing, or the session ending
+        // closes the window as its close button does: saved, and its place kept.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, AskToClose);
+        using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, AskToClose);
         try
         {
-            while (!Raylib.WindowShouldClose() && !_closeAsked)
+            while (!Raylib.WindowShouldClose() && !_closeAsked && !Engine.QuitRequested)
             {
                 _driver.PlayInput();
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 _driver.Box = box;
-                if (_input.Poll(Engine.Input, box)) screen.ToggleFullScreen();
+                if (_input.Poll(Engine.Input, box)) PlayOptions.SetFullScreen(Engine.Prefs, !PlayOptions.FullScreen(Engine.Prefs));
+                FollowFullScreenSetting(screen);
                 Engine.Frame();
 
                 Raylib.BeginDrawing();
@@ -106,6 +110,28 @@ public sealed class WindowSession : IDisposable
             return ExitCodes.ScriptFailure;
         }
         return _runner.Finish();
+    }
+
+    private bool? _fullScreenApplied;
+
+    /// <summary>
+    /// The saved setting decides full screen; F11, Alt+Enter and the settings' row all change
+    /// the setting. A window placed full screen by an older save that has no setting yet
+    /// writes it down first. The screen is switched once per change of the setting, never
+    /// again while the setting stays, even if the display refused.
+    /// </summary>
+    private void FollowFullScreenSetting(WindowScreen screen)
+    {
+        var prefs = Engine.Prefs;
+        if (_fullScreenApplied == null)
+        {
+            if (!prefs.HasKey(SaveKeys.FullScreen)) PlayOptions.SetFullScreen(prefs, screen.FullScreen);
+            _fullScreenApplied = screen.FullScreen;
+        }
+        bool wanted = PlayOptions.FullScreen(prefs);
+        if (wanted == _fullScreenApplied) return;
+        _fullScreenApplied = wanted;
+        if (screen.FullScreen != wanted) screen.ToggleFullScreen();
     }
 
     private void AskToClose(PosixSignalContext context)

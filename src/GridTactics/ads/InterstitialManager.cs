@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 
 namespace GridTactics;
 
@@ -11,8 +12,7 @@ public sealed class InterstitialManager : Component
     /// <summary>The interstitial created last, or null before any manager has started.</summary>
     public static IInterstitialAd? interstitial;
 
-    [FreshRun]
-    private static void ResetStatics() => interstitial = null;
+    internal static void ResetStatics() => interstitial = null;
 
     protected internal override void OnStarted()
     {

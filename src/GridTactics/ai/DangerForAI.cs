@@ -48,8 +48,7 @@ public sealed class DangerForAI : Component
         for (int i = 0; i < dangers.Length; i++) dangers[i] = false;
     }
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         danger = false;
         overDanger = false;

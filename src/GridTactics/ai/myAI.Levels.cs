@@ -32,13 +32,13 @@ public static partial class myAI
 
     private static IEnumerator<Wait> LevelRoutine(ComputerLevel level)
     {
-        yield return Wait.ForMs(500);
+        yield return ComputerPace.Pause(500);
         bool side = gameManage.turn;
         var turn = ChooserFor(level, Engine.Current.Random).Choose(SceneBoard.Read(), side);
         LastLevelTurn = turn;
         Log($"{ComputerLevels.Name(level)}: {turn}");
         DangerForAI.DangerReset();
-        yield return Wait.ForMs(100);
+        yield return ComputerPace.Pause(100);
 
         if (turn.Moves)
         {
@@ -56,7 +56,7 @@ public static partial class myAI
         }
 
         gameManage.Skip();
-        yield return Wait.ForMs(100);
+        yield return ComputerPace.Pause(100);
         if (!AttackPhaseOpen()) yield break;
         if (!turn.Attacks)
         {
@@ -66,6 +66,9 @@ public static partial class myAI
         foreach (var wait in TapPair(SceneBoard.Cell(turn.AttackFrom), SceneBoard.Cell(turn.AttackAt), 600, 200)) yield return wait;
     }
 
-    [FreshRun]
-    private static void ResetLevelStatics() => LastLevelTurn = Turn.Pass;
+    internal static void ResetLevelStatics()
+    {
+        LastLevelTurn = Turn.Pass;
+        _levelSearch = null;
+    }
 }

@@ -13,12 +13,12 @@ public static partial class myAI
 
     private static IEnumerator<Wait> RandomAI2Routine(Run run)
     {
-        yield return Wait.ForMs(500);
+        yield return ComputerPace.Pause(500);
         var movers = DataBase.MyKoma(true, true);
         if (movers.Count == 0)
         {
             gameManage.Skip();
-            yield return Wait.ForMs(100);
+            yield return ComputerPace.Pause(100);
             if (!AttackPhaseOpen())
             {
                 Log("a");
@@ -32,7 +32,7 @@ public static partial class myAI
 
         var plan = SampledSearch(movers, Engine.Current.Random, out int best);
         LogScore(best);
-        yield return Wait.ForMs(100);
+        yield return ComputerPace.Pause(100);
         if (plan.IsEmpty)
         {
             PassOpenPhases("the computer found no move worth playing; it passes");

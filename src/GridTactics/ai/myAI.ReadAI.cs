@@ -23,7 +23,7 @@ public static partial class myAI
         {
             Log("case 5");
             gameManage.Skip();
-            yield return Wait.ForMs(100);
+            yield return ComputerPace.Pause(100);
             if (!AttackPhaseOpen()) yield break;
             var (a, t) = BestAttackOrNothing();
             if (a == null || t == null) yield break;
@@ -34,7 +34,7 @@ public static partial class myAI
         Log("case 7");
         var plan = ExhaustiveSearch(movers, mode, out int best);
         LogScore(best);
-        yield return Wait.ForMs(100);
+        yield return ComputerPace.Pause(100);
         if (plan.IsEmpty)
         {
             // Only a piece that must hold its row-0 cell could move: it stays, and the turn passes.

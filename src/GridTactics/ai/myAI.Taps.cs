@@ -12,9 +12,9 @@ public static partial class myAI
     private static IEnumerable<Wait> TapPair(SceneObject first, SceneObject second, int gapMs, int afterMs)
     {
         Tap(first);
-        yield return Wait.ForMs(gapMs);
+        yield return ComputerPace.Pause(gapMs);
         Tap(second);
-        yield return Wait.ForMs(afterMs);
+        yield return ComputerPace.Pause(afterMs);
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ public static partial class myAI
 
     private static IEnumerator<Wait> WarikomiAIRoutine(Run run)
     {
-        yield return Wait.ForMs(500);
+        yield return ComputerPace.Pause(500);
         if (DangerForAI.overDanger)
         {
             Log("case 1");
@@ -43,7 +43,7 @@ public static partial class myAI
             yield break;
         }
 
-        yield return Wait.ForMs(100);
+        yield return ComputerPace.Pause(100);
         foreach (var wait in TapPair(blocker, spot, 600, 100)) yield return wait;
         if (AttackPhaseOpen())
         {

@@ -77,7 +77,7 @@ public static partial class myAI
 
     public static IEnumerator<Wait> GoalExecute()
     {
-        yield return Wait.ForMs(600);
+        yield return ComputerPace.Pause(600);
         foreach (var wait in TapPair(Goal1!, Goal2!, 600, 100)) yield return wait;
     }
 
@@ -156,8 +156,7 @@ public static partial class myAI
         if (gameManage.receiveMode is gameManage.situation.attackselect or gameManage.situation.attack) gameManage.Skip();
     }
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         Goal1 = null;
         Goal2 = null;

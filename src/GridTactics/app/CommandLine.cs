@@ -5,10 +5,14 @@ namespace GridTactics;
 /// <summary>The game's command line: parsing and the usage text.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
+    /// <summary>The usage's first lines, shown under a command-line mistake.</summary>
+    public const string Synopsis = """
         Usage: GridTactics [--headless] [--scene NAME | --stage STAGE [--mirror]]
                            [--prefs FILE] [--seed N] [--script FILE] [--log FILE]
                            [--dump FILE] [--ads MODE] [--level LEVEL]
+        """;
+
+    public const string Usage = Synopsis + "\n" + """
 
           --headless      no window: frames run back to back, 1/60 s of game time each
           --scene NAME    start in scene NAME instead of "Title"
@@ -40,6 +44,9 @@ public static class CommandLine
                           stage window, at first Regular)
           --help          show this text
 
+        The files of --prefs, --dump and --log must be regular files or not exist yet
+        (never a folder or a device); the script must be a readable file.
+
         Exit codes: 0 done, 2 bad arguments, 3 script failure, 1 anything else.
         """;
 
@@ -65,6 +72,13 @@ public static class CommandLine
                 }
                 return args[++i];
             }
+            // A file name: an empty one would mean the current folder, or nothing at all.
+            string PathValue()
+            {
+                string v = Value();
+                if (string.IsNullOrWhiteSpace(v)) throw new ArgumentException($"{arg} needs a file name, not an empty text.");
+                return v;
+            }
             void NoValue()
             {
                 if (inline != null) throw new ArgumentException($"{arg} takes no value.");
@@ -76,10 +90,10 @@ public static class CommandLine
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--stage": o = o with { Stage = Value() }; break;
-                case "--prefs": o = o with { PrefsFile = Value() }; break;
-                case "--script": o = o with { ScriptFile = Value() }; break;
-                case "--log": o = o with { LogFile = Value() }; break;
-                case "--dump": o = o with { DumpFile = Value() }; break;
+                case "--prefs": o = o with { PrefsFile = PathValue() }; break;
+                case "--script": o = o with { ScriptFile = PathValue() }; break;
+                case "--log": o = o with { LogFile = PathValue() }; break;
+                case "--dump": o = o with { DumpFile = PathValue() }; break;
                 case "--seed":
                 {
                     string v = Value();

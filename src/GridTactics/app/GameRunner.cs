@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 
 namespace GridTactics;
 
@@ -12,58 +13,98 @@ public sealed class GameRunner : IDisposable
     private readonly LaunchOptions _options;
     private readonly TextWriter _errors;
 
-    private GameRunner(LaunchOptions options, Engine engine, ScriptRunner? script, TextWriter errors)
+    private GameRunner(LaunchOptions options, Engine engine, TextWriter errors)
     {
         _options = options;
         Engine = engine;
-        Script = script;
         _errors = errors;
     }
 
     public Engine Engine { get; }
 
-    public ScriptRunner? Script { get; }
+    public ScriptRunner? Script { get; private set; }
 
     /// <summary>
     /// Builds the engine from <paramref name="services"/> (the prefs store and file are
-    /// chosen here from the options), loads the saved data, reads the script and opens
-    /// the first scene. Throws <see cref="ScriptException"/> for a bad script line.
+    /// chosen here from the options), loads the saved data, opens the first scene and
+    /// reads the script. A script that cannot be read is an <see cref="ArgumentException"/>;
+    /// a bad script line is a <see cref="ScriptException"/>, after the dump of the state
+    /// at the start has been written, as a failure during the run writes it.
     /// </summary>
-    public static GameRunner Start(LaunchOptions options, Func<PreferenceStore, PreferenceFile, EngineServices> services,
+    public static GameRunner Start(LaunchOptions options, Func<PreferenceStore, PreferenceFile, GameServices> services,
         IScriptDriver driver, TextWriter errors)
     {
-        IReadOnlyList<ScriptCommand>? commands = null;
-        if (options.ScriptFile != null)
-        {
-            if (!File.Exists(options.ScriptFile)) throw new ArgumentException($"The script \"{options.ScriptFile}\" does not exist.");
-            commands = ScriptParser.Parse(options.ScriptFile, File.ReadAllText(options.ScriptFile));
-        }
+        string? scriptText = options.ScriptFile == null ? null : LaunchPaths.ReadScript(options.ScriptFile);
         var store = new PreferenceStore();
-        var file = new PreferenceFile(options.PrefsFile ?? SaveLocation.PrefsFile());
+        var file = new PreferenceFile(options.PrefsFile ?? GameApp.Files.PrefsFile());
         var engine = GameApp.CreateEngine(services(store, file));
-        engine.Fault += line => errors.WriteLine(line);
-        ComputerLevelChoice.Override = options.Level;
-        if (options.LogFile != null) engine.Log.AppendTo(options.LogFile);
-        string? problem = file.LoadInto(store, engine.WallClock.GetUtcNow().UtcDateTime);
-        if (problem != null)
+        var runner = new GameRunner(options, engine, errors);
+        try
         {
-            engine.Log.Write(problem);
-            errors.WriteLine(problem);
+            engine.Fault += line => errors.WriteLine(line);
+            ComputerLevelChoice.Override = options.Level;
+            if (options.LogFile != null) OpenLog(engine.Log, options.LogFile);
+            string? problem = file.LoadInto(store, engine.WallClock.GetUtcNow().UtcDateTime);
+            if (problem != null)
+            {
+                engine.Log.Write(problem);
+                errors.WriteLine(problem);
+            }
+            if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
+            else engine.Scenes.LoadNow(options.Scene ?? GameApp.FirstScene);
+            if (scriptText != null) runner.ReadScript(driver, options.ScriptFile!, scriptText);
+            return runner;
         }
-        var script = commands == null ? null : new ScriptRunner(engine, driver, options.ScriptFile!, commands);
-        if (script != null) script.Note += note => errors.WriteLine(note);
-        if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
-        else engine.Scenes.LoadNow(options.Scene ?? GameApp.FirstScene);
-        return new GameRunner(options, engine, script, errors);
+        catch (ScriptException)
+        {
+            runner.WriteDump();
+            engine.Dispose();
+            throw;
+        }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
     }
 
-    /// <summary>Runs headless: frames back to back until the script ends (one frame without a script).</summary>
+    private void ReadScript(IScriptDriver driver, string source, string text)
+    {
+        var commands = ScriptParser.Parse(source, text, Engine.Scenes.Names.ToArray());
+        Script = new ScriptRunner(Engine, driver, source, commands);
+        Script.Note += note => _errors.WriteLine(note);
+    }
+
+    /// <summary>The log file was checked at the start; what still goes wrong opening it is one line, not a stack trace.</summary>
+    private static void OpenLog(DebugLog log, string path)
+    {
+        try
+        {
+            log.AppendTo(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ArgumentException($"--log {path}: the log cannot be written ({e.Message}).");
+        }
+    }
+
+    /// <summary>
+    /// Runs headless: frames back to back until the script ends (one frame without a
+    /// script). Frames that would change nothing pass without being run; the script
+    /// still sees each of them, so <c>frames N</c> is N frames and <c>wait MS</c> MS of game time.
+    /// </summary>
     public int RunHeadless()
     {
         try
         {
             if (Script == null) Engine.Frame();
-            else while (Script.Advance()) Engine.Frame();
+            else
+            {
+                while (!Engine.QuitRequested && Script.Advance())
+                {
+                    if (Engine.SkipQuietFrames(1) == 0) Engine.Frame();
+                }
+            }
         }
         catch (ScriptException e)
         {
@@ -78,13 +119,29 @@ public sealed class GameRunner : IDisposable
     public int Finish()
     {
         Engine.SavePrefsIfChanged();
-        if (_options.DumpFile != null) StateDump.Write(Engine, _options.DumpFile);
+        bool dumped = WriteDump();
         if (Engine.Faults.Count > 0)
         {
             _errors.WriteLine($"{Engine.Faults.Count} error(s) were caught during the run; the first: {Engine.Faults[0]}");
             return ExitCodes.Error;
         }
-        return ExitCodes.Done;
+        return dumped ? ExitCodes.Done : ExitCodes.Error;
+    }
+
+    /// <summary>Writes the --dump file if one was asked for; a failure is told in one line. False when it failed.</summary>
+    private bool WriteDump()
+    {
+        if (_options.DumpFile == null) return true;
+        try
+        {
+            StateDump.Write(Engine, _options.DumpFile);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _errors.WriteLine($"The state could not be written to {_options.DumpFile}: {e.Message}");
+            return false;
+        }
     }
 
     public void Dispose() => Engine.Dispose();

@@ -74,8 +74,7 @@ public sealed partial class DataBase
         attackFlug = false;
     }
 
-    [FreshRun]
-    private static void ResetRequests()
+    internal static void ResetRequests()
     {
         FlugInit();
         selectMove = realMove = attackSelect = realAttack = (0, 0);

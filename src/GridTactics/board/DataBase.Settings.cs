@@ -29,8 +29,7 @@ public sealed partial class DataBase : Component
     /// <summary>An interstitial advertisement was ready and shown as the last match ended.</summary>
     public static bool isOnline;
 
-    [FreshRun]
-    private static void ResetSettings()
+    internal static void ResetSettings()
     {
         SceneName = null;
         AImode = false;

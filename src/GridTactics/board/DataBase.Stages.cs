@@ -158,6 +158,5 @@ public sealed partial class DataBase
         return stage;
     }
 
-    [FreshRun]
-    private static void ResetStage() => stage = new List<PiecePlacement>();
+    internal static void ResetStage() => stage = new List<PiecePlacement>();
 }

@@ -16,6 +16,5 @@ public sealed partial class DataBase
 
     private static TurnPhase? Display() => turnPhase?.GetComponent<TurnPhase>();
 
-    [FreshRun]
-    private static void ResetTurnDisplay() => turnPhase = null;
+    internal static void ResetTurnDisplay() => turnPhase = null;
 }

@@ -27,6 +27,9 @@ public sealed class CreditManager : Component
     /// <summary>True while the one-time reward is still to be paid.</summary>
     public bool firstFlag;
 
+    /// <summary>The one stop routine waiting to close the credits, if the roll has reached its end.</summary>
+    private Routine? _stopping;
+
     protected internal override void OnStarted()
     {
         firstFlag = Engine.Prefs.GetInt(SaveKeys.EndFirst, 0) == 0;
@@ -38,9 +41,14 @@ public sealed class CreditManager : Component
         if (targetText != null) startVector = targetText.Position;
     }
 
-    /// <summary>Closed, halfway or at the end: the next showing starts from the top.</summary>
+    /// <summary>
+    /// Closed, halfway or at the end: the next showing starts from the top, and a stop
+    /// routine still waiting is dropped, so it cannot close the credits opened again.
+    /// </summary>
     protected internal override void OnHidden()
     {
+        _stopping?.Stop();
+        _stopping = null;
         if (targetText != null) targetText.Position = startVector;
     }
 
@@ -49,13 +57,13 @@ public sealed class CreditManager : Component
         if (targetText == null) return;
         var at = targetText.Position;
         if (at.Y <= limitPosition) targetText.Position = at with { Y = at.Y + textScrollSpeed * Engine.Time.Delta };
-        else StartRoutine(IsStopEndroll());
+        else _stopping ??= StartRoutine(IsStopEndroll());
     }
 
     /// <summary>
-    /// Closes the credits a second after the end, paying the reward if it is due. The
-    /// stored flag is read and written without a pause in between, so however many of
-    /// these run, the reward is paid once.
+    /// Closes the credits a second after the end, paying the reward if it is due. Only one
+    /// runs at a time; the stored flag is still read and written without a pause in
+    /// between, so the reward is paid once however the credits are opened and closed.
     /// </summary>
     private IEnumerator<Wait> IsStopEndroll()
     {
@@ -70,6 +78,7 @@ public sealed class CreditManager : Component
             CoinManager.SetCoin();
             firstFlag = false;
         }
+        _stopping = null;
         Owner.SetActive(false);
     }
 }

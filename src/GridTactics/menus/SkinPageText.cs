@@ -19,6 +19,5 @@ public sealed class SkinPageText : Component
         if (label != null) label.Value = text + "/" + SkinViewManager.Pages;
     }
 
-    [FreshRun]
-    private static void ResetStatics() => ThisObj = null;
+    internal static void ResetStatics() => ThisObj = null;
 }

@@ -185,8 +185,7 @@ public sealed class SkinViewManager : Component
         if (text != null) text.Value = value;
     }
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         nowSkin = 0;
         page = 1;

@@ -258,8 +258,7 @@ public sealed class StageSelectManager : Component
     private static Sprite? Picture(SceneObject holder, int child) =>
         child < holder.ChildCount ? holder.GetChild(child).GetComponent<Image>()?.Sprite : null;
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         stageNumbers = new List<int>();
         AIstageNumbers = new List<int>();

@@ -1,11 +1,16 @@
 namespace GridTactics.Platform;
 
 /// <summary>
-/// The game's small engine. One <see cref="Frame"/> runs, in this order: deliver
-/// input (presses, slider drags, typing) → run what other threads handed to the main
-/// thread → start newly added components → per-frame calls in tree order → resume
+/// The game's small engine. One <see cref="Frame"/> runs, in this order: start what was
+/// added since the last frame → deliver input (presses, slider drags, typing) → run
+/// what other threads handed to the main thread → start newly added components →
+/// per-frame calls in tree order → resume
 /// routines whose pause has passed → apply a pending scene load → write the saved
 /// data if it changed. The host draws the tree after the frame.
+///
+/// On a clock that moves only by frames (a headless run, the long tests) the frames
+/// that would change nothing can be let pass without running them
+/// (<see cref="SkipQuietFrames"/>): the game sees the same times on the frames it runs.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -27,12 +32,10 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         Scenes = new SceneLoader(this);
         Input = new InputRouter();
+        Input.QuitAsked += RequestQuit;
         MainThread = new MainThreadQueue();
         Overlay = new Scene("Overlay", this);
         Lifecycle.GoLive(Overlay);
-        Settings = services.Settings;
-        Ads = services.Ads;
-        Ads.Attach(this);
         Current = this;
     }
 
@@ -66,12 +69,6 @@ public sealed class Engine : IDisposable
 
     public AssetCatalog Assets { get; }
 
-    /// <summary>The advertising network, paced by this engine's clock and shown in its overlay.</summary>
-    public IAdNetwork Ads { get; }
-
-    /// <summary>What the build supplies: advertising identifiers and the feedback form addresses.</summary>
-    public BuildSettings Settings { get; }
-
     public ComponentLifecycle Lifecycle { get; }
 
     public RoutineRunner Routines { get; }
@@ -79,7 +76,7 @@ public sealed class Engine : IDisposable
     public SceneLoader Scenes { get; }
 
     /// <summary>
-    /// A layer drawn over every scene and kept across scene loads (the simulated
+    /// A layer drawn over every scene and kept across scene loads (the game's simulated
     /// advertisements live here). Presses reach it before the scene below.
     /// </summary>
     public Scene Overlay { get; }
@@ -87,6 +84,32 @@ public sealed class Engine : IDisposable
     public InputRouter Input { get; }
 
     public MainThreadQueue MainThread { get; }
+
+    /// <summary>
+    /// The player asked to quit (Ctrl+Q, or the menu's Quit). The host closes as its close
+    /// button does: everything saved, then the window shut.
+    /// </summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    private readonly Dictionary<Type, object> _services = new();
+
+    /// <summary>
+    /// Keeps a service of the game's own (its ad network, its build settings) for the
+    /// game's components to find by type; the engine itself never looks at it.
+    /// </summary>
+    public void AddService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (!_services.TryAdd(typeof(T), service)) throw new InvalidOperationException($"The engine already has a {typeof(T).Name}.");
+    }
+
+    /// <summary>The service added as <typeparamref name="T"/>.</summary>
+    public T Service<T>() where T : class =>
+        _services.TryGetValue(typeof(T), out var service)
+            ? (T)service
+            : throw new InvalidOperationException($"The engine has no {typeof(T).Name}: the game adds it when it builds the engine.");
 
     /// <summary>Errors caught in hooks, routines and handlers during the run.</summary>
     public IReadOnlyList<string> Faults => _faults;
@@ -98,15 +121,55 @@ public sealed class Engine : IDisposable
     {
         Clock.Tick();
         Time = Time.Advance(Clock.NowMilliseconds);
-        Input.Deliver(this);
-        MainThread.Drain(this);
-        Lifecycle.StartPending();
-        if (Scenes.Active is { } scene) Lifecycle.UpdateTree(scene);
-        Lifecycle.UpdateTree(Overlay);
-        Routines.ResumeDue(Time.Milliseconds);
-        Scenes.ApplyPending();
+        // What was added since the last frame (a scene loaded at its end, above all) starts
+        // before the first press can reach it: a press in a scene's first frame finds its
+        // pieces laid and its handlers ready.
+        bool busy = Lifecycle.StartPending();
+        busy |= Input.Deliver(this);
+        busy |= MainThread.Drain(this);
+        busy |= Lifecycle.StartPending();
+        long idleUntil = Scenes.Active is { } scene ? Lifecycle.UpdateTree(scene) : long.MaxValue;
+        idleUntil = Math.Min(idleUntil, Lifecycle.UpdateTree(Overlay));
+        busy |= Routines.ResumeDue(Time.Milliseconds);
+        busy |= Scenes.ApplyPending();
         Audio.Update(Time);
         SavePrefsIfChanged();
+        _quietUntil = busy ? 0 : idleUntil;
+    }
+
+    /// <summary>
+    /// After a frame in which nothing happened: the time before which the components
+    /// called each frame change nothing. 0 when the last frame did something.
+    /// </summary>
+    private long _quietUntil;
+
+    /// <summary>
+    /// On a <see cref="VirtualClock"/>, lets up to <paramref name="maxFrames"/> frames pass
+    /// at once without running them, as long as each would change nothing: the last
+    /// frame did nothing, no input, main-thread work, start or scene load waits, no
+    /// routine would resume in it (one that only looks again at a condition that still
+    /// holds looks again, as it would have), and the frame's time is before every
+    /// per-frame component's own wake-up time and <paramref name="beforeMs"/>. Their time
+    /// still passes (the clock, the frame count, the sound's clock), so the frames that
+    /// do run see the same times as when every frame runs. Returns how many frames passed; 0 means the next
+    /// frame has something to do (or the clock is a real one), so run it.
+    /// </summary>
+    public int SkipQuietFrames(int maxFrames, long beforeMs = long.MaxValue)
+    {
+        if (Clock is not VirtualClock clock || _quietUntil <= Time.Milliseconds) return 0;
+        if (Input.HasPending || MainThread.HasPending || Lifecycle.HasPendingStarts || Scenes.PendingLoad != null) return 0;
+        if (Overlay.UpdatingChanged || Scenes.Active is { UpdatingChanged: true }) return 0;
+        long until = Math.Min(_quietUntil, beforeMs);
+        int skipped = 0;
+        while (skipped < maxFrames && clock.NextMilliseconds < until && Routines.NothingResumesAt(clock.NextMilliseconds))
+        {
+            clock.Tick();
+            Time = Time.Advance(clock.NowMilliseconds);
+            Routines.LookAgainAt(Time.Milliseconds);
+            Audio.Update(Time);
+            skipped++;
+        }
+        return skipped;
     }
 
     /// <summary>Writes the saved data when a value changed; a failed write is reported and retried next frame.</summary>
@@ -145,5 +208,7 @@ public sealed class Engine : IDisposable
         Routines.StopAll();
         SavePrefsIfChanged();
         Log.Dispose();
+        // A disposed engine is no longer the running one; a newer one stays current.
+        if (Current == this) Current = null!;
     }
 }

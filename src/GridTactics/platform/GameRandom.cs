@@ -29,6 +29,28 @@ public sealed class GameRandom
 
     public ulong Seed { get; }
 
+    /// <summary>
+    /// The generator's four state words as 32 hexadecimal digits: setting what was read
+    /// makes the generator go on exactly where it was (a saved match keeps the computer's
+    /// draws). A text that is not 32 hexadecimal digits, or all zeros, is refused.
+    /// </summary>
+    public string State
+    {
+        get => $"{_s0:x8}{_s1:x8}{_s2:x8}{_s3:x8}";
+        set
+        {
+            if (value is not { Length: 32 } || !uint.TryParse(value.AsSpan(0, 8), System.Globalization.NumberStyles.AllowHexSpecifier, null, out uint a)
+                || !uint.TryParse(value.AsSpan(8, 8), System.Globalization.NumberStyles.AllowHexSpecifier, null, out uint b)
+                || !uint.TryParse(value.AsSpan(16, 8), System.Globalization.NumberStyles.AllowHexSpecifier, null, out uint c)
+                || !uint.TryParse(value.AsSpan(24, 8), System.Globalization.NumberStyles.AllowHexSpecifier, null, out uint d)
+                || (a | b | c | d) == 0)
+            {
+                throw new FormatException($"\"{value}\" is not a random generator state.");
+            }
+            (_s0, _s1, _s2, _s3) = (a, b, c, d);
+        }
+    }
+
     public uint NextUInt()
     {
         uint result = BitRotate(_s1 * 5, 7) * 9;

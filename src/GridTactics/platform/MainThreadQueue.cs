@@ -13,9 +13,12 @@ public sealed class MainThreadQueue
     /// <summary>Safe from any thread.</summary>
     public void Post(Action action) => _queue.Enqueue(action);
 
-    /// <summary>Runs what was queued before the call; work queued meanwhile waits for the next frame.</summary>
-    internal void Drain(Engine engine)
+    internal bool HasPending => !_queue.IsEmpty;
+
+    /// <summary>Runs what was queued before the call; work queued meanwhile waits for the next frame. Says whether anything ran.</summary>
+    internal bool Drain(Engine engine)
     {
+        if (_queue.IsEmpty) return false;
         int count = _queue.Count;
         for (int i = 0; i < count && _queue.TryDequeue(out var action); i++)
         {
@@ -28,5 +31,6 @@ public sealed class MainThreadQueue
                 engine.ReportFault("work handed to the main thread", e);
             }
         }
+        return true;
     }
 }

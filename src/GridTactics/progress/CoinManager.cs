@@ -72,8 +72,7 @@ public sealed class CoinManager : Component
         if (Owner.GetComponent<Text>() is { } text) text.Value = value;
     }
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         coin = 0;
         bonus = 0;

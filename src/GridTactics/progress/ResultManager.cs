@@ -131,8 +131,7 @@ public sealed class ResultManager : Component
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         StageName = null;
         winReward = 0;

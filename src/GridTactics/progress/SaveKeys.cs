@@ -35,6 +35,30 @@ public static class SaveKeys
     /// <summary>1 when the match offers the Hint button (integer, off when missing).</summary>
     public const string HintOn = "hintOn";
 
+    /// <summary>The play settings (integers: the setting's number, the default when missing).</summary>
+    public const string ComputerSpeed = "computerSpeed";
+    public const string Animations = "animations";
+    public const string TextSize = "textSize";
+
+    /// <summary>
+    /// How the end of a match reads (integers, 0 when missing, as the game always was):
+    /// "winningMove" 1 holds the winning position about 1.5 s before the result;
+    /// "resultWords" 1 words the result plainly ("Player 1 wins!") and leaves out reward
+    /// rows that pay nothing.
+    /// </summary>
+    public const string WinningMove = "winningMove";
+    public const string ResultWords = "resultWords";
+
+    /// <summary>1 when the game fills the screen (integer; F11 and Alt+Enter change it too).</summary>
+    public const string FullScreen = "fullScreen";
+
+    /// <summary>
+    /// The key the player put on one of an action's two slots (text: the key's name, such
+    /// as "Escape" or "W"); a missing slot keeps its default key.
+    /// </summary>
+    public static string KeyBinding(GridTactics.Platform.KeyAction action, int slot) =>
+        "key" + action + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The number of skins of each kind.</summary>
     public const int SkinsPerKind = 18;
 

@@ -127,8 +127,7 @@ public sealed class SkinManager : Component
         _ => SaveKeys.FighterSkin,
     };
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         SkinData = null;
         SoldierSkin = new();

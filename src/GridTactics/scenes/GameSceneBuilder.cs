@@ -4,8 +4,8 @@ namespace GridTactics.Scenes;
 
 /// <summary>
 /// The match scene: the board of 9 × 7 cells between the two home-row strips, the turn
-/// and phase panels above it, the pass button below it, the picture table and the
-/// match's sounds. The board code finds these objects by name and child position.
+/// and phase panels above it, the pass button below it, the picture table, the
+/// match's sounds and the cues that say who is who and what to do. The board code finds these objects by name and child position.
 /// </summary>
 public sealed class GameSceneBuilder : ISceneBuilder
 {
@@ -32,5 +32,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         GamePictureTable.Build(root, assets);
         GameSounds.Build(root, assets);
         GameDecorations.Build(root, assets);
+        GameCues.Build(root, assets);
+        SceneKit.Group(root, "MatchTextSize").AddComponent(new MatchTextSize());
+        // Last, so that its shortcuts come before the ones of what lies under it.
+        SceneKit.Group(root, "BoardKeys").AddComponent(new BoardKeys());
     }
 }

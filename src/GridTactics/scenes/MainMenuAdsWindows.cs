@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 
 namespace GridTactics.Scenes;
 
@@ -29,7 +30,7 @@ public static class MainMenuAdsWindows
         var confirm = Window(root, kit, "ConfirmWindow", "Free coins", $"Watch a short video to receive {RewardAdManager.RewardCoins} coins?");
         var watch = kit.Button(confirm.Panel, "WatchVideo", "ui/button-green", "Watch", -170, -170, 300, 130);
         var cancel = kit.Button(confirm.Panel, "CancelVideo", "ui/button-red", "Not now", 170, -170, 300, 130, MainMenuKit.CloseSound);
-        kit.Closes(cancel, confirm.Cover);
+        MainMenuKit.Cancels(kit.Closes(cancel, confirm.Cover));
         CloseButton(kit, confirm, "CloseConfirm");
         kit.Opens(video, confirm.Cover);
 
@@ -37,11 +38,11 @@ public static class MainMenuAdsWindows
         var error = Window(root, kit, "ErrorWindow", "No video", "The video could not be loaded. Please try again later.");
         CloseButton(kit, error, "CloseError");
         // Besides the corner cross, a plain OK where the thumb expects it.
-        kit.Closes(kit.Button(error.Panel, "ErrorOK", "ui/button", "OK", 0, -190, 320, 130, MainMenuKit.CloseSound), error.Cover);
+        MainMenuKit.Cancels(kit.Closes(kit.Button(error.Panel, "ErrorOK", "ui/button", "OK", 0, -190, 320, 130, MainMenuKit.CloseSound), error.Cover));
         var reward = Window(root, kit, "RewardWindow", "Thank you!", $"You received {RewardAdManager.RewardCoins} coins.");
         SceneKit.Picture(reward.Panel, "Coin", engine.Assets.Picture("ui/coin"), 0, -70, 110, 110);
         CloseButton(kit, reward, "CloseReward");
-        kit.Closes(kit.Button(reward.Panel, "RewardOK", "ui/button-green", "OK", 0, -215, 320, 120, MainMenuKit.CloseSound), reward.Cover);
+        MainMenuKit.Cancels(kit.Closes(kit.Button(reward.Panel, "RewardOK", "ui/button-green", "OK", 0, -215, 320, 120, MainMenuKit.CloseSound), reward.Cover));
 
         var manager = SceneKit.Group(root, "RewardAdManager").AddComponent(new RewardAdManager
         {

@@ -64,7 +64,7 @@ public static class MainMenuCreditsWindow
         SceneKit.Label(panel, "Amount", "+" + CreditManager.Reward, 90, 110, 300, 120, 96, TextAlignment.Left, "bold", MainMenuKit.Ink);
         kit.Body(panel, "Message", "You watched the credits to the end. Here are 500 coins to spend on skins.", 0, -90, 720, 160, 38);
         var ok = kit.Button(panel, "CloseCreditReward", "ui/button-green", "OK", 0, -290, 320, 130, MainMenuKit.CloseSound);
-        kit.Closes(ok, reward);
+        MainMenuKit.Cancels(kit.Closes(ok, reward));
         reward.SetActive(false);
         credits.GetComponent<CreditManager>()!.rewardWindow = reward;
         return reward;

@@ -69,7 +69,7 @@ public sealed class MainMenuKit
         var button = SceneKit.Button(window, name, Assets.Picture("ui/close"), "", size.X / 2 - 70, size.Y / 2 - 70, 96, 96);
         Closes(button, hides ?? window);
         Plays(button, CloseSound);
-        return button;
+        return Cancels(button);
     }
 
     /// <summary>A labelled button that clicks when pressed.</summary>
@@ -102,6 +102,9 @@ public sealed class MainMenuKit
         cover.SetActive(false);
         return cover;
     }
+
+    /// <summary>Escape presses this button while it is in reach: the window's close, or the answer that changes nothing.</summary>
+    public static Button Cancels(Button button) => SceneKit.Shortcut(button, KeyAction.Back);
 
     public void Plays(Button button, int sound)
     {

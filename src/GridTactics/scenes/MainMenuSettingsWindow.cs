@@ -1,28 +1,55 @@
+using System.Numerics;
 using GridTactics.Platform;
 
 namespace GridTactics.Scenes;
 
 /// <summary>
-/// The settings: the music and effects volumes, and the erase of the save data behind a
+/// The settings, on three pages behind tabs: Sound (the music and effects volumes), Play
+/// (the computer's speed, the animations, the match's text size, full screen) and Keys
+/// (which key does what). Under every page, the erase of the save data behind a
 /// confirmation that says what is lost and what is kept.
 /// </summary>
 public static class MainMenuSettingsWindow
 {
+    public const float Width = 1000;
+    public const float Height = 1500;
+
+    /// <summary>Where the first row of a page stands, and how far apart the rows of the play page are.</summary>
+    public const float FirstRowY = 340;
+    public const float PlayRowStep = 135;
+    public const float KeyRowStep = 80;
+
     /// <summary>The built window, its confirmation and the erase button, which the scene wires to the erase.</summary>
-    public sealed record Built(SceneObject Window, SceneObject Confirm, Button Erase);
+    public sealed record Built(SceneObject Window, SceneObject Confirm, Button Erase, SceneObject PlayPage);
 
     public static Built Build(SceneObject root, MainMenuKit kit)
     {
-        var window = kit.Window(root, "SettingsWindow", "Settings", 1000, 1100);
-        var sound = kit.Sound;
-        sound.bgmSlider = Volume(window, kit, "MusicVolume", "Music", 240);
-        sound.bgmSlider.ValueChanged += _ => sound.ChangeVolume(0);
-        sound.seSlider = Volume(window, kit, "EffectsVolume", "Sound effects", 10);
-        sound.seSlider.ValueChanged += _ => sound.ChangeVolume(1);
+        var window = kit.Window(root, "SettingsWindow", "Settings", Width, Height);
+        var tabs = SceneKit.Group(window, "SettingsTabs", 0, 500);
+        var pages = window.AddComponent(new SettingsPages());
+        var sound = Page(window, kit, pages, tabs, "SoundPage", "ShowSoundSettings", "Sound", -300);
+        var play = Page(window, kit, pages, tabs, "PlayPage", "ShowPlaySettings", "Play", 0);
+        var keys = Page(window, kit, pages, tabs, "KeysPage", "ShowKeySettings", "Keys", 300);
 
-        kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -170, 860, 100, 34);
-        var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -300, 620, 130, MainMenuKit.OpenSound);
-        MainMenuHintSetting.Build(window, kit);
+        var manager = kit.Sound;
+        manager.bgmSlider = Volume(sound, kit, "MusicVolume", "Music", FirstRowY - 60);
+        manager.bgmSlider.ValueChanged += _ => manager.ChangeVolume(0);
+        manager.seSlider = Volume(sound, kit, "EffectsVolume", "Sound effects", FirstRowY - 290);
+        manager.seSlider.ValueChanged += _ => manager.ChangeVolume(1);
+
+        Choice(play, kit, "ComputerSpeed", "Computer speed", SaveKeys.ComputerSpeed, ["Slow", "Normal", "Fast", "Instant"],
+            (int)ComputerSpeed.Normal, 0);
+        Choice(play, kit, "Animations", "Animations", SaveKeys.Animations, ["Full", "Reduced", "Off"], (int)AnimationLevel.Full, 1);
+        Choice(play, kit, "TextSize", "Match text size", SaveKeys.TextSize, ["Normal", "Large", "Largest"], (int)TextSize.Normal, 2);
+        Choice(play, kit, "FullScreen", "Full screen", SaveKeys.FullScreen, ["Off", "On"], 0, 3);
+        Choice(play, kit, "WinningMove", "Winning move", SaveKeys.WinningMove, ["Brief", "Held"], 0, 4);
+        Choice(play, kit, "ResultWords", "Result", SaveKeys.ResultWords, ["Classic", "Plain"], 0, 5);
+        Choice(play, kit, "HintSetting", "Hint button", SaveKeys.HintOn, ["Off", "On"], 0, 6);
+
+        KeysPage(keys, kit);
+
+        kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -540, 860, 80, 32);
+        var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -650, 620, 110, MainMenuKit.OpenSound);
         // Closed before the confirmation is built, so the confirmation covers the close button.
         kit.Close(window, "CloseSettings");
 
@@ -35,19 +62,73 @@ public static class MainMenuSettingsWindow
             + "The volumes stay as they are. This cannot be undone.", 0, 80, 780, 340, 38);
         var erase = kit.Button(confirm, "EraseSaveData", "ui/button-red", "Erase", -190, -260, 320, 130);
         var keep = kit.Button(confirm, "KeepSaveData", "ui/button-green", "Keep", 190, -260, 320, 130, MainMenuKit.CloseSound);
-        kit.Closes(keep, confirm);
+        MainMenuKit.Cancels(kit.Closes(keep, confirm));
         confirm.SetActive(false);
         kit.Opens(open, confirm);
         window.AddComponent(new DialogCover { cover = cover, dialogs = [confirm] });
-        return new Built(window, confirm, erase);
+        return new Built(window, confirm, erase, play);
     }
 
-    private static Slider Volume(SceneObject window, MainMenuKit kit, string name, string caption, float y)
+    /// <summary>
+    /// A row of the play page: its caption on the left, and a button on the right that
+    /// shows the stored value and moves to the next one when pressed. Rows count from 0 at
+    /// the top; a new setting takes the next free row.
+    /// </summary>
+    public static SettingChoice Choice(SceneObject page, MainMenuKit kit, string name, string caption, string key, string[] options,
+        int fallback, int row)
+    {
+        float y = FirstRowY - row * PlayRowStep;
+        SceneKit.Label(page, name + "Caption", caption, -170, y, 500, 90, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);
+        var button = kit.Button(page, name, "ui/button", "", 270, y, 320, 110);
+        var label = SceneKit.Label(button.Owner, "Label", "", 0, 4, 296, 98, 44, font: "bold");
+        var choice = button.Owner.AddComponent(new SettingChoice { key = key, options = options, fallback = fallback, caption = label });
+        button.Clicked += choice.OnClick;
+        return choice;
+    }
+
+    /// <summary>One row per action with its two keys, the line that answers a change, and the way back to the default keys.</summary>
+    private static void KeysPage(SceneObject page, MainMenuKit kit)
+    {
+        var message = kit.Body(page, "KeysMessage", "Press a key's button, then the key you want for it.", 0, -345, 900, 70, 32);
+        for (int i = 0; i < KeyMap.Bindable.Count; i++)
+        {
+            var action = KeyMap.Bindable[i];
+            float y = FirstRowY + 40 - i * KeyRowStep;
+            SceneKit.Label(page, "Key" + action + "Caption", KeyNames.Action(action), -260, y, 380, 70, 38, TextAlignment.Left, "bold", MainMenuKit.Ink);
+            for (int slot = 0; slot < KeyMap.Slots; slot++)
+            {
+                var button = kit.Button(page, "Key" + action + slot, "ui/button", "", 100 + slot * 240, y, 220, 70);
+                var label = SceneKit.Label(button.Owner, "Label", "", 0, 2, 204, 62, 32, font: "bold");
+                var binding = button.Owner.AddComponent(new KeyBindingButton { action = action, slot = slot, caption = label, message = message });
+                button.Clicked += binding.OnClick;
+            }
+        }
+        var restore = kit.Button(page, "DefaultKeys", "ui/button", "Default keys", 0, -430, 420, 90, fontSize: 40);
+        restore.Clicked += () =>
+        {
+            restore.Engine.Input.Keys?.Restore();
+            message.Value = "Every key is back as it was.";
+        };
+    }
+
+    private static SceneObject Page(SceneObject window, MainMenuKit kit, SettingsPages pages, SceneObject tabs, string name,
+        string tabName, string caption, float x)
+    {
+        var page = SceneKit.Group(window, name);
+        var tab = kit.Button(tabs, tabName, "ui/panel", caption, x, 0, 280, 100, fontSize: 44);
+        int index = pages.pages.Count;
+        pages.pages.Add((tab.Owner, page));
+        tab.Clicked += () => pages.Show(index);
+        return page;
+    }
+
+    /// <summary>A captioned volume slider from 0 to 1, for any window that offers the volumes.</summary>
+    internal static Slider Volume(SceneObject page, MainMenuKit kit, string name, string caption, float y)
     {
         var assets = kit.Assets;
-        SceneKit.Label(window, name + "Caption", caption, 0, y + 75, 760, 60, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);
-        var slider = SceneKit.Group(window, name, 0, y);
-        slider.Size = new System.Numerics.Vector2(760, 64);
+        SceneKit.Label(page, name + "Caption", caption, 0, y + 75, 760, 60, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);
+        var slider = SceneKit.Group(page, name, 0, y);
+        slider.Size = new Vector2(760, 64);
         return slider.AddComponent(new Slider
         {
             MinValue = 0,

@@ -53,7 +53,7 @@ public static class MainMenuSkinWindow
             "This skin costs more coins than you have. Win against the computer, watch the credits to the end "
             + "or watch a video to earn more.", 0, 20, 680, 260, 38);
         var ok = kit.Button(notEnough, "CloseNotEnoughCoins", "ui/button", "OK", 0, -230, 320, 130, MainMenuKit.CloseSound);
-        kit.Closes(ok, notEnough);
+        MainMenuKit.Cancels(kit.Closes(ok, notEnough));
 
         for (int s = 0; s < SkinViewManager.SlotsPerPage; s++)
         {
@@ -69,7 +69,7 @@ public static class MainMenuSkinWindow
             offer.AddComponent(new PurchaseDetails { slot = manager, text = details });
             buy.Clicked += manager.Purchase;
             kit.Closes(buy, offer);
-            kit.Closes(cancel, offer);
+            MainMenuKit.Cancels(kit.Closes(cancel, offer));
         }
 
         window.AddComponent(new SkinViewManager { skinMatrix = slots, Purchase = purchase, leftArrow = previous, rightArrow = next });

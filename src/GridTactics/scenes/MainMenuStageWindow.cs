@@ -66,6 +66,13 @@ public static class MainMenuStageWindow
         start.Clicked += mode.OnClick;
 
         kit.Close(window, kind.Close);
+        window.AddComponent(new StageNumberKeys
+        {
+            previous = previous.GetComponent<Button>(),
+            next = next.GetComponent<Button>(),
+            start = start,
+            isAI = kind == AgainstComputer,
+        });
         if (kind == AgainstComputer) MainMenuLevelChoice.Build(window, kit, kind);
         return new Built(window, left, previous, right, next);
     }

@@ -46,6 +46,13 @@ public static class SceneKit
         });
     }
 
+    /// <summary>Lets a key command press <paramref name="button"/> while a click on it would reach it.</summary>
+    public static Button Shortcut(Button button, KeyAction action)
+    {
+        button.Owner.AddComponent(new KeyShortcut { Action = action });
+        return button;
+    }
+
     /// <summary>A pressable picture with a centred label as its first child.</summary>
     public static Button Button(SceneObject parent, string name, Sprite sprite, string label, float x, float y, float width, float height,
         float fontSize = 52)

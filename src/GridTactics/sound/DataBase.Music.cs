@@ -5,6 +5,5 @@ public sealed partial class DataBase
     /// <summary>Asks a <see cref="SoundPlayinMain"/> to play (true) or stop (false) its music.</summary>
     public static bool bgmflug;
 
-    [FreshRun]
-    private static void ResetMusicFlag() => bgmflug = false;
+    internal static void ResetMusicFlag() => bgmflug = false;
 }

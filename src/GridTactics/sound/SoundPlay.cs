@@ -43,8 +43,7 @@ public sealed class SoundPlay : Component
 
     private SoundSource? Source(int child) => EffectSources.At(Owner, child);
 
-    [FreshRun]
-    private static void ResetSources()
+    internal static void ResetSources()
     {
         SoldierAttackBgm = null;
         TankAttackBgm = null;

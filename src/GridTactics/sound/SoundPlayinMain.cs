@@ -10,9 +10,12 @@ public sealed class SoundPlayinMain : Component
     /// <summary>The value of the flag last acted on.</summary>
     public bool flug;
 
+    private bool _unchanged;
+
     protected internal override void OnUpdate()
     {
-        if (DataBase.bgmflug == flug) return;
+        _unchanged = DataBase.bgmflug == flug;
+        if (_unchanged) return;
         if (DataBase.bgmflug)
         {
             if (audio != null)
@@ -27,4 +30,7 @@ public sealed class SoundPlayinMain : Component
         }
         flug = DataBase.bgmflug;
     }
+
+    // The flag changes only in touches and routines.
+    protected internal override long IdleUntilMs => _unchanged ? long.MaxValue : 0;
 }

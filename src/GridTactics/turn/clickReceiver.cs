@@ -51,13 +51,12 @@ public sealed class clickReceiver : Component
         bool attackPhase = gameManage.receiveMode is gameManage.situation.attackselect
             or gameManage.situation.attack or gameManage.situation.free;
         frame.Sprite = DataBase.image((int)(attackPhase ? DataBase.im.attackSelection : DataBase.im.moveSelection));
-        while (isFlash) yield return Wait.ForMs(FlashPollMs);
+        yield return Wait.While(static () => isFlash, FlashPollMs);
         frame.Sprite = DataBase.image((int)DataBase.im.simpleFrame);
         select.Remove(at);
     }
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         isFlash = false;
         activate = true;

@@ -45,12 +45,34 @@ public sealed partial class gameManage : Component
     protected internal override void OnCreated()
     {
         state = new Free();
-        receiveMode = situation.select;
+        OpenTurn();
         turn = false;
         aiPlaying = false;
+        MatchRecorder.MatchOpened(Engine, null);
     }
 
-    protected internal override void OnUpdate() => state = state.Execute();
+    /// <summary>Both phases of the turn open and nothing asked yet: at the start of every turn, and for the first as the match is set up.</summary>
+    internal static void OpenTurn()
+    {
+        selectFlag = false;
+        attackFlag = false;
+        DataBase.FlugInit();
+        receiveMode = situation.select;
+    }
+    /// <summary>The last step kept the state: it waits for a touch, a routine or a scene load.</summary>
+    private bool _waiting;
+
+    protected internal override void OnUpdate()
+    {
+        _waiting = false;
+        var next = state.Execute();
+        _waiting = ReferenceEquals(next, state);
+        state = next;
+    }
+
+    // A state that keeps itself has changed nothing, and only touches, routines and scene
+    // loads set the flags the states wait on.
+    protected internal override long IdleUntilMs => _waiting ? long.MaxValue : 0;
 
     /// <summary>Passes the phase that is open.</summary>
     public static void Skip()
@@ -82,6 +104,23 @@ public sealed partial class gameManage : Component
     public static void WaitTime() => Engine.Current.Routines.Start(EndWait());
 
     public static void AIWait() => Engine.Current.Routines.Start(ComputerWait());
+
+    /// <summary>
+    /// Keeps the winning position on the board until <see cref="CueTimings.HeldWinMs"/>
+    /// after the winning move, when the player asked for it: the match then leaves as
+    /// soon as <see cref="endWaiting"/> is set again.
+    /// </summary>
+    internal static void HoldWinningPosition()
+    {
+        endWaiting = false;
+        Engine.Current.Routines.Start(WinHold());
+    }
+
+    private static IEnumerator<Wait> WinHold()
+    {
+        yield return Wait.ForMs(CueTimings.HeldWinMs - EndOfTurnMs);
+        endWaiting = true;
+    }
 
     private static IEnumerator<Wait> EndWait()
     {
@@ -119,8 +158,7 @@ public sealed partial class gameManage : Component
 
     internal static SceneObject CellAt((int, int) cell) => DataBase.objs[cell.Item1, cell.Item2];
 
-    [FreshRun]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         receiveMode = situation.select;
         moveReset = false;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using GridTactics.Platform;
 
 namespace GridTactics;
@@ -8,6 +9,9 @@ namespace GridTactics;
 /// bottom side and turned round while the top side moves, so one list serves both
 /// sides; a piece answers correctly only during its own side's turn.
 /// </summary>
+// The computer's search asks each kind once whether it keeps the common target rule,
+// so the trimmer keeps the public methods of every kind.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public class CharaParent : Component, interFace
 {
     public string charaName = "";
@@ -66,10 +70,9 @@ public class CharaParent : Component, interFace
     public virtual List<(int, int)> Movable()
     {
         var cells = new List<(int, int)>();
-        foreach (var offset in moveRange)
+        for (int i = 0; i < moveRange.Count; i++)
         {
-            var (r, c) = Target(offset);
-            if (DataBase.CanSet(r, c)) cells.Add((r, c));
+            if (TryMoveTarget(i, out var cell)) cells.Add(cell);
         }
         return cells;
     }
@@ -96,11 +99,28 @@ public class CharaParent : Component, interFace
         return DataBase.CanAttack(cell.Item1, cell.Item2, !gameManage.turn);
     }
 
+    /// <summary>
+    /// The cell the <paramref name="index"/>-th move offset reaches, and whether it is an
+    /// empty board cell; the match's cues ask it every frame without building a list.
+    /// </summary>
+    internal bool TryMoveTarget(int index, out (int, int) cell)
+    {
+        cell = Target(moveRange[index]);
+        return DataBase.CanSet(cell.Item1, cell.Item2);
+    }
+
     public virtual int Evaluation(int x, int y) => 0;
 
     public virtual int AtcEvaluation() => 0;
 
-    private (int, int) Target((int dr, int dc) offset) => gameManage.turn
+    private (int, int) Target((int dr, int dc) offset) => TargetAs(offset, gameManage.turn);
+
+    /// <summary>
+    /// The cell an offset reaches when the ranges are turned for <paramref name="side"/>:
+    /// as written for the bottom side, turned round for the top side. The match's cues ask
+    /// it for the side that is not to move, to show an enemy's reach.
+    /// </summary>
+    internal (int, int) TargetAs((int dr, int dc) offset, bool side) => side
         ? (now.xAxis - offset.dr, now.yAxis - offset.dc)
         : (now.xAxis + offset.dr, now.yAxis + offset.dc);
 
@@ -158,8 +178,25 @@ public class CharaParent : Component, interFace
 
     public void EraseEffect() => StartRoutine(Explode(Piece));
 
+    /// <summary>How long a hit shows on the piece, whatever the animations.</summary>
+    public const int HitShowMs = 400;
+
+    /// <summary>
+    /// A hit: red and white twice, 100 ms each. With reduced animations the piece stays
+    /// red for the same time instead, so nothing flashes; with none it does not change.
+    /// </summary>
     private static IEnumerator<Wait> Flash(Image picture)
     {
+        switch (PlayOptions.Animations())
+        {
+            case AnimationLevel.Reduced:
+                picture.Color = Color.Red;
+                yield return Wait.ForMs(HitShowMs);
+                picture.Color = Color.White;
+                yield break;
+            case AnimationLevel.Off:
+                yield break;
+        }
         picture.Color = Color.Red;
         yield return Wait.ForMs(100);
         picture.Color = Color.White;
@@ -170,8 +207,21 @@ public class CharaParent : Component, interFace
         yield return Wait.ForMs(100);
     }
 
+    /// <summary>
+    /// The explosion's four frames, 100 ms each, then the piece leaves the board. Reduced
+    /// animations hold one frame for the whole time; with none the piece simply stays
+    /// until it leaves, at the same moment.
+    /// </summary>
     private IEnumerator<Wait> Explode(Image picture)
     {
+        var level = PlayOptions.Animations();
+        if (level != AnimationLevel.Full)
+        {
+            if (level == AnimationLevel.Reduced) picture.Sprite = DataBase.image((int)DataBase.im.exp2);
+            yield return Wait.ForMs(HitShowMs);
+            Erase();
+            yield break;
+        }
         picture.Sprite = DataBase.image((int)DataBase.im.exp1);
         yield return Wait.ForMs(100);
         picture.Sprite = DataBase.image((int)DataBase.im.exp2);
@@ -193,8 +243,18 @@ public class CharaParent : Component, interFace
         Engine.Routines.Start(AttackFrames(EffectLayer, frames));
     }
 
+    /// <summary>Reduced animations hold the first frame for the whole time; with none the layer stays clear.</summary>
     private static IEnumerator<Wait> AttackFrames(Image layer, DataBase.im[] frames)
     {
+        var level = PlayOptions.Animations();
+        if (level != AnimationLevel.Full)
+        {
+            if (level == AnimationLevel.Off || frames.Length == 0) yield break;
+            layer.Sprite = DataBase.image((int)frames[0]);
+            yield return Wait.ForMs(200 * frames.Length);
+            layer.Sprite = DataBase.image((int)DataBase.im.transParent);
+            yield break;
+        }
         foreach (var frame in frames)
         {
             layer.Sprite = DataBase.image((int)frame);

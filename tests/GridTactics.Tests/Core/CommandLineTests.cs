@@ -20,6 +20,9 @@ public sealed class CommandLineTests
     [InlineData("--seed 12x", "--seed needs a whole number")]
     [InlineData("--ads always", "--ads takes fill, nofill or offline")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--prefs=", "--prefs needs a file name")]
+    [InlineData("--dump= ", "--dump needs a file name")]
+    [InlineData("--script=", "--script needs a file name")]
     public void Bad_arguments_are_refused_with_a_message_that_says_what(string args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' '), Scenes));

@@ -14,9 +14,10 @@ public sealed class ScriptTests
     [InlineData("wait -5", 1, "wait takes a number")]
     [InlineData("until-scene Game ten", 1, "until-scene takes a scene name")]
     [InlineData("quit now", 1, "quit takes nothing")]
+    [InlineData("frames 1\nuntil-scene Lobby 100", 2, "there is no scene \"Lobby\"; the scenes are Game, MainMenu, Title, Win")]
     public void A_line_that_cannot_be_read_is_named_before_anything_runs(string script, int line, string reason)
     {
-        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("s.txt", script));
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("s.txt", script, ["Title", "MainMenu", "Game", "Win"]));
         Assert.Equal(line, e.Line);
         Assert.Contains($"s.txt line {line}:", e.Message);
         Assert.Contains(reason, e.Message);
@@ -70,6 +71,31 @@ public sealed class ScriptTests
             var e = Assert.Throws<ScriptException>(() => RunToEnd(h, runner));
             Assert.Equal(2, e.Line);
             Assert.Contains(reason, e.Message);
+        }
+    }
+
+    [Fact]
+    public void A_dump_onto_something_that_is_not_a_regular_file_stops_the_script_and_leaves_it_alone()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("gt-script-").FullName;
+        try
+        {
+            var fifo = Path.Combine(dir, "fifo");
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", [fifo])) mk.WaitForExit();
+            var (h, runner) = Run($"dump {fifo}\ndump {dir}");
+            using (h)
+            {
+                var e = Assert.Throws<ScriptException>(() => RunToEnd(h, runner));
+                Assert.Contains("not a regular file", e.Message);
+                Assert.Equal(FileKind.Special, FileKinds.Of(fifo));
+            }
+            (h, runner) = Run($"dump {dir}");
+            using (h) Assert.Contains("is a folder", Assert.Throws<ScriptException>(() => RunToEnd(h, runner)).Message);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
         }
     }
 

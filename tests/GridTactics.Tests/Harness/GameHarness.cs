@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 using Xunit;
 
 namespace GridTactics.Tests;
@@ -18,17 +19,20 @@ public sealed class GameHarness : IDisposable
     {
         Prefs = prefs ?? new PreferenceStore();
         Ads = new SimulatedAdNetwork(new AdNetworkSettings { Mode = ads });
-        Engine = GameApp.CreateEngine(new EngineServices
+        Engine = GameApp.CreateEngine(new GameServices
         {
-            Clock = new VirtualClock(framesPerSecond),
-            WallClock = wallClock ?? TimeProvider.System,
-            Prefs = Prefs,
-            PrefsFile = prefsFile,
-            Random = new GameRandom(seed),
-            Device = device ?? new DeviceInfo("Test OS 1.0", "Test machine", "1.2.3"),
-            Browser = Browser,
-            Audio = Audio,
-            Assets = TestAssets.Catalog,
+            Engine = new EngineServices
+            {
+                Clock = new VirtualClock(framesPerSecond),
+                WallClock = wallClock ?? TimeProvider.System,
+                Prefs = Prefs,
+                PrefsFile = prefsFile,
+                Random = new GameRandom(seed),
+                Device = device ?? new DeviceInfo("Test OS 1.0", "Test machine", "1.2.3"),
+                Browser = Browser,
+                Audio = Audio,
+                Assets = TestAssets.Catalog,
+            },
             Ads = Ads,
             Settings = settings ?? BuildSettings.Defaults,
         });
@@ -95,6 +99,16 @@ public sealed class GameHarness : IDisposable
         Engine.Input.Click(point.Value);
         Engine.Frame();
     }
+
+    /// <summary>Presses and releases a key, as the window hands it on, then runs the frame that delivers it.</summary>
+    public void Key(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        Engine.Input.Key(key, modifiers);
+        Engine.Frame();
+    }
+
+    /// <summary>What has the keyboard's focus: the name of its object, or "" for nothing.</summary>
+    public string Focused => Engine.Input.Focus?.Owner.Name ?? "";
 
     /// <summary>Taps board cell (row, column) of the running match.</summary>
     public void TapCell(int row, int column) =>

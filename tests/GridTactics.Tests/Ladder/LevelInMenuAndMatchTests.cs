@@ -66,11 +66,12 @@ public sealed class LevelInMenuAndMatchTests
         using var h = new GameHarness();
         MenuDriver.ToMenu(h);
         h.Tap("OpenSettings");
+        h.Tap("ShowPlaySettings");
         h.Frames(1);
-        Assert.Equal(HintSettingToggle.Caption(false), h.Find("HintSetting").GetChild(0).GetComponent<Text>()!.Value);
+        Assert.Equal("Off", h.Find("HintSetting").GetComponent<SettingChoice>()!.caption!.Value);
         h.Tap("HintSetting");
         Assert.Equal(1, h.Prefs.GetInt(SaveKeys.HintOn));
-        Assert.Equal(HintSettingToggle.Caption(true), h.Find("HintSetting").GetChild(0).GetComponent<Text>()!.Value);
+        Assert.Equal("On", h.Find("HintSetting").GetComponent<SettingChoice>()!.caption!.Value);
         h.Tap("HintSetting");
         Assert.Equal(0, h.Prefs.GetInt(SaveKeys.HintOn));
 

@@ -55,6 +55,38 @@ public sealed class CreditsTests
         Assert.Equal(500, h.Prefs.GetInt("coin", 0));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Credits_opened_again_right_after_their_end_roll_on_from_the_top(bool closedByThePlayer)
+    {
+        // Paid already, so no reward window covers the menu when the credits close.
+        var prefs = new GridTactics.Platform.PreferenceStore();
+        prefs.SetInt("endFirst", 1);
+        using var h = new GameHarness(prefs: prefs);
+        ToMenu(h);
+        var roll = h.Find("CreditsWindow/Roll");
+        var start = roll.Position;
+        float end = h.Find("CreditsWindow/RollEnd").Position.Y;
+        h.Tap("OpenCredits");
+        h.Until(() => roll.Position.Y > end, 30_000, "the end of the roll");
+        if (closedByThePlayer)
+        {
+            h.Advance(500);
+            h.Tap("CloseCredits");
+        }
+        else
+        {
+            h.Until(() => !h.Find("CreditsWindow").ActiveSelf, 2000, "the credits to close themselves");
+            h.Frames(1);
+        }
+
+        h.Tap("OpenCredits");
+        h.Advance(1500);
+        Assert.True(h.Find("CreditsWindow").ActiveSelf, "the credits closed again on their own");
+        Assert.InRange(roll.Position.Y, start.Y + 1, end);
+    }
+
     [Fact]
     public void Closing_the_credits_halfway_starts_the_roll_from_the_top_next_time_and_pays_nothing()
     {

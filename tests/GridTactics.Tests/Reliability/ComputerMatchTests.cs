@@ -5,7 +5,8 @@ namespace GridTactics.Tests.Reliability;
 /// <summary>
 /// Whole matches against the computer with a random player on the bottom side, over the
 /// sixteen starts. Every computer turn must hand back within its own pauses plus a
-/// second, no match may stall, and every match ends or reaches the turn cap.
+/// second, no match may stall, every match ends before the turn cap, and its record
+/// rebuilds to the board and winner it reached.
 /// </summary>
 public sealed class ComputerMatchTests
 {
@@ -16,13 +17,20 @@ public sealed class ComputerMatchTests
     /// </summary>
     private const long LongestComputerTurnMs = 3100;
 
-    private const int TurnCap = 200;
+    /// <summary>
+    /// No start is expected to reach this: with the default seeds the longest match (Stage 4
+    /// mirrored, seed 11046) ends after 235 turns. A match that runs into it means one side
+    /// can no longer win, which is a fault to look at, so it fails.
+    /// </summary>
+    private const int TurnCap = 400;
 
     /// <summary>A frame of the clock these matches run on.</summary>
-    private const long FrameMs = 100;
+    private const long FrameMs = 17;
 
-    private static int Matches =>
-        int.TryParse(Environment.GetEnvironmentVariable("GRID_TACTICS_AI_MATCHES"), out int n) && n > 0 ? n : 1000;
+    private static int Matches => Math.Max(1, LongRun.Setting("GRID_TACTICS_AI_MATCHES", 1000));
+
+    /// <summary>Added to every match's seed, to play other games than the usual ones.</summary>
+    private static int SeedBase => LongRun.Setting("GRID_TACTICS_AI_SEED", 0);
 
     public static TheoryData<string, bool> Starts()
     {
@@ -36,37 +44,62 @@ public sealed class ComputerMatchTests
 
     [Theory]
     [MemberData(nameof(Starts))]
+    [Trait(LongRun.Category, LongRun.Long)]
     public void Random_players_finish_their_matches_and_the_computer_always_hands_back_in_time(string stage, bool mirror)
     {
         int start = (int.Parse(stage["AIStage".Length..]) - 1) + (mirror ? 8 : 0);
         int matches = (Matches / 16) + (start < Matches % 16 ? 1 : 0);
-        int bottomWins = 0, topWins = 0, capped = 0;
+        int bottomWins = 0, topWins = 0, longestMatch = 0;
         long turnsPlayed = 0, longestComputerTurn = 0;
         for (int i = 0; i < matches; i++)
         {
-            int seed = (start * 1000) + i;
+            int seed = SeedBase + (start * 1000) + i;
             var result = Play(stage, mirror, seed);
             turnsPlayed += result.Turns;
+            longestMatch = Math.Max(longestMatch, result.Turns);
             longestComputerTurn = Math.Max(longestComputerTurn, result.LongestComputerTurnMs);
-            if (result.Winner == null) capped++;
-            else if (result.Winner == false) bottomWins++;
+            Assert.True(result.Winner != null, $"{stage}{(mirror ? " mirrored" : "")} seed {seed}: no winner after {result.Turns} turns");
+            if (result.Winner == false) bottomWins++;
             else topWins++;
         }
         TestContext.Current.TestOutputHelper?.WriteLine(
-            $"{stage}{(mirror ? " mirrored" : "")}: {matches} matches, player {bottomWins}, computer {topWins}, capped {capped}, " +
-            $"{(double)turnsPlayed / matches:F1} turns a match, longest computer turn {longestComputerTurn} ms");
+            $"{stage}{(mirror ? " mirrored" : "")}: {matches} matches, player {bottomWins}, computer {topWins}, " +
+            $"{(double)turnsPlayed / matches:F1} turns a match, longest {longestMatch}, longest computer turn {longestComputerTurn} ms");
+    }
+
+    public static TheoryData<string, bool, int> Sample => new()
+    {
+        { "AIStage1", false, 1 },
+        { "AIStage3", true, 3002 },
+        { "AIStage6", false, 5007 },
+        { "AIStage8", true, 15011 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sample))]
+    public void Letting_quiet_frames_pass_unrun_gives_the_same_board_at_the_same_time_after_every_turn(string stage, bool mirror, int seed)
+    {
+        var stepped = new List<string>();
+        var skipped = new List<string>();
+        var steppedResult = Play(stage, mirror, seed, skipQuietFrames: false, stepped.Add);
+        var skippedResult = Play(stage, mirror, seed, skipQuietFrames: true, skipped.Add);
+        Assert.True(stepped.Count > 2, $"only {stepped.Count} turns were played");
+        Assert.Equal(stepped, skipped);
+        Assert.Equal(steppedResult, skippedResult);
     }
 
     private readonly record struct MatchResult(bool? Winner, int Turns, long LongestComputerTurnMs);
 
-    private static MatchResult Play(string stage, bool mirror, int seed)
+    /// <summary>
+    /// One match at 60 frames a second. With <paramref name="skipQuietFrames"/> the frames in
+    /// which nothing would happen pass unrun, as in a headless run; <paramref name="afterTurn"/>
+    /// is given the time and the board each time the turn changes hands.
+    /// </summary>
+    private static MatchResult Play(string stage, bool mirror, int seed, bool skipQuietFrames = true, Action<string>? afterTurn = null)
     {
-        // Every pause is a whole number of tenths of a second and ends on its deadline, so
-        // at 10 frames a second the matches play the same moves as at 60 with a sixth of the
-        // frames; only the turn's steps, one a frame, take a little longer.
-        using var game = new GameHarness(seed: (ulong)seed, framesPerSecond: 10);
+        using var game = new GameHarness(seed: (ulong)seed);
         GameApp.StartStage(game.Engine, stage, mirror);
-        var player = new RandomLegalPlayer(game.Engine, seed);
+        var player = new RandomLegalPlayer(game.Engine, seed, skipQuietFrames);
         var engine = game.Engine;
         int turns = 0;
         long computerSince = -1, longest = 0, lastTurnChange = 0;
@@ -77,7 +110,8 @@ public sealed class ComputerMatchTests
         {
             bool computerWasPlaying = gameManage.aiPlaying;
             if (player.MayAct) player.Act();
-            else engine.Frame();
+            // A second at most, so that a stall still shows.
+            else if (!skipQuietFrames || engine.SkipQuietFrames(60) == 0) engine.Frame();
 
             long now = engine.Time.Milliseconds;
             if (!computerWasPlaying && gameManage.aiPlaying) computerSince = now;
@@ -92,11 +126,31 @@ public sealed class ComputerMatchTests
                 side = gameManage.turn;
                 lastTurnChange = now;
                 turns++;
+                afterTurn?.Invoke($"turn {turns} at {now} ms: {Board()}");
             }
             Assert.True(now - lastTurnChange < 10_000, $"{where}: the match stalled in turn {turns} ({gameManage.receiveMode})");
             if (engine.Faults.Count > 0) Assert.Fail($"{where}: {engine.Faults[0]}");
             if (engine.Scenes.ActiveName == "Game" && MatchInvariants.Check(engine) is { } problem) Assert.Fail($"{where}: {problem}");
         }
+        // The match's record rebuilds, without a scene, to the board and the winner the match reached.
+        if (Record.RecordAgreement.Problem(MatchRecorder.Current!) is { } mismatch) Assert.Fail($"{where}: {mismatch}");
+        if (engine.Scenes.ActiveName == "Win") Assert.Equal(DataBase.winner, MatchRecorder.Current!.Winner);
         return new MatchResult(engine.Scenes.ActiveName == "Win" ? DataBase.winner : null, turns, longest);
+    }
+
+    private static string Board()
+    {
+        var codes = new System.Text.StringBuilder();
+        for (int r = 0; r < DataBase.vertical; r++)
+        {
+            if (r > 0) codes.Append('/');
+            for (int c = 0; c < DataBase.horizontal; c++)
+            {
+                codes.Append(DataBase.BoardInfo(r, c));
+                if (DataBase.objs[r, c].GetComponent<interFace>() is { } piece) codes.Append(piece.GetName()).Append(piece.ShowHP());
+                codes.Append(' ');
+            }
+        }
+        return codes.ToString();
     }
 }

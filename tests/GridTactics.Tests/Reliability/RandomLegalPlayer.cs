@@ -6,9 +6,10 @@ namespace GridTactics.Tests.Reliability;
 /// Plays the bottom side with random legal moves through the cell touches and the pass
 /// button, as a careless person would: any piece that can move, any cell it may go to,
 /// any hit it may make, and now and then a pass instead. It needs only the engine, so the
-/// benchmarks play with it too.
+/// benchmarks play with it too. With <paramref name="skipQuietFrames"/> its waits let the
+/// frames that would change nothing pass unrun, as a headless run does.
 /// </summary>
-public sealed class RandomLegalPlayer(Engine engine, int seed)
+public sealed class RandomLegalPlayer(Engine engine, int seed, bool skipQuietFrames = false)
 {
     private readonly Random _random = new(seed);
 
@@ -57,6 +58,9 @@ public sealed class RandomLegalPlayer(Engine engine, int seed)
         // The button rests after a press; a second pass in the same breath would be lost.
         if (!movePhase) return;
         long until = engine.Time.Milliseconds + GridTactics.Pass.LockMs + 20;
-        while (engine.Time.Milliseconds < until) engine.Frame();
+        while (engine.Time.Milliseconds < until)
+        {
+            if (!skipQuietFrames || engine.SkipQuietFrames(int.MaxValue, until) == 0) engine.Frame();
+        }
     }
 }

@@ -18,10 +18,12 @@ public sealed class SaveFileCrashTests : IDisposable
     private static string Child => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "SaveCrashChild.exe" : "SaveCrashChild");
 
     [Fact]
+    [Trait(LongRun.Category, LongRun.Long)]
     public void No_written_balance_is_lost_when_the_game_is_killed_while_saving()
     {
-        int kills = int.TryParse(Environment.GetEnvironmentVariable("GRID_TACTICS_CRASH_KILLS"), out int k) ? k : 200;
-        int seed = Environment.TickCount;
+        int kills = LongRun.Setting("GRID_TACTICS_CRASH_KILLS", 200);
+        // The seed picks the moments of the kills; the child's own pace still varies from run to run.
+        int seed = LongRun.Setting("GRID_TACTICS_CRASH_SEED", 1);
         var random = new Random(seed);
         string prefs = Path.Combine(_dir, "prefs.json");
         int lastWritten = 0;

@@ -9,13 +9,13 @@ namespace GridTactics.Tests.Reliability;
 /// </summary>
 public sealed class SoakTests
 {
-    private static int Presses =>
-        int.TryParse(Environment.GetEnvironmentVariable("GRID_TACTICS_SOAK_PRESSES"), out int n) ? n : 100_000;
+    private static int Presses => LongRun.Setting("GRID_TACTICS_SOAK_PRESSES", 100_000);
 
     [Fact]
+    [Trait(LongRun.Category, LongRun.Long)]
     public void Random_presses_never_break_a_match_or_throw()
     {
-        int seed = int.TryParse(Environment.GetEnvironmentVariable("GRID_TACTICS_SOAK_SEED"), out int s) ? s : Environment.TickCount;
+        int seed = LongRun.Setting("GRID_TACTICS_SOAK_SEED", 1);
         using var game = new GameHarness(seed: (ulong)seed) { AllowFaults = true };
         var presser = new SoakPresser(game.Engine, seed);
         game.LoadScene(GameApp.FirstScene);

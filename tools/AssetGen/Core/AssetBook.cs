@@ -13,6 +13,7 @@ public static class AssetBook
         PreviewPainter.Register(list);
         BoardPainter.Register(list);
         MarkerPainter.Register(list);
+        CuePainter.Register(list);
         EffectPainter.Register(list);
         TitlePainter.Register(list, fonts);
         ScreenPainter.Register(list);

@@ -7,7 +7,7 @@ public static class MarkerPainter
 {
     public static void Register(AssetList list)
     {
-        list.Picture("marker/attackSelection", "markers/attack-selection.png", 160, 160, "frame over a cell the chosen piece can attack (red crosshair)", Attack);
+        list.Picture("marker/attackSelection", "markers/attack-selection.png", 160, 160, "frame over a cell the chosen piece can attack (red frame with crosshair ticks at its edges)", Attack);
         list.Picture("marker/brokenheart", "markers/broken-heart.png", 48, 48, "a hit point that has been lost", c => Heart(c, broken: true));
         list.Picture("marker/heart", "markers/heart.png", 48, 48, "a hit point still held", c => Heart(c, broken: false));
         list.Picture("marker/moveSelection", "markers/move-selection.png", 160, 160, "frame over a cell the chosen piece can move to (blue glow)", Move);
@@ -68,17 +68,12 @@ public static class MarkerPainter
         Ink.Radial(canvas, frame, new SKPoint(80, 80), 95, [Ink.Alpha(red, 0.0f), Ink.Alpha(red, 0.08f), Ink.Alpha(red, 0.35f)], [0f, 0.6f, 1f]);
         Ink.Stroke(canvas, frame, Ink.Alpha(Ink.Hex(0x6A0A0A), 0.9f), 10f);
         Ink.Stroke(canvas, frame, Ink.Hex(0xFF7A6A), 5f);
-        using var ring = Ink.Circle(80, 80, 40);
-        Ink.Stroke(canvas, ring, Ink.Alpha(Ink.Hex(0x6A0A0A), 0.85f), 9f);
-        Ink.Stroke(canvas, ring, Ink.Hex(0xFF5A4A), 4.5f);
-        foreach (var (x0, y0, x1, y1) in new[] { (80f, 22f, 80f, 56f), (80f, 104f, 80f, 138f), (22f, 80f, 56f, 80f), (104f, 80f, 138f, 80f) })
+        // Short ticks from the frame inward, so the piece in the middle stays in sight.
+        foreach (var (x0, y0, x1, y1) in new[] { (80f, 16f, 80f, 40f), (80f, 120f, 80f, 144f), (16f, 80f, 40f, 80f), (120f, 80f, 144f, 80f) })
         {
             Ink.Line(canvas, x0, y0, x1, y1, Ink.Alpha(Ink.Hex(0x6A0A0A), 0.9f), 10f);
             Ink.Line(canvas, x0, y0, x1, y1, Ink.Hex(0xFFB0A0), 4.5f);
         }
-
-        using var dot = Ink.Circle(80, 80, 5);
-        Ink.Part(canvas, dot, Ink.Hex(0xFF3A3A), 2f);
     }
 
     /// <summary>A soft halo along the frame's edge, inside and out, that leaves the cell readable.</summary>

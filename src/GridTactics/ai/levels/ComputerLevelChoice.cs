@@ -22,6 +22,5 @@ public static class ComputerLevelChoice
         prefs.SetString(SaveKeys.ComputerLevel, ComputerLevels.Name(level));
     }
 
-    [FreshRun]
-    private static void ResetStatics() => Override = null;
+    internal static void ResetStatics() => Override = null;
 }

@@ -8,7 +8,11 @@ namespace GridTactics;
 /// </summary>
 public static class ScriptParser
 {
-    public static IReadOnlyList<ScriptCommand> Parse(string source, string text)
+    /// <summary>
+    /// Reads and checks every line. With <paramref name="sceneNames"/>, an until-scene
+    /// naming no scene of the game fails here, rather than after its wait runs out.
+    /// </summary>
+    public static IReadOnlyList<ScriptCommand> Parse(string source, string text, IReadOnlyCollection<string>? sceneNames = null)
     {
         var commands = new List<ScriptCommand>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
@@ -20,7 +24,7 @@ public static class ScriptParser
             if (line.Length == 0) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             var command = new ScriptCommand(i + 1, line, parts[0], parts[1..]);
-            Check(source, command);
+            Check(source, command, sceneNames);
             commands.Add(command);
         }
         return commands;
@@ -42,7 +46,7 @@ public static class ScriptParser
         return -1;
     }
 
-    private static void Check(string source, ScriptCommand c)
+    private static void Check(string source, ScriptCommand c, IReadOnlyCollection<string>? sceneNames)
     {
         ScriptException Bad(string reason) => new(source, c.Line, c.Text, reason);
         int n = c.Arguments.Count;
@@ -62,6 +66,10 @@ public static class ScriptParser
                 break;
             case "until-scene":
                 if (n is < 1 or > 2 || (n == 2 && !IsInt(c.Arguments[1], 0, int.MaxValue))) throw Bad("until-scene takes a scene name and, optionally, milliseconds");
+                if (sceneNames != null && !sceneNames.Contains(c.Arguments[0]))
+                {
+                    throw Bad($"there is no scene \"{c.Arguments[0]}\"; the scenes are {string.Join(", ", sceneNames.Order(StringComparer.Ordinal))}");
+                }
                 break;
             case "shot" or "dump":
                 if (n != 1) throw Bad($"{c.Verb} takes one file name");

@@ -12,21 +12,24 @@ public static class HitTester
     public static SceneObject? Frontmost(Scene scene, Vector2 point)
     {
         SceneObject? hit = null;
-        Visit(scene.Root, point, ref hit);
+        Visit(scene.Root, point, Matrix3x2.Identity, ref hit);
         return hit;
     }
 
-    private static void Visit(SceneObject o, Vector2 point, ref SceneObject? hit)
+    // Each object's place is its own transform on top of its parent's, carried down the
+    // walk rather than climbed back up to the root for every object.
+    private static void Visit(SceneObject o, Vector2 point, Matrix3x2 parentWorld, ref SceneObject? hit)
     {
         if (!o.ActiveSelf) return;
-        if (IsTarget(o) && o.Contains(point)) hit = o;
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], point, ref hit);
+        var world = o.LocalMatrix * parentWorld;
+        if (IsTarget(o) && SceneObject.Contains(o.Size, world, point)) hit = o;
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], point, world, ref hit);
     }
 
     private static bool IsTarget(SceneObject o)
     {
-        var components = o.Components;
+        var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace GridTactics.Platform;
 
 /// <summary>One input happening, in world units, queued by the host and delivered at the start of a frame.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, PointerAction Action, Vector2 Position, string Characters)
+public readonly record struct InputEvent(InputEventKind Kind, PointerAction Action, Vector2 Position, string Characters,
+    Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None)
 {
     public static InputEvent Pointer(PointerAction action, Vector2 position) =>
         new(InputEventKind.Pointer, action, position, "");
@@ -14,4 +15,15 @@ public readonly record struct InputEvent(InputEventKind Kind, PointerAction Acti
     public static readonly InputEvent Backspace = new(InputEventKind.Backspace, PointerAction.Move, default, "");
 
     public static readonly InputEvent Enter = new(InputEventKind.Enter, PointerAction.Move, default, "");
+
+    public static InputEvent KeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None) =>
+        new(InputEventKind.KeyDown, PointerAction.Move, default, "", key, modifiers);
+
+    public static InputEvent KeyRepeat(Key key, KeyModifiers modifiers = KeyModifiers.None) =>
+        new(InputEventKind.KeyRepeat, PointerAction.Move, default, "", key, modifiers);
+
+    public static InputEvent KeyUp(Key key) => new(InputEventKind.KeyUp, PointerAction.Move, default, "", key);
+
+    public static InputEvent SecondaryClick(Vector2 position) =>
+        new(InputEventKind.SecondaryClick, PointerAction.Move, position, "");
 }

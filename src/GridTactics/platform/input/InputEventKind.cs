@@ -6,4 +6,11 @@ public enum InputEventKind
     Typed,
     Backspace,
     Enter,
+    /// <summary>A key went down (its first press, not the repeats of a held key).</summary>
+    KeyDown,
+    /// <summary>A held key repeats; only moving the focus follows repeats.</summary>
+    KeyRepeat,
+    KeyUp,
+    /// <summary>The other mouse button was clicked (it lets go of the chosen piece).</summary>
+    SecondaryClick,
 }

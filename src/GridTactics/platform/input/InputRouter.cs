@@ -8,7 +8,7 @@ namespace GridTactics.Platform;
 /// at the start of each frame. A button is pressed when the pointer goes down on it
 /// and comes up over the same button, as players expect from a desktop.
 /// </summary>
-public sealed class InputRouter
+public sealed partial class InputRouter
 {
     private readonly ConcurrentQueue<InputEvent> _events = new();
     private Component? _pressed;
@@ -31,10 +31,16 @@ public sealed class InputRouter
         Enqueue(InputEvent.Pointer(PointerAction.Up, point));
     }
 
-    internal void Deliver(Engine engine)
+    /// <summary>Whether events wait for the next frame.</summary>
+    internal bool HasPending => !_events.IsEmpty;
+
+    /// <summary>Hands every queued event to its receiver; says whether there was any.</summary>
+    internal bool Deliver(Engine engine)
     {
+        bool any = false;
         while (_events.TryDequeue(out var e))
         {
+            any = true;
             try
             {
                 Handle(engine, e);
@@ -44,6 +50,7 @@ public sealed class InputRouter
                 engine.ReportFault("press handler", ex);
             }
         }
+        return any;
     }
 
     /// <summary>Forgets what was held and focused (the scene changed).</summary>
@@ -51,6 +58,7 @@ public sealed class InputRouter
     {
         _pressed = null;
         _focused = null;
+        Focus = null;
     }
 
     private void Handle(Engine engine, InputEvent e)
@@ -70,6 +78,16 @@ public sealed class InputRouter
                 if (Alive(_focused)) _focused!.EndEdit();
                 _focused = null;
                 break;
+            case InputEventKind.KeyDown:
+            case InputEventKind.KeyRepeat:
+                HandleKey(engine, e.Key, e.Modifiers, e.Kind == InputEventKind.KeyRepeat);
+                break;
+            case InputEventKind.KeyUp:
+                _down.Remove(e.Key);
+                break;
+            case InputEventKind.SecondaryClick:
+                Command(engine, new KeyCommand(KeyAction.Deselect));
+                break;
         }
     }
 
@@ -80,6 +98,7 @@ public sealed class InputRouter
             case PointerAction.Down:
             {
                 var receiver = HitTester.ReceiverAt(engine, point);
+                FollowPointer(receiver);
                 if (_focused != null && receiver != _focused)
                 {
                     var leaving = _focused;
@@ -102,6 +121,9 @@ public sealed class InputRouter
                 }
                 break;
             }
+            case PointerAction.Hover:
+                FollowPointer(HitTester.ReceiverAt(engine, point));
+                break;
             case PointerAction.Move:
                 if (_pressed is Slider dragged && Alive(dragged)) Drag(dragged, point);
                 break;

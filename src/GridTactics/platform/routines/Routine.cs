@@ -27,6 +27,11 @@ public sealed class Routine
 
     public bool IsFinished { get; private set; }
 
+    /// <summary>The condition of the <see cref="Wait.While"/> the routine is in, or null.</summary>
+    private Func<bool>? _stillWaiting;
+
+    private long _pollMs;
+
     /// <summary>Whether the routine's owner is gone, which ends it.</summary>
     internal bool IsOrphaned => Owner is { IsDestroyed: true } || Scene is { IsUnloaded: true };
 
@@ -38,9 +43,33 @@ public sealed class Routine
         _body.Dispose();
     }
 
+    /// <summary>
+    /// At its deadline: whether the routine is in a <see cref="Wait.While"/> whose
+    /// condition still holds, so resuming it would only look again.
+    /// </summary>
+    internal bool OnlyLooksAgain(Engine engine)
+    {
+        if (_stillWaiting == null) return false;
+        try
+        {
+            return _stillWaiting();
+        }
+        catch (Exception e)
+        {
+            // Resuming lets the body's own handling report it.
+            engine.ReportFault($"routine of {Owner?.GetType().Name ?? "scene " + Scene?.Name}, its wait's condition", e);
+            _stillWaiting = null;
+            return false;
+        }
+    }
+
+    /// <summary>Looks again later: the next look of a <see cref="Wait.While"/> whose condition still holds.</summary>
+    internal void LookAgainFrom(long nowMs) => Deadline = nowMs + _pollMs;
+
     /// <summary>Runs the body until its next real pause, measured from <paramref name="nowMs"/>.</summary>
     internal void Step(long nowMs, Engine engine)
     {
+        _stillWaiting = null;
         try
         {
             while (true)
@@ -57,6 +86,14 @@ public sealed class Routine
                     return;
                 }
                 var wait = _body.Current;
+                if (wait.StillWaiting is { } stillWaiting)
+                {
+                    if (!stillWaiting()) continue;
+                    _stillWaiting = stillWaiting;
+                    _pollMs = wait.Milliseconds;
+                    Deadline = nowMs + wait.Milliseconds;
+                    return;
+                }
                 if (wait.Milliseconds > 0)
                 {
                     Deadline = nowMs + wait.Milliseconds;

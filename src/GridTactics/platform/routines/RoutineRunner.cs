@@ -40,9 +40,35 @@ public sealed class RoutineRunner
         action();
     }
 
-    internal void ResumeDue(long nowMs)
+    /// <summary>
+    /// Whether a frame at <paramref name="atMs"/> would resume nothing: no routine has lost
+    /// its owner, and every one due then is in a <see cref="Wait.While"/> that still holds.
+    /// </summary>
+    internal bool NothingResumesAt(long atMs)
+    {
+        foreach (var r in _routines)
+        {
+            if (r.IsFinished) continue;
+            if (r.IsOrphaned) return false;
+            if (r.Deadline <= atMs && !r.OnlyLooksAgain(_engine)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>For a frame let pass unrun: the routines that only look again do so, as that frame would have had them.</summary>
+    internal void LookAgainAt(long nowMs)
+    {
+        foreach (var r in _routines)
+        {
+            if (!r.IsFinished && r.Deadline <= nowMs) r.LookAgainFrom(nowMs);
+        }
+    }
+
+    /// <summary>Resumes (or stops, when orphaned) every routine that is due; says whether there was any.</summary>
+    internal bool ResumeDue(long nowMs)
     {
         // Routines started while resuming wait for a later frame.
+        bool any = false;
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
@@ -51,9 +77,17 @@ public sealed class RoutineRunner
             if (r.IsOrphaned)
             {
                 r.Stop();
+                any = true;
                 continue;
             }
-            if (r.Deadline <= nowMs) r.Step(nowMs, _engine);
+            if (r.Deadline > nowMs) continue;
+            if (r.OnlyLooksAgain(_engine))
+            {
+                r.LookAgainFrom(nowMs);
+                continue;
+            }
+            r.Step(nowMs, _engine);
+            any = true;
         }
         // Orphans started during this pass are stopped here too, so their finally blocks run.
         _routines.RemoveAll(static r =>
@@ -61,6 +95,7 @@ public sealed class RoutineRunner
             if (!r.IsFinished && r.IsOrphaned) r.Stop();
             return r.IsFinished || r.IsOrphaned;
         });
+        return any;
     }
 
     /// <summary>Stops every routine (a fresh run).</summary>

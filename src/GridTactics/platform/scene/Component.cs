@@ -1,3 +1,7 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+
 namespace GridTactics.Platform;
 
 /// <summary>
@@ -10,14 +14,20 @@ namespace GridTactics.Platform;
 ///   2. <see cref="OnStarted"/>: once, at the start of the first frame in which the
 ///      object is shown, before the component's first <see cref="OnUpdate"/>.
 ///   3. <see cref="OnUpdate"/>: every frame while the object is shown, in tree order.
+///      Only components whose class overrides it are visited each frame.
 ///   4. <see cref="OnShown"/> / <see cref="OnHidden"/>: when the object really changes
 ///      between hidden and shown (itself or through an ancestor); never at creation,
 ///      never for setting the flag it already has.
 ///   5. <see cref="OnDestroyed"/>: when the component or its object is destroyed, or its
 ///      scene is unloaded. Its routines stop with it.
 /// </summary>
+// The per-frame walk asks each class once whether it overrides the per-frame hook, so
+// the trimmer keeps the non-public methods of every component class.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
+    private static readonly ConcurrentDictionary<Type, bool> _overridesUpdate = new();
+
     private SceneObject? _owner;
 
     /// <summary>The scene object this component is attached to.</summary>
@@ -31,6 +41,9 @@ public abstract class Component
 
     internal bool IsWaitingToStart { get; set; }
 
+    /// <summary>Whether this component's class has a per-frame call of its own.</summary>
+    internal bool HasUpdate { get; private set; }
+
     public Scene Scene => Owner.Scene ?? throw new InvalidOperationException($"\"{Owner.Name}\" is not in a scene.");
 
     public Engine Engine => Scene.Engine;
@@ -39,6 +52,14 @@ public abstract class Component
     {
         if (_owner != null) throw new InvalidOperationException($"{GetType().Name} is already attached to \"{_owner.Name}\".");
         _owner = owner;
+        var type = GetType();
+        if (!_overridesUpdate.TryGetValue(type, out bool has))
+        {
+            has = type.GetMethod(nameof(OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType
+                != typeof(Component);
+            _overridesUpdate[type] = has;
+        }
+        HasUpdate = has;
     }
 
     protected internal virtual void OnCreated() { }
@@ -46,6 +67,18 @@ public abstract class Component
     protected internal virtual void OnStarted() { }
 
     protected internal virtual void OnUpdate() { }
+
+    /// <summary>
+    /// Read right after each per-frame call, for runs on a clock that moves only by
+    /// frames: the game time (ms) before which that call and the ones to come change
+    /// nothing, as long as no input, routine, main-thread work or scene load changes
+    /// something first (long.MaxValue: until then). The default, 0, says they may, so the
+    /// run steps every frame; a component answers otherwise only when it knows. One that
+    /// only mirrors the game in what is drawn (a caption, a tile) may always answer
+    /// long.MaxValue; one that changes what others read may answer so only when its call
+    /// changed nothing.
+    /// </summary>
+    protected internal virtual long IdleUntilMs => 0;
 
     protected internal virtual void OnShown() { }
 

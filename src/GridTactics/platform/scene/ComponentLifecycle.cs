@@ -4,12 +4,17 @@ namespace GridTactics.Platform;
 /// Calls the component hooks at the right moments: creation, start before the first
 /// per-frame call, per-frame calls in tree order, show and hide on real changes, and
 /// destruction. A hook that throws is reported and the frame goes on.
+///
+/// Each scene keeps the list of components it calls every frame: the started ones of
+/// shown objects whose class has a per-frame call, in tree order. Starting, destroying,
+/// showing, hiding or moving something only marks the list; it is gathered again at one
+/// point, when the frame's per-frame calls begin, so the calls are those a walk of the
+/// tree at that moment would make.
 /// </summary>
 public sealed class ComponentLifecycle
 {
     private readonly Engine _engine;
     private readonly List<Component> _toStart = new();
-    private readonly List<Component> _updateOrder = new();
 
     internal ComponentLifecycle(Engine engine)
     {
@@ -52,45 +57,68 @@ public sealed class ComponentLifecycle
         _toStart.Add(c);
     }
 
-    /// <summary>Starts the components waiting for their first frame, including those added while starting.</summary>
-    internal void StartPending()
+    internal bool HasPendingStarts => _toStart.Count > 0;
+
+    /// <summary>Starts the components waiting for their first frame, including those added while starting; says whether any was waiting.</summary>
+    internal bool StartPending()
     {
+        if (_toStart.Count == 0) return false;
         for (int i = 0; i < _toStart.Count; i++)
         {
             var c = _toStart[i];
             c.IsWaitingToStart = false;
             if (c.IsStarted || c.IsDestroyed || !c.IsShown) continue;
             c.IsStarted = true;
+            if (c.HasUpdate) UpdatingChanged(c.Owner.Scene);
             Invoke(c, "start", static x => x.OnStarted());
         }
         _toStart.Clear();
+        return true;
     }
 
-    /// <summary>One per-frame call for every started component of a shown object, parents first.</summary>
-    internal void UpdateTree(Scene scene)
+    /// <summary>
+    /// One per-frame call for every started component of a shown object, parents first.
+    /// Gives the earliest time until which every component called says its calls change
+    /// nothing (0 when one of them may change something next frame).
+    /// </summary>
+    internal long UpdateTree(Scene scene)
     {
-        _updateOrder.Clear();
-        CollectUpdates(scene.Root);
-        foreach (var c in _updateOrder)
+        var updating = scene.Updating;
+        if (scene.UpdatingChanged)
         {
+            scene.UpdatingChanged = false;
+            updating.Clear();
+            CollectUpdates(scene.Root, updating);
+        }
+        long idleUntil = long.MaxValue;
+        for (int i = 0; i < updating.Count; i++)
+        {
+            var c = updating[i];
             // An earlier call this frame may have hidden or destroyed it.
             if (c.IsDestroyed || !c.IsShown) continue;
             Invoke(c, "per-frame call", static x => x.OnUpdate());
+            idleUntil = Math.Min(idleUntil, c.IdleUntilMs);
         }
-        _updateOrder.Clear();
+        return idleUntil;
     }
 
-    private void CollectUpdates(SceneObject o)
+    private static void CollectUpdates(SceneObject o, List<Component> into)
     {
         if (!o.ActiveSelf) return;
-        var components = o.Components;
+        var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsStarted && !c.IsDestroyed) _updateOrder.Add(c);
+            if (c.HasUpdate && c.IsStarted && !c.IsDestroyed) into.Add(c);
         }
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) CollectUpdates(children[i]);
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectUpdates(children[i], into);
+    }
+
+    /// <summary>The per-frame list of <paramref name="scene"/> is to be gathered again before its next calls.</summary>
+    internal static void UpdatingChanged(Scene? scene)
+    {
+        if (scene != null) scene.UpdatingChanged = true;
     }
 
     internal void VisibilityChanged(SceneObject obj, bool shown)
@@ -117,6 +145,7 @@ public sealed class ComponentLifecycle
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
+        if (c.HasUpdate && c.IsStarted) UpdatingChanged(c.Owner.Scene);
         if (c.IsCreated) Invoke(c, "destroy hook", static x => x.OnDestroyed());
         c.Owner.RemoveComponent(c);
     }

@@ -26,6 +26,16 @@ public sealed class Scene
 
     public bool IsUnloaded { get; internal set; }
 
+    /// <summary>
+    /// The started components of shown objects that have a per-frame call, in tree order.
+    /// Kept between frames and gathered again, at the start of the per-frame calls, only
+    /// after something was added, removed, started, moved, shown or hidden.
+    /// </summary>
+    internal List<Component> Updating { get; } = new();
+
+    /// <summary>Something happened that may change <see cref="Updating"/>.</summary>
+    internal bool UpdatingChanged { get; set; } = true;
+
     /// <summary>Creates a top-level object, drawn in front of those made before it.</summary>
     public SceneObject Add(string name) => Root.AddChild(name);
 

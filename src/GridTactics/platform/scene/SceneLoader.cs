@@ -42,12 +42,14 @@ public sealed class SceneLoader
         _pending = name;
     }
 
-    internal void ApplyPending()
+    /// <summary>Loads the scene asked for during the frame, if any; says whether one was loaded.</summary>
+    internal bool ApplyPending()
     {
-        if (_pending == null) return;
+        if (_pending == null) return false;
         var name = _pending;
         _pending = null;
         LoadNow(name);
+        return true;
     }
 
     /// <summary>Unloads the active scene and builds, creates and activates <paramref name="name"/> at once.</summary>

@@ -38,6 +38,14 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // The lists themselves, for the engine's walks over the whole tree: no interface call per step.
+    internal List<SceneObject> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
+
+    /// <summary>Changes whenever a component is added or removed, so a lookup can be kept until then.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public SceneObject GetChild(int index)
     {
         if ((uint)index >= (uint)_children.Count)
@@ -79,10 +87,12 @@ public sealed class SceneObject
         }
         bool wasShown = ActiveInHierarchy;
         bool wasLive = Scene is { IsLive: true };
+        ComponentLifecycle.UpdatingChanged(Scene);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
         SetSceneRecursive(parent?.Scene);
+        ComponentLifecycle.UpdatingChanged(Scene);
         if (Scene is { IsLive: true } scene)
         {
             // A subtree built on its own and then put into a running scene is
@@ -113,6 +123,7 @@ public sealed class SceneObject
             var list = Parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            ComponentLifecycle.UpdatingChanged(Scene);
         }
     }
 
@@ -125,6 +136,12 @@ public sealed class SceneObject
 
     /// <summary>The object's own shown flag; it is seen only when every ancestor is shown too.</summary>
     public bool ActiveSelf => _activeSelf;
+
+    /// <summary>
+    /// Left out of the drawing, with its subtree, while it stays shown, pressable and
+    /// running: a stand-in is drawn for it meanwhile (a piece sliding to where it stands).
+    /// </summary>
+    public bool Veiled { get; set; }
 
     /// <summary>Whether this object and all its ancestors are shown.</summary>
     public bool ActiveInHierarchy
@@ -149,6 +166,7 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         bool parentShown = Parent?.ActiveInHierarchy ?? true;
         _activeSelf = active;
+        ComponentLifecycle.UpdatingChanged(Scene);
         if (parentShown) Scene?.Engine.Lifecycle.VisibilityChanged(this, active);
     }
 
@@ -188,9 +206,12 @@ public sealed class SceneObject
     }
 
     public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale)
-        * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
-        * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        _localRotation == 0
+            // Most objects are not turned: the same matrix without the sine and cosine.
+            ? new Matrix3x2(_localScale.X, 0, 0, _localScale.Y, _localPosition.X, _localPosition.Y)
+            : Matrix3x2.CreateScale(_localScale)
+                * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+                * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
 
     /// <summary>Local to world: this object's transform composed with every ancestor's.</summary>
     public Matrix3x2 WorldMatrix
@@ -239,12 +260,15 @@ public sealed class SceneObject
     }
 
     /// <summary>Whether a world point lies inside this object's rectangle, turned and scaled as it is drawn.</summary>
-    public bool Contains(Vector2 worldPoint)
+    public bool Contains(Vector2 worldPoint) => Size.X > 0 && Size.Y > 0 && Contains(Size, WorldMatrix, worldPoint);
+
+    /// <summary>Whether a world point lies inside a rectangle of <paramref name="size"/> centred at the origin of <paramref name="world"/>.</summary>
+    internal static bool Contains(Vector2 size, in Matrix3x2 world, Vector2 worldPoint)
     {
-        if (Size.X <= 0 || Size.Y <= 0) return false;
-        if (!Matrix3x2.Invert(WorldMatrix, out var inverse)) return false;
+        if (size.X <= 0 || size.Y <= 0) return false;
+        if (!Matrix3x2.Invert(world, out var inverse)) return false;
         var p = Vector2.Transform(worldPoint, inverse);
-        return MathF.Abs(p.X) <= Size.X / 2 && MathF.Abs(p.Y) <= Size.Y / 2;
+        return MathF.Abs(p.X) <= size.X / 2 && MathF.Abs(p.Y) <= size.Y / 2;
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -259,6 +283,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"\"{Name}\" has been destroyed.");
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         if (Scene is { IsLive: true }) Scene.Engine.Lifecycle.Created(component);
         return component;
     }
@@ -293,12 +318,16 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
 
     /// <summary>Destroys this object, its subtree and all their components, and takes it out of the tree.</summary>
     public void Destroy()
     {
         if (IsDestroyed) return;
+        ComponentLifecycle.UpdatingChanged(Scene);
         Scene?.Engine.Lifecycle.DestroyTree(this);
         MarkDestroyed();
         Parent?._children.Remove(this);

@@ -19,5 +19,8 @@ public sealed class VirtualClock : IClock
 
     public long NowMilliseconds => _ticks * 1000 / FramesPerSecond;
 
+    /// <summary>What the clock will read after the next tick.</summary>
+    public long NextMilliseconds => (_ticks + 1) * 1000 / FramesPerSecond;
+
     public void Tick() => _ticks++;
 }

@@ -5,9 +5,14 @@ public sealed class Attack : State
 {
     public State Execute()
     {
-        if (gameManage.attackFlag) return gameManage.EndTurn();
+        if (gameManage.attackFlag)
+        {
+            MatchRecorder.Carried(MatchAction.Pass);
+            return gameManage.EndTurn();
+        }
         if (DataBase.attackFlug)
         {
+            MatchRecorder.Carried(MatchAction.Attack(DataBase.realAttack.Item1, DataBase.realAttack.Item2));
             var attacker = gameManage.CellAt(DataBase.attackSelect);
             var target = gameManage.CellAt(DataBase.realAttack);
             gameManage.AttackFlash(attacker, false);

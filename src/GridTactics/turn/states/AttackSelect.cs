@@ -5,9 +5,14 @@ public sealed class AttackSelect : State
 {
     public State Execute()
     {
-        if (gameManage.attackFlag) return gameManage.EndTurn();
+        if (gameManage.attackFlag)
+        {
+            MatchRecorder.Carried(MatchAction.Pass);
+            return gameManage.EndTurn();
+        }
         if (DataBase.attackSelectFlug)
         {
+            MatchRecorder.Carried(MatchAction.Attacker(DataBase.attackSelect.Item1, DataBase.attackSelect.Item2));
             gameManage.AttackFlash(gameManage.CellAt(DataBase.attackSelect), true);
             gameManage.receiveMode = gameManage.situation.attack;
             return new Attack();

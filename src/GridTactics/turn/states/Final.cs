@@ -1,3 +1,5 @@
+using GridTactics.Platform;
+
 namespace GridTactics;
 
 /// <summary>
@@ -10,10 +12,12 @@ public sealed class Final : State
     public State Execute()
     {
         if (!gameManage.endWaiting) return this;
+        MatchRecorder.TurnEnded(Engine.Current);
         if (DataBase.GameOver(!gameManage.turn) || DataBase.NoKoma(gameManage.turn))
         {
             gameManage.receiveMode = gameManage.situation.free;
             DataBase.GameEnd(!gameManage.turn);
+            if (PlayOptions.HoldWinningMove(Engine.Current.Prefs)) gameManage.HoldWinningPosition();
             return new PreEnd();
         }
         if (DataBase.AImode && !gameManage.turn)

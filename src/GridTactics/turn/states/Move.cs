@@ -7,7 +7,11 @@ public sealed class Move : State
 {
     public State Execute()
     {
-        if (gameManage.selectFlag) return gameManage.ToAttackPhase(moved: false);
+        if (gameManage.selectFlag)
+        {
+            MatchRecorder.Carried(MatchAction.Pass);
+            return gameManage.ToAttackPhase(moved: false);
+        }
         if (DataBase.moveFlug) return CarryOut();
         if (gameManage.moveReset)
         {
@@ -25,6 +29,7 @@ public sealed class Move : State
     {
         var s = DataBase.selectMove;
         var d = DataBase.realMove;
+        MatchRecorder.Carried(MatchAction.Move(d.Item1, d.Item2));
         var piece = gameManage.CellAt(s);
         var empty = gameManage.CellAt(d);
         gameManage.FlashControl(piece, false);

@@ -11,6 +11,7 @@ public sealed class PreEnd : State
     {
         if (!gameManage.endWaiting) return this;
         DataBase.winner = gameManage.turn;
+        MatchRecorder.Won(Engine.Current, DataBase.winner);
         DataBase.preStage = DataBase.SceneName ?? "";
         if (DataBase.IsAIStage(DataBase.SceneName))
         {

@@ -1,0 +1,36 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Every reset of the game's class-level state. A new class with a static field that is
+/// not readonly adds its reset here; the statics test names any that is missing.
+/// </summary>
+public static class GameFreshRun
+{
+    public static readonly FreshRun Resets = new(
+        DataBase.ResetBoard,
+        DataBase.ResetMusicFlag,
+        DataBase.ResetRequests,
+        DataBase.ResetSettings,
+        DataBase.ResetStage,
+        DataBase.ResetTurnDisplay,
+        DangerForAI.ResetStatics,
+        myAI.ResetStatics,
+        myAI.ResetLevelStatics,
+        ComputerLevelChoice.ResetStatics,
+        clickReceiver.ResetStatics,
+        gameManage.ResetStatics,
+        CoinManager.ResetStatics,
+        ResultManager.ResetStatics,
+        SkinManager.ResetStatics,
+        SkinPageText.ResetStatics,
+        SkinViewManager.ResetStatics,
+        StageSelectManager.ResetStatics,
+        SoundPlay.ResetSources,
+        MatchRecorder.ResetStatics,
+        CueTimings.ResetStatics,
+        MatchEnding.ResetStatics,
+
+        InterstitialManager.ResetStatics);
+}

@@ -1,0 +1,48 @@
+namespace GridTactics;
+
+/// <summary>
+/// The words the match uses for its sides, pieces and buttons, in one place so the
+/// prompt, the pass button and the banner say the same thing.
+/// </summary>
+public static class MatchWords
+{
+    public const string SkipMove = "Skip move";
+    public const string EndTurn = "End turn";
+    public const string Thinking = "Computer is thinking\u2026";
+    public const string NoAttack = "No attack possible: turn over";
+    public const string TurnOver = "Turn over";
+
+    /// <summary>Who plays a side: "Player 1" / "Player 2", or "You" / "Computer" against the computer.</summary>
+    public static string Side(bool team) => DataBase.AImode ? (team ? "Computer" : "You") : (team ? "Player 2" : "Player 1");
+
+    /// <summary>Whose turn, for the banner and the prompt: "Player 2's turn", "Your turn".</summary>
+    public static string TurnOf(bool team) => DataBase.AImode && !team ? "Your turn" : Side(team) + "'s turn";
+
+    /// <summary>Who the prompt speaks to: "Player 1", or "Your turn" for the person against the computer.</summary>
+    public static string Addressee(bool team) => DataBase.AImode && !team ? "Your turn" : Side(team);
+
+    /// <summary>How a kind is named in a sentence.</summary>
+    public static string Kind(string charaName) => charaName switch
+    {
+        "PlainFighter" => "fighter",
+        "" => "piece",
+        _ => charaName.ToLowerInvariant(),
+    };
+
+    /// <summary>The result's plain heading: "Player 1 wins!", "You win!", "The computer wins".</summary>
+    public static string Winner(bool team) => DataBase.AImode ? (team ? "The computer wins" : "You win!") : Side(team) + " wins!";
+
+    /// <summary>The result's reason line, seen from the person against the computer.</summary>
+    public static string Why(bool team, bool reachedFarRow)
+    {
+        if (DataBase.AImode && team) return reachedFarRow ? "The computer reached your home row." : "The computer took all your pieces.";
+        if (DataBase.AImode) return reachedFarRow ? "You reached the far row." : "You took every enemy piece.";
+        return Side(team) + (reachedFarRow ? " reached the far row." : " took every piece.");
+    }
+
+    /// <summary>The end of a match in words: who won and why.</summary>
+    public static string Won(bool team, bool reachedFarRow)
+    {
+        return Side(team) + (reachedFarRow ? " reached the far row!" : " took every piece!");
+    }
+}

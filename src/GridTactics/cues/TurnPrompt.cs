@@ -1,0 +1,123 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// The line under the board that says what to do now, in the side's words: choose a
+/// piece, where to move it, an attacker, a target; why a chosen piece cannot act; that
+/// the computer is thinking; that the turn is over and why; who won. The words are
+/// rebuilt only when what they depend on changes, so a steady frame allocates nothing.
+/// Lifecycle: started (finds the state machine) → per-frame (after the turn has run).
+/// </summary>
+public sealed class TurnPrompt : Component
+{
+    private gameManage? _manager;
+    private Text? _text;
+    private long _said = -1;
+
+    protected internal override void OnStarted()
+    {
+        _manager = Scene.Find("GameManager")?.GetComponent<gameManage>();
+        _text = Owner.GetComponent<Text>();
+        OnUpdate();
+    }
+
+    // It only mirrors the match in what is drawn: a second call with the match unchanged changes nothing.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
+    protected internal override void OnUpdate()
+    {
+        if (_text == null) return;
+        var now = Situation();
+        if (now == _said) return;
+        _said = now;
+        _text.Value = Words(now);
+    }
+
+    private enum Phase { None, Select, Move, Stuck, AttackSelect, Attack, Harmless, Thinking, Ending, FarRow, EveryPiece, TurnOver }
+
+    /// <summary>What the prompt must say, packed in a number: the phase, the side and the chosen piece's kind.</summary>
+    private long Situation()
+    {
+        var state = _manager?.state;
+        bool t = gameManage.turn;
+        Phase phase;
+        CharaParent? piece = null;
+        if (state is null or Free) phase = Phase.None;
+        else if (state is Final or AI or PreEnd or End) phase = Ending(t);
+        else if (gameManage.aiPlaying) phase = Phase.Thinking;
+        else
+        {
+            switch (gameManage.receiveMode)
+            {
+                case gameManage.situation.select: phase = Phase.Select; break;
+                case gameManage.situation.move:
+                    piece = Chosen(DataBase.selectMove);
+                    phase = piece != null && !CanMove(piece) ? Phase.Stuck : Phase.Move;
+                    break;
+                case gameManage.situation.attackselect: phase = Phase.AttackSelect; break;
+                case gameManage.situation.attack:
+                    piece = Chosen(DataBase.attackSelect);
+                    phase = piece != null && !CanHit(piece) ? Phase.Harmless : Phase.Attack;
+                    break;
+                default: phase = Phase.None; break;
+            }
+        }
+        int kind = piece?.charaName switch { "Soldier" => 1, "Tank" => 2, "PlainFighter" => 3, _ => 0 };
+        return ((long)phase << 8) | ((t ? 1L : 0L) << 4) | (DataBase.AImode ? 1L << 5 : 0) | (long)kind;
+    }
+
+    private static string Words(long situation)
+    {
+        var phase = (Phase)(situation >> 8);
+        bool t = ((situation >> 4) & 1) == 1;
+        string kind = ((int)(situation & 0xF)) switch { 1 => "soldier", 2 => "tank", 3 => "fighter", _ => "piece" };
+        string who = MatchWords.Addressee(t);
+        return phase switch
+        {
+            Phase.Select => who + ": move a piece, or " + MatchWords.SkipMove,
+            Phase.Move => who + ": choose a lit cell to move to",
+            Phase.Stuck => "This " + kind + " cannot move: choose another, or " + MatchWords.SkipMove,
+            Phase.AttackSelect => who + ": choose an attacker, or " + MatchWords.EndTurn,
+            Phase.Attack => who + ": choose a lit enemy to hit",
+            Phase.Harmless => "This " + kind + " has no enemy in reach: choose another, or " + MatchWords.EndTurn,
+            Phase.Thinking => MatchWords.Thinking,
+            Phase.FarRow => MatchWords.Won(t, reachedFarRow: true),
+            Phase.EveryPiece => MatchWords.Won(t, reachedFarRow: false),
+            Phase.TurnOver => MatchWords.TurnOver,
+            Phase.Ending => MatchWords.NoAttack,
+            _ => "",
+        };
+    }
+
+    /// <summary>The turn is ending: a win and why, or whether an attack was possible.</summary>
+    private static Phase Ending(bool t)
+    {
+        if (DataBase.GameOver(!t)) return Phase.FarRow;
+        if (DataBase.NoKoma(t)) return Phase.EveryPiece;
+        if (gameManage.aiPlaying && DataBase.AImode && t) return Phase.Thinking;
+        if (DataBase.attackFlug || gameManage.attackFlag) return Phase.TurnOver;
+        return Phase.Ending;
+    }
+
+    private static CharaParent? Chosen((int, int) cell) => DataBase.objs[cell.Item1, cell.Item2]?.GetComponent<CharaParent>();
+
+    /// <summary>Whether the piece has an enemy within its attack range now, without building a list.</summary>
+    internal static bool CanHit(CharaParent piece)
+    {
+        for (int i = 0; i < piece.attackRange.Count; i++)
+        {
+            if (piece.TryAttackTarget(i, out _)) return true;
+        }
+        return false;
+    }
+
+    internal static bool CanMove(CharaParent piece)
+    {
+        for (int i = 0; i < piece.moveRange.Count; i++)
+        {
+            if (piece.TryMoveTarget(i, out _)) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,46 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>What the keys page calls the actions and the keys.</summary>
+public static class KeyNames
+{
+    public static string Action(KeyAction action) => action switch
+    {
+        KeyAction.Up => "Up",
+        KeyAction.Down => "Down",
+        KeyAction.Left => "Left",
+        KeyAction.Right => "Right",
+        KeyAction.Press => "Press",
+        KeyAction.Back => "Back, close",
+        KeyAction.Pass => "Pass",
+        KeyAction.Undo => "Undo",
+        KeyAction.Hint => "Hint",
+        _ => action.ToString(),
+    };
+
+    public static string Key(Key key) => key switch
+    {
+        Platform.Key.None => "–",
+        >= Platform.Key.D0 and <= Platform.Key.D9 => ((int)(key - Platform.Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Platform.Key.Up => "Up arrow",
+        Platform.Key.Down => "Down arrow",
+        Platform.Key.Left => "Left arrow",
+        Platform.Key.Right => "Right arrow",
+        Platform.Key.Escape => "Esc",
+        Platform.Key.PageUp => "Page Up",
+        Platform.Key.PageDown => "Page Down",
+        Platform.Key.LeftBracket => "[",
+        Platform.Key.RightBracket => "]",
+        Platform.Key.Minus => "-",
+        Platform.Key.Equal => "=",
+        Platform.Key.Comma => ",",
+        Platform.Key.Period => ".",
+        Platform.Key.Slash => "/",
+        Platform.Key.Semicolon => ";",
+        Platform.Key.Apostrophe => "'",
+        Platform.Key.Backslash => "\\",
+        Platform.Key.Grave => "`",
+        _ => key.ToString(),
+    };
+}

@@ -1,0 +1,28 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// The settings window's pages behind their tabs: a tab shows its page and hides the
+/// others, and is lit while its page shows. The window opens on the page it showed last.
+///
+/// Lifecycle: started (shows the first page).
+/// </summary>
+public sealed class SettingsPages : Component
+{
+    public List<(SceneObject tab, SceneObject page)> pages = new();
+
+    private int _current;
+
+    protected internal override void OnStarted() => Show(_current);
+
+    public void Show(int index)
+    {
+        _current = index;
+        for (int i = 0; i < pages.Count; i++)
+        {
+            pages[i].page.SetActive(i == index);
+            MenuTints.Apply(pages[i].tab, i == index ? MenuTints.Selected : MenuTints.Unselected);
+        }
+    }
+}

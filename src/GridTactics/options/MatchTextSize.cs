@@ -1,0 +1,39 @@
+using System.Numerics;
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Draws the match's small print larger for a player who asked for it in the settings:
+/// every text under <see cref="SmallBelow"/> (the line under the board, the turn panels)
+/// grows with its box's height, and the hearts on every cell grow in place. At the
+/// normal size nothing is touched.
+///
+/// Lifecycle: created (once: the scene's objects all exist by then, and none is drawn yet).
+/// </summary>
+public sealed class MatchTextSize : Component
+{
+    /// <summary>Texts smaller than this are the small print; button captions and headings are left alone.</summary>
+    public const float SmallBelow = 52f;
+
+    protected internal override void OnCreated()
+    {
+        float scale = PlayOptions.TextScale(PlayOptions.TextSize(Engine.Prefs));
+        if (scale == 1f) return;
+        Grow(Scene.Root, scale);
+    }
+
+    private static void Grow(SceneObject o, float scale)
+    {
+        if (o.GetComponent<Text>() is { } text && text.FontSize < SmallBelow)
+        {
+            text.FontSize *= scale;
+            o.Size = new Vector2(o.Size.X, o.Size.Y * scale);
+        }
+        if (o.Name == "Hearts" && o.Parent?.GetComponent<clickReceiver>() != null)
+        {
+            foreach (var heart in o.Children) heart.Size *= scale;
+        }
+        foreach (var child in o.Children) Grow(child, scale);
+    }
+}

@@ -1,0 +1,54 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// The player's play settings, read from the saved data each time they are needed, so a
+/// change in the settings applies at once and an erased or restored file is followed. A
+/// missing or unknown value reads as the default, which plays as the game always has.
+/// </summary>
+public static class PlayOptions
+{
+    public static ComputerSpeed Speed(PreferenceStore prefs) => Read(prefs, SaveKeys.ComputerSpeed, ComputerSpeed.Normal);
+
+    public static AnimationLevel Animations(PreferenceStore prefs) => Read(prefs, SaveKeys.Animations, AnimationLevel.Full);
+
+    public static TextSize TextSize(PreferenceStore prefs) => Read(prefs, SaveKeys.TextSize, GridTactics.TextSize.Normal);
+
+    public static bool FullScreen(PreferenceStore prefs) => prefs.GetInt(SaveKeys.FullScreen, 0) == 1;
+
+    public static void SetFullScreen(PreferenceStore prefs, bool on)
+    {
+        if (FullScreen(prefs) != on) prefs.SetInt(SaveKeys.FullScreen, on ? 1 : 0);
+    }
+
+    /// <summary>How much larger the match's small texts and hearts are drawn.</summary>
+    public static float TextScale(TextSize size) => size switch
+    {
+        GridTactics.TextSize.Large => 1.2f,
+        GridTactics.TextSize.Largest => 1.4f,
+        _ => 1f,
+    };
+
+    /// <summary>Whether the winning position stays on the board a while before the result.</summary>
+    public static bool HoldWinningMove(PreferenceStore prefs) => prefs.GetInt(SaveKeys.WinningMove, 0) == 1;
+
+    /// <summary>Whether the result is worded plainly, without the rows that pay nothing.</summary>
+    public static bool PlainResult(PreferenceStore prefs) => prefs.GetInt(SaveKeys.ResultWords, 0) == 1;
+
+    /// <summary>The animations of the running game.</summary>
+    public static AnimationLevel Animations() => Animations(Engine.Current.Prefs);
+
+    /// <summary>
+    /// The length of a piece's slide from one cell to another: as designed with the full
+    /// animations, none when they are reduced or off.
+    /// </summary>
+    public static int SlideMs(int fullMs) => Animations() == AnimationLevel.Full ? fullMs : 0;
+
+    private static T Read<T>(PreferenceStore prefs, string key, T fallback) where T : struct, Enum
+    {
+        int stored = prefs.GetInt(key, Convert.ToInt32(fallback));
+        var value = (T)Enum.ToObject(typeof(T), stored);
+        return Enum.IsDefined(value) ? value : fallback;
+    }
+}

@@ -1,0 +1,38 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Plays an action on the running match through the entries a person's touches and the
+/// pass button use, so the turn takes it exactly as it would take theirs (and the record
+/// notes it when the turn carries it out). A remote player's actions and the replay's
+/// come in here. An action the turn does not accept now is left without effect, as a
+/// stray touch would be; <see cref="Accepts"/> tells beforehand.
+/// </summary>
+public static class MatchInput
+{
+    public static void Apply(MatchAction action)
+    {
+        if (action.Kind == MatchActionKind.Pass)
+        {
+            gameManage.Skip();
+            return;
+        }
+        if (GameApp.CellObject(action.Row, action.Column) is { } cell) gameManage.requestEnqueue(cell);
+    }
+
+    /// <summary>
+    /// Whether the turn waits for this kind of action now: a choice or a pass in an open
+    /// phase, a move while a piece is chosen, a hit while an attacker is chosen.
+    /// </summary>
+    public static bool Accepts(MatchAction action) => (action.Kind, gameManage.receiveMode) switch
+    {
+        (MatchActionKind.Pass, gameManage.situation.free) => false,
+        (MatchActionKind.Pass, _) => true,
+        (MatchActionKind.Select, gameManage.situation.select or gameManage.situation.move) => true,
+        (MatchActionKind.Move, gameManage.situation.move) => true,
+        (MatchActionKind.Attacker, gameManage.situation.attackselect or gameManage.situation.attack) => true,
+        (MatchActionKind.Attack, gameManage.situation.attack) => true,
+        _ => false,
+    };
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using GridTactics.Platform;
+using Xunit;
+
+namespace GridTactics.Tests;
+
+/// <summary>
+/// Plays with the keyboard alone, as a player who cannot use a mouse: the arrow keys walk
+/// the focus to a control step by step (each step a real key through the input router),
+/// and Enter presses it.
+/// </summary>
+internal static class KeyboardDriver
+{
+    /// <summary>Walks the focus onto <paramref name="target"/>'s control with arrow keys; fails when it cannot get there.</summary>
+    public static void FocusOn(GameHarness h, SceneObject target)
+    {
+        var wanted = HitTester.Receiver(target) ?? throw new InvalidOperationException($"\"{target.Name}\" has no control.");
+        if (h.Engine.Input.Focus == null) h.Key(Key.Down);
+        for (int step = 0; step < 40 && h.Engine.Input.Focus != wanted; step++)
+        {
+            var from = h.Engine.Input.Focus;
+            var d = FocusNavigator.Centre(wanted) - (from == null ? Vector2.Zero : FocusNavigator.Centre(from));
+            Key key = MathF.Abs(d.Y) > 30 ? (d.Y > 0 ? Key.Up : Key.Down) : (d.X > 0 ? Key.Right : Key.Left);
+            h.Key(key);
+            if (h.Engine.Input.Focus == from)
+            {
+                // Nothing that way in a straight line: Tab walks on in reading order.
+                h.Key(Key.Tab);
+            }
+        }
+        Assert.True(h.Engine.Input.Focus == wanted, $"the keys could not bring the focus to \"{target.PathInScene}\" (it is on \"{h.Focused}\")");
+    }
+
+    public static void FocusOn(GameHarness h, string path) => FocusOn(h, h.Find(path));
+
+    /// <summary>Brings the focus to the object and presses Enter.</summary>
+    public static void Press(GameHarness h, SceneObject target)
+    {
+        FocusOn(h, target);
+        h.Key(Key.Enter);
+    }
+
+    public static void Press(GameHarness h, string path) => Press(h, h.Find(path));
+
+    public static void PressCell(GameHarness h, int row, int column) =>
+        Press(h, GameApp.CellObject(row, column) ?? throw new InvalidOperationException("No match is running."));
+}
