@@ -2,7 +2,7 @@ using GridTactics.Platform;
 
 namespace GridTactics.Scenes;
 
-/// <summary>The Hint button beside the pass button, and the two gold marks it lays over the board, drawn above the pieces.</summary>
+/// <summary>The Hint button beside the pass button (its key is the Hint key), and the two gold marks it lays over the board, drawn above the pieces.</summary>
 public static class GameHintButton
 {
     /// <summary>A translucent gold over the cell: plain to see, yet the piece shows through.</summary>
@@ -16,8 +16,9 @@ public static class GameHintButton
         piece.GetComponent<Image>()!.Color = Gold;
         target.GetComponent<Image>()!.Color = Gold;
 
-        var button = SceneKit.Button(root, "Hint", assets.Picture("ui/button-green"), "Hint", 880, 280, 240, 120, 52);
+        var button = SceneKit.Button(root, "Hint", assets.Picture("ui/button-green"), "Hint", 880, 200, 240, 110, 52);
         var hint = button.Owner.AddComponent(new HintButton { pieceFrame = piece, targetFrame = target });
         button.Clicked += hint.OnClick;
+        SceneKit.Shortcut(button, KeyAction.Hint);
     }
 }
