@@ -13,7 +13,7 @@ public static partial class myAI
     private static TurnSearch? _levelSearch;
 
     /// <summary>The last turn a level chose, and how long its thinking took (tests, the log).</summary>
-    internal static Turn LastLevelTurn;
+    internal static Turn LastLevelTurn = Turn.Pass;
 
     /// <summary>Plays the turn of <paramref name="level"/>; Regular never comes here.</summary>
     private static void LevelAI(ComputerLevel level) => Launch(_ => LevelRoutine(level));

@@ -117,6 +117,25 @@ public sealed class Engine : IDisposable
     /// <summary>Raised for each caught error (the host prints it).</summary>
     public event Action<string>? Fault;
 
+    /// <summary>
+    /// Raised when an object of a running scene comes into view (shown itself or through
+    /// an ancestor, or put into the scene shown), after its show hooks: the window starts
+    /// reading the pictures under it.
+    /// </summary>
+    public event Action<SceneObject>? Shown;
+
+    internal void RaiseShown(SceneObject obj)
+    {
+        try
+        {
+            Shown?.Invoke(obj);
+        }
+        catch (Exception e)
+        {
+            ReportFault("the shown handler", e);
+        }
+    }
+
     public void Frame()
     {
         Clock.Tick();
