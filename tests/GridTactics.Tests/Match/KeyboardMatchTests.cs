@@ -16,11 +16,7 @@ public sealed class KeyboardMatchTests
     /// <summary>From the title into a match on stage <paramref name="stage"/> against the computer, by keys.</summary>
     private static void ToComputerMatch(GameHarness h, int stage)
     {
-        h.LoadScene("Title");
-        h.Frames(2);
-        Press(h, "Start");
-        h.Until(() => h.Engine.Scenes.ActiveName == "MainMenu", 1000, "the main menu");
-        h.Frames(1);
+        ToMenu(h);
         Press(h, "OpenAIStageSelect");
         h.Frames(1);
         h.Key(Key.D0 + stage);
