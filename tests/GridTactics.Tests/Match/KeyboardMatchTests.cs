@@ -136,6 +136,22 @@ public sealed class KeyboardMatchTests
     }
 
     [Fact]
+    public void After_a_match_escape_closes_the_advertisement_over_the_result_first_and_then_goes_to_the_menu()
+    {
+        using var h = new GameHarness(ads: AdMode.Fill);
+        Progress.ResultMatch.Play(h, "Stage2", topWins: false, interstitialShown: true);
+        h.Frames(2);
+        Assert.NotNull(h.Engine.Overlay.Find("AdInterstitial"));
+        Assert.Null(PressPoint.For(h.Engine, h.Find("ReStart"), out _));
+        h.Key(Key.Escape);
+        h.Frames(2);
+        Assert.Equal("Win", h.Engine.Scenes.ActiveName);
+        Assert.NotNull(PressPoint.For(h.Engine, h.Find("ReStart"), out _));
+        h.Key(Key.Escape);
+        h.Until(() => h.Engine.Scenes.ActiveName == "MainMenu", 5_000, "the menu");
+    }
+
+    [Fact]
     public void P_passes_the_open_phase_as_the_pass_button_does_and_escape_with_nothing_chosen_changes_nothing()
     {
         using var h = new GameHarness();
