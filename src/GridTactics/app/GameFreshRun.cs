@@ -27,6 +27,8 @@ public static class GameFreshRun
         StageSelectManager.ResetStatics,
         SoundPlay.ResetSources,
         MatchRecorder.ResetStatics,
+        MatchResume.ResetStatics,
+        MatchStore.ResetCurrent,
         CueTimings.ResetStatics,
         MatchEnding.ResetStatics,
 

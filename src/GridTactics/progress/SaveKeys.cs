@@ -26,6 +26,9 @@ public static class SaveKeys
     public const string BgmVolume = "bgmVolume";
     public const string SeVolume = "seVolume";
 
+    /// <summary>Whether a match's turns may be taken back (integer: 0 no, anything else yes; yes when missing).</summary>
+    public const string AllowUndo = "allowUndo";
+
     /// <summary>When the last rewarded video paid (text: a 64-bit date-time, see <see cref="LocalMoment"/>).</summary>
     public const string RewardAdLimitStart = "rewardAdLimitStart";
 

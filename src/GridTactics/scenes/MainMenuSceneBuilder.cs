@@ -33,6 +33,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var back = MainMenuKit.Cancels(kit.Button(buttons, "BackToTitle", "ui/button-red", "Title", 320, 300, 360, 120));
         var move = back.Owner.AddComponent(new SceneMove { nextScene = "Title" });
         back.Clicked += move.OnClick;
+        MainMenuMatchWindows.BuildContinue(buttons, kit);
 
         var smoke = SceneKit.Picture(root, "Smoke", assets.Picture("ui/cover"), 540, 960, 1080, 1920, blocksInput: true);
         smoke.SetActive(false);
@@ -73,6 +74,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         });
         MainMenuCreditsWindow.BuildReward(root, kit, credits);
         MainMenuQuitWindow.Build(root, kit, buttons);
+        MainMenuMatchWindows.BuildGuard(root, kit);
         MainMenuAdsWindows.Build(scene, kit);
     }
 

@@ -12,7 +12,7 @@ namespace GridTactics.Scenes;
 public static class MainMenuSettingsWindow
 {
     public const float Width = 1000;
-    public const float Height = 1500;
+    public const float Height = 1640;
 
     /// <summary>Where the first row of a page stands, and how far apart the rows of the play page are.</summary>
     public const float FirstRowY = 340;
@@ -44,11 +44,12 @@ public static class MainMenuSettingsWindow
         Choice(play, kit, "FullScreen", "Full screen", SaveKeys.FullScreen, ["Off", "On"], 0, 3);
         Choice(play, kit, "WinningMove", "Winning move", SaveKeys.WinningMove, ["Brief", "Held"], 0, 4);
         Choice(play, kit, "ResultWords", "Result", SaveKeys.ResultWords, ["Classic", "Plain"], 0, 5);
+        Choice(play, kit, "AllowUndo", "Allow undo", SaveKeys.AllowUndo, ["Off", "On"], 1, 6);
 
         KeysPage(keys, kit);
 
-        kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -540, 860, 80, 32);
-        var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -650, 620, 110, MainMenuKit.OpenSound);
+        kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -610, 860, 80, 32);
+        var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -715, 620, 110, MainMenuKit.OpenSound);
         // Closed before the confirmation is built, so the confirmation covers the close button.
         kit.Close(window, "CloseSettings");
 

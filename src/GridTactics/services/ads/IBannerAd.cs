@@ -1,4 +1,6 @@
-namespace GridTactics.Platform;
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
 
 /// <summary>A banner strip; it shows itself once loaded and stays until destroyed.</summary>
 public interface IBannerAd

@@ -1,4 +1,6 @@
-namespace GridTactics.Platform;
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
 
 /// <summary>What the game asks the network for. The game's requests carry nothing: no targeting, no extras.</summary>
 public sealed class AdRequest

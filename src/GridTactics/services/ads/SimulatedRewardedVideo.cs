@@ -1,4 +1,6 @@
-namespace GridTactics.Platform;
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
 
 /// <summary>
 /// The simulated rewarded video. A filled load makes it loaded; showing it plays a

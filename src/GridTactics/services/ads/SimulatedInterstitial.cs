@@ -1,4 +1,6 @@
-namespace GridTactics.Platform;
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
 
 /// <summary>
 /// A simulated interstitial: loaded after the load delay when the network fills, shown

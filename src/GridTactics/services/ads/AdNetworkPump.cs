@@ -1,4 +1,6 @@
-namespace GridTactics.Platform;
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
 
 /// <summary>Lives in the overlay and lets the simulated network answer on the engine clock, once a frame.</summary>
 internal sealed class AdNetworkPump : Component

@@ -1,4 +1,6 @@
-namespace GridTactics.Platform;
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
 
 /// <summary>Shows how long the simulated video still runs before it earns its reward.</summary>
 internal sealed class SimulatedVideoClock : Component

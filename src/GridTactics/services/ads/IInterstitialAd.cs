@@ -1,4 +1,6 @@
-namespace GridTactics.Platform;
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
 
 /// <summary>A full-screen advertisement shown between two parts of the game.</summary>
 public interface IInterstitialAd

@@ -1,4 +1,6 @@
-namespace GridTactics.Platform;
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
 
 /// <summary>How the simulated network answers a load.</summary>
 public enum AdMode

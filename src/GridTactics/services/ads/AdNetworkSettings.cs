@@ -1,4 +1,6 @@
-namespace GridTactics.Platform;
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
 
 /// <summary>How the simulated network behaves: its answer, how long a load takes and how long a video runs.</summary>
 public sealed record AdNetworkSettings

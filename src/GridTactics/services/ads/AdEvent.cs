@@ -1,4 +1,6 @@
-namespace GridTactics.Platform;
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
 
 /// <summary>Raises an event handler by handler, so that one handler that throws does not keep the event from the others.</summary>
 internal static class AdEvent

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using GridTactics.Platform;
 
-namespace GridTactics.Platform;
+namespace GridTactics.Services;
 
 /// <summary>
 /// What the build supplies rather than the code: the advertising network's identifiers

@@ -1,6 +1,7 @@
 using System.Numerics;
+using GridTactics.Platform;
 
-namespace GridTactics.Platform;
+namespace GridTactics.Services;
 
 /// <summary>
 /// Builds what the simulated network puts on the screen, in the overlay above every

@@ -1,4 +1,6 @@
-namespace GridTactics.Platform;
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
 
 /// <summary>An advertisement's size in the network's density-independent units.</summary>
 public readonly record struct AdSize(int Width, int Height)

@@ -1,4 +1,6 @@
-namespace GridTactics.Platform;
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
 
 /// <summary>A simulated banner: after a filled load it shows a labelled strip until it is destroyed.</summary>
 public sealed class SimulatedBanner : IBannerAd
