@@ -50,10 +50,12 @@ public sealed class WindowSession : IDisposable
         engine.Scenes.Loaded += scene =>
         {
             _renderer?.SceneChanged();
-            _textures.Preload(scene);
+            _textures.KeepOnly(scene, engine.Overlay);
+            _textures.Preload(scene.Root);
         };
-        if (engine.Scenes.Active is { } first) _textures.Preload(first);
-        _textures.Preload(engine.Overlay);
+        engine.Shown += _textures.Preload;
+        if (engine.Scenes.Active is { } first) _textures.Preload(first.Root);
+        _textures.Preload(engine.Overlay.Root);
     }
 
     public Engine Engine => _runner.Engine;

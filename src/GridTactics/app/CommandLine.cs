@@ -9,7 +9,7 @@ public static class CommandLine
     public const string Synopsis = """
         Usage: GridTactics [--headless] [--scene NAME | --stage STAGE [--mirror]]
                            [--prefs FILE] [--seed N] [--script FILE] [--log FILE]
-                           [--dump FILE] [--ads MODE]
+                           [--dump FILE] [--ads MODE] [--continue]
         """;
 
     public const string Usage = Synopsis + "\n" + """
@@ -39,6 +39,8 @@ public static class CommandLine
           --log FILE      append the debug log to FILE
           --dump FILE     write the state as JSON at exit
           --ads MODE      simulated ad network: fill (default), nofill, offline
+          --continue      open the unfinished match where it was left (match.json
+                          beside the saved data)
           --help          show this text
 
         The files of --prefs, --dump and --log must be regular files or not exist yet
@@ -84,6 +86,7 @@ public static class CommandLine
             {
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--mirror": NoValue(); o = o with { Mirror = true }; break;
+                case "--continue": NoValue(); o = o with { Continue = true }; break;
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--stage": o = o with { Stage = Value() }; break;
@@ -115,6 +118,7 @@ public static class CommandLine
         if (o.Help) return o;
         if (o.Scene != null && o.Stage != null) throw new ArgumentException("--scene and --stage cannot be used together.");
         if (o.Mirror && o.Stage == null) throw new ArgumentException("--mirror needs --stage.");
+        if (o.Continue && (o.Scene != null || o.Stage != null)) throw new ArgumentException("--continue cannot be used with --scene or --stage.");
         if (o.Scene != null && !sceneNames.Contains(o.Scene, StringComparer.Ordinal))
         {
             throw new ArgumentException($"There is no scene \"{o.Scene}\"; the scenes are {string.Join(", ", sceneNames.OrderBy(n => n, StringComparer.Ordinal))}.");

@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 
 namespace GridTactics;
 
@@ -10,23 +11,36 @@ public static class GameApp
 {
     public const string FirstScene = "Title";
 
+    /// <summary>The folder the player's files go into, under the system's data and config folders.</summary>
+    public static readonly SaveLocation Files = new("grid-tactics");
+
+    /// <summary>A fresh run on a new engine, with the offline ad network and the default build settings.</summary>
+    public static Engine CreateEngine(EngineServices services) => CreateEngine(new GameServices { Engine = services });
+
     /// <summary>A fresh run on a new engine with every scene registered; no scene is loaded yet.</summary>
-    public static Engine CreateEngine(EngineServices services)
+    public static Engine CreateEngine(GameServices services)
     {
         GameFreshRun.Resets.Apply();
-        var engine = new Engine(services);
+        var engine = new Engine(services.Engine);
+        engine.AddService(services.Settings);
+        engine.AddService(services.Ads);
+        services.Ads.Attach(engine);
         engine.Input.Keys = new KeyMap(engine.Prefs, SaveKeys.KeyBinding);
         foreach (var builder in SceneBuilders()) engine.Scenes.Register(builder);
         return engine;
     }
 
-    /// <summary>Every scene builder of the game: each class implementing <see cref="ISceneBuilder"/>.</summary>
+    /// <summary>
+    /// Every scene builder of the game. Written out rather than looked for, so that a
+    /// release compiled ahead of time keeps them all; a test names any builder missing here.
+    /// </summary>
     public static IEnumerable<ISceneBuilder> SceneBuilders() =>
-        typeof(GameApp).Assembly.GetTypes()
-            .Where(t => typeof(ISceneBuilder).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
-            .Where(t => t.GetConstructor(Type.EmptyTypes) != null)
-            .OrderBy(t => t.FullName, StringComparer.Ordinal)
-            .Select(t => (ISceneBuilder)Activator.CreateInstance(t)!);
+    [
+        new Scenes.GameSceneBuilder(),
+        new Scenes.MainMenuSceneBuilder(),
+        new Scenes.TitleSceneBuilder(),
+        new Scenes.WinSceneBuilder(),
+    ];
 
     /// <summary>The sixteen stage names a match can be started with.</summary>
     public static readonly IReadOnlyList<string> StageNames =

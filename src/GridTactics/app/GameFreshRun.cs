@@ -27,7 +27,10 @@ public static class GameFreshRun
         StageSelectManager.ResetStatics,
         SoundPlay.ResetSources,
         MatchRecorder.ResetStatics,
+        MatchResume.ResetStatics,
+        MatchStore.ResetCurrent,
         CueTimings.ResetStatics,
+        MatchEnding.ResetStatics,
 
         InterstitialManager.ResetStatics);
 }

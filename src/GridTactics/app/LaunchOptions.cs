@@ -23,5 +23,8 @@ public sealed record LaunchOptions
 
     public string Ads { get; init; } = "fill";
 
+    /// <summary>Open the unfinished match instead of the title.</summary>
+    public bool Continue { get; init; }
+
     public bool Help { get; init; }
 }

@@ -36,9 +36,6 @@ public sealed class Engine : IDisposable
         MainThread = new MainThreadQueue();
         Overlay = new Scene("Overlay", this);
         Lifecycle.GoLive(Overlay);
-        Settings = services.Settings;
-        Ads = services.Ads;
-        Ads.Attach(this);
         Current = this;
     }
 
@@ -72,12 +69,6 @@ public sealed class Engine : IDisposable
 
     public AssetCatalog Assets { get; }
 
-    /// <summary>The advertising network, paced by this engine's clock and shown in its overlay.</summary>
-    public IAdNetwork Ads { get; }
-
-    /// <summary>What the build supplies: advertising identifiers and the feedback form addresses.</summary>
-    public BuildSettings Settings { get; }
-
     public ComponentLifecycle Lifecycle { get; }
 
     public RoutineRunner Routines { get; }
@@ -85,7 +76,7 @@ public sealed class Engine : IDisposable
     public SceneLoader Scenes { get; }
 
     /// <summary>
-    /// A layer drawn over every scene and kept across scene loads (the simulated
+    /// A layer drawn over every scene and kept across scene loads (the game's simulated
     /// advertisements live here). Presses reach it before the scene below.
     /// </summary>
     public Scene Overlay { get; }
@@ -102,11 +93,48 @@ public sealed class Engine : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    private readonly Dictionary<Type, object> _services = new();
+
+    /// <summary>
+    /// Keeps a service of the game's own (its ad network, its build settings) for the
+    /// game's components to find by type; the engine itself never looks at it.
+    /// </summary>
+    public void AddService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (!_services.TryAdd(typeof(T), service)) throw new InvalidOperationException($"The engine already has a {typeof(T).Name}.");
+    }
+
+    /// <summary>The service added as <typeparamref name="T"/>.</summary>
+    public T Service<T>() where T : class =>
+        _services.TryGetValue(typeof(T), out var service)
+            ? (T)service
+            : throw new InvalidOperationException($"The engine has no {typeof(T).Name}: the game adds it when it builds the engine.");
+
     /// <summary>Errors caught in hooks, routines and handlers during the run.</summary>
     public IReadOnlyList<string> Faults => _faults;
 
     /// <summary>Raised for each caught error (the host prints it).</summary>
     public event Action<string>? Fault;
+
+    /// <summary>
+    /// Raised when an object of a running scene comes into view (shown itself or through
+    /// an ancestor, or put into the scene shown), after its show hooks: the window starts
+    /// reading the pictures under it.
+    /// </summary>
+    public event Action<SceneObject>? Shown;
+
+    internal void RaiseShown(SceneObject obj)
+    {
+        try
+        {
+            Shown?.Invoke(obj);
+        }
+        catch (Exception e)
+        {
+            ReportFault("the shown handler", e);
+        }
+    }
 
     public void Frame()
     {

@@ -26,6 +26,9 @@ public static class SaveKeys
     public const string BgmVolume = "bgmVolume";
     public const string SeVolume = "seVolume";
 
+    /// <summary>Whether a match's turns may be taken back (integer: 0 no, anything else yes; yes when missing).</summary>
+    public const string AllowUndo = "allowUndo";
+
     /// <summary>When the last rewarded video paid (text: a 64-bit date-time, see <see cref="LocalMoment"/>).</summary>
     public const string RewardAdLimitStart = "rewardAdLimitStart";
 
@@ -33,6 +36,15 @@ public static class SaveKeys
     public const string ComputerSpeed = "computerSpeed";
     public const string Animations = "animations";
     public const string TextSize = "textSize";
+
+    /// <summary>
+    /// How the end of a match reads (integers, 0 when missing, as the game always was):
+    /// "winningMove" 1 holds the winning position about 1.5 s before the result;
+    /// "resultWords" 1 words the result plainly ("Player 1 wins!") and leaves out reward
+    /// rows that pay nothing.
+    /// </summary>
+    public const string WinningMove = "winningMove";
+    public const string ResultWords = "resultWords";
 
     /// <summary>1 when the game fills the screen (integer; F11 and Alt+Enter change it too).</summary>
     public const string FullScreen = "fullScreen";

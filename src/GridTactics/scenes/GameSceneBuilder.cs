@@ -33,7 +33,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         GameDecorations.Build(root, assets);
         GameCues.Build(root, assets);
         SceneKit.Group(root, "MatchTextSize").AddComponent(new MatchTextSize());
+        GamePauseWindow.BuildButton(root, assets);
         // Last, so that its shortcuts come before the ones of what lies under it.
         SceneKit.Group(root, "BoardKeys").AddComponent(new BoardKeys());
+        // Over everything, the pause window: its keys come first while it is open.
+        GamePauseWindow.Build(root, assets);
     }
 }

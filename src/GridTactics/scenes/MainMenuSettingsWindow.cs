@@ -12,7 +12,7 @@ namespace GridTactics.Scenes;
 public static class MainMenuSettingsWindow
 {
     public const float Width = 1000;
-    public const float Height = 1500;
+    public const float Height = 1640;
 
     /// <summary>Where the first row of a page stands, and how far apart the rows of the play page are.</summary>
     public const float FirstRowY = 340;
@@ -42,11 +42,14 @@ public static class MainMenuSettingsWindow
         Choice(play, kit, "Animations", "Animations", SaveKeys.Animations, ["Full", "Reduced", "Off"], (int)AnimationLevel.Full, 1);
         Choice(play, kit, "TextSize", "Match text size", SaveKeys.TextSize, ["Normal", "Large", "Largest"], (int)TextSize.Normal, 2);
         Choice(play, kit, "FullScreen", "Full screen", SaveKeys.FullScreen, ["Off", "On"], 0, 3);
+        Choice(play, kit, "WinningMove", "Winning move", SaveKeys.WinningMove, ["Brief", "Held"], 0, 4);
+        Choice(play, kit, "ResultWords", "Result", SaveKeys.ResultWords, ["Classic", "Plain"], 0, 5);
+        Choice(play, kit, "AllowUndo", "Allow undo", SaveKeys.AllowUndo, ["Off", "On"], 1, 6);
 
         KeysPage(keys, kit);
 
-        kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -540, 860, 80, 32);
-        var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -650, 620, 110, MainMenuKit.OpenSound);
+        kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -610, 860, 80, 32);
+        var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -715, 620, 110, MainMenuKit.OpenSound);
         // Closed before the confirmation is built, so the confirmation covers the close button.
         kit.Close(window, "CloseSettings");
 
@@ -119,7 +122,8 @@ public static class MainMenuSettingsWindow
         return page;
     }
 
-    private static Slider Volume(SceneObject page, MainMenuKit kit, string name, string caption, float y)
+    /// <summary>A captioned volume slider from 0 to 1, for any window that offers the volumes.</summary>
+    internal static Slider Volume(SceneObject page, MainMenuKit kit, string name, string caption, float y)
     {
         var assets = kit.Assets;
         SceneKit.Label(page, name + "Caption", caption, 0, y + 75, 760, 60, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);

@@ -48,7 +48,7 @@ public sealed partial class gameManage : Component
         OpenTurn();
         turn = false;
         aiPlaying = false;
-        MatchRecorder.MatchOpened(Engine, null);
+        MatchRecorder.MatchOpened(Engine, MatchResume.RecordToPlayOn());
     }
 
     /// <summary>Both phases of the turn open and nothing asked yet: at the start of every turn, and for the first as the match is set up.</summary>
@@ -104,6 +104,23 @@ public sealed partial class gameManage : Component
     public static void WaitTime() => Engine.Current.Routines.Start(EndWait());
 
     public static void AIWait() => Engine.Current.Routines.Start(ComputerWait());
+
+    /// <summary>
+    /// Keeps the winning position on the board until <see cref="CueTimings.HeldWinMs"/>
+    /// after the winning move, when the player asked for it: the match then leaves as
+    /// soon as <see cref="endWaiting"/> is set again.
+    /// </summary>
+    internal static void HoldWinningPosition()
+    {
+        endWaiting = false;
+        Engine.Current.Routines.Start(WinHold());
+    }
+
+    private static IEnumerator<Wait> WinHold()
+    {
+        yield return Wait.ForMs(CueTimings.HeldWinMs - EndOfTurnMs);
+        endWaiting = true;
+    }
 
     private static IEnumerator<Wait> EndWait()
     {
