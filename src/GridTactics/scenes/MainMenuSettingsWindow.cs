@@ -90,7 +90,8 @@ public static class MainMenuSettingsWindow
     /// <summary>One row per action with its two keys, the line that answers a change, and the way back to the default keys.</summary>
     private static void KeysPage(SceneObject page, MainMenuKit kit)
     {
-        var message = kit.Body(page, "KeysMessage", "Press a key's button, then the key you want for it.", 0, -345, 900, 70, 32);
+        var message = kit.Body(page, "KeysMessage",
+            "Press a key's button, then the new key. Tab, the number keys, Ctrl+Q and F11 keep their jobs.", 0, -350, 900, 84, 32);
         for (int i = 0; i < KeyMap.Bindable.Count; i++)
         {
             var action = KeyMap.Bindable[i];
