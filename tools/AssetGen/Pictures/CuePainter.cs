@@ -21,6 +21,7 @@ public static class CuePainter
             c => From(c, round: false));
         list.Picture("cue/from-round", "cues/from-round.png", 160, 160, "where the bottom side's last move started: a hollow ring (tinted by the scene)",
             c => From(c, round: true));
+        list.Picture("cue/hover", "cues/hover.png", 160, 160, "frame over the cell under the pointer when a press there would do something", Hover);
         list.Picture("cue/reach-attack", "cues/reach-attack.png", 160, 160, "a cell an enemy piece could attack: a cross (tinted by the scene)", ReachAttack);
         list.Picture("cue/reach-move", "cues/reach-move.png", 160, 160, "a cell an enemy piece could move to: a dot (tinted by the scene)", ReachMove);
         list.Picture("cue/to", "cues/to.png", 160, 160, "where a side's last move ended: four corner brackets (tinted by the scene)", To);
@@ -82,6 +83,17 @@ public static class CuePainter
         {
             Ink.Line(canvas, x0, y0, x1, y1, SKColors.White, 4f);
         }
+    }
+
+    private static void Hover(SKCanvas canvas)
+    {
+        using var frame = Ink.RoundRect(10, 10, 150, 150, 16);
+        using var glow = Ink.StrokePaint(Ink.Alpha(SKColors.White, 0.7f), 12f);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
+        glow.MaskFilter = blur;
+        canvas.DrawPath(frame, glow);
+        Ink.Fill(canvas, frame, Ink.Alpha(SKColors.White, 0.12f));
+        Ink.Stroke(canvas, frame, SKColors.White, 4f);
     }
 
     private static void ReachMove(SKCanvas canvas)
