@@ -24,6 +24,7 @@ public static class CuePainter
         list.Picture("cue/hover", "cues/hover.png", 160, 160, "frame over the cell under the pointer when a press there would do something", Hover);
         list.Picture("cue/reach-attack", "cues/reach-attack.png", 160, 160, "a cell an enemy piece could attack: a cross (tinted by the scene)", ReachAttack);
         list.Picture("cue/reach-move", "cues/reach-move.png", 160, 160, "a cell an enemy piece could move to: a dot (tinted by the scene)", ReachMove);
+        list.Picture("cue/side-ring", "cues/side-ring.png", 256, 256, "a ring around a piece shown alone, in its side's colour (tinted by the scene)", SideRing);
         list.Picture("cue/to", "cues/to.png", 160, 160, "where a side's last move ended: four corner brackets (tinted by the scene)", To);
         list.Picture("cue/winner", "cues/winner.png", 160, 160, "the piece that won the match: a gold star ring", Winner);
     }
@@ -70,6 +71,12 @@ public static class CuePainter
             Marked(canvas, bracket, 8f);
             canvas.Restore();
         }
+    }
+
+    private static void SideRing(SKCanvas canvas)
+    {
+        using var ring = Ink.Circle(128, 128, 116);
+        Marked(canvas, ring, 10f);
     }
 
     private static void Attacker(SKCanvas canvas)
