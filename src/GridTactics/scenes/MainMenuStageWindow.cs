@@ -54,7 +54,7 @@ public static class MainMenuStageWindow
         kit.Body(window, "Explanation", kind.Explanation, 0, 592, 960, 50, 32);
 
         var mirror = kit.Button(window, kind.Mirror, "ui/button", "Swap sides", 0, -420, 560, 130);
-        mirror.Owner.GetChild(0).LocalPosition = new System.Numerics.Vector3(40, 4, 0);
+        SceneKit.LabelOf(mirror).Owner.LocalPosition = new System.Numerics.Vector3(40, 4, 0);
         SceneKit.Picture(mirror.Owner, "Icon", assets.Picture("ui/mirror"), -210, 0, 84, 84).GetComponent<Image>()!.BlocksInput = false;
         var reverse = mirror.Owner.AddComponent(new ReverceButton());
         mirror.Clicked += reverse.OnClick;
