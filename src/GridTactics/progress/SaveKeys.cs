@@ -70,6 +70,33 @@ public static class SaveKeys
         prefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
+    /// The kind of value a key of the game holds, for reading a save file: coins stored as
+    /// a text are a damaged value, not a balance of 0. Null for a key the game does not
+    /// know, which may hold anything.
+    /// </summary>
+    public static GridTactics.Platform.PreferenceKind? ExpectedKind(string key)
+    {
+        switch (key)
+        {
+            case Coin or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
+                or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen:
+                return GridTactics.Platform.PreferenceKind.Int;
+            case BgmVolume or SeVolume:
+                return GridTactics.Platform.PreferenceKind.Float;
+            case RewardAdLimitStart:
+                return GridTactics.Platform.PreferenceKind.Text;
+        }
+        foreach (var prefix in new[] { SoldierSkin, TankSkin, FighterSkin })
+        {
+            if (key.StartsWith(prefix, StringComparison.Ordinal) && key.Length > prefix.Length && key[prefix.Length..].All(char.IsAsciiDigit))
+            {
+                return GridTactics.Platform.PreferenceKind.Int;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
     /// The stored skin choice of a kind. The game only ever writes 0 to 17; anything
     /// else (a hand-edited or damaged save) draws skin 0 rather than a picture that does
     /// not exist.
