@@ -10,6 +10,7 @@ public static class CommandLine
         Usage: GridTactics [--headless] [--scene NAME | --stage STAGE [--mirror]]
                            [--prefs FILE] [--seed N] [--script FILE] [--log FILE]
                            [--dump FILE] [--ads MODE] [--continue]
+                           [--level LEVEL]
         """;
 
     public const string Usage = Synopsis + "\n" + """
@@ -41,6 +42,9 @@ public static class CommandLine
           --ads MODE      simulated ad network: fill (default), nofill, offline
           --continue      open the unfinished match where it was left (match.json
                           beside the saved data)
+          --level LEVEL   the computer's level for this run: Recruit, Regular,
+                          Veteran or Commander (default: the one chosen in the
+                          stage window, at first Regular)
           --help          show this text
 
         The files of --prefs, --dump and --log must be regular files or not exist yet
@@ -109,6 +113,14 @@ public static class CommandLine
                     string v = Value();
                     if (v is not ("fill" or "nofill" or "offline")) throw new ArgumentException($"--ads takes fill, nofill or offline, not \"{v}\".");
                     o = o with { Ads = v };
+                    break;
+                }
+                case "--level":
+                {
+                    string v = Value();
+                    var level = ComputerLevels.Parse(v)
+                        ?? throw new ArgumentException($"--level takes Recruit, Regular, Veteran or Commander, not \"{v}\".");
+                    o = o with { Level = level };
                     break;
                 }
                 default:

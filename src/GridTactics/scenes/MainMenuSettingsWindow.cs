@@ -14,10 +14,9 @@ public static class MainMenuSettingsWindow
     public const float Width = 1000;
     public const float Height = 1640;
 
-    /// <summary>Where the first row of a page stands, and how far apart the rows are: eight play rows fit above the erase.</summary>
-    public const float PlayFirstRowY = 370;
-    public const float PlayRowStep = 110;
-    public const float KeyFirstRowY = 380;
+    /// <summary>Where the first row of a page stands, and how far apart the rows of the play page are.</summary>
+    public const float FirstRowY = 340;
+    public const float PlayRowStep = 112;
     public const float KeyRowStep = 80;
 
     /// <summary>The built window, its confirmation and the erase button, which the scene wires to the erase.</summary>
@@ -46,6 +45,7 @@ public static class MainMenuSettingsWindow
         Choice(play, kit, "WinningMove", "Winning move", SaveKeys.WinningMove, ["Brief", "Held"], 0, 4);
         Choice(play, kit, "ResultWords", "Result", SaveKeys.ResultWords, ["Classic", "Plain"], 0, 5);
         Choice(play, kit, "AllowUndo", "Allow undo", SaveKeys.AllowUndo, ["Off", "On"], 1, 6);
+        Choice(play, kit, "HintSetting", "Hint button", SaveKeys.HintOn, ["Off", "On"], 0, 7);
 
         KeysPage(keys, kit);
 
@@ -78,10 +78,10 @@ public static class MainMenuSettingsWindow
     public static SettingChoice Choice(SceneObject page, MainMenuKit kit, string name, string caption, string key, string[] options,
         int fallback, int row)
     {
-        float y = PlayFirstRowY - row * PlayRowStep;
-        SceneKit.Label(page, name + "Caption", caption, -170, y, 500, 90, 42, TextAlignment.Left, "bold", MainMenuKit.Ink);
-        var button = kit.Button(page, name, "ui/button", "", 270, y, 320, 96);
-        var label = SceneKit.Label(button.Owner, "Label", "", 0, 3, 296, 86, 42, font: "bold");
+        float y = FirstRowY - row * PlayRowStep;
+        SceneKit.Label(page, name + "Caption", caption, -170, y, 500, 90, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);
+        var button = kit.Button(page, name, "ui/button", "", 270, y, 320, 100);
+        var label = SceneKit.Label(button.Owner, "Label", "", 0, 4, 296, 88, 44, font: "bold");
         var choice = button.Owner.AddComponent(new SettingChoice { key = key, options = options, fallback = fallback, caption = label });
         button.Clicked += choice.OnClick;
         return choice;
@@ -95,7 +95,7 @@ public static class MainMenuSettingsWindow
         for (int i = 0; i < KeyMap.Bindable.Count; i++)
         {
             var action = KeyMap.Bindable[i];
-            float y = KeyFirstRowY - i * KeyRowStep;
+            float y = FirstRowY + 40 - i * KeyRowStep;
             SceneKit.Label(page, "Key" + action + "Caption", KeyNames.Action(action), -260, y, 380, 70, 38, TextAlignment.Left, "bold", MainMenuKit.Ink);
             for (int slot = 0; slot < KeyMap.Slots; slot++)
             {
