@@ -309,7 +309,7 @@ public sealed class PreferenceFile : IDisposable
         {
             AtomicFile.Write(Target, PreferenceJson.Write(store.Values, _unknown));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch
         {
             Notices.Raise(SaveProblem.CannotBeWritten);
             throw;
