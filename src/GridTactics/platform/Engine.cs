@@ -26,6 +26,7 @@ public sealed class Engine : IDisposable
         Random = services.Random;
         Device = services.Device;
         Browser = services.Browser;
+        Clipboard = services.Clipboard;
         Audio = services.Audio;
         WallClock = services.WallClock;
         Assets = services.Assets;
@@ -35,6 +36,8 @@ public sealed class Engine : IDisposable
         Input = new InputRouter();
         Input.QuitAsked += RequestQuit;
         MainThread = new MainThreadQueue();
+        // The browser may fail on a worker thread; the player is told on the main thread.
+        Browser.CouldNotOpen += address => MainThread.Post(() => BrowserNotice.Show(this, address));
         Overlay = new Scene("Overlay", this);
         Lifecycle.GoLive(Overlay);
         PrefsFile?.Claim();
@@ -66,6 +69,8 @@ public sealed class Engine : IDisposable
     public DeviceInfo Device { get; }
 
     public IBrowser Browser { get; }
+
+    public IClipboard Clipboard { get; }
 
     public IAudioBackend Audio { get; }
 
@@ -219,12 +224,16 @@ public sealed class Engine : IDisposable
         {
             PrefsFile.Save(Prefs);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             // The write is tried again every frame that has changes; the failure is told once
             // until a write succeeds, not sixty times a second. A full disk is the player's
-            // trouble, not the game's: one line, no stack trace, and the run goes on.
-            if (!_saveFailing) ReportProblem("saving the saved data", $"{e.GetType().Name}: {e.Message}");
+            // trouble, not the game's: one line, no stack trace. Whatever it was, the run goes on.
+            if (!_saveFailing)
+            {
+                if (e is IOException or UnauthorizedAccessException) ReportProblem("saving the saved data", $"{e.GetType().Name}: {e.Message}");
+                else ReportFault("saving the saved data", e);
+            }
             _saveFailing = true;
             return;
         }
