@@ -10,6 +10,7 @@ namespace GridTactics;
 /// second press while a move is under way, a pass during the end of a turn) never enters
 /// the record. At the end of each turn the record gains the turn with the position's
 /// check value, and whoever keeps the record (the match file, the network) hears of it.
+/// A replay being watched is not written down.
 /// </summary>
 public static class MatchRecorder
 {
@@ -35,6 +36,7 @@ public static class MatchRecorder
     /// </summary>
     internal static void MatchOpened(Engine engine, MatchRecord? playOn)
     {
+        if (MatchReplay.Watching) return;
         Open.Clear();
         _since = engine.Time.Milliseconds;
         if (playOn != null)
@@ -51,16 +53,21 @@ public static class MatchRecorder
     /// <summary>A turn opens for the side to move.</summary>
     internal static void TurnOpened()
     {
+        if (MatchReplay.Watching) return;
         Open.Clear();
         _side = gameManage.turn;
     }
 
     /// <summary>The turn carried out <paramref name="action"/>.</summary>
-    internal static void Carried(MatchAction action) => Open.Add(action);
+    internal static void Carried(MatchAction action)
+    {
+        if (!MatchReplay.Watching) Open.Add(action);
+    }
 
     /// <summary>The turn is over and the board has settled: the record gains it.</summary>
     internal static void TurnEnded(Engine engine)
     {
+        if (MatchReplay.Watching) return;
         if (Current is not { Winner: null } record) return;
         var memory = record.AgainstComputer ? ComputerMemory.Capture(engine) : null;
         record.Add(new MatchTurn(_side, Open, CheckValue.OfLiveBoard(!_side), memory));
@@ -74,6 +81,7 @@ public static class MatchRecorder
     /// <summary>The side that played the last turn has won.</summary>
     internal static void Won(Engine engine, bool winner)
     {
+        if (MatchReplay.Watching) return;
         if (Current is not { Winner: null } record) return;
         record.Winner = winner;
         record.Finished = engine.WallClock.GetUtcNow();
