@@ -10,6 +10,7 @@ public static class CommandLine
         Usage: GridTactics [--headless] [--scene NAME | --stage STAGE [--mirror]]
                            [--prefs FILE] [--seed N] [--script FILE] [--log FILE]
                            [--dump FILE] [--ads MODE] [--continue | --replay FILE]
+                           [--level LEVEL]
         """;
 
     public const string Usage = Synopsis + "\n" + """
@@ -43,6 +44,9 @@ public static class CommandLine
                           beside the saved data)
           --replay FILE   watch the match record FILE (match.json, or one saved from
                           the history); headless, play it through and dump the end
+          --level LEVEL   the computer's level for this run: Recruit, Regular,
+                          Veteran or Commander (default: the one chosen in the
+                          stage window, at first Regular)
           --help          show this text
 
         The files of --prefs, --dump and --log must be regular files or not exist yet
@@ -112,6 +116,14 @@ public static class CommandLine
                     string v = Value();
                     if (v is not ("fill" or "nofill" or "offline")) throw new ArgumentException($"--ads takes fill, nofill or offline, not \"{v}\".");
                     o = o with { Ads = v };
+                    break;
+                }
+                case "--level":
+                {
+                    string v = Value();
+                    var level = ComputerLevels.Parse(v)
+                        ?? throw new ArgumentException($"--level takes Recruit, Regular, Veteran or Commander, not \"{v}\".");
+                    o = o with { Level = level };
                     break;
                 }
                 default:

@@ -17,6 +17,8 @@ public static class GameFreshRun
         DataBase.ResetTurnDisplay,
         DangerForAI.ResetStatics,
         myAI.ResetStatics,
+        myAI.ResetLevelStatics,
+        ComputerLevelChoice.ResetStatics,
         clickReceiver.ResetStatics,
         gameManage.ResetStatics,
         CoinManager.ResetStatics,

@@ -42,6 +42,7 @@ public sealed class GameRunner : IDisposable
         try
         {
             engine.Fault += line => errors.WriteLine(line);
+            ComputerLevelChoice.Override = options.Level;
             if (options.LogFile != null) OpenLog(engine.Log, options.LogFile);
             string? problem = file.LoadInto(store, engine.WallClock.GetUtcNow().UtcDateTime);
             if (problem != null)

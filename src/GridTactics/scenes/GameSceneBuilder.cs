@@ -28,6 +28,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         GameBoardLayout.Build(root, assets);
         GameTurnDisplay.Build(root, assets);
         GamePassButton.Build(root, assets);
+        GameHintButton.Build(root, assets);
         GamePictureTable.Build(root, assets);
         GameSounds.Build(root, assets);
         GameDecorations.Build(root, assets);

@@ -23,6 +23,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
         SceneKit.Picture(root, "Logo", assets.Picture("title/logo"), 540, 1500, 840, 280);
         MainMenuCoins.Build(root, assets);
+        MainMenuSaveNotice.Build(root, kit);
         var buttons = SceneKit.Group(root, "MenuButtons");
         var twoPlayers = kit.Button(buttons, "OpenStageSelect", "ui/button", "Two Players", 540, 1130, 760, 170, MainMenuKit.OpenSound, 60);
         var versus = kit.Button(buttons, "OpenAIStageSelect", "ui/button", "Versus Computer", 540, 920, 760, 170, MainMenuKit.OpenSound, 60);
