@@ -29,7 +29,8 @@ public static partial class myAI
     {
         try
         {
-            var level = ComputerLevelChoice.Current(Engine.Current.Prefs);
+            // The match's own level, kept with its record, so a continued match plays on as it began.
+            var level = MatchRecorder.Current?.Level ?? ComputerLevelChoice.Current(Engine.Current.Prefs);
             if (level != ComputerLevel.Regular)
             {
                 LevelAI(level);

@@ -47,7 +47,10 @@ public static class MatchRecorder
         string stage = DataBase.StageNumber(DataBase.SceneName) != null ? DataBase.SceneName! : "Stage1";
         Current = new MatchRecord(engine.Device.Version, stage, DataBase.isRev,
             DataBase.AImode ? MatchRecord.Computer : MatchRecord.TwoPlayers,
-            engine.Random.Seed, engine.Random.State, engine.WallClock.GetUtcNow());
+            engine.Random.Seed, engine.Random.State, engine.WallClock.GetUtcNow())
+        {
+            Level = DataBase.AImode ? ComputerLevelChoice.Current(engine.Prefs) : null,
+        };
     }
 
     /// <summary>A turn opens for the side to move.</summary>
