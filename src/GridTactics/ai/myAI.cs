@@ -29,8 +29,7 @@ public static partial class myAI
     {
         try
         {
-            // The match's own level, kept with its record, so a continued match plays on as it began.
-            var level = MatchRecorder.Current?.Level ?? ComputerLevelChoice.Current(Engine.Current.Prefs);
+            var level = MatchRecorder.LevelPlayedOn ?? ComputerLevelChoice.Current(Engine.Current.Prefs);
             if (level != ComputerLevel.Regular)
             {
                 LevelAI(level);

@@ -40,8 +40,8 @@ public sealed class MatchRecord
 
     public bool AgainstComputer => Mode == Computer;
 
-    /// <summary>The computer's level in a match against it (null in a two-player match).</summary>
-    public ComputerLevel? Level { get; init; }
+    /// <summary>The computer's level in a match against it, as it last played (null in a two-player match).</summary>
+    public ComputerLevel? Level { get; set; }
 
     /// <summary>The seed of the game's random generator for the run that started the match.</summary>
     public ulong Seed { get; }

@@ -17,6 +17,7 @@ public static class MatchRecorder
     private static readonly List<MatchAction> Open = new();
     private static bool _side;
     private static long _since;
+    private static bool _continued;
 
     /// <summary>The record of the match being played, or of the last one played in this run.</summary>
     public static MatchRecord? Current { get; private set; }
@@ -26,6 +27,12 @@ public static class MatchRecorder
 
     /// <summary><see cref="Current"/> was won.</summary>
     public static event Action<MatchRecord>? MatchWon;
+
+    /// <summary>
+    /// In a continued (or undone) match against the computer, the level it was played at,
+    /// which wins over the level chosen since; null in a match begun in this sitting.
+    /// </summary>
+    public static ComputerLevel? LevelPlayedOn => _continued ? Current?.Level : null;
 
     /// <summary>The steps of the turn being played, so far.</summary>
     public static IReadOnlyList<MatchAction> OpenActions => Open;
@@ -39,6 +46,7 @@ public static class MatchRecorder
         if (MatchReplay.Watching) return;
         Open.Clear();
         _since = engine.Time.Milliseconds;
+        _continued = playOn != null;
         if (playOn != null)
         {
             Current = playOn;
@@ -73,6 +81,7 @@ public static class MatchRecorder
         if (MatchReplay.Watching) return;
         if (Current is not { Winner: null } record) return;
         var memory = record.AgainstComputer ? ComputerMemory.Capture(engine) : null;
+        if (record.AgainstComputer && _side && !_continued) record.Level = ComputerLevelChoice.Current(engine.Prefs);
         record.Add(new MatchTurn(_side, Open, CheckValue.OfLiveBoard(!_side), memory));
         Open.Clear();
         long now = engine.Time.Milliseconds;
@@ -96,6 +105,7 @@ public static class MatchRecorder
         Open.Clear();
         _side = false;
         _since = 0;
+        _continued = false;
         Current = null;
         TurnClosed = null;
         MatchWon = null;
