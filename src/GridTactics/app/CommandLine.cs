@@ -22,6 +22,8 @@ public static class CommandLine
                           AIStage1 to AIStage8 (against the computer)
           --mirror        with --stage: the two armies exchange sides
           --prefs FILE    saved data file to use instead of the player's own
+                          (FILE.bak beside it holds its last good copy; while one game
+                          runs on it, a second one reads it and saves nothing)
           --seed N        seed of the game's random numbers (0 to 2^64-1)
           --script FILE   run a script, one command a line (# starts a comment):
                             tap PATH          press the button of the object at PATH
