@@ -27,6 +27,8 @@ public static class GameFreshRun
         StageSelectManager.ResetStatics,
         SoundPlay.ResetSources,
         MatchRecorder.ResetStatics,
+        MatchInput.ResetStatics,
+        Net.Online.ResetStatics,
 
         InterstitialManager.ResetStatics);
 }

@@ -26,6 +26,9 @@ public static class MatchRecorder
     /// <summary><see cref="Current"/> was won.</summary>
     public static event Action<MatchRecord>? MatchWon;
 
+    /// <summary>The turn carried out a step (raised before the step joins the open turn's list).</summary>
+    public static event Action<MatchAction>? ActionCarried;
+
     /// <summary>The steps of the turn being played, so far.</summary>
     public static IReadOnlyList<MatchAction> OpenActions => Open;
 
@@ -56,7 +59,11 @@ public static class MatchRecorder
     }
 
     /// <summary>The turn carried out <paramref name="action"/>.</summary>
-    internal static void Carried(MatchAction action) => Open.Add(action);
+    internal static void Carried(MatchAction action)
+    {
+        Open.Add(action);
+        ActionCarried?.Invoke(action);
+    }
 
     /// <summary>The turn is over and the board has settled: the record gains it.</summary>
     internal static void TurnEnded(Engine engine)
@@ -88,5 +95,6 @@ public static class MatchRecorder
         Current = null;
         TurnClosed = null;
         MatchWon = null;
+        ActionCarried = null;
     }
 }
