@@ -131,6 +131,40 @@ public sealed class HeadlessExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_save_that_cannot_be_moved_aside_is_never_written_over_that_run()
+    {
+        // A name so long that the kept-aside name (".damaged-<time>" added) is longer than a
+        // file name may be: the move fails even for root, while the file itself reads.
+        string name = new string('p', 240);
+        byte[] damaged = "{\"format\":\"grid-tactics-prefs\",\"values\":{\"coin\":{\"int\":4"u8.ToArray();
+        var prefs = Path.Combine(_dir, name);
+        File.WriteAllBytes(prefs, damaged);
+        // The erase sets every saved value, which would be written at the end of its frame.
+        var script = Write("s.txt", "tap Start\nuntil-scene MainMenu\nframes 2\ntap OpenSettings\ntap OpenEraseSaveData\ntap EraseSaveData\nframes 2\nquit\n");
+        var r = GameProcess.Run(["--headless", "--script", script, "--prefs", prefs], _dir);
+        Assert.True(r.ExitCode == 0, r.Error);
+        Assert.Contains("saves nothing this run", r.Error);
+        Assert.Equal(damaged, File.ReadAllBytes(prefs));
+        Assert.Equal([prefs, Path.Combine(_dir, "s.txt")], Directory.GetFiles(_dir).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_start_that_changes_nothing_leaves_the_save_file_as_it_was()
+    {
+        var prefs = Path.Combine(_dir, "p.json");
+        var script = Write("s.txt", "tap Start\nuntil-scene MainMenu\nframes 5\nquit\n");
+        // The first run writes what a new player starts with; the second finds it all there.
+        Assert.Equal(0, GameProcess.Run(["--headless", "--script", script, "--prefs", prefs], _dir).ExitCode);
+        File.SetLastWriteTimeUtc(prefs, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        byte[] before = File.ReadAllBytes(prefs);
+
+        var r = GameProcess.Run(["--headless", "--script", script, "--prefs", prefs], _dir);
+        Assert.True(r.ExitCode == 0, r.Error);
+        Assert.Equal(before, File.ReadAllBytes(prefs));
+        Assert.Equal(new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc), File.GetLastWriteTimeUtc(prefs));
+    }
+
+    [Fact]
     public void The_same_script_seed_and_save_give_the_same_dump_byte_for_byte()
     {
         var script = Write("s.txt", "wait 300\ntap Start\nuntil-scene MainMenu\nframes 5\ntap BackToTitle\nuntil-scene Title\n");

@@ -77,7 +77,7 @@ public sealed class SceneRenderer
 
     private void DrawObject(SceneObject o, in Matrix3x2 parent)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.ActiveSelf || o.Veiled) return;
         var world = o.LocalMatrix * parent;
         var components = o.Components;
         if (components.Count > 0)

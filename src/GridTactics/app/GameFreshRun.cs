@@ -29,6 +29,7 @@ public static class GameFreshRun
         MatchRecorder.ResetStatics,
         MatchInput.ResetStatics,
         Net.Online.ResetStatics,
+        CueTimings.ResetStatics,
 
         InterstitialManager.ResetStatics);
 }

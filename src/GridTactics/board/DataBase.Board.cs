@@ -101,7 +101,7 @@ public sealed partial class DataBase
 
     public static Sprite? image(int i) => images[i];
 
-    private static bool OnBoard(int x, int y) => x >= 0 && x < vertical && y >= 0 && y < horizontal;
+    internal static bool OnBoard(int x, int y) => x >= 0 && x < vertical && y >= 0 && y < horizontal;
 
     internal static void ResetBoard()
     {

@@ -34,6 +34,18 @@ public static class GameBoardLayout
     /// <summary>Where the scene first places cell (r, c); the board lines them up from cells (0, 0), (0, 1) and (1, 0).</summary>
     public static Vector3 CellPosition(int r, int c) => new(CentreX + (c - 3) * Spacing, TopRowY - r * Spacing, 0);
 
+    /// <summary>
+    /// The piece picture and, after it, the heart row with its three hearts, large enough to
+    /// count at a glance along the cell's lower edge. A cell has them as its first two
+    /// children; the sliding stand-in of a moving piece is built the same way.
+    /// </summary>
+    public static void PieceAndHearts(SceneObject cell, Sprite transparent)
+    {
+        SceneKit.Picture(cell, "Piece", transparent, 0, 8, 112, 112).GetComponent<Image>()!.PreserveAspect = true;
+        var hearts = SceneKit.Group(cell, "Hearts", 0, -44);
+        for (int i = 0; i < 3; i++) SceneKit.Picture(hearts, "Heart" + i, transparent, (i - 1) * 38, 0, 42, 42);
+    }
+
     private static void Strip(SceneObject parent, string name, Sprite sprite, int row)
     {
         var p = CellPosition(row, 3);
@@ -51,10 +63,7 @@ public static class GameBoardLayout
         cell.AddComponent(new Button()).Clicked += receiver.OnClick;
 
         var transparent = assets.Picture("marker/transParent");
-        SceneKit.Picture(cell, "Piece", transparent, 0, 8, 112, 112).GetComponent<Image>()!.PreserveAspect = true;
-        // Hearts large enough to count at a glance, along the cell's lower edge.
-        var hearts = SceneKit.Group(cell, "Hearts", 0, -44);
-        for (int i = 0; i < 3; i++) SceneKit.Picture(hearts, "Heart" + i, transparent, (i - 1) * 38, 0, 42, 42);
+        PieceAndHearts(cell, transparent);
         SceneKit.Picture(cell, "Frame", assets.Picture("marker/simpleFrame"), 0, 0, CellSize, CellSize);
         SceneKit.Picture(cell, "Effect", transparent, 0, 0, 150, 150);
     }

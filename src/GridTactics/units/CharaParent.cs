@@ -109,7 +109,14 @@ public class CharaParent : Component, interFace
 
     public virtual int AtcEvaluation() => 0;
 
-    private (int, int) Target((int dr, int dc) offset) => gameManage.turn
+    private (int, int) Target((int dr, int dc) offset) => TargetAs(offset, gameManage.turn);
+
+    /// <summary>
+    /// The cell an offset reaches when the ranges are turned for <paramref name="side"/>:
+    /// as written for the bottom side, turned round for the top side. The match's cues ask
+    /// it for the side that is not to move, to show an enemy's reach.
+    /// </summary>
+    internal (int, int) TargetAs((int dr, int dc) offset, bool side) => side
         ? (now.xAxis - offset.dr, now.yAxis - offset.dc)
         : (now.xAxis + offset.dr, now.yAxis + offset.dc);
 

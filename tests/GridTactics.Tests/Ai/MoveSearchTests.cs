@@ -27,6 +27,8 @@ public sealed class MoveSearchTests
         { "a bare gain of 20 beats an attack worth 10", Open, [(0, 5), (1, 6), (1, 0), (1, 1)], 20, (1, 0), (1, 1), null, null },
         { "on a tie the first candidate stays", Open, [(0, 5), (1, 6), (0, 5), (2, 5)], 10, (0, 5), (1, 6), (0, 5), (2, 6) },
         { "on a tie the first candidate stays, either way", Open, [(0, 5), (2, 5), (0, 5), (1, 6)], 10, (0, 5), (2, 5), (0, 5), (2, 6) },
+        { "on a tie of bare gains the first move stays", Open, [(0, 3), (2, 1), (0, 3), (2, 2)], 4, (0, 3), (2, 1), null, null },
+        { "on a tie of bare gains the first move stays, either way", Open, [(0, 3), (2, 2), (0, 3), (2, 1)], 4, (0, 3), (2, 2), null, null },
         { "the attacker need not be the moved piece", Engaged, [(1, 0), (1, 1)], 210, (1, 0), (1, 1), (1, 6), (2, 6) },
         // Attackers come in board order as the move leaves them: a piece moved down falls behind...
         { "a piece moved down attacks after those above it", Ordered, [(1, 4), (3, 4)], 10, (1, 4), (3, 4), (2, 2), (3, 2) },
@@ -59,6 +61,30 @@ public sealed class MoveSearchTests
         Assert.Equal(attacker == null ? MovePlan.Kind.MoveOnly : MovePlan.Kind.MoveAndAttack, plan.kind);
         Assert.Equal((piece, to, attacker, target), AiBoard.Cells(plan));
         Assert.Equal(before, AiBoard.Snapshot());
+    }
+
+    public static TheoryData<string, string[], int, (int, int), (int, int)> Attacks => new()
+    {
+        // name, board, best value, attacker, target
+        { "on a tie the first attacker in board order", [".......", ".......", "..s.s..", "..S.S..", ".......", ".......", ".......", ".......", "S......"], 10, (2, 2), (3, 2) },
+        // A fighter at full strength on (3,4) is worth 600 as a target, a soldier there 10.
+        { "a more valuable target further on wins", [".......", ".......", "..s.s..", "..S.F..", ".......", ".......", ".......", ".......", "S......"], 600, (2, 4), (3, 4) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Attacks))]
+    public void The_best_attack_open_now_is_the_most_valuable_and_the_first_one_found_on_a_tie(string name, string[] rows,
+        int best, (int, int) attacker, (int, int) target)
+    {
+        _ = name;
+        using var b = new AiBoard();
+        b.Lay(rows);
+
+        var (plan, score) = AiBoard.AsComputer(() => (MoveSearch.BestAttack(out int s, null), s));
+
+        Assert.Equal(best, score);
+        Assert.NotNull(plan);
+        Assert.Equal((attacker, target), (DataBase.objSearch(plan.Value.attacker), DataBase.objSearch(plan.Value.target)));
     }
 
     // Computer soldier (3,3); player fighter (5,2) worth 150 as a target, player soldier (5,4) worth 10.

@@ -137,6 +137,12 @@ public sealed class SceneObject
     /// <summary>The object's own shown flag; it is seen only when every ancestor is shown too.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>
+    /// Left out of the drawing, with its subtree, while it stays shown, pressable and
+    /// running: a stand-in is drawn for it meanwhile (a piece sliding to where it stands).
+    /// </summary>
+    public bool Veiled { get; set; }
+
     /// <summary>Whether this object and all its ancestors are shown.</summary>
     public bool ActiveInHierarchy
     {

@@ -1,0 +1,23 @@
+namespace GridTactics;
+
+/// <summary>
+/// How long the match's cues run. They are looks only: the board, the turn and the
+/// computer never wait for them, and each is shorter than the pause that follows it.
+/// </summary>
+public static class CueTimings
+{
+    /// <summary>
+    /// A moved piece's slide from cell to cell, shorter than the computer's shortest pause
+    /// after a move (200 ms) and the end of a turn (500 ms). Zero makes pieces jump, for
+    /// players who want reduced animation.
+    /// </summary>
+    public static int SlideMs = 180;
+
+    /// <summary>How long the damage number over a hit piece rises and fades.</summary>
+    public const int HitNumberMs = 800;
+
+    /// <summary>How long the banner naming the side to move stays up.</summary>
+    public const int BannerMs = 900;
+
+    internal static void ResetStatics() => SlideMs = 180;
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// A press on an enemy piece while the side to move chooses a piece shows where that
+/// enemy could move (dots) and what it could attack (crosses), seen from its own side,
+/// until the next press on the board or the next turn. The press itself stays what the
+/// rules make of it: nothing.
+/// Lifecycle: started (listens to every cell's press) → per-frame (hides the reach when
+/// the turn changes).
+/// </summary>
+public sealed class EnemyReach : Component
+{
+    public SceneObject[] moves = [];
+    public SceneObject[] attacks = [];
+
+    private SceneObject? _shown;
+    private bool _shownTurn;
+
+    /// <summary>The enemy piece whose reach is shown, if any.</summary>
+    public SceneObject? Shown => _shown;
+
+    protected internal override void OnStarted()
+    {
+        var objs = DataBase.objs;
+        foreach (var cell in objs)
+        {
+            if (cell?.GetComponent<Button>() is { } button) button.Clicked += () => Pressed(cell);
+        }
+        Hide();
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (_shown == null) return;
+        if (gameManage.turn != _shownTurn || _shown.GetComponent<CharaParent>() == null) Hide();
+    }
+
+    private void Pressed(SceneObject cell)
+    {
+        Hide();
+        if (!clickReceiver.activate || gameManage.aiPlaying || gameManage.receiveMode != gameManage.situation.select) return;
+        if (cell.GetComponent<CharaParent>() is not { } enemy || enemy.team == gameManage.turn) return;
+        Show(enemy);
+    }
+
+    private void Show(CharaParent enemy)
+    {
+        _shown = enemy.Owner;
+        _shownTurn = gameManage.turn;
+        var ink = enemy.team ? LastMoves.TopInk : LastMoves.BottomInk;
+        var objs = DataBase.objs;
+        int m = 0, a = 0;
+        foreach (var offset in enemy.moveRange)
+        {
+            var (r, c) = enemy.TargetAs(offset, enemy.team);
+            if (DataBase.CanSet(r, c) && m < moves.Length) Place(moves[m++], objs[r, c].Position, ink);
+        }
+        foreach (var offset in enemy.attackRange)
+        {
+            var (r, c) = enemy.TargetAs(offset, enemy.team);
+            if (DataBase.OnBoard(r, c) && a < attacks.Length)
+            {
+                Place(attacks[a++], objs[r, c].Position, ink);
+            }
+        }
+    }
+
+    private static void Place(SceneObject mark, Vector3 at, Color ink)
+    {
+        mark.Position = at;
+        if (mark.GetComponent<Image>() is { } image) image.Color = ink;
+        mark.SetActive(true);
+    }
+
+    private void Hide()
+    {
+        _shown = null;
+        foreach (var m in moves) m.SetActive(false);
+        foreach (var a in attacks) a.SetActive(false);
+    }
+}

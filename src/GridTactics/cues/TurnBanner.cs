@@ -1,0 +1,49 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// A short banner across the middle of the board when a turn opens ("Player 2's turn",
+/// "Your turn"), in the side's colour; it fades by itself and takes no press.
+/// Lifecycle: started (hidden) → per-frame (after the turn).
+/// </summary>
+public sealed class TurnBanner : Component
+{
+    /// <summary>The banner: its band picture, with the words as its child.</summary>
+    public SceneObject? banner;
+    public Image? band;
+    public Text? words;
+
+    private gameManage? _manager;
+    private long _openedAt = long.MinValue;
+
+    public bool Up => banner is { ActiveSelf: true };
+
+    protected internal override void OnStarted()
+    {
+        _manager = Scene.Find("GameManager")?.GetComponent<gameManage>();
+        banner?.SetActive(false);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        long now = Engine.Time.Milliseconds;
+        if (_manager?.state is Start)
+        {
+            _openedAt = now;
+            if (words != null) words.Value = MatchWords.TurnOf(gameManage.turn);
+            if (band != null) band.Color = (gameManage.turn ? LastMoves.TopInk : LastMoves.BottomInk).WithAlpha(0.85f);
+            banner?.SetActive(true);
+        }
+        if (!Up) return;
+        float t = (now - _openedAt) / (float)CueTimings.BannerMs;
+        if (t >= 1f)
+        {
+            banner!.SetActive(false);
+            return;
+        }
+        float fade = t < 0.65f ? 1f : 1f - (t - 0.65f) / 0.35f;
+        if (band != null) band.Color = band.Color.WithAlpha(0.85f * fade);
+        if (words != null) words.Color = words.Color.WithAlpha(fade);
+    }
+}
