@@ -188,6 +188,7 @@ public sealed class OnlineSession : IDisposable
 
     private void OnReceived(byte[] data)
     {
+        T($"got {NetWire.Read(data)?.Kind} {NetWire.Read(data)?.Number} {NetWire.Read(data)?.Action}");
         if (Phase == OnlinePhase.Over) return;
         if (!_guard.Arrived(Now) || NetWire.Read(data) is not { } m)
         {
@@ -412,8 +413,16 @@ public sealed class OnlineSession : IDisposable
         }
     }
 
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("GT_NET_TRACE") == "1";
+
+    private void T(string what)
+    {
+        if (Trace) Console.Error.WriteLine($"[{Role} {Now}] {what}");
+    }
+
     private void OnCarried(MatchAction action)
     {
+        T($"carried {action} handed={_handedIn} turn={gameManage.turn} pos={_position?.Turn}/{_position?.Phase}/{_position?.TurnsPlayed}");
         if (_position == null || !Started || Phase == OnlinePhase.Over) return;
         bool handedIn = _handedIn is { } h && h == action;
         if (_handedIn != null && !handedIn)
@@ -452,6 +461,7 @@ public sealed class OnlineSession : IDisposable
 
     private void OnTurnClosed(MatchRecord record)
     {
+        T($"turn closed {record.Turns.Count} pos={_position?.Phase}");
         if (_position == null || !Started || Phase == OnlinePhase.Over) return;
         if (_position.Phase != MatchPhase.Ended)
         {
@@ -501,6 +511,7 @@ public sealed class OnlineSession : IDisposable
 
     private void Refuse()
     {
+        T("refuse");
         _guard.Refuse();
         RefusedInAll++;
         if (!_guard.Exhausted) return;

@@ -51,9 +51,16 @@ public static class MatchRecorder
             engine.Random.Seed, engine.Random.State, engine.WallClock.GetUtcNow());
     }
 
+    /// <summary>A turn has opened and waits for its steps: false from the end-of-turn wait until the next turn opens.</summary>
+    public static bool TurnOpen { get; private set; }
+
+    /// <summary>The open turn has taken its last step; the end-of-turn wait begins.</summary>
+    internal static void TurnEnding() => TurnOpen = false;
+
     /// <summary>A turn opens for the side to move.</summary>
     internal static void TurnOpened()
     {
+        TurnOpen = true;
         Open.Clear();
         _side = gameManage.turn;
     }
@@ -96,5 +103,7 @@ public static class MatchRecorder
         TurnClosed = null;
         MatchWon = null;
         ActionCarried = null;
+        TurnOpen = false;
+        TurnOpen = false;
     }
 }
