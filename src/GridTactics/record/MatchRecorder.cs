@@ -104,6 +104,5 @@ public static class MatchRecorder
         MatchWon = null;
         ActionCarried = null;
         TurnOpen = false;
-        TurnOpen = false;
     }
 }
