@@ -23,7 +23,9 @@ public static class WindowHost
         var saved = WindowSettings.Load(settingsPath, out var settingsProblem);
         if (settingsProblem != null) Console.Error.WriteLine(settingsProblem);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's warnings repeat, in its own terms, what the game says itself (no sound
+        // device, a picture that will not load); only its errors are worth a player's eye.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var session = new WindowSession(options, Console.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowPlacement.MinWidth * 2, WindowPlacement.MinHeight * 2, Title);

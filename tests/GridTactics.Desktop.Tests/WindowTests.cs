@@ -174,10 +174,14 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(30, saved.GetProperty("x").GetInt32());
     }
 
-    [Fact]
-    public void Ending_the_process_politely_closes_the_window_as_its_close_button_does()
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]   // the terminal it was started from closed
+    [InlineData("QUIT")]  // Ctrl+\ in that terminal
+    public void Ending_the_process_politely_closes_the_window_as_its_close_button_does(string signal)
     {
         RequireXdotool();
+        InheritedSignals.Restore(InheritedSignals.Number(signal));
         _run.SaveWindow(500, 900, 30, 30);
         var dump = _run.Path("dump.json");
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -185,24 +189,43 @@ public sealed class WindowTests : IDisposable
         {
             X11Window.Find(WindowHost.Title);
             Thread.Sleep(500);
-            using var kill = System.Diagnostics.Process.Start("kill", ["-TERM", pid.ToString()]);
+            using var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, pid.ToString()]);
             kill.WaitForExit();
         }, "--dump", dump);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(40), "the window did not close on SIGTERM; the script ran to its end");
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(40), $"the window did not close on SIG{signal}; the script ran to its end");
         Assert.True(r.ExitCode == 0, r.Error);
         Assert.True(File.Exists(dump));
         Assert.Equal(500, _run.ReadWindowSettings().GetProperty("width").GetInt32());
     }
 
     [Theory]
-    [InlineData("")]     // no display at all
-    [InlineData(":87")]  // a display that is not running
+    [InlineData("")]                // no display at all
+    [InlineData(":87")]             // a display that is not running
+    [InlineData("localhost:10.0")]  // a display over the network that nothing serves
+    [InlineData("no-such-host.invalid:0")]  // a machine whose name does not resolve
+    [InlineData("running.5")]       // the running display, but a screen it does not have
     public void Without_a_display_the_window_run_stops_with_exit_1_and_says_why(string display)
     {
+        if (display == "running.5")
+        {
+            WindowRun.RequireDisplay();
+            display = Environment.GetEnvironmentVariable("DISPLAY")!.Split('.')[0] + ".5";
+        }
         var r = GameProcess.Run([], _run.Dir, new Dictionary<string, string> { ["DISPLAY"] = display }, timeoutMs: 60_000);
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("cannot open its window", r.Error);
         Assert.Contains("--headless", r.Error);
+    }
+
+    [Fact]
+    public void Without_a_sound_card_the_games_one_line_is_all_that_is_said_about_it()
+    {
+        WindowRun.RequireDisplay();
+        // A sound card that no machine has: the sound library looks for it and its fallbacks in vain.
+        File.WriteAllText(_run.Path("asound.conf"), "pcm.!default { type hw card 9 }\nctl.!default { type hw card 9 }\n");
+        var r = _run.Run("frames 30\nquit\n");
+        Assert.True(r.ExitCode == 0, r.Error);
+        Assert.Equal(["No sound device: the game runs silently."], r.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
     [Fact]

@@ -47,12 +47,15 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     /// window opens meanwhile); the first use of the backend waits for it. A machine
     /// without a device gives a silent backend.
     /// </summary>
-    public static RaylibAudio Open(string assetsRoot, TextWriter errors) =>
-        new(assetsRoot, errors, Task.Run(() =>
+    public static RaylibAudio Open(string assetsRoot, TextWriter errors)
+    {
+        AlsaErrors.Silence();
+        return new(assetsRoot, errors, Task.Run(() =>
         {
             Raylib.InitAudioDevice();
             return (bool)Raylib.IsAudioDeviceReady();
         }));
+    }
 
     public void Play(SoundSource source)
     {

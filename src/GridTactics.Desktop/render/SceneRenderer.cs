@@ -147,8 +147,7 @@ public sealed class SceneRenderer
     private void DrawImage(Image image, Vector2 size, Platform.Color state)
     {
         var tint = Multiply(image.Color, state);
-        // Fully transparent once in 8 bits: nothing to draw.
-        if (Byte(tint.A) == 0) return;
+        if (Invisible(tint)) return;
         var dest = new Rectangle(0, 0, size.X, size.Y);
         if (image.PreserveAspect && image.Sprite is { Width: > 0, Height: > 0 } s)
         {
@@ -161,6 +160,7 @@ public sealed class SceneRenderer
 
     private void DrawSprite(object owner, Sprite? sprite, Rectangle dest, Platform.Color tint)
     {
+        if (Invisible(tint)) return;
         var color = ToRaylib(tint);
         if (sprite == null)
         {
@@ -216,13 +216,17 @@ public sealed class SceneRenderer
 
     private void DrawPart(Sprite? sprite, Rectangle dest, Platform.Color state, Platform.Color plain)
     {
-        if (sprite == null) Raylib.DrawRectangleRec(dest, ToRaylib(Multiply(plain, state)));
+        if (sprite == null)
+        {
+            var tint = Multiply(plain, state);
+            if (!Invisible(tint)) Raylib.DrawRectangleRec(dest, ToRaylib(tint));
+        }
         else DrawSprite(sprite, sprite, dest, state);
     }
 
     private void DrawText(Text text, Vector2 size)
     {
-        if (text.Value.Length == 0 || text.Color.A <= 0) return;
+        if (text.Value.Length == 0 || Invisible(text.Color)) return;
         var font = FontFor(text.Font);
         var layout = _layouts.Get(text, text.Value, text.FontSize, size.X, size.Y, text.Wrap, text.Alignment, font);
         if (text.Shadow)
@@ -256,6 +260,7 @@ public sealed class SceneRenderer
     /// <summary>Draws laid-out letters offset by (dx, dy); letters starting left of <paramref name="minX"/> are left out.</summary>
     private static void DrawGlyphs(TextLayout layout, GameFont font, RColor color, float dx, float dy, float minX)
     {
+        if (color.A == 0) return;
         float k = font.BaseSize > 0 ? layout.FontSize / font.BaseSize : 0;
         int pad = font.Padding;
         var glyphs = layout.Glyphs;
@@ -285,6 +290,12 @@ public sealed class SceneRenderer
     private static Platform.Color Multiply(Platform.Color a, Platform.Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private static RColor ToRaylib(Platform.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    /// <summary>
+    /// Fully transparent once in 8 bits: drawing it would change no pixel, so it is not
+    /// drawn at all (a full-screen blend costs the software rasteriser dearly).
+    /// </summary>
+    private static bool Invisible(Platform.Color c) => Byte(c.A) == 0;
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

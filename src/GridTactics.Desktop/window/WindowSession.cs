@@ -73,9 +73,12 @@ public sealed class WindowSession : IDisposable
 
         var script = _runner.Script;
         bool scripted = script != null;
-        // Ctrl+C in the terminal or the session ending closes the window as its close button does.
+        // Ctrl+C or Ctrl+\ in the terminal, the terminal closing, or the session ending
+        // closes the window as its close button does: saved, and its place kept.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, AskToClose);
+        using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, AskToClose);
         try
         {
             while (!Raylib.WindowShouldClose() && !_closeAsked && !Engine.QuitRequested)

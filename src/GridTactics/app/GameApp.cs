@@ -20,13 +20,17 @@ public static class GameApp
         return engine;
     }
 
-    /// <summary>Every scene builder of the game: each class implementing <see cref="ISceneBuilder"/>.</summary>
+    /// <summary>
+    /// Every scene builder of the game. Written out rather than looked for, so that a
+    /// release compiled ahead of time keeps them all; a test names any builder missing here.
+    /// </summary>
     public static IEnumerable<ISceneBuilder> SceneBuilders() =>
-        typeof(GameApp).Assembly.GetTypes()
-            .Where(t => typeof(ISceneBuilder).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
-            .Where(t => t.GetConstructor(Type.EmptyTypes) != null)
-            .OrderBy(t => t.FullName, StringComparer.Ordinal)
-            .Select(t => (ISceneBuilder)Activator.CreateInstance(t)!);
+    [
+        new Scenes.GameSceneBuilder(),
+        new Scenes.MainMenuSceneBuilder(),
+        new Scenes.TitleSceneBuilder(),
+        new Scenes.WinSceneBuilder(),
+    ];
 
     /// <summary>The sixteen stage names a match can be started with.</summary>
     public static readonly IReadOnlyList<string> StageNames =

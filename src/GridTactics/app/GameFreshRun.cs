@@ -30,6 +30,7 @@ public static class GameFreshRun
         MatchInput.ResetStatics,
         Net.Online.ResetStatics,
         CueTimings.ResetStatics,
+        MatchEnding.ResetStatics,
 
         InterstitialManager.ResetStatics);
 }

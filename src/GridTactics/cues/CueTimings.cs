@@ -13,6 +13,13 @@ public static class CueTimings
     /// </summary>
     public static int SlideMs = 180;
 
+    /// <summary>
+    /// How long the winning position stays on the board, from the winning move or hit to
+    /// the result, when the player asked for it to be held; otherwise the result follows
+    /// the end of the turn.
+    /// </summary>
+    public const int HeldWinMs = 1500;
+
     /// <summary>How long the damage number over a hit piece rises and fades.</summary>
     public const int HitNumberMs = 800;
 

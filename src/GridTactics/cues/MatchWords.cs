@@ -29,6 +29,17 @@ public static class MatchWords
         _ => charaName.ToLowerInvariant(),
     };
 
+    /// <summary>The result's plain heading: "Player 1 wins!", "You win!", "The computer wins".</summary>
+    public static string Winner(bool team) => DataBase.AImode ? (team ? "The computer wins" : "You win!") : Side(team) + " wins!";
+
+    /// <summary>The result's reason line, seen from the person against the computer.</summary>
+    public static string Why(bool team, bool reachedFarRow)
+    {
+        if (DataBase.AImode && team) return reachedFarRow ? "The computer reached your home row." : "The computer took all your pieces.";
+        if (DataBase.AImode) return reachedFarRow ? "You reached the far row." : "You took every enemy piece.";
+        return Side(team) + (reachedFarRow ? " reached the far row." : " took every piece.");
+    }
+
     /// <summary>The end of a match in words: who won and why.</summary>
     public static string Won(bool team, bool reachedFarRow)
     {

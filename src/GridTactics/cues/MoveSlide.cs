@@ -29,7 +29,7 @@ public sealed class MoveSlide : Component
     public void Begin(SceneObject piece, Vector3 from)
     {
         Finish();
-        _lengthMs = CueTimings.SlideMs;
+        _lengthMs = PlayOptions.SlideMs(CueTimings.SlideMs);
         if (_lengthMs <= 0 || ghost == null) return;
         _piece = piece;
         _from = from;

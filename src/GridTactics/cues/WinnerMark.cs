@@ -4,7 +4,8 @@ namespace GridTactics;
 
 /// <summary>
 /// Rings the piece that won the match while the winning position is still on the board:
-/// the piece that reached the far row, or the attacker that took the last piece.
+/// the piece that reached the far row, or the attacker that took the last piece; and
+/// notes for the result screen which of the two ended the match.
 /// Lifecycle: started (hidden) → per-frame (after the turn).
 /// </summary>
 public sealed class WinnerMark : Component
@@ -20,6 +21,7 @@ public sealed class WinnerMark : Component
     protected internal override void OnStarted()
     {
         _manager = Scene.Find("GameManager")?.GetComponent<gameManage>();
+        MatchEnding.ReachedFarRow = null;
         ring?.SetActive(false);
     }
 
@@ -40,6 +42,7 @@ public sealed class WinnerMark : Component
         bool t = gameManage.turn;
         if (DataBase.GameOver(!t))
         {
+            MatchEnding.ReachedFarRow = true;
             // The far row of the side that has just played: row 0 for the bottom side, row 8 for the top.
             if (lastMoves?.Last(t) is { } move && DataBase.BoardInfo(move.to.Item1, move.to.Item2) == (t ? 2 : 1)) return move.to;
             int row = t ? DataBase.vertical - 1 : 0;
@@ -48,7 +51,11 @@ public sealed class WinnerMark : Component
                 if (DataBase.BoardInfo(row, c) == (t ? 2 : 1)) return (row, c);
             }
         }
-        if (DataBase.NoKoma(t) && DataBase.attackFlug) return DataBase.attackSelect;
+        if (DataBase.NoKoma(t))
+        {
+            MatchEnding.ReachedFarRow = false;
+            if (DataBase.attackFlug) return DataBase.attackSelect;
+        }
         return null;
     }
 }

@@ -2,7 +2,12 @@ using GridTactics.Platform;
 
 namespace GridTactics;
 
-/// <summary>Fades its image from opaque to clear, <see cref="speed"/> steps of 255 a frame, then leaves it.</summary>
+/// <summary>
+/// Fades its image from opaque to clear, <see cref="speed"/> steps of 255 a frame, then
+/// leaves it as the last step left it, or, with <see cref="HideWhenFaded"/>, hides its
+/// object once the fade is over, so a cover that has faded is no longer drawn.
+/// Lifecycle: started (takes the image's colour) → per-frame until faded.
+/// </summary>
 public sealed class FadeInOut : Component
 {
     /// <summary>Opacity on a scale of 0 to 255.</summary>
@@ -13,6 +18,9 @@ public sealed class FadeInOut : Component
     public float red;
     public float green;
     public float blue;
+
+    /// <summary>Hide the object when the fade is over, instead of leaving the faintest step drawn.</summary>
+    public bool HideWhenFaded { get; init; }
 
     private Image? _image;
 
@@ -31,5 +39,9 @@ public sealed class FadeInOut : Component
         if (alfa <= 0) return;
         if (_image != null) _image.Color = new Color(red, green, blue, alfa / 255f);
         alfa -= speed;
+        if (alfa <= 0 && HideWhenFaded) Owner.SetActive(false);
     }
+
+    // Once faded, its calls change nothing.
+    protected internal override long IdleUntilMs => alfa <= 0 ? long.MaxValue : 0;
 }

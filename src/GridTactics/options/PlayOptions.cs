@@ -30,6 +30,12 @@ public static class PlayOptions
         _ => 1f,
     };
 
+    /// <summary>Whether the winning position stays on the board a while before the result.</summary>
+    public static bool HoldWinningMove(PreferenceStore prefs) => prefs.GetInt(SaveKeys.WinningMove, 0) == 1;
+
+    /// <summary>Whether the result is worded plainly, without the rows that pay nothing.</summary>
+    public static bool PlainResult(PreferenceStore prefs) => prefs.GetInt(SaveKeys.ResultWords, 0) == 1;
+
     /// <summary>The animations of the running game.</summary>
     public static AnimationLevel Animations() => Animations(Engine.Current.Prefs);
 

@@ -1,9 +1,10 @@
 namespace GridTactics.Platform;
 
 /// <summary>
-/// The game's small engine. One <see cref="Frame"/> runs, in this order: deliver
-/// input (presses, slider drags, typing) → run what other threads handed to the main
-/// thread → start newly added components → per-frame calls in tree order → resume
+/// The game's small engine. One <see cref="Frame"/> runs, in this order: start what was
+/// added since the last frame → deliver input (presses, slider drags, typing) → run
+/// what other threads handed to the main thread → start newly added components →
+/// per-frame calls in tree order → resume
 /// routines whose pause has passed → apply a pending scene load → write the saved
 /// data if it changed. The host draws the tree after the frame.
 ///
@@ -111,7 +112,11 @@ public sealed class Engine : IDisposable
     {
         Clock.Tick();
         Time = Time.Advance(Clock.NowMilliseconds);
-        bool busy = Input.Deliver(this);
+        // What was added since the last frame (a scene loaded at its end, above all) starts
+        // before the first press can reach it: a press in a scene's first frame finds its
+        // pieces laid and its handlers ready.
+        bool busy = Lifecycle.StartPending();
+        busy |= Input.Deliver(this);
         busy |= MainThread.Drain(this);
         busy |= Lifecycle.StartPending();
         long idleUntil = Scenes.Active is { } scene ? Lifecycle.UpdateTree(scene) : long.MaxValue;

@@ -34,6 +34,15 @@ public static class SaveKeys
     public const string Animations = "animations";
     public const string TextSize = "textSize";
 
+    /// <summary>
+    /// How the end of a match reads (integers, 0 when missing, as the game always was):
+    /// "winningMove" 1 holds the winning position about 1.5 s before the result;
+    /// "resultWords" 1 words the result plainly ("Player 1 wins!") and leaves out reward
+    /// rows that pay nothing.
+    /// </summary>
+    public const string WinningMove = "winningMove";
+    public const string ResultWords = "resultWords";
+
     /// <summary>1 when the game fills the screen (integer; F11 and Alt+Enter change it too).</summary>
     public const string FullScreen = "fullScreen";
 

@@ -4,8 +4,8 @@ namespace GridTactics.Scenes;
 
 /// <summary>
 /// The main menu: the coin balance, the two ways into a match (two players, or against
-/// the computer), the skin shop, the rules, the credits and the settings, each in its
-/// own window over a darkened menu.
+/// the computer), the skin shop, the rules, the credits, the settings and the way out,
+/// each in its own window over a darkened menu.
 /// </summary>
 public sealed class MainMenuSceneBuilder : ISceneBuilder
 {
@@ -30,7 +30,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var rulesButton = kit.IconButton(buttons, "OpenRules", "ui/rules", "Rules", 540, 660, 196);
         var creditsButton = kit.IconButton(buttons, "OpenCredits", "ui/credits", "Credits", 750, 660, 196);
         var settingsButton = kit.Button(buttons, "OpenSettings", "ui/settings", "", 990, 1830, 100, 100, MainMenuKit.OpenSound);
-        var back = MainMenuKit.Cancels(kit.Button(buttons, "BackToTitle", "ui/button-red", "Title", 540, 300, 400, 120));
+        var back = MainMenuKit.Cancels(kit.Button(buttons, "BackToTitle", "ui/button-red", "Title", 320, 300, 360, 120));
         var move = back.Owner.AddComponent(new SceneMove { nextScene = "Title" });
         back.Clicked += move.OnClick;
 
@@ -72,6 +72,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             targetWindow5 = settings.Window,
         });
         MainMenuCreditsWindow.BuildReward(root, kit, credits);
+        MainMenuQuitWindow.Build(root, kit, buttons);
         MainMenuAdsWindows.Build(scene, kit);
     }
 

@@ -42,6 +42,8 @@ public static class MainMenuSettingsWindow
         Choice(play, kit, "Animations", "Animations", SaveKeys.Animations, ["Full", "Reduced", "Off"], (int)AnimationLevel.Full, 1);
         Choice(play, kit, "TextSize", "Match text size", SaveKeys.TextSize, ["Normal", "Large", "Largest"], (int)TextSize.Normal, 2);
         Choice(play, kit, "FullScreen", "Full screen", SaveKeys.FullScreen, ["Off", "On"], 0, 3);
+        Choice(play, kit, "WinningMove", "Winning move", SaveKeys.WinningMove, ["Brief", "Held"], 0, 4);
+        Choice(play, kit, "ResultWords", "Result", SaveKeys.ResultWords, ["Classic", "Plain"], 0, 5);
 
         KeysPage(keys, kit);
 
@@ -119,7 +121,8 @@ public static class MainMenuSettingsWindow
         return page;
     }
 
-    private static Slider Volume(SceneObject page, MainMenuKit kit, string name, string caption, float y)
+    /// <summary>A captioned volume slider from 0 to 1, for any window that offers the volumes.</summary>
+    internal static Slider Volume(SceneObject page, MainMenuKit kit, string name, string caption, float y)
     {
         var assets = kit.Assets;
         SceneKit.Label(page, name + "Caption", caption, 0, y + 75, 760, 60, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);

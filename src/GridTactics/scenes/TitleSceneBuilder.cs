@@ -54,7 +54,7 @@ public sealed class TitleSceneBuilder : ISceneBuilder
         var fadeImage = fade.GetComponent<Image>()!;
         fadeImage.BlocksInput = false;
         fadeImage.Color = Color.Black;
-        fade.AddComponent(new FadeInOut { speed = 6 });
+        fade.AddComponent(new FadeInOut { speed = 6, HideWhenFaded = true });
     }
 
     /// <summary>

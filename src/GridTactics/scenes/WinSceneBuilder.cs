@@ -6,7 +6,8 @@ namespace GridTactics.Scenes;
 /// <summary>
 /// The result screen: the winner banner, the three reward rows (stage bonus, win
 /// reward, advertisement reward), the payment with its coin, the particles and music
-/// of a win or a loss, and the buttons to play the stage again or go back to the menu.
+/// of a win or a loss, why the match ended, the new balance, and the buttons to play
+/// the next stage, play the stage again or go back to the menu.
 /// </summary>
 public sealed class WinSceneBuilder : ISceneBuilder
 {
@@ -33,9 +34,9 @@ public sealed class WinSceneBuilder : ISceneBuilder
 
         var music = SceneKit.Group(root, "Music");
         var result = SceneKit.Group(root, "Result", 540, 0);
-        var banner = SceneKit.Picture(result, "WinnerBanner", assets.Picture("ui/panel"), 0, 1560, 960, 240);
+        var banner = SceneKit.Picture(result, "WinnerBanner", assets.Picture("ui/panel"), 0, 1590, 960, 300);
         banner.GetComponent<Image>()!.Color = Night;
-        SceneKit.Label(banner, "Winner", "", 0, 0, 920, 200, 110, font: "bold").Shadow = true;
+        SceneKit.Label(banner, "Winner", "", 0, 40, 920, 180, 106, font: "bold").Shadow = true;
 
         var rewards = SceneKit.Picture(result, "Rewards", assets.Picture("ui/window"), 0, 1150, 900, 560);
         RewardRow(rewards, assets, "StageBonus", "Stage bonus", 130);
@@ -51,6 +52,18 @@ public sealed class WinSceneBuilder : ISceneBuilder
             winSound = music.AddChild("WinMusic").AddComponent(new SoundSource { Clip = assets.Sound("music/win") }),
             loseSound = music.AddChild("LoseMusic").AddComponent(new SoundSource { Clip = assets.Sound("music/lose") }),
         });
+
+        // After the result in the tree: it reads the filled rows at creation and the announced winner at its start.
+        var reading = SceneKit.Group(root, "Reading", 540, 0);
+        var reason = SceneKit.Label(reading, "Reason", "", 0, 1510, 900, 70, 46, font: "bold");
+        reason.Shadow = true;
+        var balance = SceneKit.Label(reading, "Balance", "", 0, 648, 700, 56, 42, font: "bold");
+        balance.Shadow = true;
+        reading.AddComponent(new ResultReading { result = result, reason = reason, balance = balance });
+
+        var next = SceneKit.Button(root, "NextStage", assets.Picture("ui/button-green"), "Next stage", 540, 558, 480, 100, 52);
+        var nextStage = next.Owner.AddComponent(new NextStage());
+        next.Clicked += nextStage.OnClick;
 
         var again = SceneKit.Button(root, "ReStart", assets.Picture("ui/button-green"), "Play again", 290, 420, 440, 160, 60);
         var restart = again.Owner.AddComponent(new ReStart());

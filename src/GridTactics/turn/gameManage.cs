@@ -45,12 +45,20 @@ public sealed partial class gameManage : Component
     protected internal override void OnCreated()
     {
         state = new Free();
-        receiveMode = situation.select;
+        OpenTurn();
         turn = false;
         aiPlaying = false;
         MatchRecorder.MatchOpened(Engine, null);
     }
 
+    /// <summary>Both phases of the turn open and nothing asked yet: at the start of every turn, and for the first as the match is set up.</summary>
+    internal static void OpenTurn()
+    {
+        selectFlag = false;
+        attackFlag = false;
+        DataBase.FlugInit();
+        receiveMode = situation.select;
+    }
     /// <summary>The last step kept the state: it waits for a touch, a routine or a scene load.</summary>
     private bool _waiting;
 
@@ -96,6 +104,23 @@ public sealed partial class gameManage : Component
     public static void WaitTime() => Engine.Current.Routines.Start(EndWait());
 
     public static void AIWait() => Engine.Current.Routines.Start(ComputerWait());
+
+    /// <summary>
+    /// Keeps the winning position on the board until <see cref="CueTimings.HeldWinMs"/>
+    /// after the winning move, when the player asked for it: the match then leaves as
+    /// soon as <see cref="endWaiting"/> is set again.
+    /// </summary>
+    internal static void HoldWinningPosition()
+    {
+        endWaiting = false;
+        Engine.Current.Routines.Start(WinHold());
+    }
+
+    private static IEnumerator<Wait> WinHold()
+    {
+        yield return Wait.ForMs(CueTimings.HeldWinMs - EndOfTurnMs);
+        endWaiting = true;
+    }
 
     private static IEnumerator<Wait> EndWait()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using GridTactics.Platform;
 
 namespace GridTactics;
@@ -8,6 +9,9 @@ namespace GridTactics;
 /// bottom side and turned round while the top side moves, so one list serves both
 /// sides; a piece answers correctly only during its own side's turn.
 /// </summary>
+// The computer's search asks each kind once whether it keeps the common target rule,
+// so the trimmer keeps the public methods of every kind.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public class CharaParent : Component, interFace
 {
     public string charaName = "";

@@ -165,6 +165,12 @@ public sealed class KeyboardTests
         h.Key(Key.Enter, KeyModifiers.Alt);
         h.Key(Key.Enter, KeyModifiers.Control);
         Assert.Equal(["C"], l.Pressed);
+        // The first arrow after the mouse shows the ring on the clicked control; the next one moves it.
+        h.Key(Key.Right);
+        Assert.Equal("C", h.Focused);
+        Assert.True(h.Engine.Input.FocusShown);
+        h.Key(Key.Right);
+        Assert.Equal("D", h.Focused);
         Assert.False(h.Engine.QuitRequested);
         h.Key(Key.Q, KeyModifiers.Control);
         Assert.True(h.Engine.QuitRequested);

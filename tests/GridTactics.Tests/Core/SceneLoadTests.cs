@@ -49,6 +49,18 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void Every_scene_builder_of_the_game_is_in_the_written_list_once()
+    {
+        var builders = typeof(GameApp).Assembly.GetTypes()
+            .Where(t => typeof(ISceneBuilder).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
+            .Select(t => t.FullName!)
+            .Order(StringComparer.Ordinal);
+        var listed = GameApp.SceneBuilders().Select(b => b.GetType().FullName!).ToList();
+        Assert.Equal(builders, listed.Order(StringComparer.Ordinal));
+        Assert.Equal(listed.Count, GameApp.SceneBuilders().Select(b => b.Name).Distinct().Count());
+    }
+
+    [Fact]
     public void Every_scene_of_the_game_builds_and_runs_a_second_with_every_asset_it_names()
     {
         foreach (var name in GameApp.SceneBuilders().Select(b => b.Name))

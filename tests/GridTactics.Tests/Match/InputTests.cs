@@ -66,6 +66,38 @@ public sealed class InputTests
         Assert.Equal(Color.White, Tint(4, 5));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_press_in_any_of_the_first_frames_of_a_match_is_handled(int framesBefore)
+    {
+        using var h = new GameHarness();
+        GameApp.StartStage(h.Engine, "Stage1", mirror: false);
+        h.Frames(framesBefore);
+        // A bottom piece of the stage's own layout.
+        h.TapCell(8, 2);
+        h.Frames(3);
+        Assert.IsType<GridTactics.Move>(State(h));
+        Assert.Equal(gameManage.MoveTint, Tint(8, 2));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_pass_in_the_first_frames_of_a_match_passes_the_move_phase(int framesBefore)
+    {
+        using var h = new GameHarness();
+        GameApp.StartStage(h.Engine, "Stage1", mirror: false);
+        h.Frames(framesBefore);
+        h.Tap("Pass");
+        h.Advance(Pass.LockMs + 20);
+        // No piece of the bottom side reaches an enemy yet, so the pass ends the turn.
+        Assert.IsType<Final>(State(h));
+        Assert.True(gameManage.selectFlag);
+    }
+
     [Fact]
     public void Touches_that_fit_nothing_are_ignored()
     {

@@ -35,6 +35,7 @@ public sealed class KeyboardMenuTests
         { "OpenSettings", "SettingsWindow", "OpenEraseSaveData" },
         { "OpenRewardAd", "ConfirmWindow", "CancelVideo" },
         { "OpenFeedback", "FeedbackWindow", "ReportProblem" },
+        { "OpenQuit", "QuitWindow", "StayInGame" },
     };
 
     [Theory]
@@ -66,6 +67,20 @@ public sealed class KeyboardMenuTests
         }
         // The banner and the coin strip stand over everything.
         return o.Scene != window.Scene;
+    }
+
+    [Fact]
+    public void Quit_asks_first_stay_keeps_the_menu_and_quit_asks_the_game_to_save_and_close()
+    {
+        using var h = Menu();
+        Press(h, "OpenQuit");
+        Press(h, "StayInGame");
+        Assert.False(Shown(h, "QuitWindow"));
+        Assert.False(h.Engine.QuitRequested);
+        Press(h, "OpenQuit");
+        Assert.False(h.Engine.QuitRequested);
+        Press(h, "ConfirmQuit");
+        Assert.True(h.Engine.QuitRequested);
     }
 
     [Fact]

@@ -32,6 +32,27 @@ public sealed class TitleTests
     }
 
     [Fact]
+    public void The_screen_opens_from_black_and_the_cover_is_gone_once_it_has_faded()
+    {
+        using var h = new GameHarness();
+        h.LoadScene("Title");
+        var cover = h.Find("FadeIn");
+        var image = cover.GetComponent<Image>()!;
+        h.Frames(1);
+        Assert.Equal(1f, image.Color.A);
+        // 255 down to 3 in steps of 6: the 43rd frame takes the last step, and the cover goes.
+        h.Frames(41);
+        Assert.True(cover.ActiveSelf);
+        Assert.Equal(9f / 255f, image.Color.A, 4);
+        h.Frames(1);
+        Assert.False(cover.ActiveSelf);
+        Assert.Equal(3f / 255f, image.Color.A, 4);
+        // Presses reach the screen under it as before.
+        h.Tap("Start");
+        h.Until(() => h.Engine.Scenes.ActiveName == "MainMenu", 5000, "the main menu");
+    }
+
+    [Fact]
     public void A_runner_alternates_its_two_pictures_while_it_runs()
     {
         using var h = new GameHarness();

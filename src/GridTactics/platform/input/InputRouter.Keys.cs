@@ -147,12 +147,15 @@ public sealed partial class InputRouter
     private void Move(Engine engine, Vector2 direction)
     {
         var candidates = FocusNavigator.Candidates(engine);
+        bool shown = FocusShown;
         FocusShown = true;
         if (Focus == null || !candidates.Contains(Focus))
         {
             Focus = candidates.Count > 0 ? candidates[0] : null;
             return;
         }
+        // The first arrow after the mouse only shows where the focus is, under the pointer or on the last click.
+        if (!shown) return;
         Focus = FocusNavigator.Step(candidates, Focus, direction) ?? Focus;
     }
 

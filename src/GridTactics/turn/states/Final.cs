@@ -17,6 +17,7 @@ public sealed class Final : State
         {
             gameManage.receiveMode = gameManage.situation.free;
             DataBase.GameEnd(!gameManage.turn);
+            if (PlayOptions.HoldWinningMove(Engine.Current.Prefs)) gameManage.HoldWinningPosition();
             return new PreEnd();
         }
         if (DataBase.AImode && !gameManage.turn)

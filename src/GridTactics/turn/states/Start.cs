@@ -1,16 +1,24 @@
 namespace GridTactics;
 
-/// <summary>Opens a turn: both phases open, the mailbox empty, the display on the side to move.</summary>
+/// <summary>
+/// Opens a turn: both phases open, the mailbox empty, the display on the side to move.
+/// The match's first turn finds all of that already empty, as the match was set up, and
+/// keeps what the player pressed while the board came up (a piece chosen, a pass).
+/// </summary>
 public sealed class Start : State
 {
+    private readonly bool _firstOfMatch;
+
+    public Start(bool firstOfMatch = false)
+    {
+        _firstOfMatch = firstOfMatch;
+    }
+
     public State Execute()
     {
-        gameManage.selectFlag = false;
-        gameManage.attackFlag = false;
-        DataBase.FlugInit();
+        if (!_firstOfMatch) gameManage.OpenTurn();
         DataBase.TurnChange();
         MatchRecorder.TurnOpened();
-        gameManage.receiveMode = gameManage.situation.select;
         DataBase.PhaseChange(true);
         return new Select();
     }

@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace GridTactics.Desktop;
+
+/// <summary>
+/// Opens and closes a connection to an X display, as the window will, to learn whether
+/// it can. Naming a machine that does not resolve, or one that does not answer, can take
+/// the connection a long time: past <see cref="TimeoutMs"/> the display counts as not
+/// answering, and the attempt is left to end on its own.
+/// </summary>
+public static partial class X11Connection
+{
+    public const int TimeoutMs = 5000;
+
+    /// <summary>Null when the display accepted a connection, else why not (to follow "the display X").</summary>
+    public static string? Problem(string display)
+    {
+        var attempt = Task.Run(() => TryOpen(display));
+        if (!attempt.Wait(TimeoutMs)) return $"does not answer (no connection within {TimeoutMs / 1000} s)";
+        return attempt.Result;
+    }
+
+    private static string? TryOpen(string display)
+    {
+        IntPtr connection;
+        try
+        {
+            connection = XOpenDisplay(display);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "cannot be reached: the X library (libX11.so.6) is not installed";
+        }
+        if (connection == IntPtr.Zero) return "refused the connection (not running, not reachable, or no such screen)";
+        XCloseDisplay(connection);
+        return null;
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}
