@@ -18,7 +18,7 @@ public sealed class LanDiscovery
 
     private const int MaxAnswersPerSecond = 20;
 
-    private long _windowStart = long.MinValue;
+    private long _windowStart = -1_000_000;
     private int _answered;
 
     /// <summary>What the host tells; null while it does not wait for a player (a match is under way).</summary>

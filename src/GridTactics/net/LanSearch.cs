@@ -15,7 +15,7 @@ public sealed class LanSearch : IDisposable
     private readonly NetManager _manager;
     private readonly int _port;
     private readonly List<FoundHost> _found = new();
-    private long _lastAsk = long.MinValue;
+    private long _lastAsk = -1_000_000;
 
     public LanSearch(int port)
     {

@@ -44,10 +44,12 @@ public sealed class LiteNetLink : NetLink
             _peer = p;
             RaiseOpened();
         };
-        _listener.PeerDisconnectedEvent += (p, _) =>
+        _listener.PeerDisconnectedEvent += (p, info) =>
         {
             if (p != _peer) return;
             _peer = null;
+            // The other side's last word (a refusal, a goodbye) comes with the disconnection.
+            if (info.AdditionalData is { AvailableBytes: > 0 } last) RaiseReceived(last.GetRemainingBytes());
             RaiseClosed();
         };
         _listener.NetworkReceiveEvent += (p, reader, _, _) =>
@@ -92,7 +94,7 @@ public sealed class LiteNetLink : NetLink
     public override void Poll()
     {
         _manager.PollEvents();
-        if (_dial != null && _peer == null && Environment.TickCount64 - _lastDial >= RedialMs) Dial();
+        if (_dial != null && Redial && _peer == null && Environment.TickCount64 - _lastDial >= RedialMs) Dial();
     }
 
     public override void Send(byte[] message) => _peer?.Send(message, DeliveryMethod.ReliableOrdered);

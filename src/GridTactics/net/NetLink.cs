@@ -18,6 +18,9 @@ public abstract class NetLink : IDisposable
 
     public abstract bool IsOpen { get; }
 
+    /// <summary>Whether a joiner dials again when its line breaks (until the match is over).</summary>
+    public bool Redial { get; set; } = true;
+
     /// <summary>Where the line goes, for messages ("127.0.0.1:7777").</summary>
     public abstract string Peer { get; }
 

@@ -134,6 +134,7 @@ public sealed class OnlineSession : IDisposable
         if (Phase == OnlinePhase.Over) return;
         Send(new NetMessage { Kind = NetMessageKind.Bye });
         _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Bye }));
+        _link.Redial = false;
         Phase = OnlinePhase.Over;
         Say(Started && !_won ? "You left the match." : "");
     }
@@ -188,7 +189,7 @@ public sealed class OnlineSession : IDisposable
 
     private void OnReceived(byte[] data)
     {
-        T($"got {NetWire.Read(data)?.Kind} {NetWire.Read(data)?.Number} {NetWire.Read(data)?.Action}");
+        if (Trace) T(NetWire.Read(data) is { } said ? $"got {said.Kind} {said.Number} {said.Action}" : $"got {data.Length} unreadable bytes");
         if (Phase == OnlinePhase.Over) return;
         if (!_guard.Arrived(Now) || NetWire.Read(data) is not { } m)
         {
@@ -335,6 +336,7 @@ public sealed class OnlineSession : IDisposable
             for (int i = theyHave; i < _steps.Count; i++) SendStep(i + 1);
         }
         _catchUpTo = Math.Max(_catchUpTo, theyHave);
+        HoldTouchesWhileCatchingUp();
         for (int t = 0; t < _ourChecks.Count; t++) Send(new NetMessage { Kind = NetMessageKind.TurnCheck, Number = t + 1, Check = _ourChecks[t] });
         Say(Status.StartsWith("Connection lost", StringComparison.Ordinal) || Status.StartsWith("Waiting", StringComparison.Ordinal)
             || Status.StartsWith("Connecting", StringComparison.Ordinal) ? "" : Status);
@@ -357,8 +359,10 @@ public sealed class OnlineSession : IDisposable
     private void Arrived(NetMessage m)
     {
         int next = _steps.Count + _arrived.Count + (_handedIn != null ? 1 : 0) + 1;
-        if (m.Number < next) return; // already had it: sent again after the line came back
-        if (m.Number > next)
+        // A step this game already took comes again after the line came back; anything else
+        // out of order is not the friend's game speaking.
+        if (m.Number <= _steps.Count && _steps[m.Number - 1] == m.Action) return;
+        if (m.Number != next)
         {
             Refuse();
             return;
@@ -413,16 +417,17 @@ public sealed class OnlineSession : IDisposable
         }
     }
 
-    private static readonly bool Trace = Environment.GetEnvironmentVariable("GT_NET_TRACE") == "1";
+    /// <summary>With GRID_TACTICS_NET_TRACE=1 every message and step is told on standard error, with the wall-clock time, for diagnosis and for timing the line.</summary>
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("GRID_TACTICS_NET_TRACE") == "1";
 
     private void T(string what)
     {
-        if (Trace) Console.Error.WriteLine($"[{Role} {Now}] {what}");
+        if (Trace) Console.Error.WriteLine($"[net {Role} {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} game {Now}] {what}");
     }
 
     private void OnCarried(MatchAction action)
     {
-        T($"carried {action} handed={_handedIn} turn={gameManage.turn} pos={_position?.Turn}/{_position?.Phase}/{_position?.TurnsPlayed}");
+        T($"carried {action}{(_handedIn != null ? " (the friend's)" : "")}");
         if (_position == null || !Started || Phase == OnlinePhase.Over) return;
         bool handedIn = _handedIn is { } h && h == action;
         if (_handedIn != null && !handedIn)
@@ -438,6 +443,7 @@ public sealed class OnlineSession : IDisposable
         _position.Apply(action);
         _steps.Add(action);
         _handedIn = null;
+        HoldTouchesWhileCatchingUp();
         if (!handedIn) SendStep(_steps.Count);
     }
 
@@ -459,9 +465,15 @@ public sealed class OnlineSession : IDisposable
         return p.TurnsPlayed + 1;
     }
 
+    /// <summary>While steps this game missed are still being played, its player's touches wait: they would land in a past turn.</summary>
+    private void HoldTouchesWhileCatchingUp()
+    {
+        if (Phase != OnlinePhase.Over) MatchInput.Halted = _steps.Count < _catchUpTo;
+    }
+
     private void OnTurnClosed(MatchRecord record)
     {
-        T($"turn closed {record.Turns.Count} pos={_position?.Phase}");
+        T($"turn {record.Turns.Count} closed");
         if (_position == null || !Started || Phase == OnlinePhase.Over) return;
         if (_position.Phase != MatchPhase.Ended)
         {
@@ -483,7 +495,9 @@ public sealed class OnlineSession : IDisposable
 
     private void TheirCheck(NetMessage m)
     {
-        if (m.Number > _ourChecks.Count + 2 || _theirChecks.ContainsKey(m.Number) && _theirChecks[m.Number] != m.Check)
+        // Ahead of this game by a turn at most, or by what it is still catching up on.
+        int reach = _ourChecks.Count + 2 + Math.Max(0, _catchUpTo - _steps.Count);
+        if (m.Number > reach || _theirChecks.ContainsKey(m.Number) && _theirChecks[m.Number] != m.Check)
         {
             Refuse();
             return;
@@ -511,7 +525,7 @@ public sealed class OnlineSession : IDisposable
 
     private void Refuse()
     {
-        T("refuse");
+        T("refused");
         _guard.Refuse();
         RefusedInAll++;
         if (!_guard.Exhausted) return;
@@ -524,6 +538,7 @@ public sealed class OnlineSession : IDisposable
     private void Stop(string status)
     {
         Phase = OnlinePhase.Over;
+        _link.Redial = false;
         _arrived.Clear();
         _handedIn = null;
         if (Started && !_won) MatchInput.Halted = true;

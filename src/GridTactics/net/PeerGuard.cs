@@ -13,7 +13,7 @@ public sealed class PeerGuard
     /// <summary>Messages taken in one second at the most; a whole turn is a handful.</summary>
     public const int MaxPerSecond = 40;
 
-    private long _windowStart = long.MinValue;
+    private long _windowStart = -1_000_000;
     private int _inWindow;
 
     public int Refused { get; private set; }
@@ -39,6 +39,6 @@ public sealed class PeerGuard
     {
         Refused = 0;
         _inWindow = 0;
-        _windowStart = long.MinValue;
+        _windowStart = -1_000_000;
     }
 }
