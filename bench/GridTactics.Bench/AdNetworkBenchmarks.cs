@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using GridTactics.Platform;
+using GridTactics.Services;
 
 namespace GridTactics.Bench;
 
@@ -18,7 +19,7 @@ public class AdNetworkBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _engine = GameApp.CreateEngine(new EngineServices
+        _engine = GameApp.CreateEngine(new GameServices
         {
             Ads = new SimulatedAdNetwork(new AdNetworkSettings { Mode = AdMode.NoFill, LoadDelayMs = 0 }),
         });

@@ -5,7 +5,7 @@ namespace GridTactics.Bench;
 /// <summary>
 /// BenchmarkDotNet benchmarks by default; "window-compare" runs the game's window against
 /// a bare Raylib window, and "bare-window" is that bare window (started by the comparison);
-/// "match-rate" plays whole headless matches back to back.
+/// "match-rate" plays whole headless matches back to back; "ladder" plays the computer's levels' tournament and "thinking" times their turns.
 /// </summary>
 public static class Program
 {
@@ -13,6 +13,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "window-compare") return WindowComparison.Run(args[1..]);
         if (args.Length > 0 && args[0] == "match-rate") return MatchRate.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "ladder") return LadderTournament.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "thinking") return LevelThinking.Run(args[1..]);
         if (args.Length > 0 && args[0] == "bare-window")
         {
             int frames = 600, width = 540, height = 960;

@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 
 namespace GridTactics.Desktop;
 
@@ -14,30 +15,33 @@ public static class Services
     }
 
     /// <summary>A run without a window: a virtual clock of 1/60 s a frame and silence.</summary>
-    public static EngineServices Headless(LaunchOptions options, PreferenceStore store, PreferenceFile file) =>
+    public static GameServices Headless(LaunchOptions options, PreferenceStore store, PreferenceFile file) =>
         Build(options, store, file, new VirtualClock(), new SilentAudio(), LoadAssets());
 
     /// <summary>A run in the window: the real clock and the sound device.</summary>
-    public static EngineServices Window(LaunchOptions options, PreferenceStore store, PreferenceFile file, IAudioBackend audio,
+    public static GameServices Window(LaunchOptions options, PreferenceStore store, PreferenceFile file, IAudioBackend audio,
         AssetCatalog assets) =>
         Build(options, store, file, new RealClock(), audio, assets);
 
-    private static EngineServices Build(LaunchOptions options, PreferenceStore store, PreferenceFile file, IClock clock,
+    private static GameServices Build(LaunchOptions options, PreferenceStore store, PreferenceFile file, IClock clock,
         IAudioBackend audio, AssetCatalog assets)
     {
         var log = new DebugLog();
         var settings = LoadSettings(log);
-        return new EngineServices
+        return new GameServices
         {
-            Clock = clock,
-            Prefs = store,
-            PrefsFile = file,
-            Log = log,
-            Random = new GameRandom(options.Seed ?? (ulong)Environment.TickCount64),
-            Device = DeviceInfo.Current(),
-            Browser = new ProcessBrowser(log),
-            Audio = audio,
-            Assets = assets,
+            Engine = new EngineServices
+            {
+                Clock = clock,
+                Prefs = store,
+                PrefsFile = file,
+                Log = log,
+                Random = new GameRandom(options.Seed ?? (ulong)Environment.TickCount64),
+                Device = DeviceInfo.Current(),
+                Browser = new ProcessBrowser(log),
+                Audio = audio,
+                Assets = assets,
+            },
             Settings = settings,
             Ads = AdNetwork(options, settings),
         };

@@ -41,7 +41,8 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             var screen = new WindowScreen();
             screen.Place(saved);
-            Raylib.SetTargetFPS(60);
+            // The session paces the frames itself, reading input while it waits (see FramePacer).
+            Raylib.SetTargetFPS(0);
             int exit = session.Run(screen);
             screen.Settings().SaveQuietly(settingsPath, Console.Error);
             return exit;

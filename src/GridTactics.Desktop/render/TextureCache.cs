@@ -5,11 +5,13 @@ using Image = Raylib_cs.Image;
 namespace GridTactics.Desktop;
 
 /// <summary>
-/// The pictures on the graphics card, one texture per sprite, kept for the run. A scene's
-/// pictures are decoded on worker threads as soon as the scene exists (<see cref="Preload"/>),
-/// so the first frame only uploads them; a sprite drawn without that is read on the spot.
-/// A sprite whose file is missing gets an empty texture (id 0) once, and the renderer
-/// draws a labelled box for it.
+/// The pictures on the graphics card, one texture per sprite. The pictures a scene shows
+/// are decoded on worker threads as soon as the scene exists, and those of an object when
+/// it comes into view (<see cref="Preload"/>), so a frame only uploads them; a sprite drawn
+/// without that (a new frame of an animation) is read on the spot. Pictures a scene never
+/// shows are never read, and when a scene loads the textures no object of it or of the
+/// overlay names are let go (<see cref="KeepOnly"/>). A sprite whose file is missing gets
+/// an empty texture (id 0) once, and the renderer draws a labelled box for it.
 /// </summary>
 public sealed class TextureCache
 {
@@ -26,26 +28,44 @@ public sealed class TextureCache
 
     public int Count => _textures.Count;
 
-    /// <summary>Starts decoding every picture of a scene (shown or not) that is not on the card yet.</summary>
-    public void Preload(Scene scene)
+    /// <summary>Starts decoding the pictures shown under <paramref name="root"/> (itself included) that are not on the card yet.</summary>
+    public void Preload(SceneObject root) => Visit(root, shownOnly: true, Preload);
+
+    /// <summary>Lets go of the textures and decoded pictures that no object of these scenes, shown or hidden, names.</summary>
+    public void KeepOnly(params Scene[] scenes)
     {
-        foreach (var o in scene.AllObjects())
+        var named = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        foreach (var scene in scenes) Visit(scene.Root, shownOnly: false, s => named.Add(s));
+        foreach (var sprite in _textures.Keys.Where(s => !named.Contains(s)).ToList())
         {
-            foreach (var c in o.Components)
+            if (_textures.Remove(sprite, out var t) && t.Id != 0) Raylib.UnloadTexture(t);
+        }
+        foreach (var sprite in _decoding.Keys.Where(s => !named.Contains(s)).ToList())
+        {
+            if (!_decoding.Remove(sprite, out var decoding)) continue;
+            var image = decoding.GetAwaiter().GetResult();
+            if (image.Width != 0) Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void Visit(SceneObject o, bool shownOnly, Action<Sprite> each)
+    {
+        if (shownOnly && !o.ActiveSelf) return;
+        foreach (var c in o.Components)
+        {
+            switch (c)
             {
-                switch (c)
-                {
-                    case Platform.Image { Sprite: { } s }:
-                        Preload(s);
-                        break;
-                    case Slider slider:
-                        if (slider.Track != null) Preload(slider.Track);
-                        if (slider.Fill != null) Preload(slider.Fill);
-                        if (slider.Handle != null) Preload(slider.Handle);
-                        break;
-                }
+                case Platform.Image { Sprite: { } s }:
+                    each(s);
+                    break;
+                case Slider slider:
+                    if (slider.Track != null) each(slider.Track);
+                    if (slider.Fill != null) each(slider.Fill);
+                    if (slider.Handle != null) each(slider.Handle);
+                    break;
             }
         }
+        foreach (var child in o.Children) Visit(child, shownOnly, each);
     }
 
     private void Preload(Sprite sprite)

@@ -22,7 +22,7 @@ public sealed record WindowSettings
 
     public bool FullScreen { get; init; }
 
-    public static string DefaultPath() => Path.Combine(Platform.SaveLocation.ConfigFolder(), FileName);
+    public static string DefaultPath() => Path.Combine(GameApp.Files.ConfigFolder(), FileName);
 
     /// <summary>
     /// The settings in <paramref name="path"/>, or null when there are none. A file that

@@ -1,3 +1,5 @@
+using GridTactics.Services;
+
 namespace GridTactics;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using GridTactics.Platform;
+using GridTactics.Services;
 
 namespace GridTactics;
 

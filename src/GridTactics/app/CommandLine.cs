@@ -9,7 +9,8 @@ public static class CommandLine
     public const string Synopsis = """
         Usage: GridTactics [--headless] [--scene NAME | --stage STAGE [--mirror]]
                            [--prefs FILE] [--seed N] [--script FILE] [--log FILE]
-                           [--dump FILE] [--ads MODE]
+                           [--dump FILE] [--ads MODE] [--continue]
+                           [--level LEVEL]
                            [--host PORT [--side bottom|top] | --join ADDRESS:PORT] [--code CODE]
         """;
 
@@ -43,6 +44,11 @@ public static class CommandLine
           --log FILE      append the debug log to FILE
           --dump FILE     write the state as JSON at exit
           --ads MODE      simulated ad network: fill (default), nofill, offline
+          --continue      open the unfinished match where it was left (match.json
+                          beside the saved data)
+          --level LEVEL   the computer's level for this run: Recruit, Regular,
+                          Veteran or Commander (default: the one chosen in the
+                          stage window, at first Regular)
           --host PORT     host an online match on UDP port PORT: the friend joins with
                           --join; --stage Stage1 to Stage8 and --mirror choose the match
           --side SIDE     with --host: the side the host plays, bottom (default, moves
@@ -96,6 +102,7 @@ public static class CommandLine
             {
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--mirror": NoValue(); o = o with { Mirror = true }; break;
+                case "--continue": NoValue(); o = o with { Continue = true }; break;
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--stage": o = o with { Stage = Value() }; break;
@@ -150,6 +157,14 @@ public static class CommandLine
                     o = o with { Ads = v };
                     break;
                 }
+                case "--level":
+                {
+                    string v = Value();
+                    var level = ComputerLevels.Parse(v)
+                        ?? throw new ArgumentException($"--level takes Recruit, Regular, Veteran or Commander, not \"{v}\".");
+                    o = o with { Level = level };
+                    break;
+                }
                 default:
                     throw new ArgumentException(arg.StartsWith('-') ? $"Unknown option \"{arg}\"." : $"Unexpected argument \"{arg}\".");
             }
@@ -157,6 +172,7 @@ public static class CommandLine
         if (o.Help) return o;
         if (o.Scene != null && o.Stage != null) throw new ArgumentException("--scene and --stage cannot be used together.");
         if (o.Mirror && o.Stage == null) throw new ArgumentException("--mirror needs --stage.");
+        if (o.Continue && (o.Scene != null || o.Stage != null)) throw new ArgumentException("--continue cannot be used with --scene or --stage.");
         if (o.Scene != null && !sceneNames.Contains(o.Scene, StringComparer.Ordinal))
         {
             throw new ArgumentException($"There is no scene \"{o.Scene}\"; the scenes are {string.Join(", ", sceneNames.OrderBy(n => n, StringComparer.Ordinal))}.");
@@ -180,7 +196,7 @@ public static class CommandLine
             return;
         }
         if (o.Code == null) throw new ArgumentException($"{(o.HostPort != null ? "--host" : "--join")} needs --code CODE.");
-        if (o.Scene != null) throw new ArgumentException("--scene cannot be used with an online match.");
+        if (o.Scene != null || o.Continue) throw new ArgumentException($"{(o.Continue ? "--continue" : "--scene")} cannot be used with an online match.");
         if (o.Join != null && (o.Stage != null || o.HostSideTop)) throw new ArgumentException("With --join the host chooses the stage and the sides.");
         if (o.Stage != null && DataBase.IsAIStage(o.Stage)) throw new ArgumentException("An online match is played on Stage1 to Stage8, not against the computer.");
     }

@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 
 namespace GridTactics;
 
@@ -10,11 +11,21 @@ public static class GameApp
 {
     public const string FirstScene = "Title";
 
+    /// <summary>The folder the player's files go into, under the system's data and config folders.</summary>
+    public static readonly SaveLocation Files = new("grid-tactics");
+
+    /// <summary>A fresh run on a new engine, with the offline ad network and the default build settings.</summary>
+    public static Engine CreateEngine(EngineServices services) => CreateEngine(new GameServices { Engine = services });
+
     /// <summary>A fresh run on a new engine with every scene registered; no scene is loaded yet.</summary>
-    public static Engine CreateEngine(EngineServices services)
+    public static Engine CreateEngine(GameServices services)
     {
         GameFreshRun.Resets.Apply();
-        var engine = new Engine(services);
+        if (services.Engine.PrefsFile is { } file) file.ExpectedKind ??= SaveKeys.ExpectedKind;
+        var engine = new Engine(services.Engine);
+        engine.AddService(services.Settings);
+        engine.AddService(services.Ads);
+        services.Ads.Attach(engine);
         engine.Input.Keys = new KeyMap(engine.Prefs, SaveKeys.KeyBinding);
         foreach (var builder in SceneBuilders()) engine.Scenes.Register(builder);
         return engine;

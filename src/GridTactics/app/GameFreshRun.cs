@@ -17,6 +17,8 @@ public static class GameFreshRun
         DataBase.ResetTurnDisplay,
         DangerForAI.ResetStatics,
         myAI.ResetStatics,
+        myAI.ResetLevelStatics,
+        ComputerLevelChoice.ResetStatics,
         clickReceiver.ResetStatics,
         gameManage.ResetStatics,
         CoinManager.ResetStatics,
@@ -29,6 +31,8 @@ public static class GameFreshRun
         MatchRecorder.ResetStatics,
         MatchInput.ResetStatics,
         Net.Online.ResetStatics,
+        MatchResume.ResetStatics,
+        MatchStore.ResetCurrent,
         CueTimings.ResetStatics,
         MatchEnding.ResetStatics,
 

@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 
 namespace GridTactics;
 
@@ -30,17 +31,18 @@ public sealed class GameRunner : IDisposable
     /// a bad script line is a <see cref="ScriptException"/>, after the dump of the state
     /// at the start has been written, as a failure during the run writes it.
     /// </summary>
-    public static GameRunner Start(LaunchOptions options, Func<PreferenceStore, PreferenceFile, EngineServices> services,
+    public static GameRunner Start(LaunchOptions options, Func<PreferenceStore, PreferenceFile, GameServices> services,
         IScriptDriver driver, TextWriter errors)
     {
         string? scriptText = options.ScriptFile == null ? null : LaunchPaths.ReadScript(options.ScriptFile);
         var store = new PreferenceStore();
-        var file = new PreferenceFile(options.PrefsFile ?? SaveLocation.PrefsFile());
+        var file = new PreferenceFile(options.PrefsFile ?? GameApp.Files.PrefsFile());
         var engine = GameApp.CreateEngine(services(store, file));
         var runner = new GameRunner(options, engine, errors);
         try
         {
             engine.Fault += line => errors.WriteLine(line);
+            ComputerLevelChoice.Override = options.Level;
             if (options.LogFile != null) OpenLog(engine.Log, options.LogFile);
             string? problem = file.LoadInto(store, engine.WallClock.GetUtcNow().UtcDateTime);
             if (problem != null)
@@ -48,8 +50,11 @@ public sealed class GameRunner : IDisposable
                 engine.Log.Write(problem);
                 errors.WriteLine(problem);
             }
+            var matches = MatchStore.OpenBeside(file.Path, engine.WallClock.GetUtcNow().UtcDateTime);
+            foreach (var note in matches.Problems) errors.WriteLine(note);
             if (options.HostPort != null || options.Join != null) runner.BeginOnline();
             else if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
+            else if (options.Continue) ContinueOrSay(engine, matches, errors);
             else engine.Scenes.LoadNow(options.Scene ?? GameApp.FirstScene);
             if (scriptText != null) runner.ReadScript(driver, options.ScriptFile!, scriptText);
             return runner;
@@ -95,6 +100,18 @@ public sealed class GameRunner : IDisposable
         _errors.WriteLine(o.HostPort != null
             ? $"Online: hosting on port {o.HostPort}; the match code is {o.Code}."
             : $"Online: joining {o.Join}.");
+    }
+
+    /// <summary>--continue: the unfinished match, or the main menu with a word why not.</summary>
+    private static void ContinueOrSay(Engine engine, MatchStore matches, TextWriter errors)
+    {
+        if (matches.Unfinished is { } record)
+        {
+            MatchResume.Open(engine, record, now: true);
+            return;
+        }
+        errors.WriteLine("There is no unfinished match to continue; the game opens the main menu.");
+        engine.Scenes.LoadNow("MainMenu");
     }
 
     private void ReadScript(IScriptDriver driver, string source, string text)

@@ -6,7 +6,8 @@ namespace GridTactics.Platform;
 /// what other threads handed to the main thread → start newly added components →
 /// per-frame calls in tree order → resume
 /// routines whose pause has passed → apply a pending scene load → write the saved
-/// data if it changed. The host draws the tree after the frame.
+/// data if it changed. The host draws the tree after the frame. An engine with a save
+/// file claims it for its run, so that only one game writes it.
 ///
 /// On a clock that moves only by frames (a headless run, the long tests) the frames
 /// that would change nothing can be let pass without running them
@@ -36,9 +37,7 @@ public sealed class Engine : IDisposable
         MainThread = new MainThreadQueue();
         Overlay = new Scene("Overlay", this);
         Lifecycle.GoLive(Overlay);
-        Settings = services.Settings;
-        Ads = services.Ads;
-        Ads.Attach(this);
+        PrefsFile?.Claim();
         Current = this;
     }
 
@@ -72,12 +71,6 @@ public sealed class Engine : IDisposable
 
     public AssetCatalog Assets { get; }
 
-    /// <summary>The advertising network, paced by this engine's clock and shown in its overlay.</summary>
-    public IAdNetwork Ads { get; }
-
-    /// <summary>What the build supplies: advertising identifiers and the feedback form addresses.</summary>
-    public BuildSettings Settings { get; }
-
     public ComponentLifecycle Lifecycle { get; }
 
     public RoutineRunner Routines { get; }
@@ -85,7 +78,7 @@ public sealed class Engine : IDisposable
     public SceneLoader Scenes { get; }
 
     /// <summary>
-    /// A layer drawn over every scene and kept across scene loads (the simulated
+    /// A layer drawn over every scene and kept across scene loads (the game's simulated
     /// advertisements live here). Presses reach it before the scene below.
     /// </summary>
     public Scene Overlay { get; }
@@ -102,11 +95,48 @@ public sealed class Engine : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    private readonly Dictionary<Type, object> _services = new();
+
+    /// <summary>
+    /// Keeps a service of the game's own (its ad network, its build settings) for the
+    /// game's components to find by type; the engine itself never looks at it.
+    /// </summary>
+    public void AddService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (!_services.TryAdd(typeof(T), service)) throw new InvalidOperationException($"The engine already has a {typeof(T).Name}.");
+    }
+
+    /// <summary>The service added as <typeparamref name="T"/>.</summary>
+    public T Service<T>() where T : class =>
+        _services.TryGetValue(typeof(T), out var service)
+            ? (T)service
+            : throw new InvalidOperationException($"The engine has no {typeof(T).Name}: the game adds it when it builds the engine.");
+
     /// <summary>Errors caught in hooks, routines and handlers during the run.</summary>
     public IReadOnlyList<string> Faults => _faults;
 
     /// <summary>Raised for each caught error (the host prints it).</summary>
     public event Action<string>? Fault;
+
+    /// <summary>
+    /// Raised when an object of a running scene comes into view (shown itself or through
+    /// an ancestor, or put into the scene shown), after its show hooks: the window starts
+    /// reading the pictures under it.
+    /// </summary>
+    public event Action<SceneObject>? Shown;
+
+    internal void RaiseShown(SceneObject obj)
+    {
+        try
+        {
+            Shown?.Invoke(obj);
+        }
+        catch (Exception e)
+        {
+            ReportFault("the shown handler", e);
+        }
+    }
 
     public void Frame()
     {
@@ -124,8 +154,25 @@ public sealed class Engine : IDisposable
         busy |= Routines.ResumeDue(Time.Milliseconds);
         busy |= Scenes.ApplyPending();
         Audio.Update(Time);
-        SavePrefsIfChanged();
+        SavePrefsWhenDue();
         _quietUntil = busy ? 0 : idleUntil;
+    }
+
+    /// <summary>How often the saved data is written at most while the player holds a slider or a button.</summary>
+    public const long HeldSaveIntervalMs = 1000;
+
+    private long _lastSaveMs = long.MinValue / 2;
+
+    /// <summary>
+    /// Writes a change at the end of its frame, except while the player holds the pointer
+    /// down: a slider drag changes a value nearly every frame, so then the file is written
+    /// about once a second, and at the release.
+    /// </summary>
+    private void SavePrefsWhenDue()
+    {
+        if (!Prefs.IsDirty) return;
+        if (Input.Held != null && Time.Milliseconds - _lastSaveMs < HeldSaveIntervalMs) return;
+        SavePrefsIfChanged();
     }
 
     /// <summary>
@@ -163,10 +210,11 @@ public sealed class Engine : IDisposable
         return skipped;
     }
 
-    /// <summary>Writes the saved data when a value changed; a failed write is reported and retried next frame.</summary>
+    /// <summary>Writes the saved data now if a value changed; a failed write is reported and retried next frame.</summary>
     public void SavePrefsIfChanged()
     {
         if (PrefsFile == null || !Prefs.IsDirty) return;
+        _lastSaveMs = Time.Milliseconds;
         try
         {
             PrefsFile.Save(Prefs);
@@ -174,8 +222,9 @@ public sealed class Engine : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The write is tried again every frame that has changes; the failure is told once
-            // until a write succeeds, not sixty times a second.
-            if (!_saveFailing) ReportFault("saving the saved data", e);
+            // until a write succeeds, not sixty times a second. A full disk is the player's
+            // trouble, not the game's: one line, no stack trace, and the run goes on.
+            if (!_saveFailing) ReportProblem("saving the saved data", $"{e.GetType().Name}: {e.Message}");
             _saveFailing = true;
             return;
         }
@@ -192,12 +241,22 @@ public sealed class Engine : IDisposable
         Fault?.Invoke(line + Environment.NewLine + e);
     }
 
+    /// <summary>A failure that is not the game's fault, told in one line without a stack trace.</summary>
+    internal void ReportProblem(string where, string message)
+    {
+        string line = $"Error in {where}: {message}";
+        if (_faults.Count < 1000) _faults.Add(line);
+        Log.Write(line);
+        Fault?.Invoke(line);
+    }
+
     public void Dispose()
     {
         Scenes.Clear();
         Lifecycle.Unload(Overlay);
         Routines.StopAll();
         SavePrefsIfChanged();
+        PrefsFile?.Dispose();
         Log.Dispose();
         // A disposed engine is no longer the running one; a newer one stays current.
         if (Current == this) Current = null!;

@@ -26,9 +26,4 @@ public sealed class EngineServices
     public IAudioBackend Audio { get; init; } = new SilentAudio();
 
     public AssetCatalog Assets { get; init; } = new("");
-
-    /// <summary>The advertising network; unless one is given, a simulated one that never reaches the network.</summary>
-    public IAdNetwork Ads { get; init; } = new SimulatedAdNetwork(new AdNetworkSettings { Mode = AdMode.Offline });
-
-    public BuildSettings Settings { get; init; } = BuildSettings.Defaults;
 }

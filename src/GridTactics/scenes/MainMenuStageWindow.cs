@@ -73,6 +73,7 @@ public static class MainMenuStageWindow
             start = start,
             isAI = kind == AgainstComputer,
         });
+        if (kind == AgainstComputer) MainMenuLevelChoice.Build(window, kit, kind);
         return new Built(window, left, previous, right, next);
     }
 

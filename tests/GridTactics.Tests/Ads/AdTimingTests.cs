@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 using Xunit;
 
 namespace GridTactics.Tests.Ads;
@@ -26,14 +27,17 @@ public sealed class AdTimingTests : IDisposable
         };
         var wall = new ManualWallClock(new DateTimeOffset(2026, 5, 1, 8, 30, 0, TimeSpan.Zero));
         Engine? engine = null;
-        using (var runner = GameRunner.Start(options, (store, file) => new EngineServices
+        using (var runner = GameRunner.Start(options, (store, file) => new GameServices
                {
-                   Clock = new VirtualClock(),
-                   WallClock = wall,
-                   Prefs = store,
-                   PrefsFile = file,
-                   Random = new GameRandom(5),
-                   Assets = TestAssets.Catalog,
+                   Engine = new EngineServices
+                   {
+                       Clock = new VirtualClock(),
+                       WallClock = wall,
+                       Prefs = store,
+                       PrefsFile = file,
+                       Random = new GameRandom(5),
+                       Assets = TestAssets.Catalog,
+                   },
                    Ads = new SimulatedAdNetwork(new AdNetworkSettings { LoadDelayMs = 700, VideoLengthMs = 1500 }),
                }, new HeadlessDriver(() => engine!), TextWriter.Null))
         {

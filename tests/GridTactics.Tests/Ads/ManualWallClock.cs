@@ -1,3 +1,5 @@
+using GridTactics.Services;
+
 namespace GridTactics.Tests.Ads;
 
 /// <summary>A date and time of day that moves only when the test moves it, in a chosen time zone.</summary>

@@ -92,6 +92,36 @@ public sealed class UpdateOrderTests
     }
 
     [Fact]
+    public void The_window_is_told_of_each_object_that_comes_into_view_and_of_nothing_else()
+    {
+        using var h = new GameHarness();
+        h.Engine.Scenes.Register(new SceneFromCode("Test", s =>
+        {
+            var b = s.Add("B");
+            b.AddChild("B1");
+            s.Add("C").SetActive(false);
+        }));
+        var scene = h.LoadScene("Test");
+        var shown = new List<string>();
+        h.Engine.Shown += o => shown.Add(o.Name);
+        h.Frames(1);
+        var b = scene.FindPath("B")!;
+        b.SetActive(false);
+        scene.FindPath("B/B1")!.SetActive(false);
+        scene.FindPath("B/B1")!.SetActive(true);  // its parent is hidden: not in view
+        b.SetActive(true);
+        scene.FindPath("C")!.SetActive(true);
+        scene.FindPath("C")!.SetActive(true);     // no change
+        var built = new SceneObject("Built");
+        built.AddChild("Inside");
+        built.SetParent(scene.FindPath("C"));
+        var hiddenBuilt = new SceneObject("HiddenBuilt");
+        hiddenBuilt.SetActive(false);
+        hiddenBuilt.SetParent(scene.FindPath("C"));
+        Assert.Equal(["B", "C", "Built"], shown);
+    }
+
+    [Fact]
     public void A_component_whose_class_has_no_per_frame_call_still_gets_every_other_hook()
     {
         var calls = new List<string>();

@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 using Xunit;
 
 namespace GridTactics.Tests;
@@ -18,17 +19,20 @@ public sealed class GameHarness : IDisposable
     {
         Prefs = prefs ?? new PreferenceStore();
         Ads = new SimulatedAdNetwork(new AdNetworkSettings { Mode = ads });
-        Engine = GameApp.CreateEngine(new EngineServices
+        Engine = GameApp.CreateEngine(new GameServices
         {
-            Clock = new VirtualClock(framesPerSecond),
-            WallClock = wallClock ?? TimeProvider.System,
-            Prefs = Prefs,
-            PrefsFile = prefsFile,
-            Random = new GameRandom(seed),
-            Device = device ?? new DeviceInfo("Test OS 1.0", "Test machine", "1.2.3"),
-            Browser = Browser,
-            Audio = Audio,
-            Assets = TestAssets.Catalog,
+            Engine = new EngineServices
+            {
+                Clock = new VirtualClock(framesPerSecond),
+                WallClock = wallClock ?? TimeProvider.System,
+                Prefs = Prefs,
+                PrefsFile = prefsFile,
+                Random = new GameRandom(seed),
+                Device = device ?? new DeviceInfo("Test OS 1.0", "Test machine", "1.2.3"),
+                Browser = Browser,
+                Audio = Audio,
+                Assets = TestAssets.Catalog,
+            },
             Ads = Ads,
             Settings = settings ?? BuildSettings.Defaults,
         });

@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 using Xunit;
 using static GridTactics.Tests.Match.MatchDriver;
 
@@ -129,16 +130,19 @@ public sealed class WholeMatchTests
                 GameApp.SceneBuilders().Select(b => b.Name));
             var errors = new StringWriter();
             Engine? engine = null;
-            using var runner = GameRunner.Start(options, (store, file) => new EngineServices
+            using var runner = GameRunner.Start(options, (store, file) => new GameServices
             {
-                Clock = new VirtualClock(),
-                Prefs = store,
-                PrefsFile = file,
-                Random = new GameRandom(1),
-                Device = new DeviceInfo("Test OS 1.0", "Test machine", "1.2.3"),
-                Browser = new NoBrowser(),
-                Audio = new SilentAudio(),
-                Assets = TestAssets.Catalog,
+                Engine = new EngineServices
+                {
+                    Clock = new VirtualClock(),
+                    Prefs = store,
+                    PrefsFile = file,
+                    Random = new GameRandom(1),
+                    Device = new DeviceInfo("Test OS 1.0", "Test machine", "1.2.3"),
+                    Browser = new NoBrowser(),
+                    Audio = new SilentAudio(),
+                    Assets = TestAssets.Catalog,
+                },
             }, new HeadlessDriver(() => engine!), errors);
             engine = runner.Engine;
 

@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 using Xunit;
 
 namespace GridTactics.Tests.Progress;

@@ -34,6 +34,8 @@ public sealed class ComponentLifecycle
         Collect(root, all, shownOnly: false);
         foreach (var c in all) Create(c);
         foreach (var c in all) QueueStart(c);
+        // A subtree put into a running scene comes into view with it.
+        if (root.Parent != null && root.ActiveInHierarchy) _engine.RaiseShown(root);
     }
 
     /// <summary>A component added to an object of a running scene.</summary>
@@ -139,6 +141,7 @@ public sealed class ComponentLifecycle
                 Invoke(c, "hide hook", static x => x.OnHidden());
             }
         }
+        if (shown) _engine.RaiseShown(obj);
     }
 
     internal void Destroy(Component c)

@@ -1,7 +1,0 @@
-namespace GridTactics.Platform;
-
-public enum AdPosition
-{
-    Top,
-    Bottom,
-}

@@ -1,9 +1,0 @@
-namespace GridTactics.Platform;
-
-/// <summary>What the game asks the network for. The game's requests carry nothing: no targeting, no extras.</summary>
-public sealed class AdRequest
-{
-    internal AdRequest() { }
-
-    public IReadOnlyDictionary<string, string> Extras { get; } = new Dictionary<string, string>();
-}

@@ -1,4 +1,0 @@
-namespace GridTactics.Platform;
-
-/// <summary>What the network says a watched video earned; the game decides what it really pays.</summary>
-public sealed record AdReward(string Type, double Amount);

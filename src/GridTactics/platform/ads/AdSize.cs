@@ -1,8 +1,0 @@
-namespace GridTactics.Platform;
-
-/// <summary>An advertisement's size in the network's density-independent units.</summary>
-public readonly record struct AdSize(int Width, int Height)
-{
-    /// <summary>The standard phone banner.</summary>
-    public static readonly AdSize Banner = new(320, 50);
-}

@@ -1,0 +1,9 @@
+using GridTactics.Platform;
+
+namespace GridTactics.Services;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,204 @@
+using System.Reflection;
+using System.Reflection.Emit;
+using System.Text.RegularExpressions;
+using Xunit;
+
+namespace GridTactics.Tests.Core;
+
+/// <summary>
+/// The layers keep to what they may use: the engine (platform/, namespace
+/// GridTactics.Platform) uses only itself and .NET's own libraries, never the game; the
+/// game library never touches Raylib, which only the desktop host knows.
+/// </summary>
+public sealed partial class ArchitectureTests
+{
+    private const string EngineNamespace = "GridTactics.Platform";
+
+    private static readonly Assembly Game = typeof(GameApp).Assembly;
+
+    /// <summary>Where .NET's own libraries are loaded from: the one outside world the engine may use.</summary>
+    private static readonly string RuntimeFolder = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
+
+    [Fact]
+    public void The_engine_uses_nothing_but_itself_and_the_base_library()
+    {
+        var uses = new List<string>();
+        foreach (var type in Game.GetTypes().Where(t => t.Namespace == EngineNamespace))
+        {
+            foreach (var (used, where) in TypesUsedBy(type))
+            {
+                foreach (var part in Parts(used))
+                {
+                    if (!MayUse(part)) uses.Add($"{type.FullName} uses {part.FullName} ({where})");
+                }
+            }
+        }
+        Assert.True(uses.Count == 0, string.Join("\n", uses.Distinct()));
+    }
+
+    [Fact]
+    public void The_engine_folder_and_the_engine_namespace_are_the_same_files()
+    {
+        string source = RepositoryFolder.Path(Path.Combine("src", "GridTactics"));
+        string engine = Path.Combine(source, "platform") + Path.DirectorySeparatorChar;
+        var misplaced = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !IsBuildOutput(f))
+            .Where(f => f.StartsWith(engine, StringComparison.Ordinal) != (NamespaceOf(f) == EngineNamespace))
+            .Select(f => $"{Path.GetRelativePath(source, f)} declares namespace {NamespaceOf(f) ?? "(none)"}")
+            .ToList();
+        Assert.True(misplaced.Count == 0, string.Join("\n", misplaced));
+    }
+
+    [Fact]
+    public void The_game_library_does_not_reference_Raylib()
+    {
+        Assert.DoesNotContain(Game.GetReferencedAssemblies(), a => a.Name!.Contains("Raylib", StringComparison.OrdinalIgnoreCase));
+        string project = File.ReadAllText(RepositoryFolder.Path(Path.Combine("src", "GridTactics", "GridTactics.csproj")));
+        Assert.DoesNotContain("Raylib", project, StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static bool MayUse(Type type) =>
+        type.IsGenericParameter
+        || type.Assembly == Game && (type.Namespace == EngineNamespace || IsCompilers(type))
+        || type.Assembly != Game && !type.Assembly.IsDynamic && Path.GetDirectoryName(type.Assembly.Location) == RuntimeFolder;
+
+    /// <summary>What the compiler adds to an assembly for constant data and anonymous types.</summary>
+    private static bool IsCompilers(Type type)
+    {
+        while (type.DeclaringType != null) type = type.DeclaringType;
+        return type.Namespace == null && type.Name.StartsWith('<');
+    }
+
+    /// <summary>A type and what it is built from: element types, generic arguments.</summary>
+    private static IEnumerable<Type> Parts(Type type)
+    {
+        if (type.HasElementType)
+        {
+            foreach (var part in Parts(type.GetElementType()!)) yield return part;
+            yield break;
+        }
+        yield return type.IsGenericType && !type.IsGenericTypeDefinition ? type.GetGenericTypeDefinition() : type;
+        if (!type.IsGenericType) yield break;
+        foreach (var argument in type.GetGenericArguments())
+        {
+            foreach (var part in Parts(argument)) yield return part;
+        }
+    }
+
+    private const BindingFlags Declared =
+        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    /// <summary>Every type a type names: its bases, members' signatures, and what its code calls, reads and makes.</summary>
+    private static IEnumerable<(Type Used, string Where)> TypesUsedBy(Type type)
+    {
+        if (type.BaseType != null) yield return (type.BaseType, "base type");
+        foreach (var i in type.GetInterfaces()) yield return (i, "interface");
+        foreach (var a in type.CustomAttributes) yield return (a.AttributeType, "attribute");
+        foreach (var f in type.GetFields(Declared)) yield return (f.FieldType, $"field {f.Name}");
+        foreach (var p in type.GetProperties(Declared)) yield return (p.PropertyType, $"property {p.Name}");
+        foreach (var e in type.GetEvents(Declared)) yield return (e.EventHandlerType!, $"event {e.Name}");
+        var code = type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared));
+        foreach (var method in code)
+        {
+            if (method is MethodInfo m) yield return (m.ReturnType, $"{method.Name} returns");
+            foreach (var p in method.GetParameters()) yield return (p.ParameterType, $"{method.Name} takes");
+            foreach (var used in TypesInBody(method)) yield return (used, $"in {method.Name}");
+        }
+    }
+
+    private static IEnumerable<Type> TypesInBody(MethodBase method)
+    {
+        var body = method.GetMethodBody();
+        if (body == null) yield break;
+        foreach (var local in body.LocalVariables) yield return local.LocalType;
+        var typeArguments = method.DeclaringType!.IsGenericType ? method.DeclaringType.GetGenericArguments() : null;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        foreach (int token in MemberTokens(body.GetILAsByteArray()!))
+        {
+            MemberInfo? member;
+            try
+            {
+                member = method.Module.ResolveMember(token, typeArguments, methodArguments);
+            }
+            catch (ArgumentException)
+            {
+                continue;
+            }
+            switch (member)
+            {
+                case Type t:
+                    yield return t;
+                    break;
+                case FieldInfo f:
+                    yield return f.DeclaringType!;
+                    yield return f.FieldType;
+                    break;
+                case MethodBase called:
+                    yield return called.DeclaringType!;
+                    if (called is MethodInfo mi)
+                    {
+                        yield return mi.ReturnType;
+                        foreach (var g in mi.IsGenericMethod ? mi.GetGenericArguments() : []) yield return g;
+                    }
+                    foreach (var p in called.GetParameters()) yield return p.ParameterType;
+                    break;
+            }
+        }
+    }
+
+    private static readonly OpCode[] OneByte = new OpCode[256], TwoByte = new OpCode[256];
+
+    static ArchitectureTests()
+    {
+        foreach (var field in typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            var op = (OpCode)field.GetValue(null)!;
+            ushort value = (ushort)op.Value;
+            if (op.Size == 1) OneByte[value] = op;
+            else TwoByte[value & 0xFF] = op;
+        }
+    }
+
+    /// <summary>The metadata tokens of the fields, methods and types an IL body refers to.</summary>
+    private static IEnumerable<int> MemberTokens(byte[] il)
+    {
+        for (int at = 0; at < il.Length;)
+        {
+            var op = il[at] == 0xFE ? TwoByte[il[at + 1]] : OneByte[il[at]];
+            at += op.Size;
+            switch (op.OperandType)
+            {
+                case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineType or OperandType.InlineTok:
+                    yield return BitConverter.ToInt32(il, at);
+                    at += 4;
+                    break;
+                case OperandType.InlineSwitch:
+                    at += 4 + (4 * BitConverter.ToInt32(il, at));
+                    break;
+                case OperandType.InlineNone:
+                    break;
+                case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar:
+                    at += 1;
+                    break;
+                case OperandType.InlineVar:
+                    at += 2;
+                    break;
+                case OperandType.InlineI8 or OperandType.InlineR:
+                    at += 8;
+                    break;
+                default:
+                    at += 4;
+                    break;
+            }
+        }
+    }
+
+    private static bool IsBuildOutput(string file) =>
+        file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+        || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal);
+
+    private static string? NamespaceOf(string file) => NamespaceLine().Match(File.ReadAllText(file)) is { Success: true } m ? m.Groups[1].Value : null;
+
+    [GeneratedRegex(@"^namespace\s+([\w.]+)\s*[;{]", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+}
