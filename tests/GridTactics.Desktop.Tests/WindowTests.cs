@@ -273,6 +273,23 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void When_no_browser_can_start_the_window_shows_the_address()
+    {
+        WindowRun.RequireDisplay();
+        // No browser named, none on the path, and no desktop opener either.
+        Directory.CreateDirectory(_run.Path("no-programs"));
+        _run.Environment["BROWSER"] = "not-a-browser --new-window %s:/nowhere/browser";
+        _run.Environment["PATH"] = _run.Path("no-programs");
+        var dump = _run.Path("dump.json");
+        var r = _run.Run("tap OpenFeedback\nwait 800\ntap SendFeedback\nwait 800\nshot notice.png\ntap CloseBrowserNotice\nwait 300\nquit\n",
+            "--scene", "MainMenu", "--dump", dump);
+        Assert.True(r.ExitCode == 0, r.Error);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var log = doc.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()).ToArray();
+        Assert.Contains(log, l => l!.StartsWith("No browser could open https://forms.example.com/", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Dragging_the_music_slider_with_the_mouse_sets_the_volume_that_is_saved()
     {
         RequireXdotool();

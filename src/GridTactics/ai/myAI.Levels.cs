@@ -12,7 +12,7 @@ public static partial class myAI
 {
     private static TurnSearch? _levelSearch;
 
-    /// <summary>The last turn a level chose, and how long its thinking took (tests, the log).</summary>
+    /// <summary>The last turn a level chose (tests; the log has it too).</summary>
     internal static Turn LastLevelTurn = Turn.Pass;
 
     /// <summary>Plays the turn of <paramref name="level"/>; Regular never comes here.</summary>

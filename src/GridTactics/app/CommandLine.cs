@@ -62,6 +62,9 @@ public static class CommandLine
         The files of --prefs, --dump and --log must be regular files or not exist yet
         (never a folder or a device); the script must be a readable file.
 
+        BROWSER, when set, names the programs that open the feedback form, tried in
+        order before the desktop's opener: "prog [args]:prog2 [args]", %s for the address.
+
         Exit codes: 0 done, 2 bad arguments, 3 script failure, 1 anything else.
         """;
 

@@ -26,6 +26,7 @@ public sealed class Engine : IDisposable
         Random = services.Random;
         Device = services.Device;
         Browser = services.Browser;
+        Clipboard = services.Clipboard;
         Audio = services.Audio;
         WallClock = services.WallClock;
         Assets = services.Assets;
@@ -35,6 +36,8 @@ public sealed class Engine : IDisposable
         Input = new InputRouter();
         Input.QuitAsked += RequestQuit;
         MainThread = new MainThreadQueue();
+        // The browser may fail on a worker thread; the player is told on the main thread.
+        Browser.CouldNotOpen += address => MainThread.Post(() => BrowserNotice.Show(this, address));
         Overlay = new Scene("Overlay", this);
         Lifecycle.GoLive(Overlay);
         PrefsFile?.Claim();
@@ -66,6 +69,8 @@ public sealed class Engine : IDisposable
     public DeviceInfo Device { get; }
 
     public IBrowser Browser { get; }
+
+    public IClipboard Clipboard { get; }
 
     public IAudioBackend Audio { get; }
 

@@ -16,7 +16,7 @@ public static class LevelNameLabels
     /// <summary>A line above the winner banner of the result screen.</summary>
     public static void BuildInResult(SceneObject result)
     {
-        var label = SceneKit.Label(result, "LevelName", "", 0, 1730, 900, 70, 48, font: "bold");
+        var label = SceneKit.Label(result, "LevelName", "", 0, 1792, 900, 64, 46, font: "bold");
         label.Shadow = true;
         label.Owner.AddComponent(new ComputerLevelName { text = label, afterMatch = true });
     }

@@ -1,3 +1,4 @@
+using GridTactics.Tests.Reliability;
 using Xunit;
 
 namespace GridTactics.Tests.Ladder;
@@ -8,12 +9,12 @@ namespace GridTactics.Tests.Ladder;
 /// at least as well as the one below, within the noise of a small run. Sized for CI;
 /// GRID_TACTICS_LADDER_MATCHES sets the matches a pairing (32), GRID_TACTICS_LADDER_SEED the seed.
 /// </summary>
-[Trait("Category", "Long")]
+[Trait(LongRun.Category, LongRun.Long)]
 public sealed class LadderOrderTests
 {
-    private static int Matches => Setting("GRID_TACTICS_LADDER_MATCHES", 32);
+    private static int Matches => Math.Max(1, LongRun.Setting("GRID_TACTICS_LADDER_MATCHES", 32));
 
-    private static ulong Seed => (ulong)Setting("GRID_TACTICS_LADDER_SEED", 1);
+    private static ulong Seed => (ulong)Math.Max(0, LongRun.Setting("GRID_TACTICS_LADDER_SEED", 1));
 
     /// <summary>How far a higher level may fall below a lower one against a script in a small run.</summary>
     private const double Slack = 0.06;
@@ -52,7 +53,4 @@ public sealed class LadderOrderTests
         }
         return (double)won / Matches;
     }
-
-    private static int Setting(string variable, int fallback) =>
-        int.TryParse(Environment.GetEnvironmentVariable(variable), out int n) && n > 0 ? n : fallback;
 }
