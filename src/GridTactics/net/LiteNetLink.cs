@@ -23,6 +23,7 @@ public sealed class LiteNetLink : NetLink
     private readonly LanDiscovery? _discovery;
     private NetPeer? _peer;
     private long _lastDial;
+    private long _dropBy = -1;
 
     private LiteNetLink(IPEndPoint? dial, LanDiscovery? discovery)
     {
@@ -94,6 +95,11 @@ public sealed class LiteNetLink : NetLink
     public override void Poll()
     {
         _manager.PollEvents();
+        if (_dropBy >= 0 && (_peer == null || Environment.TickCount64 >= _dropBy))
+        {
+            _dropBy = -1;
+            Drop();
+        }
         if (_dial != null && Redial && _peer == null && Environment.TickCount64 - _lastDial >= RedialMs) Dial();
     }
 
@@ -101,6 +107,7 @@ public sealed class LiteNetLink : NetLink
 
     public override void Drop(byte[]? last = null)
     {
+        _dropBy = -1;
         if (_peer == null) return;
         var peer = _peer;
         _peer = null;
@@ -108,8 +115,21 @@ public sealed class LiteNetLink : NetLink
         else peer.Disconnect();
     }
 
+    public override void DropWithin(int ms) => _dropBy = Environment.TickCount64 + ms;
+
+    public override void Flush()
+    {
+        while (_dropBy >= 0)
+        {
+            Poll();
+            Thread.Sleep(5);
+        }
+    }
+
     public override void Dispose()
     {
+        Flush();
+        _dropBy = -1;
         Drop();
         _manager.Stop();
     }

@@ -31,8 +31,14 @@ public abstract class NetLink : IDisposable
 
     public abstract void Send(byte[] message);
 
-    /// <summary>Closes the line to the current peer, after sending <paramref name="last"/> when given; a host keeps listening.</summary>
+    /// <summary>Closes the line to the current peer at once, with <paramref name="last"/> as its last word when given; a host keeps listening.</summary>
     public abstract void Drop(byte[]? last = null);
+
+    /// <summary>Closes the line after <paramref name="ms"/> unless it is dropped before (the other side's answer to a goodbye).</summary>
+    public abstract void DropWithin(int ms);
+
+    /// <summary>Waits, polling, until the line a <see cref="DropWithin"/> keeps open is closed (for the end of a run).</summary>
+    public abstract void Flush();
 
     public abstract void Dispose();
 

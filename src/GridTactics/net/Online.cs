@@ -43,7 +43,15 @@ public static class Online
         _strip = null;
     }
 
-    internal static void ResetStatics() => End();
+    /// <summary>
+    /// A fresh run forgets the session; whoever started it ends it (the runner does at the
+    /// end of a run), since a fresh run cannot close the line of a session it did not start.
+    /// </summary>
+    internal static void ResetStatics()
+    {
+        Session = null;
+        _strip = null;
+    }
 
     private static LanDiscovery Discovery(OnlineOptions options)
     {

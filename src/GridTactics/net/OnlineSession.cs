@@ -29,6 +29,9 @@ public sealed class OnlineSession : IDisposable
 
     private const int MaxRetries = 20;
 
+    /// <summary>How long a leaving game waits for the friend's game to answer its goodbye.</summary>
+    private const int ByeAnswerMs = 3000;
+
     private readonly OnlineOptions _options;
     private readonly NetLink _link;
     private readonly Engine _engine;
@@ -47,6 +50,7 @@ public sealed class OnlineSession : IDisposable
     private int _catchUpTo;
     private long _phaseSince;
     private bool _won;
+    private bool _friendLeft;
 
     public OnlineSession(Engine engine, OnlineOptions options, NetLink link)
     {
@@ -111,6 +115,11 @@ public sealed class OnlineSession : IDisposable
     {
         _link.Poll();
         if (Phase == OnlinePhase.Playing || Phase == OnlinePhase.Lost) PlayArrived();
+        if (_friendLeft && Phase != OnlinePhase.Over && _arrived.Count == 0 && _handedIn == null && _position?.Phase != MatchPhase.Ended)
+        {
+            if (_won) Phase = OnlinePhase.Over;
+            else Stop("Your friend left the match.");
+        }
         if (Phase == OnlinePhase.Greeting && Now - _phaseSince > GreetingMs)
         {
             _link.Drop();
@@ -132,8 +141,11 @@ public sealed class OnlineSession : IDisposable
     public void Leave()
     {
         if (Phase == OnlinePhase.Over) return;
+        // The goodbye goes after every step still on its way, and the line stays open until
+        // the friend's game answers it (or a few seconds have passed): its answer means every
+        // step sent before arrived, so a winning move is never lost behind the goodbye.
         Send(new NetMessage { Kind = NetMessageKind.Bye });
-        _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Bye }));
+        if (_link.IsOpen) _link.DropWithin(ByeAnswerMs);
         _link.Redial = false;
         Phase = OnlinePhase.Over;
         Say(Started && !_won ? "You left the match." : "");
@@ -190,7 +202,12 @@ public sealed class OnlineSession : IDisposable
     private void OnReceived(byte[] data)
     {
         if (Trace) T(NetWire.Read(data) is { } said ? $"got {said.Kind} {said.Number} {said.Action}" : $"got {data.Length} unreadable bytes");
-        if (Phase == OnlinePhase.Over) return;
+        if (Phase == OnlinePhase.Over)
+        {
+            // The friend's answer to this game's goodbye: everything sent has arrived.
+            if (NetWire.Read(data) is { Kind: NetMessageKind.Bye }) _link.Drop();
+            return;
+        }
         if (!_guard.Arrived(Now) || NetWire.Read(data) is not { } m)
         {
             Refuse();
@@ -211,8 +228,10 @@ public sealed class OnlineSession : IDisposable
                 TurnedAway(m);
                 break;
             case (NetMessageKind.Bye, _, OnlinePhase.Playing or OnlinePhase.Lost):
-                if (_won) Phase = OnlinePhase.Over;
-                else Stop("Your friend left the match.");
+                // The steps that came before the goodbye are still played out; the answer lets
+                // the friend's game close the line.
+                _friendLeft = true;
+                Send(new NetMessage { Kind = NetMessageKind.Bye });
                 break;
             case (NetMessageKind.Action, _, OnlinePhase.Playing):
                 Arrived(m);
