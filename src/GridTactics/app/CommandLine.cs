@@ -64,7 +64,7 @@ public static class CommandLine
           --help          show this text
 
         The files of --prefs, --dump and --log must be regular files or not exist yet
-        (never a folder or a device); the script must be a readable file.
+        (never a folder or a device); the script and the replay must be readable files.
 
         BROWSER, when set, names the programs that open the feedback form, tried in
         order before the desktop's opener: "prog [args]:prog2 [args]", %s for the address.
@@ -110,7 +110,7 @@ public static class CommandLine
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--mirror": NoValue(); o = o with { Mirror = true }; break;
                 case "--continue": NoValue(); o = o with { Continue = true }; break;
-                case "--replay": o = o with { ReplayFile = Value() }; break;
+                case "--replay": o = o with { ReplayFile = PathValue() }; break;
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--stage": o = o with { Stage = Value() }; break;

@@ -106,6 +106,7 @@ public sealed class GameRunner : IDisposable
     /// <summary>--replay FILE: the record, or an <see cref="ArgumentException"/> saying why it cannot be watched.</summary>
     private static MatchRecord ReadReplay(string path)
     {
+        if (FileKinds.ReadProblem(path, LaunchPaths.ReadSizeCap) is { } problem) throw new ArgumentException($"--replay {path}: {problem}.");
         try
         {
             var record = MatchRecordJson.Read(File.ReadAllBytes(path));
