@@ -43,7 +43,9 @@ public static class WindowHost
             screen.Place(saved);
             Raylib.SetTargetFPS(60);
             int exit = session.Run(screen);
-            screen.Settings().SaveQuietly(settingsPath, Console.Error);
+            // Written only when the place changed: closing need not wait for the disk otherwise.
+            var now = screen.Settings();
+            if (now != saved) now.SaveQuietly(settingsPath, Console.Error);
             return exit;
         }
         finally
