@@ -174,7 +174,7 @@ public static unsafe class Program
         return ((nint)glyphs, (nint)recs, atlas);
     }
 
-    /// <summary>The letters the game rasterises.</summary>
+    /// <summary>The letters the game rasterises (written out again: the yardstick uses nothing of the game).</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();

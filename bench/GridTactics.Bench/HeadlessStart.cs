@@ -53,14 +53,6 @@ public static class HeadlessStart
         foreach (var a in new[] { "--headless", "--scene", "Title", "--prefs", Path.Combine(work, "prefs.json") }) start.ArgumentList.Add(a);
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(work, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
-        var watch = Stopwatch.StartNew();
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        p.WaitForExit();
-        watch.Stop();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} exited {p.ExitCode}: {errors.Result}");
-        _ = output.Result;
-        return watch.Elapsed.TotalMilliseconds;
+        return ChildRun.Run(start).Wall.TotalMilliseconds;
     }
 }

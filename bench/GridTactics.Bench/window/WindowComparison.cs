@@ -166,23 +166,13 @@ public static class WindowComparison
     private static (TimeSpan Cpu, TimeSpan Wall, long PeakKb) Measure(ProcessStartInfo start)
     {
         var before = ChildCpu.Total();
-        var watch = Stopwatch.StartNew();
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        p.WaitForExit();
-        watch.Stop();
-        if (p.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} exited {p.ExitCode}: {errors.Result}");
-        }
-        _ = output.Result;
+        var (wall, errors) = ChildRun.Run(start);
         long peak = 0;
-        foreach (var line in errors.Result.Split('\n'))
+        foreach (var line in errors.Split('\n'))
         {
             if (line.StartsWith("peak-kb ", StringComparison.Ordinal)) peak = long.Parse(line["peak-kb ".Length..].Trim(), CultureInfo.InvariantCulture);
         }
-        return (ChildCpu.Total() - before, watch.Elapsed, peak);
+        return (ChildCpu.Total() - before, wall, peak);
     }
 
     internal static double Median(IEnumerable<double> values)
