@@ -6,7 +6,8 @@ namespace GridTactics.Bench;
 /// BenchmarkDotNet benchmarks by default; "window-compare" runs the game's window against
 /// the bare Raylib-cs window (bench/BareWindow), "headless-start" times a headless start of
 /// the ordinary build and of the release, "match-rate" plays whole headless matches back to
-/// back, and "draw-list title|match FILE" writes what the bare window draws.
+/// back, "draw-list title|match FILE" writes what the bare window draws; "ladder" plays the
+/// computer's levels' tournament and "thinking" times their turns.
 /// </summary>
 public static class Program
 {
@@ -15,6 +16,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "window-compare") return WindowComparison.Run(args[1..]);
         if (args.Length > 0 && args[0] == "match-rate") return MatchRate.Run(args[1..]);
         if (args.Length > 0 && args[0] == "headless-start") return HeadlessStart.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "ladder") return LadderTournament.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "thinking") return LevelThinking.Run(args[1..]);
         if (args.Length == 3 && args[0] == "draw-list")
         {
             DrawList.Write(args[1], args[2]);

@@ -16,15 +16,15 @@ public static class Services
 
     /// <summary>A run without a window: a virtual clock of 1/60 s a frame and silence.</summary>
     public static GameServices Headless(LaunchOptions options, PreferenceStore store, PreferenceFile file) =>
-        Build(options, store, file, new VirtualClock(), new SilentAudio(), LoadAssets());
+        Build(options, store, file, new VirtualClock(), new SilentAudio(), LoadAssets(), new NoClipboard());
 
-    /// <summary>A run in the window: the real clock and the sound device.</summary>
+    /// <summary>A run in the window: the real clock, the sound device and the desktop's clipboard.</summary>
     public static GameServices Window(LaunchOptions options, PreferenceStore store, PreferenceFile file, IAudioBackend audio,
         AssetCatalog assets) =>
-        Build(options, store, file, new RealClock(), audio, assets);
+        Build(options, store, file, new RealClock(), audio, assets, new RaylibClipboard());
 
     private static GameServices Build(LaunchOptions options, PreferenceStore store, PreferenceFile file, IClock clock,
-        IAudioBackend audio, AssetCatalog assets)
+        IAudioBackend audio, AssetCatalog assets, IClipboard clipboard)
     {
         var log = new DebugLog();
         var settings = LoadSettings(log);
@@ -39,6 +39,7 @@ public static class Services
                 Random = new GameRandom(options.Seed ?? (ulong)Environment.TickCount64),
                 Device = DeviceInfo.Current(),
                 Browser = new ProcessBrowser(log),
+                Clipboard = clipboard,
                 Audio = audio,
                 Assets = assets,
             },

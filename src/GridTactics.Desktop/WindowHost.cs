@@ -41,7 +41,8 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             var screen = new WindowScreen();
             screen.Place(saved);
-            Raylib.SetTargetFPS(60);
+            // The session paces the frames itself, reading input while it waits (see FramePacer).
+            Raylib.SetTargetFPS(0);
             int exit = session.Run(screen);
             // Written only when the place changed: closing need not wait for the disk otherwise.
             var now = screen.Settings();

@@ -18,6 +18,9 @@ public sealed class WindowRun : IDisposable
 
     public string Dir { get; }
 
+    /// <summary>More environment for the game's runs.</summary>
+    public Dictionary<string, string> Environment { get; } = new();
+
     public string Path(string name) => System.IO.Path.Combine(Dir, name);
 
     public string WindowSettingsFile => System.IO.Path.Combine(Dir, "config", "grid-tactics", "window.json");
@@ -25,7 +28,7 @@ public sealed class WindowRun : IDisposable
     /// <summary>Skips the calling test where no display can be had.</summary>
     public static void RequireDisplay()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Assert.Skip("No display: the window tests run under scripts/test.sh, which starts a virtual one.");
         }
@@ -48,8 +51,8 @@ public sealed class WindowRun : IDisposable
         File.WriteAllText(scriptFile, script);
         var all = new List<string> { "--script", scriptFile, "--prefs", Path("prefs.json"), "--seed", "1" };
         all.AddRange(args);
-        return GameProcess.Run(all, Dir, new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = Path("asound.conf") },
-            whileRunning: whileRunning);
+        var environment = new Dictionary<string, string>(Environment) { ["ALSA_CONFIG_PATH"] = Path("asound.conf") };
+        return GameProcess.Run(all, Dir, environment, whileRunning: whileRunning);
     }
 
     public JsonElement ReadWindowSettings()

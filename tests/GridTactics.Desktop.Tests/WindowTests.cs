@@ -228,6 +228,67 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(["No sound device: the game runs silently."], r.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
+    [Theory]
+    [InlineData("click", "1")]                                       // as xdotool clicks
+    [InlineData("mousedown", "1", "mouseup", "1")]                   // released as soon as pressed
+    [InlineData("mousedown", "1", "sleep", "0.005", "mouseup", "1")] // held 5 ms, as a tap on a touchpad
+    [InlineData("mousedown", "1", "sleep", "0.1", "mouseup", "1")]   // a slow click still counts once
+    public void Quick_clicks_are_never_lost(params string[] click)
+    {
+        RequireXdotool();
+        const int windowX = 20, windowY = 20, width = 540, height = 960;
+        _run.SaveWindow(width, height, windowX, windowY);
+        var box = Letterbox.Fit(width, height);
+        (string X, string Y) OnScreen(string scene, string name)
+        {
+            using var layout = new SceneLayout(scene);
+            var p = layout.Object(name).Position;
+            var local = box.ToScreen(new Vector2(p.X, p.Y));
+            return ($"{windowX + local.X:0}", $"{windowY + local.Y:0}");
+        }
+        var start = OnScreen("Title", "Start");
+        var back = OnScreen("MainMenu", "BackToTitle");
+        // Title and menu in turn: each scene, once its opening has settled, says it is ready
+        // for the click that leaves it, and the script waits for the other scene.
+        const int clicks = 6;
+        var script = new System.Text.StringBuilder();
+        for (int i = 0; i < clicks; i++)
+        {
+            script.Append($"until-scene {(i % 2 == 0 ? "Title" : "MainMenu")} 20000\nwait 1500\ndump {_run.Path($"ready-{i}.json")}\n");
+        }
+        script.Append("until-scene Title 20000\nquit\n");
+        var r = _run.Run(script.ToString(), whileRunning: _ =>
+        {
+            X11Window.Find(WindowHost.Title);
+            for (int i = 0; i < clicks; i++)
+            {
+                var ready = System.Diagnostics.Stopwatch.StartNew();
+                while (!File.Exists(_run.Path($"ready-{i}.json")) && ready.ElapsedMilliseconds < 30_000) Thread.Sleep(20);
+                if (!File.Exists(_run.Path($"ready-{i}.json"))) return;
+                var (x, y) = i % 2 == 0 ? start : back;
+                X11Window.Xdotool(["mousemove", x, y, .. click]);
+            }
+        });
+        Assert.True(r.ExitCode == 0, $"a click was lost: {r.Error}");
+    }
+
+    [Fact]
+    public void When_no_browser_can_start_the_window_shows_the_address()
+    {
+        WindowRun.RequireDisplay();
+        // No browser named, none on the path, and no desktop opener either.
+        Directory.CreateDirectory(_run.Path("no-programs"));
+        _run.Environment["BROWSER"] = "not-a-browser --new-window %s:/nowhere/browser";
+        _run.Environment["PATH"] = _run.Path("no-programs");
+        var dump = _run.Path("dump.json");
+        var r = _run.Run("tap OpenFeedback\nwait 800\ntap SendFeedback\nwait 800\nshot notice.png\ntap CloseBrowserNotice\nwait 300\nquit\n",
+            "--scene", "MainMenu", "--dump", dump);
+        Assert.True(r.ExitCode == 0, r.Error);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var log = doc.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()).ToArray();
+        Assert.Contains(log, l => l!.StartsWith("No browser could open https://forms.example.com/", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Dragging_the_music_slider_with_the_mouse_sets_the_volume_that_is_saved()
     {

@@ -16,7 +16,10 @@ public static class Program
             Console.Error.WriteLine("usage: SaveCrashChild PREFS_FILE");
             return 2;
         }
+        // Claimed as the game claims its save, so a killed child also leaves its claim and
+        // its temporary files behind for the next one to deal with.
         var file = new PreferenceFile(args[0]);
+        file.Claim();
         var store = new PreferenceStore();
         string? problem = file.LoadInto(store, DateTime.UtcNow);
         if (problem != null)

@@ -7,7 +7,8 @@ namespace GridTactics.Desktop;
 /// <summary>
 /// Turns Raylib's keys into the engine's key events once per frame: a first press, the
 /// repeats of a held key, and the release, with the modifiers held. While a field takes
-/// typing only Escape and Tab are passed on, so letters typed into it press nothing.
+/// typing only Escape, Tab and Ctrl chords (Ctrl+Q) are passed on, so letters typed into
+/// it press nothing.
 /// </summary>
 public sealed class KeyboardPoll
 {
@@ -23,7 +24,7 @@ public sealed class KeyboardPoll
         foreach (var (key, raylib) in Table)
         {
             if (Raylib.IsKeyReleased(raylib)) router.Enqueue(InputEvent.KeyUp(key));
-            if (typing && key is not (Key.Escape or Key.Tab)) continue;
+            if (typing && key is not (Key.Escape or Key.Tab) && (modifiers & KeyModifiers.Control) == 0) continue;
             if (Raylib.IsKeyPressed(raylib)) router.Enqueue(InputEvent.KeyDown(key, modifiers));
             else if (Raylib.IsKeyPressedRepeat(raylib)) router.Enqueue(InputEvent.KeyRepeat(key, modifiers));
         }

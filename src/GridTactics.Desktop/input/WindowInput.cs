@@ -5,19 +5,35 @@ using Raylib_cs;
 namespace GridTactics.Desktop;
 
 /// <summary>
-/// Reads the mouse and keyboard once per frame and hands the engine's input router
-/// presses, drags and typing in world units, through the letterbox.
+/// Reads the mouse and keyboard after each of Raylib's input polls (several a frame) and
+/// hands the engine's input router presses, drags and typing in world units, through the
+/// letterbox. A click the polls could not see (pressed and released between two of
+/// them) is made up from what the display server reported.
 /// </summary>
-public sealed class WindowInput
+public sealed class WindowInput : IDisposable
 {
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private readonly KeyboardPoll _keys = new();
+    private readonly MissedClicks _missed = new();
+    private RawButtonEvents? _display;
 
-    /// <summary>Queues this frame's input. Returns true when the player asked to toggle full screen.</summary>
-    public bool Poll(InputRouter router, Letterbox box)
+    /// <summary>Starts hearing the display server's own account of the mouse button; the window must be open.</summary>
+    public void ListenToDisplay() => _display ??= RawButtonEvents.Open();
+
+    /// <summary>
+    /// Queues the input of the last poll (or, <paramref name="injected"/>, of what a script
+    /// just played in). Returns true when the player asked to toggle full screen.
+    /// </summary>
+    public bool Poll(InputRouter router, Letterbox box, bool injected = false)
     {
         var mouse = Raylib.GetMousePosition();
         var world = box.ToWorld(mouse);
+        if (!injected)
+        {
+            int seen = Raylib.IsMouseButtonReleased(MouseButton.Left) ? 1 : 0;
+            int reported = _display?.TakeClicks(Raylib.IsCursorOnScreen()) ?? 0;
+            for (int i = _missed.AfterPoll(seen, reported); i > 0; i--) router.Click(world);
+        }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             router.Enqueue(InputEvent.Pointer(PointerAction.Down, world));
@@ -61,5 +77,11 @@ public sealed class WindowInput
         }
         _keys.Poll(router);
         return toggle;
+    }
+
+    public void Dispose()
+    {
+        _display?.Dispose();
+        _display = null;
     }
 }

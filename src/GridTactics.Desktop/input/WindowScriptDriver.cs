@@ -48,11 +48,15 @@ public sealed unsafe class WindowScriptDriver : IScriptDriver
         return true;
     }
 
-    /// <summary>Plays this frame's injected input. Call after the last frame ended and before input is read.</summary>
-    public void PlayInput()
+    /// <summary>
+    /// Plays this frame's injected input into Raylib's input state, to be read at once
+    /// (the next input poll replaces it). False when there was none to play.
+    /// </summary>
+    public bool PlayInput()
     {
-        if (!_frames.TryDequeue(out var events)) return;
+        if (!_frames.TryDequeue(out var events)) return false;
         foreach (var e in events) Raylib.PlayAutomationEvent(e);
+        return true;
     }
 
     private static AutomationEvent Event(uint type, int a, int b = 0)

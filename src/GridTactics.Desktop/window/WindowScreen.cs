@@ -27,8 +27,12 @@ public sealed class WindowScreen
     /// <summary>Sizes and places the (still hidden) window, then shows it.</summary>
     public void Place(WindowSettings? saved)
     {
-        var area = WindowPlacement.Choose(saved, Monitors());
-        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        var monitors = Monitors();
+        var area = WindowPlacement.Choose(saved, monitors);
+        var monitor = ReadableSize.MonitorOf(area, monitors);
+        area = ReadableSize.Grow(area, monitor);
+        var (minWidth, minHeight) = ReadableSize.Minimum(monitor);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
         Raylib.SetWindowSize(area.Width, area.Height);
         Raylib.SetWindowPosition(area.X, area.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

@@ -83,13 +83,24 @@ public sealed class WindowSession : IDisposable
         using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, AskToClose);
         try
         {
+            var pacer = new FramePacer();
+            _input.ListenToDisplay();
+            bool toggle = false;
+            void TakeInput(bool injected)
+            {
+                toggle |= _input.Poll(Engine.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), injected);
+                // Each poll sets the close request afresh: one seen in a poll mid-wait is kept here.
+                if (!injected && Raylib.WindowShouldClose()) _closeAsked = true;
+            }
             while (!Raylib.WindowShouldClose() && !_closeAsked && !Engine.QuitRequested)
             {
-                _driver.PlayInput();
+                // The script's presses go in as the player's would: Raylib's input state, read at once.
+                if (_driver.PlayInput()) TakeInput(injected: true);
+                if (toggle) PlayOptions.SetFullScreen(Engine.Prefs, !PlayOptions.FullScreen(Engine.Prefs));
+                toggle = false;
+                FollowFullScreenSetting(screen);
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 _driver.Box = box;
-                if (_input.Poll(Engine.Input, box)) PlayOptions.SetFullScreen(Engine.Prefs, !PlayOptions.FullScreen(Engine.Prefs));
-                FollowFullScreenSetting(screen);
                 Engine.Frame();
 
                 Raylib.BeginDrawing();
@@ -103,6 +114,8 @@ public sealed class WindowSession : IDisposable
                 Raylib.EndDrawing();
                 screen.Track();
                 if (quit) break;
+                // Input is read all through the wait, so a click shorter than a frame is not lost.
+                pacer.WaitForNextFrame(() => TakeInput(injected: false));
             }
         }
         catch (ScriptException e)
@@ -157,6 +170,7 @@ public sealed class WindowSession : IDisposable
         _disposed = true;
         // The engine first: unloading its scene stops the sounds, which needs the device.
         _runner.Dispose();
+        _input.Dispose();
         _audio.Dispose();
         foreach (var read in _fontReads.Values) read.GetAwaiter().GetResult().Discard();
         _fontReads.Clear();

@@ -29,6 +29,12 @@ public static partial class myAI
     {
         try
         {
+            var level = ComputerLevelChoice.Current(Engine.Current.Prefs);
+            if (level != ComputerLevel.Regular)
+            {
+                LevelAI(level);
+                return;
+            }
             if (GoalCheck())
             {
                 Launch(_ => GoalExecute());

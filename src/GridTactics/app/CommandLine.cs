@@ -9,7 +9,8 @@ public static class CommandLine
     public const string Synopsis = """
         Usage: GridTactics [--headless] [--scene NAME | --stage STAGE [--mirror]]
                            [--prefs FILE] [--seed N] [--script FILE] [--log FILE]
-                           [--dump FILE] [--ads MODE]
+                           [--dump FILE] [--ads MODE] [--continue]
+                           [--level LEVEL]
         """;
 
     public const string Usage = Synopsis + "\n" + """
@@ -21,6 +22,8 @@ public static class CommandLine
                           AIStage1 to AIStage8 (against the computer)
           --mirror        with --stage: the two armies exchange sides
           --prefs FILE    saved data file to use instead of the player's own
+                          (FILE.bak beside it holds its last good copy; while one game
+                          runs on it, a second one reads it and saves nothing)
           --seed N        seed of the game's random numbers (0 to 2^64-1)
           --script FILE   run a script, one command a line (# starts a comment):
                             tap PATH          press the button of the object at PATH
@@ -39,10 +42,18 @@ public static class CommandLine
           --log FILE      append the debug log to FILE
           --dump FILE     write the state as JSON at exit
           --ads MODE      simulated ad network: fill (default), nofill, offline
+          --continue      open the unfinished match where it was left (match.json
+                          beside the saved data)
+          --level LEVEL   the computer's level for this run: Recruit, Regular,
+                          Veteran or Commander (default: the one chosen in the
+                          stage window, at first Regular)
           --help          show this text
 
         The files of --prefs, --dump and --log must be regular files or not exist yet
         (never a folder or a device); the script must be a readable file.
+
+        BROWSER, when set, names the programs that open the feedback form, tried in
+        order before the desktop's opener: "prog [args]:prog2 [args]", %s for the address.
 
         Exit codes: 0 done, 2 bad arguments, 3 script failure, 1 anything else.
         """;
@@ -84,6 +95,7 @@ public static class CommandLine
             {
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--mirror": NoValue(); o = o with { Mirror = true }; break;
+                case "--continue": NoValue(); o = o with { Continue = true }; break;
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--stage": o = o with { Stage = Value() }; break;
@@ -108,6 +120,14 @@ public static class CommandLine
                     o = o with { Ads = v };
                     break;
                 }
+                case "--level":
+                {
+                    string v = Value();
+                    var level = ComputerLevels.Parse(v)
+                        ?? throw new ArgumentException($"--level takes Recruit, Regular, Veteran or Commander, not \"{v}\".");
+                    o = o with { Level = level };
+                    break;
+                }
                 default:
                     throw new ArgumentException(arg.StartsWith('-') ? $"Unknown option \"{arg}\"." : $"Unexpected argument \"{arg}\".");
             }
@@ -115,6 +135,7 @@ public static class CommandLine
         if (o.Help) return o;
         if (o.Scene != null && o.Stage != null) throw new ArgumentException("--scene and --stage cannot be used together.");
         if (o.Mirror && o.Stage == null) throw new ArgumentException("--mirror needs --stage.");
+        if (o.Continue && (o.Scene != null || o.Stage != null)) throw new ArgumentException("--continue cannot be used with --scene or --stage.");
         if (o.Scene != null && !sceneNames.Contains(o.Scene, StringComparer.Ordinal))
         {
             throw new ArgumentException($"There is no scene \"{o.Scene}\"; the scenes are {string.Join(", ", sceneNames.OrderBy(n => n, StringComparer.Ordinal))}.");

@@ -21,6 +21,7 @@ public static class GameApp
     public static Engine CreateEngine(GameServices services)
     {
         GameFreshRun.Resets.Apply();
+        if (services.Engine.PrefsFile is { } file) file.ExpectedKind ??= SaveKeys.ExpectedKind;
         var engine = new Engine(services.Engine);
         engine.AddService(services.Settings);
         engine.AddService(services.Ads);

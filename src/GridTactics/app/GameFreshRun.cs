@@ -17,6 +17,8 @@ public static class GameFreshRun
         DataBase.ResetTurnDisplay,
         DangerForAI.ResetStatics,
         myAI.ResetStatics,
+        myAI.ResetLevelStatics,
+        ComputerLevelChoice.ResetStatics,
         clickReceiver.ResetStatics,
         gameManage.ResetStatics,
         CoinManager.ResetStatics,
@@ -27,6 +29,8 @@ public static class GameFreshRun
         StageSelectManager.ResetStatics,
         SoundPlay.ResetSources,
         MatchRecorder.ResetStatics,
+        MatchResume.ResetStatics,
+        MatchStore.ResetCurrent,
         CueTimings.ResetStatics,
         MatchEnding.ResetStatics,
 

@@ -42,6 +42,7 @@ public sealed class GameRunner : IDisposable
         try
         {
             engine.Fault += line => errors.WriteLine(line);
+            ComputerLevelChoice.Override = options.Level;
             if (options.LogFile != null) OpenLog(engine.Log, options.LogFile);
             string? problem = file.LoadInto(store, engine.WallClock.GetUtcNow().UtcDateTime);
             if (problem != null)
@@ -49,7 +50,10 @@ public sealed class GameRunner : IDisposable
                 engine.Log.Write(problem);
                 errors.WriteLine(problem);
             }
+            var matches = MatchStore.OpenBeside(file.Path, engine.WallClock.GetUtcNow().UtcDateTime);
+            foreach (var note in matches.Problems) errors.WriteLine(note);
             if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
+            else if (options.Continue) ContinueOrSay(engine, matches, errors);
             else engine.Scenes.LoadNow(options.Scene ?? GameApp.FirstScene);
             if (scriptText != null) runner.ReadScript(driver, options.ScriptFile!, scriptText);
             return runner;
@@ -65,6 +69,18 @@ public sealed class GameRunner : IDisposable
             engine.Dispose();
             throw;
         }
+    }
+
+    /// <summary>--continue: the unfinished match, or the main menu with a word why not.</summary>
+    private static void ContinueOrSay(Engine engine, MatchStore matches, TextWriter errors)
+    {
+        if (matches.Unfinished is { } record)
+        {
+            MatchResume.Open(engine, record, now: true);
+            return;
+        }
+        errors.WriteLine("There is no unfinished match to continue; the game opens the main menu.");
+        engine.Scenes.LoadNow("MainMenu");
     }
 
     private void ReadScript(IScriptDriver driver, string source, string text)

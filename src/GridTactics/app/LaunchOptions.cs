@@ -23,5 +23,11 @@ public sealed record LaunchOptions
 
     public string Ads { get; init; } = "fill";
 
+    /// <summary>Open the unfinished match instead of the title.</summary>
+    public bool Continue { get; init; }
+
+    /// <summary>The computer's level for this run, over the one in the saved data.</summary>
+    public ComputerLevel? Level { get; init; }
+
     public bool Help { get; init; }
 }

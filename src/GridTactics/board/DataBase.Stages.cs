@@ -120,9 +120,32 @@ public sealed partial class DataBase
     /// turns half round about the centre cell and the armies exchange sides, so each army
     /// still stands as it stood seen from its own edge.
     /// </summary>
-    public static (int row, int column, bool team) Place(PiecePlacement piece) => isRev
+    public static (int row, int column, bool team) Place(PiecePlacement piece) => Place(piece, isRev);
+
+    /// <summary>Where an entry of a layout lands, mirrored or not whatever the switch says now.</summary>
+    public static (int row, int column, bool team) Place(PiecePlacement piece, bool mirrored) => mirrored
         ? (vertical - piece.x, horizontal - piece.y, !piece.team)
         : (piece.x - 1, piece.y - 1, piece.team);
+
+    /// <summary>
+    /// Whether mirroring lays stage <paramref name="stageNum"/> exactly as it is laid
+    /// unmirrored (each army the same, standing the same way): then the mirror switch
+    /// changes nothing on it.
+    /// </summary>
+    public static bool MirrorChangesNothing(int stageNum)
+    {
+        var layout = ForInitMakeStage(stageNum);
+        var plain = new HashSet<(int, int, bool, string)>();
+        var mirrored = new HashSet<(int, int, bool, string)>();
+        foreach (var piece in layout)
+        {
+            var (r, c, t) = Place(piece, false);
+            plain.Add((r, c, t, piece.kind));
+            var (mr, mc, mt) = Place(piece, true);
+            mirrored.Add((mr, mc, mt, piece.kind));
+        }
+        return plain.SetEquals(mirrored);
+    }
 
     /// <summary>The number of "Stage1" … "Stage8" or "AIStage1" … "AIStage8", or null for any other name.</summary>
     public static int? StageNumber(string? name)

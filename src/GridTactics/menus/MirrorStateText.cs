@@ -2,13 +2,37 @@ using GridTactics.Platform;
 
 namespace GridTactics;
 
-/// <summary>Says whether the mirror switch is on, so the player knows which way the next match is laid.</summary>
+/// <summary>
+/// Shows the mirror switch as the two-state switch it is: its caption says On or Off and
+/// its icon is lit only while on; the line under it says which way the next match is
+/// laid, and says so plainly on a stage that mirroring leaves as it is.
+/// Lifecycle: per-frame; the words change only when the stage or the switch does.
+/// </summary>
 public sealed class MirrorStateText : Component
 {
+    public const string Swapped = "Sides swapped: the armies trade places";
+    public const string AsLaidOut = "Sides as laid out";
+    public const string SwappedSame = "Sides swapped: this stage looks the same either way";
+    public const string Same = "Swapping sides changes nothing on this stage";
+
     public Text? text;
+
+    /// <summary>The window's stage label ("Stage3"), the switch's caption and its icon.</summary>
+    public Text? label;
+    public Text? caption;
+    public Image? icon;
+
+    private string _shownFor = "";
 
     protected internal override void OnUpdate()
     {
-        if (text != null) text.Value = DataBase.isRev ? "Sides swapped: the armies trade places" : "Sides as laid out";
+        string stage = label?.Value ?? "";
+        string key = stage + (DataBase.isRev ? "/on" : "/off");
+        if (key == _shownFor) return;
+        _shownFor = key;
+        bool same = label != null && DataBase.MirrorChangesNothing(DataBase.StageNumber(stage) ?? 1);
+        if (text != null) text.Value = same ? (DataBase.isRev ? SwappedSame : Same) : (DataBase.isRev ? Swapped : AsLaidOut);
+        if (caption != null) caption.Value = DataBase.isRev ? "Swap sides: On" : "Swap sides: Off";
+        if (icon != null) icon.Color = DataBase.isRev ? Color.White : new Color(0.45f, 0.45f, 0.45f, 0.8f);
     }
 }

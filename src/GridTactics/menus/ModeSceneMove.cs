@@ -4,14 +4,16 @@ namespace GridTactics;
 
 /// <summary>
 /// A start button: plays the stage its window's label names. The one named "AIButton"
-/// plays it against the computer.
+/// plays it against the computer. An unfinished match is not replaced without asking.
 /// </summary>
 public sealed class ModeSceneMove : Component
 {
     /// <summary>The stage label of this button's window.</summary>
     public SceneObject? nameObject;
 
-    public void OnClick()
+    public void OnClick() => NewMatchGuard.Start(Owner.Scene, StartNow);
+
+    private void StartNow()
     {
         string label = nameObject?.GetComponent<Text>()?.Value ?? "";
         DataBase.SceneName = Owner.Name == "AIButton" ? "AI" + label : label;

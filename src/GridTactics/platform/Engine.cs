@@ -6,7 +6,8 @@ namespace GridTactics.Platform;
 /// what other threads handed to the main thread → start newly added components →
 /// per-frame calls in tree order → resume
 /// routines whose pause has passed → apply a pending scene load → write the saved
-/// data if it changed. The host draws the tree after the frame.
+/// data if it changed. The host draws the tree after the frame. An engine with a save
+/// file claims it for its run, so that only one game writes it.
 ///
 /// On a clock that moves only by frames (a headless run, the long tests) the frames
 /// that would change nothing can be let pass without running them
@@ -25,6 +26,7 @@ public sealed class Engine : IDisposable
         Random = services.Random;
         Device = services.Device;
         Browser = services.Browser;
+        Clipboard = services.Clipboard;
         Audio = services.Audio;
         WallClock = services.WallClock;
         Assets = services.Assets;
@@ -34,8 +36,11 @@ public sealed class Engine : IDisposable
         Input = new InputRouter();
         Input.QuitAsked += RequestQuit;
         MainThread = new MainThreadQueue();
+        // The browser may fail on a worker thread; the player is told on the main thread.
+        Browser.CouldNotOpen += address => MainThread.Post(() => BrowserNotice.Show(this, address));
         Overlay = new Scene("Overlay", this);
         Lifecycle.GoLive(Overlay);
+        PrefsFile?.Claim();
         Current = this;
     }
 
@@ -64,6 +69,8 @@ public sealed class Engine : IDisposable
     public DeviceInfo Device { get; }
 
     public IBrowser Browser { get; }
+
+    public IClipboard Clipboard { get; }
 
     public IAudioBackend Audio { get; }
 
@@ -152,8 +159,25 @@ public sealed class Engine : IDisposable
         busy |= Routines.ResumeDue(Time.Milliseconds);
         busy |= Scenes.ApplyPending();
         Audio.Update(Time);
-        SavePrefsIfChanged();
+        SavePrefsWhenDue();
         _quietUntil = busy ? 0 : idleUntil;
+    }
+
+    /// <summary>How often the saved data is written at most while the player holds a slider or a button.</summary>
+    public const long HeldSaveIntervalMs = 1000;
+
+    private long _lastSaveMs = long.MinValue / 2;
+
+    /// <summary>
+    /// Writes a change at the end of its frame, except while the player holds the pointer
+    /// down: a slider drag changes a value nearly every frame, so then the file is written
+    /// about once a second, and at the release.
+    /// </summary>
+    private void SavePrefsWhenDue()
+    {
+        if (!Prefs.IsDirty) return;
+        if (Input.Held != null && Time.Milliseconds - _lastSaveMs < HeldSaveIntervalMs) return;
+        SavePrefsIfChanged();
     }
 
     /// <summary>
@@ -191,19 +215,25 @@ public sealed class Engine : IDisposable
         return skipped;
     }
 
-    /// <summary>Writes the saved data when a value changed; a failed write is reported and retried next frame.</summary>
+    /// <summary>Writes the saved data now if a value changed; a failed write is reported and retried next frame.</summary>
     public void SavePrefsIfChanged()
     {
         if (PrefsFile == null || !Prefs.IsDirty) return;
+        _lastSaveMs = Time.Milliseconds;
         try
         {
             PrefsFile.Save(Prefs);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             // The write is tried again every frame that has changes; the failure is told once
-            // until a write succeeds, not sixty times a second.
-            if (!_saveFailing) ReportFault("saving the saved data", e);
+            // until a write succeeds, not sixty times a second. A full disk is the player's
+            // trouble, not the game's: one line, no stack trace. Whatever it was, the run goes on.
+            if (!_saveFailing)
+            {
+                if (e is IOException or UnauthorizedAccessException) ReportProblem("saving the saved data", $"{e.GetType().Name}: {e.Message}");
+                else ReportFault("saving the saved data", e);
+            }
             _saveFailing = true;
             return;
         }
@@ -220,12 +250,22 @@ public sealed class Engine : IDisposable
         Fault?.Invoke(line + Environment.NewLine + e);
     }
 
+    /// <summary>A failure that is not the game's fault, told in one line without a stack trace.</summary>
+    internal void ReportProblem(string where, string message)
+    {
+        string line = $"Error in {where}: {message}";
+        if (_faults.Count < 1000) _faults.Add(line);
+        Log.Write(line);
+        Fault?.Invoke(line);
+    }
+
     public void Dispose()
     {
         Scenes.Clear();
         Lifecycle.Unload(Overlay);
         Routines.StopAll();
         SavePrefsIfChanged();
+        PrefsFile?.Dispose();
         Log.Dispose();
         // A disposed engine is no longer the running one; a newer one stays current.
         if (Current == this) Current = null!;

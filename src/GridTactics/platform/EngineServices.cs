@@ -23,6 +23,8 @@ public sealed class EngineServices
 
     public IBrowser Browser { get; init; } = new NoBrowser();
 
+    public IClipboard Clipboard { get; init; } = new NoClipboard();
+
     public IAudioBackend Audio { get; init; } = new SilentAudio();
 
     public AssetCatalog Assets { get; init; } = new("");

@@ -16,10 +16,10 @@ public sealed class CoinManager : Component
     /// <summary>What the next <see cref="SetCoin"/> pays; every payer sets it right before paying.</summary>
     public static int bonus;
 
-    /// <summary>Reloads the balance from the save and returns it.</summary>
+    /// <summary>Reloads the balance from the save and returns it; a negative stored balance (a hand-edited save) counts as 0.</summary>
     public static int GetCoin()
     {
-        coin = Engine.Current.Prefs.GetInt(SaveKeys.Coin, 0);
+        coin = Math.Max(0, Engine.Current.Prefs.GetInt(SaveKeys.Coin, 0));
         return coin;
     }
 
@@ -27,12 +27,13 @@ public sealed class CoinManager : Component
     /// Pays <see cref="bonus"/> into the stored balance. The balance is reloaded first:
     /// the in-memory copy may be stale (nothing has read it yet this run, or a purchase
     /// changed the save since), and paying onto a stale copy would overwrite coins the
-    /// player has.
+    /// player has. The balance stops at the largest number it can hold rather than
+    /// wrapping round to a debt, and never goes below 0.
     /// </summary>
     public static void SetCoin()
     {
         GetCoin();
-        coin += bonus;
+        coin = (int)Math.Clamp((long)coin + bonus, 0, int.MaxValue);
         Engine.Current.Prefs.SetInt(SaveKeys.Coin, coin);
     }
 

@@ -20,7 +20,9 @@ public static class CoolDownStart
     /// <summary>
     /// The stored start as a local time of the clock's zone. False when none is stored,
     /// or when the stored text is not a moment at all (a damaged save): that counts as
-    /// no cool-down rather than one that never ends.
+    /// no cool-down rather than one that never ends. A start later than now (written while
+    /// the clock was wrong, and the clock was put right since) counts as now, and is
+    /// stored so: the cool-down then runs its normal length instead of for years.
     /// </summary>
     public static bool TryRead(PreferenceStore prefs, TimeProvider clock, out DateTime localStart)
     {
@@ -29,6 +31,7 @@ public static class CoolDownStart
         var moment = LocalMoment.Decode(prefs.GetString(SaveKeys.RewardAdLimitStart, ""), clock.LocalTimeZone);
         if (moment == null) return false;
         localStart = moment.Value;
+        if (localStart.Ticks > LocalNow(clock).Ticks) localStart = Write(prefs, clock);
         return true;
     }
 

@@ -26,8 +26,17 @@ public static class SaveKeys
     public const string BgmVolume = "bgmVolume";
     public const string SeVolume = "seVolume";
 
+    /// <summary>Whether a match's turns may be taken back (integer: 0 no, anything else yes; yes when missing).</summary>
+    public const string AllowUndo = "allowUndo";
+
     /// <summary>When the last rewarded video paid (text: a 64-bit date-time, see <see cref="LocalMoment"/>).</summary>
     public const string RewardAdLimitStart = "rewardAdLimitStart";
+
+    /// <summary>The computer's level for matches against it (text: Recruit, Regular, Veteran or Commander; anything else reads as Regular).</summary>
+    public const string ComputerLevel = "computerLevel";
+
+    /// <summary>1 when the match offers the Hint button (integer, off when missing).</summary>
+    public const string HintOn = "hintOn";
 
     /// <summary>The play settings (integers: the setting's number, the default when missing).</summary>
     public const string ComputerSpeed = "computerSpeed";
@@ -59,6 +68,33 @@ public static class SaveKeys
     /// <summary>The ownership key of skin <paramref name="index"/>: the index in plain decimal, no padding, no separator.</summary>
     public static string Ownership(string prefix, int index) =>
         prefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The kind of value a key of the game holds, for reading a save file: coins stored as
+    /// a text are a damaged value, not a balance of 0. Null for a key the game does not
+    /// know, which may hold anything.
+    /// </summary>
+    public static GridTactics.Platform.PreferenceKind? ExpectedKind(string key)
+    {
+        switch (key)
+        {
+            case Coin or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
+                or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen:
+                return GridTactics.Platform.PreferenceKind.Int;
+            case BgmVolume or SeVolume:
+                return GridTactics.Platform.PreferenceKind.Float;
+            case RewardAdLimitStart:
+                return GridTactics.Platform.PreferenceKind.Text;
+        }
+        foreach (var prefix in new[] { SoldierSkin, TankSkin, FighterSkin })
+        {
+            if (key.StartsWith(prefix, StringComparison.Ordinal) && key.Length > prefix.Length && key[prefix.Length..].All(char.IsAsciiDigit))
+            {
+                return GridTactics.Platform.PreferenceKind.Int;
+            }
+        }
+        return null;
+    }
 
     /// <summary>
     /// The stored skin choice of a kind. The game only ever writes 0 to 17; anything

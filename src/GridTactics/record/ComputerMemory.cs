@@ -43,7 +43,8 @@ public sealed record ComputerMemory(
     /// <summary>The cell object's number: the cell it stands on in the scene's board, row × 7 + column; -1 for none.</summary>
     private static int ObjectNumber(SceneObject? obj)
     {
-        if (obj == null) return -1;
+        // A threat from an earlier match's board matches no piece of this one: keep it as none.
+        if (obj == null || obj.Scene != Engine.Current.Scenes.Active) return -1;
         var rows = obj.Parent?.Parent;
         if (rows == null) return -1;
         for (int r = 0; r < rows.ChildCount; r++)

@@ -109,11 +109,14 @@ public sealed class PlainBoard
     }
 
     /// <summary>The cells of enemy pieces within the piece's attack range, in range order.</summary>
-    public int AttackTargets(int piece, Span<int> into)
+    public int AttackTargets(int piece, Span<int> into) => AttackTargetsFrom(piece, _cell[piece], into);
+
+    /// <summary>The cells of enemy pieces the piece could hit if it stood on <paramref name="from"/>.</summary>
+    public int AttackTargetsFrom(int piece, int from, Span<int> into)
     {
         int n = 0;
         bool side = _side[piece];
-        foreach (int cell in RangeTable.Attacks(_kind[piece], side, _cell[piece]))
+        foreach (int cell in RangeTable.Attacks(_kind[piece], side, from))
         {
             int q = _at[cell] - 1;
             if (q >= 0 && _side[q] != side) into[n++] = cell;
@@ -177,6 +180,29 @@ public sealed class PlainBoard
     /// goal row, or no enemy piece left. Only the side that has just played can win.
     /// </summary>
     public bool Won(bool side) => OnGoal(side) || _left[Index(!side)] == 0;
+
+    /// <summary>How many pieces of <paramref name="side"/> could step onto its goal row with their next move.</summary>
+    public int GoalThreats(bool side)
+    {
+        int threats = 0;
+        int goalRow = GoalRow(side);
+        for (int p = 0; p < _count; p++)
+        {
+            if (_hp[p] <= 0 || _side[p] != side) continue;
+            // No kind reaches more than three rows in one move.
+            int distance = Math.Abs((_cell[p] / Columns) - goalRow);
+            if (distance > 3) continue;
+            foreach (int cell in RangeTable.Moves(_kind[p], side, _cell[p]))
+            {
+                if (_at[cell] == 0 && cell / Columns == goalRow)
+                {
+                    threats++;
+                    break;
+                }
+            }
+        }
+        return threats;
+    }
 
     // ---- playing and taking back ----
 

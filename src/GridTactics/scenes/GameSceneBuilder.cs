@@ -28,12 +28,16 @@ public sealed class GameSceneBuilder : ISceneBuilder
         GameBoardLayout.Build(root, assets);
         GameTurnDisplay.Build(root, assets);
         GamePassButton.Build(root, assets);
+        GameHintButton.Build(root, assets);
         GamePictureTable.Build(root, assets);
         GameSounds.Build(root, assets);
         GameDecorations.Build(root, assets);
         GameCues.Build(root, assets);
         SceneKit.Group(root, "MatchTextSize").AddComponent(new MatchTextSize());
+        GamePauseWindow.BuildButton(root, assets);
         // Last, so that its shortcuts come before the ones of what lies under it.
         SceneKit.Group(root, "BoardKeys").AddComponent(new BoardKeys());
+        // Over everything, the pause window: its keys come first while it is open.
+        GamePauseWindow.Build(root, assets);
     }
 }

@@ -15,6 +15,7 @@ public static class GameTurnDisplay
         var turns = SceneKit.Group(display, "Turn", 0, 1800);
         Panel(turns, assets, "PlayerTurn", "ui/turn-player", "Player 1", 290, 0);
         Panel(turns, assets, "EnemyTurn", "ui/turn-enemy", "Player 2", 790, 0);
+        LevelNameLabels.BuildInMatch(turns.GetChild(1));
         var phases = SceneKit.Group(display, "Phase", 0, 1660);
         Panel(phases, assets, "MovePhase", "ui/phase-move", "Move", 290, 34);
         Panel(phases, assets, "AttackPhase", "ui/phase-attack", "Attack", 790, 34);

@@ -23,6 +23,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
         SceneKit.Picture(root, "Logo", assets.Picture("title/logo"), 540, 1500, 840, 280);
         MainMenuCoins.Build(root, assets);
+        MainMenuSaveNotice.Build(root, kit);
         var buttons = SceneKit.Group(root, "MenuButtons");
         var twoPlayers = kit.Button(buttons, "OpenStageSelect", "ui/button", "Two Players", 540, 1130, 760, 170, MainMenuKit.OpenSound, 60);
         var versus = kit.Button(buttons, "OpenAIStageSelect", "ui/button", "Versus Computer", 540, 920, 760, 170, MainMenuKit.OpenSound, 60);
@@ -33,6 +34,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var back = MainMenuKit.Cancels(kit.Button(buttons, "BackToTitle", "ui/button-red", "Title", 320, 300, 360, 120));
         var move = back.Owner.AddComponent(new SceneMove { nextScene = "Title" });
         back.Clicked += move.OnClick;
+        MainMenuMatchWindows.BuildContinue(buttons, kit);
 
         var smoke = SceneKit.Picture(root, "Smoke", assets.Picture("ui/cover"), 540, 960, 1080, 1920, blocksInput: true);
         smoke.SetActive(false);
@@ -73,6 +75,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         });
         MainMenuCreditsWindow.BuildReward(root, kit, credits);
         MainMenuQuitWindow.Build(root, kit, buttons);
+        MainMenuMatchWindows.BuildGuard(root, kit);
         MainMenuAdsWindows.Build(scene, kit);
     }
 

@@ -12,11 +12,11 @@ namespace GridTactics.Scenes;
 public static class MainMenuSettingsWindow
 {
     public const float Width = 1000;
-    public const float Height = 1500;
+    public const float Height = 1640;
 
     /// <summary>Where the first row of a page stands, and how far apart the rows of the play page are.</summary>
     public const float FirstRowY = 340;
-    public const float PlayRowStep = 135;
+    public const float PlayRowStep = 112;
     public const float KeyRowStep = 80;
 
     /// <summary>The built window, its confirmation and the erase button, which the scene wires to the erase.</summary>
@@ -32,9 +32,9 @@ public static class MainMenuSettingsWindow
         var keys = Page(window, kit, pages, tabs, "KeysPage", "ShowKeySettings", "Keys", 300);
 
         var manager = kit.Sound;
-        manager.bgmSlider = Volume(sound, kit, "MusicVolume", "Music", FirstRowY - 60);
+        manager.bgmSlider = Volume(sound, kit, "MusicVolume", "Music", 280);
         manager.bgmSlider.ValueChanged += _ => manager.ChangeVolume(0);
-        manager.seSlider = Volume(sound, kit, "EffectsVolume", "Sound effects", FirstRowY - 290);
+        manager.seSlider = Volume(sound, kit, "EffectsVolume", "Sound effects", 50);
         manager.seSlider.ValueChanged += _ => manager.ChangeVolume(1);
 
         Choice(play, kit, "ComputerSpeed", "Computer speed", SaveKeys.ComputerSpeed, ["Slow", "Normal", "Fast", "Instant"],
@@ -44,11 +44,13 @@ public static class MainMenuSettingsWindow
         Choice(play, kit, "FullScreen", "Full screen", SaveKeys.FullScreen, ["Off", "On"], 0, 3);
         Choice(play, kit, "WinningMove", "Winning move", SaveKeys.WinningMove, ["Brief", "Held"], 0, 4);
         Choice(play, kit, "ResultWords", "Result", SaveKeys.ResultWords, ["Classic", "Plain"], 0, 5);
+        Choice(play, kit, "AllowUndo", "Allow undo", SaveKeys.AllowUndo, ["Off", "On"], 1, 6);
+        Choice(play, kit, "HintSetting", "Hint button", SaveKeys.HintOn, ["Off", "On"], 0, 7);
 
         KeysPage(keys, kit);
 
-        kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -540, 860, 80, 32);
-        var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -650, 620, 110, MainMenuKit.OpenSound);
+        kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -610, 860, 80, 32);
+        var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -715, 620, 110, MainMenuKit.OpenSound);
         // Closed before the confirmation is built, so the confirmation covers the close button.
         kit.Close(window, "CloseSettings");
 
@@ -78,8 +80,8 @@ public static class MainMenuSettingsWindow
     {
         float y = FirstRowY - row * PlayRowStep;
         SceneKit.Label(page, name + "Caption", caption, -170, y, 500, 90, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);
-        var button = kit.Button(page, name, "ui/button", "", 270, y, 320, 110);
-        var label = SceneKit.Label(button.Owner, "Label", "", 0, 4, 296, 98, 44, font: "bold");
+        var button = kit.Button(page, name, "ui/button", "", 270, y, 320, 100);
+        var label = SceneKit.Label(button.Owner, "Label", "", 0, 4, 296, 88, 44, font: "bold");
         var choice = button.Owner.AddComponent(new SettingChoice { key = key, options = options, fallback = fallback, caption = label });
         button.Clicked += choice.OnClick;
         return choice;
@@ -88,7 +90,8 @@ public static class MainMenuSettingsWindow
     /// <summary>One row per action with its two keys, the line that answers a change, and the way back to the default keys.</summary>
     private static void KeysPage(SceneObject page, MainMenuKit kit)
     {
-        var message = kit.Body(page, "KeysMessage", "Press a key's button, then the key you want for it.", 0, -345, 900, 70, 32);
+        var message = kit.Body(page, "KeysMessage",
+            "Press a key's button, then the new key. Tab, the number keys, Ctrl+Q and F11 keep their jobs.", 0, -350, 900, 84, 32);
         for (int i = 0; i < KeyMap.Bindable.Count; i++)
         {
             var action = KeyMap.Bindable[i];

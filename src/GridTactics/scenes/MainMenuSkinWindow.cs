@@ -80,7 +80,7 @@ public static class MainMenuSkinWindow
     private static Button Tab(SceneObject parent, MainMenuKit kit, string name, string label, float x)
     {
         var tab = kit.Button(parent, name, "ui/tab", label, x, 0, 290, 110, fontSize: 44);
-        tab.Owner.GetChild(0).GetComponent<Text>()!.Color = MainMenuKit.Ink;
+        SceneKit.LabelOf(tab).Color = MainMenuKit.Ink;
         return tab;
     }
 

@@ -37,8 +37,16 @@ public static class MainMenuStageWindow
 
         var previews = SceneKit.Group(window, "Previews", 0, PreviewY);
         var left = Slot(previews, assets, "LeftPreview", -SideX, SideScale);
-        Slot(previews, assets, "CentrePreview", 0, 1f);
+        var centre = Slot(previews, assets, "CentrePreview", 0, 1f);
         var right = Slot(previews, assets, "RightPreview", SideX, SideScale);
+        window.AddComponent(new PreviewSides
+        {
+            boards = [left.GetChild(0), centre.GetChild(0), right.GetChild(0)],
+            empty = assets.Picture("preview/empty"),
+            plain = assets.Picture("board/cell"),
+            bottom = assets.Picture("board/cell-bottom"),
+            top = assets.Picture("board/cell-top"),
+        });
 
         var labels = SceneKit.Group(window, kind.Labels, 0, -150);
         var previous = Arrow(labels, kit, kind.Previous, "ui/arrow-left", -300, vector: true);
@@ -53,13 +61,20 @@ public static class MainMenuStageWindow
         window.AddComponent(new StageSummary { summary = summary, label = label, isAI = kind == AgainstComputer });
         kit.Body(window, "Explanation", kind.Explanation, 0, 592, 960, 50, 32);
 
-        var mirror = kit.Button(window, kind.Mirror, "ui/button", "Swap sides", 0, -420, 560, 130);
-        mirror.Owner.GetChild(0).LocalPosition = new System.Numerics.Vector3(40, 4, 0);
-        SceneKit.Picture(mirror.Owner, "Icon", assets.Picture("ui/mirror"), -210, 0, 84, 84).GetComponent<Image>()!.BlocksInput = false;
+        var mirror = kit.Button(window, kind.Mirror, "ui/button", "Swap sides: Off", 0, -420, 560, 130, fontSize: 46);
+        SceneKit.LabelOf(mirror).Owner.LocalPosition = new System.Numerics.Vector3(40, 4, 0);
+        var icon = SceneKit.Picture(mirror.Owner, "Icon", assets.Picture("ui/mirror"), -210, 0, 84, 84).GetComponent<Image>()!;
+        icon.BlocksInput = false;
         var reverse = mirror.Owner.AddComponent(new ReverceButton());
         mirror.Clicked += reverse.OnClick;
         var mirrorState = kit.Body(window, "MirrorState", "", 0, -520, 900, 60, 34);
-        window.AddComponent(new MirrorStateText { text = mirrorState });
+        window.AddComponent(new MirrorStateText
+        {
+            text = mirrorState,
+            label = label,
+            caption = SceneKit.LabelOf(mirror),
+            icon = icon,
+        });
 
         var start = kit.Button(window, kind.Start, "ui/button-green", "Start", 0, -650, 560, 150, fontSize: 60);
         var mode = start.Owner.AddComponent(new ModeSceneMove { nameObject = label.Owner });
@@ -73,6 +88,7 @@ public static class MainMenuStageWindow
             start = start,
             isAI = kind == AgainstComputer,
         });
+        if (kind == AgainstComputer) MainMenuLevelChoice.Build(window, kit, kind);
         return new Built(window, left, previous, right, next);
     }
 
@@ -88,8 +104,8 @@ public static class MainMenuStageWindow
             var row = SceneKit.Group(board, "Row" + r, 0, (4 - r) * CellSize);
             for (int c = 0; c < 7; c++)
             {
-                var cell = SceneKit.Group(row, "Cell" + c, (c - 3) * CellSize, 0);
-                cell.Size = new System.Numerics.Vector2(CellSize, CellSize);
+                // The cell's own picture is its tile, which shows the side of the piece on it.
+                var cell = SceneKit.Picture(row, "Cell" + c, assets.Picture("board/cell"), (c - 3) * CellSize, 0, CellSize, CellSize);
                 SceneKit.Picture(cell, "Picture", assets.Picture("preview/empty"), 0, 0, CellSize - 2, CellSize - 2)
                     .GetComponent<Image>()!.BlocksInput = false;
             }

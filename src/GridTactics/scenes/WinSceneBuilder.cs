@@ -44,6 +44,8 @@ public sealed class WinSceneBuilder : ISceneBuilder
         RewardRow(rewards, assets, "AdReward", "Ad bonus", -170);
         SceneKit.Label(rewards, "Title", "Rewards", 0, 244, 700, 64, 48, font: "bold");
         rewards.AddComponent(new RewardRowsLayout { middle = -20, step = 150 });
+        // After the banner and the rewards, whose places the result manager counts on.
+        LevelNameLabels.BuildInResult(result);
 
         result.AddComponent(new ResultManager
         {

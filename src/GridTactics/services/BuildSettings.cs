@@ -121,7 +121,12 @@ public sealed record BuildSettings
     {
         if (!values.TryGetValue(key, out var v)) return fallback;
         v = v.Trim();
-        if (IsFormAddress(v)) return v;
+        if (WebAddress.Clean(v, out string unsafeBecause) is not { } clean)
+        {
+            problems.Add($"The setting \"{key}\" is not a usable address: {unsafeBecause}; the default is used.");
+            return fallback;
+        }
+        if (IsFormAddress(clean)) return clean;
         problems.Add($"The setting \"{key}\" must be an https address ending in \"/viewform\" without a query; the default is used.");
         return fallback;
     }

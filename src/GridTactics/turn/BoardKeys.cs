@@ -21,30 +21,30 @@ public sealed class BoardKeys : Component
     public static bool Deselect(Engine engine)
     {
         if (gameManage.aiPlaying || !clickReceiver.activate) return false;
-        switch (gameManage.receiveMode)
+        return gameManage.receiveMode switch
         {
-            case gameManage.situation.move when Reachable(engine, DataBase.selectMove):
-            {
-                var chosen = gameManage.CellAt(DataBase.selectMove);
-                if (chosen.GetComponent<interFace>() == null) return false;
-                gameManage.FlashControl(chosen, false);
-                DataBase.Reset(DataBase.situation.select);
-                gameManage.moveReset = true;
-                gameManage.receiveMode = gameManage.situation.select;
-                return true;
-            }
-            case gameManage.situation.attack when Reachable(engine, DataBase.attackSelect):
-            {
-                var chosen = gameManage.CellAt(DataBase.attackSelect);
-                if (chosen.GetComponent<interFace>() == null) return false;
-                gameManage.AttackFlash(chosen, false);
-                DataBase.Reset(DataBase.situation.attackselect);
-                gameManage.attackReset = true;
-                gameManage.receiveMode = gameManage.situation.attackselect;
-                return true;
-            }
-        }
-        return false;
+            gameManage.situation.move => LetGo(engine, DataBase.selectMove, gameManage.FlashControl, DataBase.situation.select,
+                gameManage.situation.select, () => gameManage.moveReset = true),
+            gameManage.situation.attack => LetGo(engine, DataBase.attackSelect, gameManage.AttackFlash, DataBase.situation.attackselect,
+                gameManage.situation.attackselect, () => gameManage.attackReset = true),
+            _ => false,
+        };
+    }
+
+    /// <summary>
+    /// Takes the highlights off the chosen piece, empties its request slot, and tells the
+    /// waiting state to go back to choosing, as choosing another piece does first.
+    /// </summary>
+    private static bool LetGo(Engine engine, (int, int) at, Action<SceneObject, bool> highlight, DataBase.situation slot,
+        gameManage.situation back, Action reset)
+    {
+        var chosen = gameManage.CellAt(at);
+        if (!Reachable(engine, at) || chosen.GetComponent<interFace>() == null) return false;
+        highlight(chosen, false);
+        DataBase.Reset(slot);
+        reset();
+        gameManage.receiveMode = back;
+        return true;
     }
 
     private static bool Reachable(Engine engine, (int, int) cell) =>

@@ -33,7 +33,7 @@ public sealed partial class gameManage
                     DataBase.Request(x, y, DataBase.situation.select);
                     moveReset = true;
                 }
-                else if (!enemy && obj.GetComponent<clickReceiver>() is { } cell && cell.IsRange())
+                else if (!enemy && obj.GetComponent<clickReceiver>() is { } cell && cell.IsRange() && Reaches(DataBase.selectMove, (x, y), moving: true))
                 {
                     DataBase.Request(x, y, DataBase.situation.move);
                 }
@@ -49,13 +49,22 @@ public sealed partial class gameManage
                     DataBase.Request(x, y, DataBase.situation.attackselect);
                     attackReset = true;
                 }
-                else if (enemy && obj.GetComponent<clickReceiver>() is { } cell && cell.IsRange())
+                else if (enemy && obj.GetComponent<clickReceiver>() is { } cell && cell.IsRange() && Reaches(DataBase.attackSelect, (x, y), moving: false))
                 {
                     DataBase.Request(x, y, DataBase.situation.attack);
                 }
                 break;
         }
     }
+
+    /// <summary>
+    /// Whether the chosen piece on <paramref name="from"/> may move to (or hit) <paramref name="to"/>
+    /// by its own pattern. A frame left lit by a piece chosen a moment before is not enough:
+    /// its highlight ends at its next look, and a quick change of piece could otherwise move
+    /// the new piece to the old one's square.
+    /// </summary>
+    private static bool Reaches((int, int) from, (int, int) to, bool moving) =>
+        CellAt(from).GetComponent<interFace>() is { } unit && (moving ? unit.Movable() : unit.Attackable()).Contains(to);
 
     /// <summary>Tints the chosen piece blue and frames the cells it may move to, or takes both away.</summary>
     public static void FlashControl(SceneObject obj, bool isflash)

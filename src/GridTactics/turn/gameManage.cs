@@ -48,7 +48,7 @@ public sealed partial class gameManage : Component
         OpenTurn();
         turn = false;
         aiPlaying = false;
-        MatchRecorder.MatchOpened(Engine, null);
+        MatchRecorder.MatchOpened(Engine, MatchResume.RecordToPlayOn());
     }
 
     /// <summary>Both phases of the turn open and nothing asked yet: at the start of every turn, and for the first as the match is set up.</summary>

@@ -56,6 +56,13 @@ public sealed class BuildSettingsTests : IDisposable
     [InlineData("""{ "feedbackFormPlain": "https://forms.example.com/a/edit" }""", "feedbackFormPlain")]
     [InlineData("""{ "feedbackFormPlain": "javascript:alert(1)//viewform" }""", "feedbackFormPlain")]
     [InlineData("""{ "feedbackFormWithInfo": "https://user@forms.example.com/a/viewform" }""", "feedbackFormWithInfo")]
+    [InlineData("""{ "feedbackFormPlain": "https://forms.example.com/a b/viewform" }""", "a blank")]
+    [InlineData("""{ "feedbackFormPlain": "https://forms.example.com/a\u0007/viewform" }""", "a control character")]
+    [InlineData("""{ "feedbackFormPlain": "https://forms.example.com/\"x/viewform" }""", "a quote")]
+    [InlineData("""{ "feedbackFormPlain": "https://forms.example.com/<x>/viewform" }""", "an angle bracket")]
+    [InlineData("""{ "feedbackFormPlain": "https://forms.example.com/`x`/viewform" }""", "a backtick")]
+    [InlineData("""{ "feedbackFormPlain": "https://forms.example.com/\u202egnp.exe/viewform" }""", "an invisible formatting character")]
+    [InlineData("""{ "feedbackFormPlain": "https://forms.example.com/\u200b/viewform" }""", "an invisible formatting character")]
     [InlineData("""{ "bannerUnitId": "two words" }""", "bannerUnitId")]
     [InlineData("""{ "bannerUnitId": "" }""", "bannerUnitId")]
     [InlineData("""{ "adVideoLengthMs": -5 }""", "adVideoLengthMs")]
@@ -68,6 +75,20 @@ public sealed class BuildSettingsTests : IDisposable
         var s = Load(file, null, out var problems);
         Assert.Contains(problems, p => p.Contains(named));
         Assert.Equal(BuildSettings.Defaults, s);
+    }
+
+    [Fact]
+    public void A_form_address_is_kept_to_a_length_and_its_non_ASCII_is_encoded()
+    {
+        var s = Load("""{ "feedbackFormPlain": "https://formulaire.exämple.com/grüße/viewform" }""", null, out var problems);
+        Assert.Empty(problems);
+        Assert.Equal("https://formulaire.xn--exmple-cua.com/gr%C3%BC%C3%9Fe/viewform", s.FeedbackFormPlain);
+
+        string longest = "https://forms.example.com/" + new string('a', WebAddress.MaxLength - 35) + "/viewform";
+        Assert.Equal(longest, Load($$"""{ "feedbackFormPlain": "{{longest}}" }""", null, out _).FeedbackFormPlain);
+        var tooLong = Load($$"""{ "feedbackFormPlain": "{{longest.Replace("/viewform", "a/viewform")}}" }""", null, out problems);
+        Assert.Equal(BuildSettings.Defaults.FeedbackFormPlain, tooLong.FeedbackFormPlain);
+        Assert.Contains(problems, p => p.Contains("longer than"));
     }
 
     private static string RepositoryFile(string relative)

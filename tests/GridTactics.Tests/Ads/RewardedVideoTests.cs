@@ -264,7 +264,7 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void A_clock_set_back_after_the_reward_shows_more_minutes_and_keeps_the_panel()
+    public void A_clock_set_back_after_the_reward_keeps_the_panel_for_one_whole_cool_down_from_then()
     {
         var clock = new ManualWallClock(Noon);
         using var h = Menu(AdMode.Fill, clock);
@@ -273,10 +273,33 @@ public sealed class RewardedVideoTests
         h.Tap("AdClose");
         h.Tap("CloseReward");
 
-        clock.Forward(TimeSpan.FromSeconds(-90));   // minutes are cut toward zero: -1.5 counts as -1
+        // The start now lies ahead of the clock: it counts as now, and stays so, rather
+        // than keeping the button locked until the clock catches up (years, for a clock
+        // that was set far ahead when the video paid).
+        clock.Forward(TimeSpan.FromSeconds(-90));
         h.Frames(1);
-        Assert.Equal("4", CountDown(h));
-        clock.Forward(TimeSpan.FromSeconds(90 + 3 * 60));
+        Assert.Equal("3", CountDown(h));
+        clock.Forward(TimeSpan.FromSeconds(3 * 60 - 1));
+        h.Frames(1);
+        Assert.Equal("1", CountDown(h));
+        Assert.False(VideoButton(h).Interactable);
+        clock.Forward(TimeSpan.FromSeconds(1));
+        h.Frames(1);
+        Assert.False(Shown(h, "TimeLimitPanel"));
+        Assert.True(VideoButton(h).Interactable);
+    }
+
+    [Fact]
+    public void A_start_years_ahead_of_the_clock_locks_the_button_for_one_cool_down_only()
+    {
+        var clock = new ManualWallClock(Noon);
+        var prefs = new PreferenceStore();
+        prefs.SetString(SaveKeys.RewardAdLimitStart, LocalMoment.Encode(Noon.AddYears(3)));
+        using var h = Menu(AdMode.Offline, clock, prefs);
+        Assert.True(Shown(h, "TimeLimitPanel"));
+        Assert.Equal("3", CountDown(h));
+        Assert.Equal(Noon.UtcTicks, LocalMoment.Decode(prefs.GetString(SaveKeys.RewardAdLimitStart), TimeZoneInfo.Utc)!.Value.Ticks);
+        clock.Forward(TimeSpan.FromMinutes(3));
         h.Frames(1);
         Assert.False(Shown(h, "TimeLimitPanel"));
     }

@@ -11,6 +11,16 @@ namespace GridTactics.Tests;
 /// </summary>
 internal static class KeyboardDriver
 {
+    /// <summary>From the title screen into the main menu, by keys.</summary>
+    public static void ToMenu(GameHarness h)
+    {
+        h.LoadScene("Title");
+        h.Frames(2);
+        Press(h, "Start");
+        h.Until(() => h.Engine.Scenes.ActiveName == "MainMenu", 1000, "the main menu");
+        h.Frames(1);
+    }
+
     /// <summary>Walks the focus onto <paramref name="target"/>'s control with arrow keys; fails when it cannot get there.</summary>
     public static void FocusOn(GameHarness h, SceneObject target)
     {

@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Services;
 using Xunit;
 using static GridTactics.Tests.KeyboardDriver;
 
@@ -16,11 +17,7 @@ public sealed class KeyboardMatchTests
     /// <summary>From the title into a match on stage <paramref name="stage"/> against the computer, by keys.</summary>
     private static void ToComputerMatch(GameHarness h, int stage)
     {
-        h.LoadScene("Title");
-        h.Frames(2);
-        Press(h, "Start");
-        h.Until(() => h.Engine.Scenes.ActiveName == "MainMenu", 1000, "the main menu");
-        h.Frames(1);
+        ToMenu(h);
         Press(h, "OpenAIStageSelect");
         h.Frames(1);
         h.Key(Key.D0 + stage);
@@ -137,6 +134,22 @@ public sealed class KeyboardMatchTests
         Assert.Equal(gameManage.situation.attackselect, gameManage.receiveMode);
         Assert.Empty(TurnFlowTests.Highlighted());
         Assert.Equal(Color.White, attacker.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
+    public void After_a_match_escape_closes_the_advertisement_over_the_result_first_and_then_goes_to_the_menu()
+    {
+        using var h = new GameHarness(ads: AdMode.Fill);
+        Progress.ResultMatch.Play(h, "Stage2", topWins: false, interstitialShown: true);
+        h.Frames(2);
+        Assert.NotNull(h.Engine.Overlay.Find("AdInterstitial"));
+        Assert.Null(PressPoint.For(h.Engine, h.Find("ReStart"), out _));
+        h.Key(Key.Escape);
+        h.Frames(2);
+        Assert.Equal("Win", h.Engine.Scenes.ActiveName);
+        Assert.NotNull(PressPoint.For(h.Engine, h.Find("ReStart"), out _));
+        h.Key(Key.Escape);
+        h.Until(() => h.Engine.Scenes.ActiveName == "MainMenu", 5_000, "the menu");
     }
 
     [Fact]

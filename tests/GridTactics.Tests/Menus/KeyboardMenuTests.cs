@@ -14,11 +14,7 @@ public sealed class KeyboardMenuTests
     private static GameHarness Menu()
     {
         var h = new GameHarness();
-        h.LoadScene("Title");
-        h.Frames(2);
-        Press(h, "Start");
-        h.Until(() => h.Engine.Scenes.ActiveName == "MainMenu", 1000, "the main menu");
-        h.Frames(1);
+        ToMenu(h);
         return h;
     }
 

@@ -14,11 +14,7 @@ public sealed class PlaySettingsTests
     private static GameHarness Settings(PreferenceStore? prefs = null, PreferenceFile? file = null)
     {
         var h = new GameHarness(prefs: prefs, prefsFile: file);
-        h.LoadScene("Title");
-        h.Frames(2);
-        Press(h, "Start");
-        h.Until(() => h.Engine.Scenes.ActiveName == "MainMenu", 1000, "the main menu");
-        h.Frames(1);
+        ToMenu(h);
         Press(h, "OpenSettings");
         h.Frames(1);
         return h;

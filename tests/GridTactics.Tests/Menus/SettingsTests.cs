@@ -101,7 +101,7 @@ public sealed class SettingsTests
         }
         p.SetFloat("bgmVolume", 0.3f);
         p.SetFloat("seVolume", 0.6f);
-        p.SetString("rewardAdLimitStart", "-8584000000000000000");
+        p.SetString("rewardAdLimitStart", "-8584700000000000000");   // November 2024: a start in the past stays as it is
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class SettingsTests
         }
         Assert.Equal(0.3f, p.GetFloat("bgmVolume", -1));
         Assert.Equal(0.6f, p.GetFloat("seVolume", -1));
-        Assert.Equal("-8584000000000000000", p.GetString("rewardAdLimitStart", ""));
+        Assert.Equal("-8584700000000000000", p.GetString("rewardAdLimitStart", ""));
         Assert.All(SkinManager.TankSkin.Skip(1), s => Assert.False(s.owned));
 
         h.Tap("CloseSettings");

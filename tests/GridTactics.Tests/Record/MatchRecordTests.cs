@@ -34,6 +34,23 @@ public sealed class MatchRecordTests
     }
 
     [Fact]
+    public void A_move_the_chosen_piece_cannot_make_is_refused_even_where_a_frame_is_still_lit()
+    {
+        using var h = new GameHarness();
+        MatchDriver.Start(h, "Stage1");
+        h.TapCell(7, 6);
+        h.Frames(1);
+        h.TapCell(8, 0);
+        h.Frames(2);
+        // The soldier's square two ahead, lit as if its highlight had not yet looked whether it is over.
+        DataBase.objs[5, 6].GetComponent<clickReceiver>()!.select.Add((5, 6));
+        h.TapCell(5, 6);
+        h.Frames(2);
+        Assert.Equal((1, 0), (DataBase.BoardInfo(8, 0), DataBase.BoardInfo(5, 6)));
+        Assert.Equal(["select 7 6", "select 8 0"], MatchRecorder.OpenActions.Select(a => a.ToString()));
+    }
+
+    [Fact]
     public void A_match_against_the_computer_keeps_the_computers_memory_and_random_state_with_each_turn()
     {
         using var h = new GameHarness(seed: 9);

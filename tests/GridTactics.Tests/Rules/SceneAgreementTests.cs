@@ -15,8 +15,7 @@ public sealed class SceneAgreementTests
 {
     private const int TurnCap = 160;
 
-    private static int MatchesPerStart =>
-        int.TryParse(Environment.GetEnvironmentVariable("GRID_TACTICS_RULES_MATCHES"), out int n) && n > 0 ? n : 4;
+    private static int MatchesPerStart => Math.Max(1, Reliability.LongRun.Setting("GRID_TACTICS_RULES_MATCHES", 4));
 
     public static TheoryData<int, bool> Starts()
     {

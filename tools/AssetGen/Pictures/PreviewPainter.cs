@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace GridTactics.AssetGen;
 
 /// <summary>
-/// Tiny bold silhouettes for the stage-selection previews; they must read at 30 px, so they keep
-/// only the shape that tells the kinds apart.
+/// The stage-selection previews: an empty cell, and the match's pictures of the three
+/// kinds drawn small over a clear ground, so the side tile beneath them shows.
 /// </summary>
 public static class PreviewPainter
 {
@@ -13,9 +13,9 @@ public static class PreviewPainter
     public static void Register(AssetList list)
     {
         list.Picture("preview/empty", "previews/empty.png", Size, Size, "stage preview: an empty cell", Empty);
-        list.Picture("preview/fighter", "previews/fighter.png", Size, Size, "stage preview: a fighter on the cell", c => Kind(c, UnitKind.Fighter));
-        list.Picture("preview/soldier", "previews/soldier.png", Size, Size, "stage preview: a soldier on the cell", c => Kind(c, UnitKind.Soldier));
-        list.Picture("preview/tank", "previews/tank.png", Size, Size, "stage preview: a tank on the cell", c => Kind(c, UnitKind.Tank));
+        list.Picture("preview/fighter", "previews/fighter.png", Size, Size, "stage preview: the match's fighter, on a clear ground", c => Kind(c, UnitKind.Fighter));
+        list.Picture("preview/soldier", "previews/soldier.png", Size, Size, "stage preview: the match's soldier, on a clear ground", c => Kind(c, UnitKind.Soldier));
+        list.Picture("preview/tank", "previews/tank.png", Size, Size, "stage preview: the match's tank, on a clear ground", c => Kind(c, UnitKind.Tank));
     }
 
     private static void Empty(SKCanvas canvas)
@@ -27,58 +27,15 @@ public static class PreviewPainter
         Ink.Stroke(canvas, inner, Ink.Alpha(SKColors.White, 0.5f), 2f);
     }
 
+    /// <summary>
+    /// The match's own picture of the kind (its first skin), small, on a clear ground: the
+    /// preview cell's tile under it says which side the piece is on, as in the match.
+    /// </summary>
     private static void Kind(SKCanvas canvas, UnitKind kind)
     {
-        Empty(canvas);
-        SKColor body = kind switch
-        {
-            UnitKind.Soldier => Ink.Hex(0x5E8A34),
-            UnitKind.Tank => Ink.Hex(0x3F6FB8),
-            _ => Ink.Hex(0xC8462E),
-        };
-        Ink.BeginShadowLayer(canvas, 1.5f, 2f, 1f, 0.5f);
-        switch (kind)
-        {
-            case UnitKind.Soldier:
-            {
-                using var rifle = Ink.RoundRect(38, 8, 44, 50, 2);
-                Ink.Part(canvas, rifle, Ink.Hex(0x2E3236), 2.5f);
-                using var shoulders = Ink.Oval(32, 40, 20, 11);
-                Ink.Part(canvas, shoulders, body, 3f);
-                using var head = Ink.Circle(30, 36, 11);
-                Ink.Part(canvas, head, Ink.Dark(body, 0.25f), 3f);
-                break;
-            }
-
-            case UnitKind.Tank:
-            {
-                using var tl = Ink.RoundRect(13, 16, 23, 56, 3);
-                using var tr = Ink.RoundRect(41, 16, 51, 56, 3);
-                Ink.Part(canvas, tl, Ink.Hex(0x34363A), 2.5f);
-                Ink.Part(canvas, tr, Ink.Hex(0x34363A), 2.5f);
-                using var hull = Ink.RoundRect(20, 18, 44, 54, 4);
-                Ink.Part(canvas, hull, body, 3f);
-                using var barrel = Ink.RoundRect(29, 4, 35, 36, 2);
-                Ink.Part(canvas, barrel, Ink.Dark(body, 0.3f), 2.5f);
-                using var turret = Ink.Circle(32, 38, 10);
-                Ink.Part(canvas, turret, Ink.Light(body, 0.1f), 3f);
-                break;
-            }
-
-            default:
-            {
-                using var wings = Ink.Polygon(32, 18, 58, 44, 58, 48, 32, 42, 6, 48, 6, 44);
-                Ink.Part(canvas, wings, Ink.Dark(body, 0.1f), 2.5f);
-                using var tail = Ink.Polygon(32, 46, 44, 56, 44, 59, 20, 59, 20, 56);
-                Ink.Part(canvas, tail, Ink.Dark(body, 0.1f), 2.5f);
-                using var fuselage = Ink.Polygon(32, 4, 37, 16, 37, 56, 27, 56, 27, 16);
-                Ink.Part(canvas, fuselage, body, 2.5f);
-                using var canopy = Ink.Oval(32, 20, 3, 6);
-                Ink.Fill(canvas, canopy, Ink.Hex(0xBDEBFF));
-                break;
-            }
-        }
-
+        canvas.Save();
+        canvas.Scale(Size / (float)UnitPainter.Size);
+        UnitPainter.Paint(canvas, kind, 0);
         canvas.Restore();
     }
 }

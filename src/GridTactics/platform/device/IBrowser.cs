@@ -4,4 +4,7 @@ namespace GridTactics.Platform;
 public interface IBrowser
 {
     void Open(string address);
+
+    /// <summary>No browser could open the address; may be raised on any thread.</summary>
+    event Action<string>? CouldNotOpen;
 }

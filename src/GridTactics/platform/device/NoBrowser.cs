@@ -7,5 +7,14 @@ public sealed class NoBrowser : IBrowser
 
     public IReadOnlyList<string> Opened => _opened;
 
-    public void Open(string address) => _opened.Add(address);
+    /// <summary>Acts as a machine where no browser starts.</summary>
+    public bool Fails { get; set; }
+
+    public event Action<string>? CouldNotOpen;
+
+    public void Open(string address)
+    {
+        _opened.Add(address);
+        if (Fails) CouldNotOpen?.Invoke(address);
+    }
 }

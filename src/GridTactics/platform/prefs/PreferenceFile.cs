@@ -1,164 +1,344 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
 namespace GridTactics.Platform;
 
 /// <summary>
-/// The saved data on disk: a small JSON file, replaced atomically (a temporary file
-/// beside it, flushed to the disk, then renamed over it), so a crash at any moment
-/// leaves either the old file or the new one. A file that cannot be read is moved
-/// aside under a new name, never deleted, and the game starts from defaults.
+/// The saved data on disk: a small JSON file (see <see cref="PreferenceJson"/>), replaced
+/// atomically. What it promises:
+/// <list type="bullet">
+/// <item>One writer: a game running on the file claims it for the whole run; a second
+/// game on the same file reads it, says so, and saves nothing.</item>
+/// <item>Tolerant reading: a value that cannot be read is left out and every other one
+/// kept; the file as it was is kept aside.</item>
+/// <item>A last good copy: "NAME.bak" holds the last file that was read whole, and is used
+/// when the file itself is damaged. Damaged files are moved aside, never deleted (the
+/// newest few are kept).</item>
+/// <item>A file written by a newer version is read but never written over.</item>
+/// <item>Only a regular file is read or replaced; a path that is a link keeps its link.</item>
+/// </list>
+/// Each problem is told once in <see cref="Notices"/> for the game to show.
 /// </summary>
-public sealed class PreferenceFile
+public sealed class PreferenceFile : IDisposable
 {
-    private const string Format = "grid-tactics-prefs";
+    private List<KeyValuePair<string, JsonElement>> _unknown = new();
+    private PreferenceLock? _lock;
+    private bool _claimed;
+    private bool _sharedWithAnother;
+    private bool _leftAlone;
 
     public PreferenceFile(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
+        Target = ResolveQuietly(Path);
     }
 
+    /// <summary>The path the game was given.</summary>
     public string Path { get; }
 
-    /// <summary>
-    /// The file could neither be read nor moved aside: this run leaves it alone and saves
-    /// nothing, so the coins and skins it may still hold are not written over with defaults.
-    /// </summary>
-    public bool LeftAlone { get; private set; }
+    /// <summary>The file that path leads to (itself unless it is a link): what is read, replaced and kept aside.</summary>
+    public string Target { get; }
+
+    public string BackupPath => Target + ".bak";
+
+    /// <summary>The kind each known key must hold; a value of another kind is a bad value.</summary>
+    public Func<string, PreferenceKind?>? ExpectedKind { get; set; }
+
+    /// <summary>What the player should be told about the saved data this run.</summary>
+    public SaveNotices Notices { get; } = new();
 
     /// <summary>
-    /// Reads the file into <paramref name="store"/>. A missing file is a first run. A
-    /// damaged one is kept aside; the returned message says where (null when all was well).
+    /// This run saves nothing: another game runs on the file, or the file could not be read
+    /// nor moved aside, is not a regular file, or comes from a newer version. The coins and
+    /// skins it may hold are never written over with what this run has.
+    /// </summary>
+    public bool LeftAlone => _leftAlone || _sharedWithAnother;
+
+    /// <summary>Another game held the file when this one claimed it.</summary>
+    public bool SharedWithAnother => _sharedWithAnother;
+
+    /// <summary>
+    /// Claims the file for this run: the game that holds the claim is the only one that
+    /// writes it until <see cref="Dispose"/>. A file never claimed (a tool, a test) is
+    /// written without one.
+    /// </summary>
+    public void Claim()
+    {
+        if (_claimed) return;
+        _claimed = true;
+        _sharedWithAnother = false;
+        TryLock();
+    }
+
+    /// <summary>Gives the claim back (the run is over).</summary>
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
+        _claimed = false;
+    }
+
+    private void TryLock()
+    {
+        if (_lock != null) return;
+        if (PreferenceLock.TryTake(Target, out _lock) == PreferenceLock.Outcome.HeldByAnother)
+        {
+            _sharedWithAnother = true;
+            Notices.Raise(SaveProblem.SecondGame);
+        }
+    }
+
+    /// <summary>
+    /// Reads the file into <paramref name="store"/>. A missing file is a first run. The
+    /// returned message says what was wrong and what was done about it (null when all was well).
     /// </summary>
     public string? LoadInto(PreferenceStore store, DateTime utcNow)
     {
-        if (!File.Exists(Path))
+        var lines = new List<string>();
+        if (_sharedWithAnother)
         {
-            store.Load([]);
-            return null;
+            lines.Add($"Another game is running on the saved data at {Path}: this one reads it but saves nothing, so neither writes over the other.");
         }
-        byte[] bytes;
+        var outcome = SaveFileReader.Read(Target, out var bytes, out string problem);
+        PreferenceContents? contents = null;
+        if (outcome == SaveFileReader.Outcome.Read)
+        {
+            try
+            {
+                contents = PreferenceJson.Read(bytes, ExpectedKind);
+            }
+            catch (InvalidDataException e)
+            {
+                problem = e.Message;
+            }
+        }
+        switch (outcome)
+        {
+            case SaveFileReader.Outcome.Missing:
+                store.Load([]);
+                _unknown = new();
+                CleanTemporaries();
+                break;
+            case SaveFileReader.Outcome.NotAFile:
+                store.Load([]);
+                _leftAlone = true;
+                Notices.Raise(SaveProblem.CannotBeWritten);
+                lines.Add($"Saved data at {Path} cannot be used: {problem}. The game starts from defaults and saves nothing this run.");
+                break;
+            case SaveFileReader.Outcome.Read when contents != null:
+                Accept(store, contents, bytes, utcNow, lines);
+                break;
+            default:
+                Damaged(store, outcome == SaveFileReader.Outcome.Unreadable ? $"could not be read ({problem})" : $"was damaged ({problem})",
+                    utcNow, lines);
+                break;
+        }
+        return lines.Count == 0 ? null : string.Join(Environment.NewLine, lines);
+    }
+
+    private void Accept(PreferenceStore store, PreferenceContents contents, byte[] bytes, DateTime utcNow, List<string> lines)
+    {
+        store.Load(contents.Values);
+        _unknown = contents.Unknown;
+        if (!contents.Writable)
+        {
+            _leftAlone = true;
+            ReleaseLock();
+            Notices.Raise(SaveProblem.NewerVersion);
+            string version = contents.Version is { } v ? $"version {v}" : "a version this game does not know";
+            lines.Add($"Saved data at {Path} was written by a newer version of the game ({version}): this one reads what it knows of it and saves nothing, so nothing in it is lost.");
+            return;
+        }
+        if (contents.Whole)
+        {
+            if (LeftAlone) return;
+            CleanTemporaries();
+            KeepBackup(bytes);
+            return;
+        }
+        Notices.Raise(SaveProblem.ValuesDropped);
+        string dropped = Summarize(contents.Dropped);
+        if (LeftAlone)
+        {
+            lines.Add($"Saved data at {Path} has values that cannot be read, left out: {dropped}.");
+            return;
+        }
+        if (!TryKeepAside(utcNow, out string aside))
+        {
+            lines.Add($"Saved data at {Path} has values that cannot be read, left out: {dropped}. It could not be moved aside, so this run saves nothing.");
+            return;
+        }
+        lines.Add($"Saved data at {Path} had values that could not be read, left out: {dropped}. The file as it was is kept as {aside}; every other value was kept.");
+        WriteBack(store, lines);
+    }
+
+    /// <summary>The first few reasons, so that a file of a thousand bad values still gives one readable line.</summary>
+    private static string Summarize(List<string> dropped)
+    {
+        const int Shown = 5;
+        string first = string.Join("; ", dropped.Take(Shown));
+        return dropped.Count <= Shown ? first : $"{first}; and {dropped.Count - Shown} more";
+    }
+
+    private void Damaged(PreferenceStore store, string what, DateTime utcNow, List<string> lines)
+    {
+        var backup = ReadBackup();
+        if (LeftAlone)
+        {
+            // Another game owns the file: read what can be read, move nothing.
+            Restore(store, backup);
+            lines.Add(backup != null
+                ? $"Saved data at {Path} {what}; this game goes on from the backup copy {BackupPath}."
+                : $"Saved data at {Path} {what}; the game starts from defaults.");
+            return;
+        }
+        bool keptAside = TryKeepAside(utcNow, out string aside);
+        Restore(store, backup);
+        if (backup != null)
+        {
+            lines.Add(keptAside
+                ? $"Saved data at {Path} {what}; it was kept as {aside} and the game goes on from the backup copy {BackupPath}."
+                : $"Saved data at {Path} {what} and could not be moved aside; the game goes on from the backup copy {BackupPath} and saves nothing this run.");
+            if (keptAside) WriteBack(store, lines);
+            return;
+        }
+        lines.Add(keptAside
+            ? $"Saved data at {Path} {what}; it was kept as {aside} and the game starts from defaults."
+            : $"Saved data at {Path} {what} and could not be moved aside; the game starts from defaults and saves nothing this run.");
+    }
+
+    private void Restore(PreferenceStore store, PreferenceContents? backup)
+    {
+        store.Load(backup?.Values ?? []);
+        _unknown = backup?.Unknown ?? new();
+        Notices.Raise(backup != null ? SaveProblem.RestoredFromBackup : SaveProblem.DamagedStartedAfresh);
+    }
+
+    /// <summary>The backup copy's contents, when there is one this version may go on from.</summary>
+    private PreferenceContents? ReadBackup()
+    {
+        if (SaveFileReader.Read(BackupPath, out var bytes, out _) != SaveFileReader.Outcome.Read) return null;
         try
         {
-            bytes = File.ReadAllBytes(Path);
+            var contents = PreferenceJson.Read(bytes, ExpectedKind);
+            return contents.Writable ? contents : null;
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the file just read whole as the backup copy, unless the copy already holds it.</summary>
+    private void KeepBackup(byte[] bytes)
+    {
+        if (SaveFileReader.Read(BackupPath, out var old, out _) == SaveFileReader.Outcome.Read && old.AsSpan().SequenceEqual(bytes)) return;
+        try
+        {
+            AtomicFile.Write(BackupPath, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            store.Load([]);
-            // Unreadable now is not damaged: keep it aside so the next save cannot replace it.
-            return TryKeepAside(utcNow, out string aside)
-                ? $"Saved data at {Path} could not be read ({e.Message}); it was kept as {aside} and the game starts from defaults."
-                : $"Saved data at {Path} could not be read ({e.Message}) nor moved aside; the game starts from defaults and saves nothing this run.";
+            // The file itself is fine; a save that cannot be written is told when it happens.
         }
+    }
+
+    /// <summary>Writes what was kept at once, so the file is whole again before anything else happens.</summary>
+    private void WriteBack(PreferenceStore store, List<string> lines)
+    {
+        if (store.Values.Count == 0 && _unknown.Count == 0) return;
         try
         {
-            store.Load(Parse(bytes));
-            return null;
+            Save(store);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            store.Load([]);
-            return TryKeepAside(utcNow, out string aside)
-                ? $"Saved data at {Path} was damaged ({e.Message}); it was kept as {aside} and the game starts from defaults."
-                : $"Saved data at {Path} was damaged ({e.Message}) and could not be moved aside; the game starts from defaults and saves nothing this run.";
+            lines.Add($"What was kept could not be written back yet ({e.Message}); the game tries again at its next save.");
+            store.MarkChanged();
         }
     }
 
     /// <summary>Moves the file to a new name beside it; when even that fails, the run leaves the file alone.</summary>
     private bool TryKeepAside(DateTime utcNow, out string aside)
     {
-        string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        aside = $"{Path}.damaged-{stamp}";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{Path}.damaged-{stamp}-{n}";
+        aside = SetAsideFiles.NewName(Target, utcNow);
         try
         {
-            File.Move(Path, aside);
-            return true;
+            File.Move(Target, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LeftAlone = true;
+            _leftAlone = true;
             return false;
         }
+        SetAsideFiles.Prune(Target);
+        return true;
     }
 
-    internal static List<KeyValuePair<string, PreferenceValue>> Parse(byte[] bytes)
+    /// <summary>
+    /// Deletes temporary files that a game killed in mid-save left behind. Only the game
+    /// holding the claim does this: another one's temporary file may be in use.
+    /// </summary>
+    private void CleanTemporaries()
     {
-        using var doc = JsonDocument.Parse(bytes);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold a JSON object");
-        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
+        if (_lock == null) return;
+        try
         {
-            throw new InvalidDataException($"the file is not marked \"{Format}\"");
+            string prefix = AtomicFile.TemporaryPrefix(Target);
+            foreach (var temp in Directory.EnumerateFiles(System.IO.Path.GetDirectoryName(Target)!, System.IO.Path.GetFileName(prefix) + "*"))
+            {
+                File.Delete(temp);
+            }
         }
-        if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidDataException("the file has no \"values\" object");
+            // A leftover that cannot go costs only room.
         }
-        var result = new List<KeyValuePair<string, PreferenceValue>>();
-        foreach (var entry in values.EnumerateObject())
-        {
-            var v = entry.Value;
-            if (v.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"\"{entry.Name}\" is not a typed value");
-            PreferenceValue value;
-            if (v.TryGetProperty("int", out var i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out int iv))
-            {
-                value = PreferenceValue.Of(iv);
-            }
-            else if (v.TryGetProperty("float", out var f) && f.ValueKind == JsonValueKind.Number && f.TryGetSingle(out float fv) && float.IsFinite(fv))
-            {
-                value = PreferenceValue.Of(fv);
-            }
-            else if (v.TryGetProperty("text", out var t) && t.ValueKind == JsonValueKind.String)
-            {
-                value = PreferenceValue.Of(t.GetString()!);
-            }
-            else
-            {
-                throw new InvalidDataException($"\"{entry.Name}\" has no readable int, float or text");
-            }
-            result.Add(new(entry.Name, value));
-        }
-        return result;
     }
 
-    internal static byte[] Serialize(PreferenceStore store)
+    private void ReleaseLock()
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteString("format", Format);
-            w.WriteNumber("version", 1);
-            w.WriteStartObject("values");
-            foreach (var (key, value) in store.Values)
-            {
-                w.WriteStartObject(key);
-                switch (value.Kind)
-                {
-                    case PreferenceKind.Int: w.WriteNumber("int", value.Int); break;
-                    case PreferenceKind.Float: w.WriteNumber("float", value.Float); break;
-                    default: w.WriteString("text", value.Text); break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        _lock?.Dispose();
+        _lock = null;
     }
 
-    /// <summary>Writes the store: temporary file, flush to disk, rename over the old file.</summary>
+    /// <summary>Writes the store (with the members this version does not know) by atomic replace.</summary>
     public void Save(PreferenceStore store)
     {
         if (LeftAlone) return;
-        AtomicFile.Write(Path, Serialize(store));
+        // A claim that could not be had at the start (no folder yet) is tried again; if
+        // another game was quicker, this one stops saving.
+        if (_claimed && _lock == null)
+        {
+            TryLock();
+            if (LeftAlone) return;
+        }
+        try
+        {
+            AtomicFile.Write(Target, PreferenceJson.Write(store.Values, _unknown));
+        }
+        catch
+        {
+            Notices.Raise(SaveProblem.CannotBeWritten);
+            throw;
+        }
         store.MarkSaved();
     }
 
     /// <summary>A one-line description of the file's contents for messages.</summary>
     public static string Describe(PreferenceStore store) =>
         new StringBuilder().AppendJoin(", ", store.Values.Select(kv => $"{kv.Key}={kv.Value}")).ToString();
+
+    private static string ResolveQuietly(string path)
+    {
+        try
+        {
+            return AtomicFile.Resolve(path);
+        }
+        catch (IOException)
+        {
+            // A loop of links: left as it is, and found out when it is read.
+            return path;
+        }
+    }
 }

@@ -3,8 +3,8 @@ namespace GridTactics.Platform;
 /// <summary>
 /// The saved data: integers, floats and texts under text keys. A read names the
 /// default for a missing key; a key read as another type than it was written with
-/// reads as the default too. The engine writes the store to disk at the end of every
-/// frame in which a value changed.
+/// reads as the default too. The engine writes the store to disk at the end of a frame
+/// in which a value changed (while a slider is dragged, about once a second).
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -49,4 +49,7 @@ public sealed class PreferenceStore
     }
 
     public void MarkSaved() => IsDirty = false;
+
+    /// <summary>Asks for a save although no value changed (what was read must be written back).</summary>
+    public void MarkChanged() => IsDirty = true;
 }

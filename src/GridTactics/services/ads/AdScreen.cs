@@ -35,6 +35,8 @@ internal static class AdScreen
         var closer = Picture(screen, "AdClose", engine.Assets.Picture("ui/close"), 460, 840, 130, 130);
         closeButton = closer.AddComponent(new Button());
         closeButton.Clicked += close;
+        // Escape closes it too, once its close button may be pressed.
+        closer.AddComponent(new KeyShortcut { Action = KeyAction.Back });
         return screen;
     }
 

@@ -1,0 +1,84 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// The match's pause window: Resume, Undo, Restart (after asking), the rules, the two
+/// volumes, and Quit to menu, which keeps the match to be continued. <see cref="Open"/> is
+/// the one way in, for the corner button, Escape and anything else that pauses.
+/// The match itself goes on behind the window (the computer finishes its turn); the
+/// window only keeps presses from the board.
+/// Lifecycle: per-frame while the match runs, to keep Undo's state current.
+/// </summary>
+public sealed class GamePause : Component
+{
+    public SceneObject? window;
+    public SceneObject? restartConfirm;
+    public Button? undo;
+
+    /// <summary>Says why Undo is greyed, or how many turns it takes back.</summary>
+    public Text? undoNote;
+
+    /// <summary>Opens the pause window of <paramref name="scene"/>; false when the scene has none.</summary>
+    public static bool Open(Scene? scene)
+    {
+        if (scene?.Find("Pause")?.GetComponent<GamePause>() is not { } pause) return false;
+        pause.Show();
+        return true;
+    }
+
+    public bool IsOpen => window is { ActiveSelf: true };
+
+    public void Show()
+    {
+        restartConfirm?.SetActive(false);
+        window?.SetActive(true);
+        Refresh();
+    }
+
+    public void Resume() => window?.SetActive(false);
+
+    public void Undo()
+    {
+        if (MatchUndo.Take(Engine)) window?.SetActive(false);
+    }
+
+    public void AskRestart() => restartConfirm?.SetActive(true);
+
+    /// <summary>A new match on the same stage and side; the unfinished one is given up.</summary>
+    public void Restart()
+    {
+        if (MatchRecorder.Current is { } record)
+        {
+            DataBase.SceneName = record.Stage;
+            DataBase.isRev = record.Mirror;
+        }
+        MatchStore.Current?.Discard();
+        Engine.Scenes.Load("Game");
+    }
+
+    /// <summary>Back to the main menu; the match is kept as it stands after its last closed turn.</summary>
+    public void QuitToMenu()
+    {
+        if (MatchRecorder.Current is { Winner: null } record) MatchStore.Current?.SaveUnfinished(record);
+        Engine.Scenes.Load("MainMenu");
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (IsOpen) Refresh();
+    }
+
+    private void Refresh()
+    {
+        int steps = MatchUndo.Steps(Engine);
+        if (undo != null) undo.Interactable = steps > 0;
+        if (undoNote == null) return;
+        string note = !MatchUndo.Allowed(Engine.Prefs) ? "Undo is off in the settings."
+            : gameManage.aiPlaying ? "Not while the computer plays."
+            : steps == 2 ? "Takes back your last turn and the computer's reply."
+            : steps == 1 ? "Takes back the last turn."
+            : "Nothing to take back yet.";
+        if (undoNote.Value != note) undoNote.Value = note;
+    }
+}

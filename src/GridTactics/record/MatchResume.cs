@@ -1,0 +1,111 @@
+using System.Numerics;
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Opens the match scene on a record's position, to play on from there: Continue, undo,
+/// and the replay's steps. The record is rebuilt (and so checked) first; the scene is then
+/// built as for a new match, and at its first frame, once the stage's pieces are laid,
+/// the board takes the rebuilt position: each cell object moves to the cell it stands on,
+/// each piece takes its hit points or leaves the board, the computer takes back its memory
+/// and random state, and the turn opens for the side to move, through the computer's own
+/// hand-off when it is the computer's turn. The record goes on being written from there.
+/// </summary>
+public static class MatchResume
+{
+    private static MatchRecord? _record;
+    private static MatchPosition? _position;
+
+    /// <summary>Whether a record waits for the match scene to open on it.</summary>
+    public static bool Pending => _position != null;
+
+    /// <summary>
+    /// Opens the match scene on <paramref name="record"/> at the end of this frame (at once
+    /// with <paramref name="now"/>). A record that does not rebuild throws a <see cref="MatchRecordException"/>
+    /// and nothing changes.
+    /// </summary>
+    public static void Open(Engine engine, MatchRecord record, bool now = false)
+    {
+        var position = MatchRebuild.Position(record);
+        if (position.Phase == MatchPhase.Over) throw new MatchRecordException("The match in the record is already won.");
+        _record = record;
+        _position = position;
+        DataBase.SceneName = record.Stage;
+        DataBase.isRev = record.Mirror;
+        if (now) engine.Scenes.LoadNow("Game");
+        else engine.Scenes.Load("Game");
+    }
+
+    /// <summary>The record the match scene being created plays on, or null for a new match.</summary>
+    internal static MatchRecord? RecordToPlayOn() => _position != null ? _record : null;
+
+    /// <summary>
+    /// At the match's first frame: puts the waiting position on the board and gives the
+    /// state the turn starts in, or null when no record waits (a new match opens as ever).
+    /// </summary>
+    internal static State? TakeOver(Engine engine)
+    {
+        if (_position is not { } p || _record is not { } record) return null;
+        _position = null;
+        _record = null;
+        Lay(p, engine.Scenes.Active?.Find("Board"));
+        var memory = record.Turns.Count > 0 ? record.Turns[^1].Computer : null;
+        if (memory != null) memory.Restore(engine);
+        else if (record.AgainstComputer) engine.Random.State = record.Random;
+        if (DataBase.AImode && p.Turn)
+        {
+            // The player's turn has just ended: the computer takes over as it would have.
+            gameManage.turn = false;
+            gameManage.aiPlaying = true;
+            gameManage.AIWaiting = false;
+            gameManage.AIWait();
+            return new AI();
+        }
+        gameManage.turn = p.Turn;
+        return new Start();
+    }
+
+    private static void Lay(MatchPosition p, SceneObject? rows)
+    {
+        if (rows == null) return;
+        var home = new Vector3[MatchPosition.Rows, MatchPosition.Columns];
+        var cells = new SceneObject[MatchPosition.Rows * MatchPosition.Columns];
+        for (int r = 0; r < MatchPosition.Rows; r++)
+        {
+            for (int c = 0; c < MatchPosition.Columns; c++)
+            {
+                cells[(r * MatchPosition.Columns) + c] = rows.GetChild(r).GetChild(c);
+                home[r, c] = rows.GetChild(r).GetChild(c).Position;
+            }
+        }
+        for (int r = 0; r < MatchPosition.Rows; r++)
+        {
+            for (int c = 0; c < MatchPosition.Columns; c++)
+            {
+                var obj = cells[p.ObjectAt(r, c)];
+                DataBase.objs[r, c] = obj;
+                obj.Position = home[r, c];
+                if (obj.GetComponent<CharaParent>() is not { } unit) continue;
+                if (p.Code(r, c) == 0)
+                {
+                    unit.Erase();
+                    continue;
+                }
+                unit.Move(r, c);
+                unit.HitPoint = p.Points(r, c);
+                unit.makeHP();
+            }
+        }
+        for (int r = 0; r < MatchPosition.Rows; r++)
+        {
+            for (int c = 0; c < MatchPosition.Columns; c++) DataBase.Set(r, c, p.Code(r, c));
+        }
+    }
+
+    internal static void ResetStatics()
+    {
+        _record = null;
+        _position = null;
+    }
+}

@@ -1,0 +1,82 @@
+using GridTactics.Platform;
+using GridTactics.Rules;
+
+namespace GridTactics;
+
+/// <summary>
+/// The Hint button of a match, there only when the settings turned it on: during a
+/// person's turn it frames on the board what Commander would play for that side (the
+/// piece and the cell it goes to, or the attacker and the piece it hits, or the pass
+/// button when Commander would pass), until the person acts. Its draws come from a
+/// generator of its own, so asking for a hint changes nothing else in the match.
+/// Lifecycle: OnStarted hides the button when hints are off; OnUpdate takes the frames
+/// away as soon as the turn moves on.
+/// </summary>
+public sealed class HintButton : Component
+{
+    /// <summary>The seed of the hint's own draws among equally good turns.</summary>
+    public const ulong HintSeed = 16;
+
+    public SceneObject? pieceFrame;
+    public SceneObject? targetFrame;
+
+    private bool _shown;
+    private gameManage.situation _mode;
+    private bool _turn;
+
+    /// <summary>The turn the last hint showed (tests).</summary>
+    public Turn Shown { get; private set; } = Turn.Pass;
+
+    public static bool Enabled(PreferenceStore prefs) => prefs.GetInt(SaveKeys.HintOn, 0) == 1;
+
+    public void OnClick()
+    {
+        var state = Engine.Scenes.Active?.Find("GameManager")?.GetComponent<gameManage>()?.state;
+        bool personToMove = !gameManage.aiPlaying && (!DataBase.AImode || !gameManage.turn);
+        if (!personToMove || state is not (Select or AttackSelect)) return;
+
+        bool side = gameManage.turn;
+        var commander = SearchPlayer.Commander(new GameRandom(HintSeed));
+        var board = SceneBoard.Read();
+        var turn = state is AttackSelect ? commander.ChooseHit(board, side) : commander.Choose(board, side);
+        Shown = turn;
+        var pass = Engine.Scenes.Active?.Find("Pass");
+        if (turn.Moves) Frame(SceneBoard.Cell(turn.MoveFrom), SceneBoard.Cell(turn.MoveTo));
+        else if (turn.Attacks) Frame(SceneBoard.Cell(turn.AttackFrom), SceneBoard.Cell(turn.AttackAt));
+        else Frame(pass, null);
+        (_shown, _mode, _turn) = (true, gameManage.receiveMode, gameManage.turn);
+    }
+
+    protected internal override void OnStarted()
+    {
+        Hide();
+        if (!Enabled(Engine.Prefs)) Owner.SetActive(false);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (_shown && (gameManage.receiveMode != _mode || gameManage.turn != _turn)) Hide();
+    }
+
+    private void Frame(SceneObject? piece, SceneObject? target)
+    {
+        Place(pieceFrame, piece);
+        Place(targetFrame, target);
+    }
+
+    private static void Place(SceneObject? frame, SceneObject? on)
+    {
+        if (frame == null) return;
+        frame.SetActive(on != null);
+        if (on == null) return;
+        frame.Position = on.Position;
+        frame.Size = on.Size + new System.Numerics.Vector2(16, 16);
+    }
+
+    private void Hide()
+    {
+        _shown = false;
+        pieceFrame?.SetActive(false);
+        targetFrame?.SetActive(false);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Xunit;
+
+namespace GridTactics.Desktop.Tests;
+
+/// <summary>
+/// A crowded match in a real window: every piece must show its side by colour around it
+/// (the tile it stands on), and an empty cell neither side's colour.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class SideCueWindowTests : IDisposable
+{
+    private readonly WindowRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(405, 720)]
+    public void Every_piece_of_a_crowded_board_shows_its_sides_colour_and_an_empty_cell_neither(int width, int height)
+    {
+        WindowRun.RequireDisplay();
+        _run.SaveWindow(width, height, 10, 10);
+        // Stage 5 is the most crowded board; a first move leaves a cell empty among the pieces.
+        var r = _run.Run("wait 1500\ncell 6 3\ncell 4 3\nwait 400\nshot board.png\nquit\n", "--stage", "Stage5");
+        Assert.True(r.ExitCode == 0, r.Error);
+
+        using var match = SceneLayout.Match("Stage5");
+        using var shot = new Picture(_run.Path("board.png"));
+        var box = Letterbox.Fit(width, height);
+        var failures = new List<string>();
+        int bottom = 0, top = 0;
+        for (int row = 0; row < 9; row++)
+        {
+            for (int column = 0; column < 7; column++)
+            {
+                // The moved soldier: its cell was laid before the move in this process's match.
+                int code = (row, column) switch { (6, 3) => 0, (4, 3) => 1, _ => DataBase.BoardInfo(row, column) };
+                var centre = GameApp.CellObject(row, column)!.Position;
+                if ((row, column) == (4, 3)) centre = GameApp.CellObject(6, 3)!.Position + new Vector3(0, 2 * 136, 0);
+                var (blue, red) = Shares(shot, box, new Vector2(centre.X, centre.Y));
+                string at = $"({row},{column}) code {code}: blue {blue:P0}, red {red:P0}";
+                switch (code)
+                {
+                    case 1:
+                        bottom++;
+                        if (blue < 0.12 || red > 0.04) failures.Add(at);
+                        break;
+                    case 2:
+                        top++;
+                        if (red < 0.12 || red <= blue) failures.Add(at);
+                        break;
+                    // The cell the soldier left carries the mark of the bottom side's last move, in its colour.
+                    case 0 when (row, column) == (6, 3):
+                        if (blue < 0.04 || red > 0.04) failures.Add(at);
+                        break;
+                    default:
+                        if (blue > 0.04 || red > 0.04) failures.Add(at);
+                        break;
+                }
+            }
+        }
+        Assert.Equal((12, 11), (top, bottom));
+        Assert.True(failures.Count == 0, "cells that do not show their side: " + string.Join("; ", failures));
+    }
+
+    /// <summary>
+    /// The shares of clearly blue and clearly red pixels in a band across the middle of a
+    /// cell: clear of the hearts, which sit at the bottom edge (the top edge, turned round).
+    /// </summary>
+    private static (double Blue, double Red) Shares(Picture shot, Letterbox box, Vector2 centre)
+    {
+        int blue = 0, red = 0, all = 0;
+        for (float dx = -60; dx <= 60; dx += 2)
+        {
+            for (float dy = -18; dy <= 18; dy += 2)
+            {
+                var c = shot.At(box.ToScreen(centre + new Vector2(dx, dy)));
+                all++;
+                if (c.B > c.R + 50 && c.B > c.G + 15) blue++;
+                else if (c.R > c.B + 70 && c.R > c.G + 45) red++;
+            }
+        }
+        return (blue / (double)all, red / (double)all);
+    }
+}
