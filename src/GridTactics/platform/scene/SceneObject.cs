@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace GridTactics.Platform;
 
@@ -46,6 +47,18 @@ public sealed class SceneObject
     /// <summary>Changes whenever a component is added or removed, so a lookup can be kept until then.</summary>
     internal int ComponentsVersion { get; private set; }
 
+    /// <summary>
+    /// How many components with a per-frame call this object and its descendants carry,
+    /// so that gathering the per-frame list skips the branches that have none.
+    /// </summary>
+    internal int UpdatersBelow { get; private set; }
+
+    private void CountUpdaters(int change)
+    {
+        if (change == 0) return;
+        for (var o = this; o != null; o = o.Parent) o.UpdatersBelow += change;
+    }
+
     public SceneObject GetChild(int index)
     {
         if ((uint)index >= (uint)_children.Count)
@@ -88,9 +101,11 @@ public sealed class SceneObject
         bool wasShown = ActiveInHierarchy;
         bool wasLive = Scene is { IsLive: true };
         ComponentLifecycle.UpdatingChanged(Scene);
+        Parent?.CountUpdaters(-UpdatersBelow);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        parent?.CountUpdaters(UpdatersBelow);
         SetSceneRecursive(parent?.Scene);
         ComponentLifecycle.UpdatingChanged(Scene);
         if (Scene is { IsLive: true } scene)
@@ -284,6 +299,7 @@ public sealed class SceneObject
         component.Attach(this);
         _components.Add(component);
         ComponentsVersion++;
+        if (component.HasUpdate) CountUpdaters(1);
         if (Scene is { IsLive: true }) Scene.Engine.Lifecycle.Created(component);
         return component;
     }
@@ -291,12 +307,33 @@ public sealed class SceneObject
     /// <summary>The first live component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
+        // The last two answers are kept until a component comes or goes: the cues ask each
+        // cell for its piece and its tile on every frame the match does something.
+        var type = typeof(T);
+        if (_lookupVersion != ComponentsVersion)
+        {
+            _lookupVersion = ComponentsVersion;
+            _lookupType0 = _lookupType1 = null;
+        }
+        else if (ReferenceEquals(_lookupType0, type) && _lookup0 is not { IsDestroyed: true }) return Unsafe.As<T>(_lookup0);
+        else if (ReferenceEquals(_lookupType1, type) && _lookup1 is not { IsDestroyed: true }) return Unsafe.As<T>(_lookup1);
+        Component? found = null;
         foreach (var c in _components)
         {
-            if (c is T t && !c.IsDestroyed) return t;
+            if (c is T && !c.IsDestroyed)
+            {
+                found = c;
+                break;
+            }
         }
-        return null;
+        (_lookupType1, _lookup1) = (_lookupType0, _lookup0);
+        (_lookupType0, _lookup0) = (type, found);
+        return Unsafe.As<T>(found);
     }
+
+    private int _lookupVersion = -1;
+    private Type? _lookupType0, _lookupType1;
+    private Component? _lookup0, _lookup1;
 
     public bool TryGetComponent<T>(out T component) where T : class
     {
@@ -320,7 +357,9 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component)
     {
-        if (_components.Remove(component)) ComponentsVersion++;
+        if (!_components.Remove(component)) return;
+        ComponentsVersion++;
+        if (component.HasUpdate) CountUpdaters(-1);
     }
 
     /// <summary>Destroys this object, its subtree and all their components, and takes it out of the tree.</summary>
@@ -330,6 +369,7 @@ public sealed class SceneObject
         ComponentLifecycle.UpdatingChanged(Scene);
         Scene?.Engine.Lifecycle.DestroyTree(this);
         MarkDestroyed();
+        Parent?.CountUpdaters(-UpdatersBelow);
         Parent?._children.Remove(this);
         Parent = null;
         Scene = null;
