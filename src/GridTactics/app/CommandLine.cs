@@ -9,7 +9,7 @@ public static class CommandLine
     public const string Synopsis = """
         Usage: GridTactics [--headless] [--scene NAME | --stage STAGE [--mirror]]
                            [--prefs FILE] [--seed N] [--script FILE] [--log FILE]
-                           [--dump FILE] [--ads MODE] [--continue]
+                           [--dump FILE] [--ads MODE] [--continue | --replay FILE]
                            [--level LEVEL]
         """;
 
@@ -44,6 +44,8 @@ public static class CommandLine
           --ads MODE      simulated ad network: fill (default), nofill, offline
           --continue      open the unfinished match where it was left (match.json
                           beside the saved data)
+          --replay FILE   watch the match record FILE (match.json, or one saved from
+                          the history); headless, play it through and dump the end
           --level LEVEL   the computer's level for this run: Recruit, Regular,
                           Veteran or Commander (default: the one chosen in the
                           stage window, at first Regular)
@@ -96,6 +98,7 @@ public static class CommandLine
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--mirror": NoValue(); o = o with { Mirror = true }; break;
                 case "--continue": NoValue(); o = o with { Continue = true }; break;
+                case "--replay": o = o with { ReplayFile = Value() }; break;
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--stage": o = o with { Stage = Value() }; break;
@@ -135,7 +138,11 @@ public static class CommandLine
         if (o.Help) return o;
         if (o.Scene != null && o.Stage != null) throw new ArgumentException("--scene and --stage cannot be used together.");
         if (o.Mirror && o.Stage == null) throw new ArgumentException("--mirror needs --stage.");
-        if (o.Continue && (o.Scene != null || o.Stage != null)) throw new ArgumentException("--continue cannot be used with --scene or --stage.");
+        if ((o.Continue || o.ReplayFile != null) && (o.Scene != null || o.Stage != null))
+        {
+            throw new ArgumentException($"{(o.Continue ? "--continue" : "--replay")} cannot be used with --scene or --stage.");
+        }
+        if (o.Continue && o.ReplayFile != null) throw new ArgumentException("--continue and --replay cannot be used together.");
         if (o.Scene != null && !sceneNames.Contains(o.Scene, StringComparer.Ordinal))
         {
             throw new ArgumentException($"There is no scene \"{o.Scene}\"; the scenes are {string.Join(", ", sceneNames.OrderBy(n => n, StringComparer.Ordinal))}.");

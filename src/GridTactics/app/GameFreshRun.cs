@@ -30,6 +30,7 @@ public static class GameFreshRun
         SoundPlay.ResetSources,
         MatchRecorder.ResetStatics,
         MatchResume.ResetStatics,
+        MatchReplay.ResetStatics,
         MatchStore.ResetCurrent,
         CueTimings.ResetStatics,
         MatchEnding.ResetStatics,

@@ -54,6 +54,7 @@ public sealed class GameRunner : IDisposable
             foreach (var note in matches.Problems) errors.WriteLine(note);
             if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
             else if (options.Continue) ContinueOrSay(engine, matches, errors);
+            else if (options.ReplayFile != null) MatchReplay.Watch(engine, ReadReplay(options.ReplayFile), now: true);
             else engine.Scenes.LoadNow(options.Scene ?? GameApp.FirstScene);
             if (scriptText != null) runner.ReadScript(driver, options.ScriptFile!, scriptText);
             return runner;
@@ -68,6 +69,21 @@ public sealed class GameRunner : IDisposable
         {
             engine.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>--replay FILE: the record, or an <see cref="ArgumentException"/> saying why it cannot be watched.</summary>
+    private static MatchRecord ReadReplay(string path)
+    {
+        try
+        {
+            var record = MatchRecordJson.Read(File.ReadAllBytes(path));
+            MatchRebuild.Position(record);
+            return record;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or MatchRecordException)
+        {
+            throw new ArgumentException($"--replay cannot use \"{path}\": {e.Message}");
         }
     }
 
@@ -112,7 +128,8 @@ public sealed class GameRunner : IDisposable
     {
         try
         {
-            if (Script == null) Engine.Frame();
+            if (Script == null && _options.ReplayFile != null) PlayReplayThrough();
+            else if (Script == null) Engine.Frame();
             else
             {
                 while (!Engine.QuitRequested && Script.Advance())
@@ -128,6 +145,14 @@ public sealed class GameRunner : IDisposable
             return ExitCodes.ScriptFailure;
         }
         return Finish();
+    }
+
+    /// <summary>Headless --replay: frames until every turn is played back (ten hours of game time at most).</summary>
+    private void PlayReplayThrough()
+    {
+        MatchReplay.Speed = MatchReplay.Speeds[^1];
+        for (int i = 0; i < 60 * 60 * 60 * 10 && !(MatchReplay.Finished && MatchReplay.Watching); i++) Engine.Frame();
+        Engine.Frame();
     }
 
     /// <summary>Saves, writes the dump, and gives the exit code: 1 when an error was caught during the run.</summary>
