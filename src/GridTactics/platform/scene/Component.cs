@@ -33,6 +33,8 @@ public abstract class Component
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
+    internal bool IsAttached => _owner != null;
+
     public bool IsCreated { get; internal set; }
 
     public bool IsStarted { get; internal set; }

@@ -101,6 +101,7 @@ public sealed class SceneObject
         bool wasShown = ActiveInHierarchy;
         bool wasLive = Scene is { IsLive: true };
         ComponentLifecycle.UpdatingChanged(Scene);
+        MarkLayout();
         Parent?.CountUpdaters(-UpdatersBelow);
         Parent?._children.Remove(this);
         Parent = parent;
@@ -108,6 +109,7 @@ public sealed class SceneObject
         parent?.CountUpdaters(UpdatersBelow);
         SetSceneRecursive(parent?.Scene);
         ComponentLifecycle.UpdatingChanged(Scene);
+        MarkLayout();
         if (Scene is { IsLive: true } scene)
         {
             // A subtree built on its own and then put into a running scene is
@@ -139,6 +141,7 @@ public sealed class SceneObject
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
             ComponentLifecycle.UpdatingChanged(Scene);
+            MarkLayout();
         }
     }
 
@@ -181,6 +184,7 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         bool parentShown = Parent?.ActiveInHierarchy ?? true;
         _activeSelf = active;
+        MarkLayout();
         ComponentLifecycle.UpdatingChanged(Scene);
         if (parentShown) Scene?.Engine.Lifecycle.VisibilityChanged(this, active);
     }
@@ -188,29 +192,62 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            MarkLayout();
+        }
     }
 
     /// <summary>Rotation about the screen axis relative to the parent, in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            if (_localRotation == value) return;
+            _localRotation = value;
+            MarkLayout();
+        }
     }
 
     public Vector2 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            MarkLayout();
+        }
     }
 
     /// <summary>The rectangle's width and height in local units, centred on the position.</summary>
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            MarkLayout();
+        }
+    }
+
+    private Vector2 _size;
+
+    /// <summary>Something that decides what a press lands on changed: the scene's last hit test no longer holds.</summary>
+    internal void MarkLayout()
+    {
+        if (Scene != null) Scene.LayoutVersion++;
+    }
 
     /// <summary>Turns the object in the screen plane by <paramref name="degrees"/>.</summary>
     public void Rotate(float degrees)
     {
         _localRotation = NormalizeDegrees(_localRotation + degrees);
+        MarkLayout();
     }
 
     private static float NormalizeDegrees(float degrees)
@@ -259,7 +296,10 @@ public sealed class SceneObject
                 local = Vector2.Transform(local, inverse);
                 for (var p = Parent; p != null; p = p.Parent) parentZ += p._localPosition.Z;
             }
-            _localPosition = new Vector3(local, value.Z - parentZ);
+            var moved = new Vector3(local, value.Z - parentZ);
+            if (moved == _localPosition) return;
+            _localPosition = moved;
+            MarkLayout();
         }
     }
 
@@ -299,6 +339,7 @@ public sealed class SceneObject
         component.Attach(this);
         _components.Add(component);
         ComponentsVersion++;
+        MarkLayout();
         if (component.HasUpdate) CountUpdaters(1);
         if (Scene is { IsLive: true }) Scene.Engine.Lifecycle.Created(component);
         return component;
@@ -359,6 +400,7 @@ public sealed class SceneObject
     {
         if (!_components.Remove(component)) return;
         ComponentsVersion++;
+        MarkLayout();
         if (component.HasUpdate) CountUpdaters(-1);
     }
 
@@ -367,6 +409,7 @@ public sealed class SceneObject
     {
         if (IsDestroyed) return;
         ComponentLifecycle.UpdatingChanged(Scene);
+        MarkLayout();
         Scene?.Engine.Lifecycle.DestroyTree(this);
         MarkDestroyed();
         Parent?.CountUpdaters(-UpdatersBelow);
