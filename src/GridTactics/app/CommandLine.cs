@@ -11,6 +11,7 @@ public static class CommandLine
                            [--prefs FILE] [--seed N] [--script FILE] [--log FILE]
                            [--dump FILE] [--ads MODE] [--continue | --replay FILE]
                            [--level LEVEL]
+                           [--host PORT [--side bottom|top] | --join ADDRESS:PORT] [--code CODE]
         """;
 
     public const string Usage = Synopsis + "\n" + """
@@ -32,6 +33,9 @@ public static class CommandLine
                             frames N          run N frames
                             until-scene NAME [MS]  run frames until NAME is active
                                               (fails after MS, default 10000)
+                            until-my-turn [MS]  run frames until the match waits for
+                                              this game's player (online: for this
+                                              game's side; fails after MS, default 60000)
                             shot FILE         save a screenshot (window only; skipped headless)
                             dump FILE         write the state as JSON
                             quit              stop the game
@@ -49,13 +53,25 @@ public static class CommandLine
           --level LEVEL   the computer's level for this run: Recruit, Regular,
                           Veteran or Commander (default: the one chosen in the
                           stage window, at first Regular)
+          --host PORT     host an online match on UDP port PORT: the friend joins with
+                          --join; --stage Stage1 to Stage8 and --mirror choose the match
+          --side SIDE     with --host: the side the host plays, bottom (default, moves
+                          first) or top
+          --join ADDRESS:PORT  join the online match hosted at ADDRESS:PORT
+                          ([::1]:7777 for an IPv6 address)
+          --code CODE     the online match's code (letters and digits the host shows);
+                          needed with --host and --join
           --help          show this text
 
         The files of --prefs, --dump and --log must be regular files or not exist yet
-        (never a folder or a device); the script must be a readable file.
+        (never a folder or a device); the script and the replay must be readable files.
 
         BROWSER, when set, names the programs that open the feedback form, tried in
         order before the desktop's opener: "prog [args]:prog2 [args]", %s for the address.
+
+        The texts are drawn in the language chosen in the settings; left at System, the
+        first of LC_ALL, LC_MESSAGES and LANG that is set decides: "ja..." is Japanese,
+        anything else English (the files are assets/lang/*.txt). Dumps and logs stay English.
 
         Exit codes: 0 done, 2 bad arguments, 3 script failure, 1 anything else.
         """;
@@ -98,7 +114,7 @@ public static class CommandLine
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--mirror": NoValue(); o = o with { Mirror = true }; break;
                 case "--continue": NoValue(); o = o with { Continue = true }; break;
-                case "--replay": o = o with { ReplayFile = Value() }; break;
+                case "--replay": o = o with { ReplayFile = PathValue() }; break;
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--stage": o = o with { Stage = Value() }; break;
@@ -114,6 +130,36 @@ public static class CommandLine
                         throw new ArgumentException($"--seed needs a whole number from 0 to 18446744073709551615, not \"{v}\".");
                     }
                     o = o with { Seed = seed };
+                    break;
+                }
+                case "--host":
+                {
+                    string v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port is < 1 or > 65535)
+                    {
+                        throw new ArgumentException($"--host needs a port from 1 to 65535, not \"{v}\".");
+                    }
+                    o = o with { HostPort = port };
+                    break;
+                }
+                case "--join":
+                {
+                    string v = Value();
+                    if (Net.Online.ParseAddress(v) == null) throw new ArgumentException($"--join needs ADDRESS:PORT (such as 192.168.1.20:7777), not \"{v}\".");
+                    o = o with { Join = v };
+                    break;
+                }
+                case "--code":
+                {
+                    string v = Value();
+                    o = o with { Code = Net.MatchCode.Normalize(v) ?? throw new ArgumentException($"--code needs the match code the host shows (4 to 12 letters and digits), not \"{v}\".") };
+                    break;
+                }
+                case "--side":
+                {
+                    string v = Value();
+                    if (v is not ("bottom" or "top")) throw new ArgumentException($"--side takes bottom or top, not \"{v}\".");
+                    o = o with { HostSideTop = v == "top" };
                     break;
                 }
                 case "--ads":
@@ -151,6 +197,26 @@ public static class CommandLine
         {
             throw new ArgumentException($"There is no stage \"{o.Stage}\"; the stages are Stage1 to Stage8 and AIStage1 to AIStage8.");
         }
+        CheckOnline(o);
         return o;
+    }
+
+    private static void CheckOnline(LaunchOptions o)
+    {
+        if (o.HostPort != null && o.Join != null) throw new ArgumentException("--host and --join cannot be used together.");
+        bool online = o.HostPort != null || o.Join != null;
+        if (!online)
+        {
+            if (o.Code != null) throw new ArgumentException("--code goes with --host or --join.");
+            if (o.HostSideTop) throw new ArgumentException("--side goes with --host.");
+            return;
+        }
+        if (o.Code == null) throw new ArgumentException($"{(o.HostPort != null ? "--host" : "--join")} needs --code CODE.");
+        if (o.Scene != null || o.Continue || o.ReplayFile != null)
+        {
+            throw new ArgumentException($"{(o.Continue ? "--continue" : o.ReplayFile != null ? "--replay" : "--scene")} cannot be used with an online match.");
+        }
+        if (o.Join != null && (o.Stage != null || o.HostSideTop)) throw new ArgumentException("With --join the host chooses the stage and the sides.");
+        if (o.Stage != null && DataBase.IsAIStage(o.Stage)) throw new ArgumentException("An online match is played on Stage1 to Stage8, not against the computer.");
     }
 }

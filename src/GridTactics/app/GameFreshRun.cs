@@ -29,6 +29,8 @@ public static class GameFreshRun
         StageSelectManager.ResetStatics,
         SoundPlay.ResetSources,
         MatchRecorder.ResetStatics,
+        MatchInput.ResetStatics,
+        Net.Online.ResetStatics,
         MatchResume.ResetStatics,
         MatchReplay.ResetStatics,
         MatchStore.ResetCurrent,

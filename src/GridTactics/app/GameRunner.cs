@@ -52,7 +52,8 @@ public sealed class GameRunner : IDisposable
             }
             var matches = MatchStore.OpenBeside(file.Path, engine.WallClock.GetUtcNow().UtcDateTime);
             foreach (var note in matches.Problems) errors.WriteLine(note);
-            if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
+            if (options.HostPort != null || options.Join != null) runner.BeginOnline();
+            else if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
             else if (options.Continue) ContinueOrSay(engine, matches, errors);
             else if (options.ReplayFile != null) MatchReplay.Watch(engine, ReadReplay(options.ReplayFile), now: true);
             else engine.Scenes.LoadNow(options.Scene ?? GameApp.FirstScene);
@@ -72,9 +73,40 @@ public sealed class GameRunner : IDisposable
         }
     }
 
+    /// <summary>
+    /// Hosts or joins the online match the options name, from the title: the match scene
+    /// opens once the two games have greeted each other. A port that cannot be used is a
+    /// command-line mistake.
+    /// </summary>
+    private void BeginOnline()
+    {
+        var o = _options;
+        var online = o.HostPort is int port
+            ? new Net.OnlineOptions(Net.OnlineRole.Host, o.Code!)
+            {
+                Port = port, Stage = DataBase.StageNumber(o.Stage) ?? 1, Mirror = o.Mirror, HostSide = o.HostSideTop,
+            }
+            : new Net.OnlineOptions(Net.OnlineRole.Join, o.Code!) { HostAddress = Net.Online.ParseAddress(o.Join!) };
+        Engine.Scenes.LoadNow(GameApp.FirstScene);
+        Net.OnlineSession session;
+        try
+        {
+            session = Net.Online.Begin(Engine, online);
+        }
+        catch (IOException e)
+        {
+            throw new ArgumentException(o.HostPort != null ? $"--host {o.HostPort}: {e.Message}" : $"--join {o.Join}: {e.Message}");
+        }
+        session.Told += line => _errors.WriteLine(line);
+        _errors.WriteLine(o.HostPort != null
+            ? $"Online: hosting on port {o.HostPort}; the match code is {o.Code}."
+            : $"Online: joining {o.Join}.");
+    }
+
     /// <summary>--replay FILE: the record, or an <see cref="ArgumentException"/> saying why it cannot be watched.</summary>
     private static MatchRecord ReadReplay(string path)
     {
+        if (FileKinds.ReadProblem(path, LaunchPaths.ReadSizeCap) is { } problem) throw new ArgumentException($"--replay {path}: {problem}.");
         try
         {
             var record = MatchRecordJson.Read(File.ReadAllBytes(path));
@@ -134,7 +166,8 @@ public sealed class GameRunner : IDisposable
             {
                 while (!Engine.QuitRequested && Script.Advance())
                 {
-                    if (Engine.SkipQuietFrames(1) == 0) Engine.Frame();
+                    if (Net.Online.Session != null) FrameOnline();
+                    else if (Engine.SkipQuietFrames(1) == 0) Engine.Frame();
                 }
             }
         }
@@ -145,6 +178,28 @@ public sealed class GameRunner : IDisposable
             return ExitCodes.ScriptFailure;
         }
         return Finish();
+    }
+
+    private long _paceStart = -1;
+    private long _paceGameStart;
+
+    /// <summary>
+    /// One headless frame of an online match. Against a friend on another computer, game
+    /// time keeps the pace of real time, since the friend's game does: the line's time and
+    /// the game's then agree, and a script's waits mean what they say on both sides.
+    /// </summary>
+    private void FrameOnline()
+    {
+        Engine.Frame();
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_paceStart < 0)
+        {
+            (_paceStart, _paceGameStart) = (now, Engine.Time.Milliseconds);
+            return;
+        }
+        long realMs = (now - _paceStart) * 1000 / System.Diagnostics.Stopwatch.Frequency;
+        long ahead = Engine.Time.Milliseconds - _paceGameStart - realMs;
+        if (ahead > 0) Thread.Sleep((int)Math.Min(ahead, 1000));
     }
 
     /// <summary>Headless --replay: frames until every turn is played back (ten hours of game time at most).</summary>
@@ -184,5 +239,9 @@ public sealed class GameRunner : IDisposable
         }
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Net.Online.End();
+        Engine.Dispose();
+    }
 }

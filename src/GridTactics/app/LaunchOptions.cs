@@ -33,4 +33,16 @@ public sealed record LaunchOptions
     public ComputerLevel? Level { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>--host PORT: wait on this port for a friend to join an online match.</summary>
+    public int? HostPort { get; init; }
+
+    /// <summary>--join ADDRESS:PORT: join the online match hosted there.</summary>
+    public string? Join { get; init; }
+
+    /// <summary>--code CODE: the online match's code, as the host shows it.</summary>
+    public string? Code { get; init; }
+
+    /// <summary>--side bottom|top: the side the host plays (the bottom side moves first).</summary>
+    public bool HostSideTop { get; init; }
 }

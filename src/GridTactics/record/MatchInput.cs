@@ -11,6 +11,25 @@ namespace GridTactics;
 /// </summary>
 public static class MatchInput
 {
+    /// <summary>
+    /// The side a player on another computer plays, or null when both play here. This
+    /// computer's touches and pass button do not play for that side; its steps come in
+    /// through <see cref="Apply"/>.
+    /// </summary>
+    public static bool? RemoteSide { get; set; }
+
+    /// <summary>The match was stopped (an online match whose games disagree, or whose friend left): no touch plays.</summary>
+    public static bool Halted { get; set; }
+
+    /// <summary>Whether a touch or the pass button on this computer plays for the side to move now.</summary>
+    public static bool TouchesPlay => !Halted && RemoteSide != gameManage.turn;
+
+    internal static void ResetStatics()
+    {
+        RemoteSide = null;
+        Halted = false;
+    }
+
     public static void Apply(MatchAction action)
     {
         if (action.Kind == MatchActionKind.Pass)

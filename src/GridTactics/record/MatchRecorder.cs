@@ -28,6 +28,9 @@ public static class MatchRecorder
     /// <summary><see cref="Current"/> was won.</summary>
     public static event Action<MatchRecord>? MatchWon;
 
+    /// <summary>The turn carried out a step (raised after the step joined the open turn's list; not while a replay is watched).</summary>
+    public static event Action<MatchAction>? ActionCarried;
+
     /// <summary>
     /// In a continued (or undone) match against the computer, the level it was played at,
     /// which wins over the level chosen since; null in a match begun in this sitting.
@@ -61,9 +64,16 @@ public static class MatchRecorder
         };
     }
 
+    /// <summary>A turn has opened and waits for its steps: false from the end-of-turn wait until the next turn opens.</summary>
+    public static bool TurnOpen { get; private set; }
+
+    /// <summary>The open turn has taken its last step; the end-of-turn wait begins.</summary>
+    internal static void TurnEnding() => TurnOpen = false;
+
     /// <summary>A turn opens for the side to move.</summary>
     internal static void TurnOpened()
     {
+        TurnOpen = true;
         if (MatchReplay.Watching) return;
         Open.Clear();
         _side = gameManage.turn;
@@ -72,7 +82,9 @@ public static class MatchRecorder
     /// <summary>The turn carried out <paramref name="action"/>.</summary>
     internal static void Carried(MatchAction action)
     {
-        if (!MatchReplay.Watching) Open.Add(action);
+        if (MatchReplay.Watching) return;
+        Open.Add(action);
+        ActionCarried?.Invoke(action);
     }
 
     /// <summary>The turn is over and the board has settled: the record gains it.</summary>
@@ -109,5 +121,7 @@ public static class MatchRecorder
         Current = null;
         TurnClosed = null;
         MatchWon = null;
+        ActionCarried = null;
+        TurnOpen = false;
     }
 }

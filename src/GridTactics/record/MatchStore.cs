@@ -89,6 +89,9 @@ public sealed class MatchStore
             Finish(record);
             return;
         }
+        // A match against a friend on another computer goes on only with that friend: it is
+        // never offered to Continue here (the friend's game sends what was missed instead).
+        if (MatchInput.RemoteSide != null) return;
         Unfinished = record;
         if (!_unfinishedLeftAlone) Write(UnfinishedPath, MatchRecordJson.Write(record));
     }

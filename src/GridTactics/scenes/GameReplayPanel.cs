@@ -5,7 +5,8 @@ namespace GridTactics.Scenes;
 /// <summary>
 /// What a replay adds to the match scene: a clear cover over the whole screen, so the
 /// board and the pass button take no presses, and along the bottom the controls (a turn
-/// back, play or pause, a turn forward, the speed, close) with where the replay is.
+/// back, play or pause, a turn forward, the speed, close) with where the replay is, in
+/// the place of the prompt line.
 /// </summary>
 public static class GameReplayPanel
 {
@@ -13,12 +14,14 @@ public static class GameReplayPanel
     {
         root.FindChild("Pass")?.SetActive(false);
         root.FindChild("OpenPause")?.SetActive(false);
+        // The prompt speaks to the side to move; the replay says where it is in its place.
+        root.FindChild("Cues")?.FindChild("Prompt")?.SetActive(false);
         var cover = SceneKit.Picture(root, "ReplayCover", assets.Picture("ui/cover"), 540, 960, 1080, 1920, blocksInput: true);
         cover.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0f);
 
         var panel = SceneKit.Group(root, "ReplayPanel");
         var director = panel.AddComponent(new ReplayDirector());
-        var where = SceneKit.Label(panel, "ReplayTurn", "", 540, 300, 1000, 70, 46, font: "bold");
+        var where = SceneKit.Label(panel, "ReplayTurn", "", 540, GameCues.PromptY, 1000, 70, 46, font: "bold");
         where.Shadow = true;
         director.where = where;
         var back = SceneKit.Button(panel, "ReplayBack", assets.Picture("ui/button"), "< Turn", 115, 180, 200, 110, 40);

@@ -12,7 +12,7 @@ public sealed class Pass : Component
 
     public void OnClick()
     {
-        if (!passflug || gameManage.aiPlaying) return;
+        if (!passflug || gameManage.aiPlaying || !MatchInput.TouchesPlay) return;
         gameManage.Skip();
         PassWait();
     }

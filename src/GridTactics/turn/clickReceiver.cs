@@ -28,7 +28,7 @@ public sealed class clickReceiver : Component
 
     public void OnClick()
     {
-        if (activate) gameManage.requestEnqueue(Owner);
+        if (activate && MatchInput.TouchesPlay) gameManage.requestEnqueue(Owner);
     }
 
     public void ChangeAct() => activate = !activate;

@@ -137,6 +137,7 @@ public sealed partial class gameManage : Component
     /// <summary>Ends the turn: the 500 ms wait, then <see cref="Final"/>.</summary>
     internal static State EndTurn()
     {
+        MatchRecorder.TurnEnding();
         endWaiting = false;
         WaitTime();
         return new Final();

@@ -66,20 +66,42 @@ public static class TextTour
         || b.Name.StartsWith("Previous", StringComparison.Ordinal) || b.Name.StartsWith("Pick", StringComparison.Ordinal)
         || b.GetComponent<SettingChoice>() != null;
 
+    private static State? Phase(GameHarness h) => h.Engine.Scenes.Active?.Find("GameManager")?.GetComponent<gameManage>()?.state;
+
+    /// <summary>Stage 6: the bottom side's fighter jumps to the far row while the top side passes.</summary>
     private static void PlayTwoPlayerMatch(GameHarness h, Action<string> gather)
     {
         GameApp.StartStage(h.Engine, "Stage6", false);
-        h.Until(() => Match.MatchDriver.State(h) is Select, 1000, "the first turn");
+        h.Until(() => Phase(h) is Select, 1000, "the first turn");
         gather("Game");
-        Match.MatchDriver.Move(h, (7, 2), (4, 2));
-        gather("Game");
-        Match.MatchDriver.WaitForTurnOf(h, true);
-        gather("Game");
-        Match.MatchDriver.PassRest(h);
-        Match.MatchDriver.Move(h, (4, 2), (2, 4));
-        Match.MatchDriver.PassRest(h);
-        Match.MatchDriver.PassRest(h);
-        Match.MatchDriver.Move(h, (2, 4), (0, 6));
+        void Move((int R, int C) from, (int R, int C) to)
+        {
+            h.TapCell(from.R, from.C);
+            gather("Game");
+            h.TapCell(to.R, to.C);
+            gather("Game");
+        }
+        void PassRest()
+        {
+            h.Until(() => Phase(h) is Select or GridTactics.Move or AttackSelect or Attack, 2000, "an open turn");
+            bool side = gameManage.turn;
+            if (Phase(h) is Select or GridTactics.Move)
+            {
+                h.Tap("Pass");
+                h.Advance(Pass.LockMs + 20);
+                gather("Game");
+            }
+            if (Phase(h) is AttackSelect or Attack) h.Tap("Pass");
+            h.Until(() => gameManage.turn != side && Phase(h) is Select, 2000, "the other side's turn");
+            gather("Game");
+        }
+        Move((7, 2), (4, 2));
+        h.Until(() => gameManage.turn && Phase(h) is Select, 2000, "the top side's turn");
+        PassRest();
+        Move((4, 2), (2, 4));
+        PassRest();
+        PassRest();
+        Move((2, 4), (0, 6));
         for (int i = 0; i < 120 && h.Engine.Scenes.ActiveName == "Game"; i++)
         {
             h.Frames(5);

@@ -71,6 +71,9 @@ public static class ScriptParser
                     throw Bad($"there is no scene \"{c.Arguments[0]}\"; the scenes are {string.Join(", ", sceneNames.Order(StringComparer.Ordinal))}");
                 }
                 break;
+            case "until-my-turn":
+                if (n > 1 || (n == 1 && !IsInt(c.Arguments[0], 0, int.MaxValue))) throw Bad("until-my-turn takes, optionally, milliseconds");
+                break;
             case "shot" or "dump":
                 if (n != 1) throw Bad($"{c.Verb} takes one file name");
                 break;
@@ -78,7 +81,7 @@ public static class ScriptParser
                 if (n != 0) throw Bad("quit takes nothing");
                 break;
             default:
-                throw Bad($"unknown command \"{c.Verb}\" (known: tap, cell, wait, frames, until-scene, shot, dump, quit)");
+                throw Bad($"unknown command \"{c.Verb}\" (known: tap, cell, wait, frames, until-scene, until-my-turn, shot, dump, quit)");
         }
     }
 

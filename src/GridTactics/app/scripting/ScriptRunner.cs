@@ -82,6 +82,22 @@ public sealed class ScriptRunner
                     }
                     break;
                 }
+                case "until-my-turn":
+                {
+                    long limit = c.Arguments.Count > 0 ? ScriptParser.Int(c.Arguments[0]) : 60000;
+                    long until = _engine.Time.Milliseconds + limit;
+                    // The turn counts as waiting once it has for a few frames: a touch in the
+                    // frame the turn opens would come before the board is ready for it.
+                    for (int settled = 0; settled < 3; settled = MyTurn() ? settled + 1 : 0)
+                    {
+                        if (_engine.Time.Milliseconds >= until)
+                        {
+                            throw Fail(c, $"the match did not wait for this game's player within {limit} ms (the scene is \"{_engine.Scenes.ActiveName}\")");
+                        }
+                        yield return true;
+                    }
+                    break;
+                }
                 case "shot":
                     bool shotTaken;
                     try
@@ -127,4 +143,9 @@ public sealed class ScriptRunner
     }
 
     private ScriptException Fail(ScriptCommand c, string reason) => new(_source, c.Line, c.Text, reason);
+
+    /// <summary>The match's turn has opened and waits for a first touch from this computer.</summary>
+    private bool MyTurn() =>
+        _engine.Scenes.ActiveName == "Game" && _engine.Scenes.PendingLoad == null
+        && MatchRecorder.TurnOpen && gameManage.receiveMode == gameManage.situation.select && MatchInput.TouchesPlay;
 }

@@ -1,0 +1,26 @@
+namespace GridTactics.Net;
+
+/// <summary>What a message between two games says; the first byte of every message.</summary>
+public enum NetMessageKind : byte
+{
+    /// <summary>The host greets a game that connected: a fresh number the joiner must answer with the match code.</summary>
+    Challenge = 1,
+
+    /// <summary>The joiner names its version, record format and rules, and proves it knows the match code.</summary>
+    Hello = 2,
+
+    /// <summary>The host accepts: the stage, the mirror, which side the host plays, its half of the seed and its own proof.</summary>
+    Welcome = 3,
+
+    /// <summary>Either side refuses to play on, with the reason.</summary>
+    Refused = 4,
+
+    /// <summary>One step of a turn, numbered.</summary>
+    Action = 5,
+
+    /// <summary>The check value of the position after a closed turn.</summary>
+    TurnCheck = 6,
+
+    /// <summary>The player left the match.</summary>
+    Bye = 7,
+}

@@ -1,0 +1,79 @@
+using System.Net;
+using System.Numerics;
+using GridTactics.Platform;
+
+namespace GridTactics.Net;
+
+/// <summary>
+/// The game's online match, when there is one: it starts the line (a host's listener or a
+/// joiner's dial), the session on it, and the strip at the top of the screen that tells
+/// the player how the line stands. One at a time.
+/// </summary>
+public static class Online
+{
+    public static OnlineSession? Session { get; private set; }
+
+    private static SceneObject? _strip;
+
+    /// <summary>Starts hosting or joining as <paramref name="options"/> say; a port that cannot be used is an <see cref="IOException"/>.</summary>
+    public static OnlineSession Begin(Engine engine, OnlineOptions options)
+    {
+        End();
+        NetLink link = options.Role == OnlineRole.Host
+            ? LiteNetLink.Host(options.Port, Discovery(options))
+            : LiteNetLink.Join(options.HostAddress ?? throw new ArgumentException("Joining needs the host's address."));
+        var session = new OnlineSession(engine, options, link);
+        Session = session;
+        _strip = StatusStrip(engine, session);
+        return session;
+    }
+
+    /// <summary>Reads "ADDRESS:PORT" ("[::1]:7777" for IPv6); null when it is not one.</summary>
+    public static IPEndPoint? ParseAddress(string text)
+    {
+        if (!IPEndPoint.TryParse(text, out var at) || at.Port == 0) return null;
+        return at;
+    }
+
+    public static void End()
+    {
+        Session?.Dispose();
+        Session = null;
+        if (_strip is { IsDestroyed: false } strip) strip.Destroy();
+        _strip = null;
+    }
+
+    /// <summary>
+    /// A fresh run forgets the session; whoever started it ends it (the runner does at the
+    /// end of a run), since a fresh run cannot close the line of a session it did not start.
+    /// </summary>
+    internal static void ResetStatics()
+    {
+        Session = null;
+        _strip = null;
+    }
+
+    private static LanDiscovery Discovery(OnlineOptions options)
+    {
+        var discovery = new LanDiscovery();
+        discovery.Describe = () => Session is { Phase: OnlinePhase.Waiting } s
+            ? new FoundHost(Engine.Current.Device.Version, s.Stage, s.Mirror, s.HostSide)
+            : null;
+        return discovery;
+    }
+
+    private static SceneObject StatusStrip(Engine engine, OnlineSession session)
+    {
+        var pump = engine.Overlay.Add("Online");
+        var strip = pump.AddChild("OnlineStatus");
+        strip.LocalPosition = new Vector3(540, 1880, 0);
+        strip.Size = new Vector2(1080, 80);
+        strip.AddComponent(new Image { Sprite = engine.Assets.Picture("ui/panel"), Color = Color.FromBytes(20, 24, 40, 220) });
+        var label = strip.AddChild("Text");
+        label.Size = new Vector2(1040, 70);
+        var text = label.AddComponent(new Text { FontSize = 34, Font = "bold", Shadow = true });
+        strip.SetActive(false);
+        pump.AddComponent(new OnlinePump(session, strip, text));
+        return pump;
+    }
+}

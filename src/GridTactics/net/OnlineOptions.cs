@@ -1,0 +1,24 @@
+using System.Net;
+
+namespace GridTactics.Net;
+
+/// <summary>
+/// How an online match is set up. A host names its port, the stage (1 to 8), the mirror and
+/// the side it plays; a joiner names the host's address. Both know the match code.
+/// </summary>
+public sealed record OnlineOptions(OnlineRole Role, string Code)
+{
+    /// <summary>The port a host listens on when none is given (the saved setting's default).</summary>
+    public const int DefaultPort = 7777;
+
+    public int Port { get; init; } = DefaultPort;
+
+    public IPEndPoint? HostAddress { get; init; }
+
+    public int Stage { get; init; } = 1;
+
+    public bool Mirror { get; init; }
+
+    /// <summary>The side the host plays: false the bottom side, which moves first.</summary>
+    public bool HostSide { get; init; }
+}

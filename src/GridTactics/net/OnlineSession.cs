@@ -1,0 +1,590 @@
+using GridTactics.Platform;
+
+namespace GridTactics.Net;
+
+/// <summary>
+/// One online match between two games in lockstep. Only the steps of the turns travel:
+/// each game plays its own player's touches, tells the other every step its turn carried
+/// out, and plays the friend's steps through the same entries a touch uses, after checking
+/// them against its own copy of the position by the rules. After every turn both tell the
+/// position's check value; if they ever differ the match stops on both sides.
+/// <para>
+/// Every step of the match, whoever took it, has a number in one count, so after a broken
+/// line the game that is behind is sent what it missed, whichever side played it: a game
+/// that was closed and started again catches up from the first step. A friend gets a
+/// minute to come back. Messages that cannot be taken (malformed, out of turn, against
+/// the rules, too many) are refused and counted, and a few of them close the line.
+/// </para>
+/// </summary>
+public sealed class OnlineSession : IDisposable
+{
+    /// <summary>How long a friend whose line broke has to come back before the match ends unfinished.</summary>
+    public const int ComeBackMs = 60_000;
+
+    /// <summary>How long a game on the line may take to greet before it is dropped.</summary>
+    public const int GreetingMs = 10_000;
+
+    /// <summary>A step handed to the turn that it has not carried out after this is handed again.</summary>
+    public const int RetryMs = 250;
+
+    private const int MaxRetries = 20;
+
+    /// <summary>How long a leaving game waits for the friend's game to answer its goodbye.</summary>
+    private const int ByeAnswerMs = 3000;
+
+    private readonly OnlineOptions _options;
+    private readonly NetLink _link;
+    private readonly Engine _engine;
+    private readonly PeerGuard _guard = new();
+    private readonly List<MatchAction> _steps = new();
+    private readonly Queue<NetMessage> _arrived = new();
+    private readonly List<string> _ourChecks = new();
+    private readonly Dictionary<int, string> _theirChecks = new();
+    private readonly uint _seedPart;
+    private MatchPosition? _position;
+    private MatchAction? _handedIn;
+    private long _handedAt;
+    private int _retries;
+    private byte[] _hostFresh = [];
+    private byte[] _joinFresh = [];
+    private int _catchUpTo;
+    private long _phaseSince;
+    private bool _won;
+    private bool _friendLeft;
+
+    public OnlineSession(Engine engine, OnlineOptions options, NetLink link)
+    {
+        _engine = engine;
+        _options = options;
+        _link = link;
+        _seedPart = engine.Random.NextUInt() ^ (uint)Environment.TickCount64;
+        Stage = options.Stage;
+        Mirror = options.Mirror;
+        HostSide = options.HostSide;
+        _link.Opened += OnOpened;
+        _link.Closed += OnClosed;
+        _link.Received += OnReceived;
+        MatchRecorder.ActionCarried += OnCarried;
+        MatchRecorder.TurnClosed += OnTurnClosed;
+        MatchRecorder.MatchWon += OnWon;
+        _phaseSince = Now;
+        Say(options.Role == OnlineRole.Host ? "Waiting for a player…" : $"Connecting to {link.Peer}…");
+    }
+
+    public OnlineRole Role => _options.Role;
+
+    public OnlinePhase Phase { get; private set; }
+
+    /// <summary>What the player is told about the match's line ("" when there is nothing to tell).</summary>
+    public string Status { get; private set; } = "";
+
+    /// <summary>Raised with each new status, for standard error and the log.</summary>
+    public event Action<string>? Told;
+
+    public int Stage { get; private set; }
+
+    public bool Mirror { get; private set; }
+
+    public bool HostSide { get; private set; }
+
+    /// <summary>The side this game's player plays.</summary>
+    public bool LocalSide => Role == OnlineRole.Host ? HostSide : !HostSide;
+
+    /// <summary>The match's seed, agreed from both games' halves when it started.</summary>
+    public ulong Seed { get; private set; }
+
+    public bool Started { get; private set; }
+
+    /// <summary>Steps of the match so far, both sides.</summary>
+    public int Steps => _steps.Count;
+
+    /// <summary>Messages refused since the current game came on the line.</summary>
+    public int Refused => _guard.Refused;
+
+    /// <summary>Messages refused over the whole session.</summary>
+    public int RefusedInAll { get; private set; }
+
+    public long BytesSent => _link.BytesSent;
+
+    private long Now => _engine.Time.Milliseconds;
+
+    private bool RemoteSide => !LocalSide;
+
+    /// <summary>Once a frame: what arrived, the friend's steps the turn can take now, and the time limits.</summary>
+    public void Frame()
+    {
+        _link.Poll();
+        if (Phase == OnlinePhase.Playing || Phase == OnlinePhase.Lost) PlayArrived();
+        if (_friendLeft && Phase != OnlinePhase.Over && _arrived.Count == 0 && _handedIn == null && _position?.Phase != MatchPhase.Ended)
+        {
+            if (_won) Phase = OnlinePhase.Over;
+            else Stop("Your friend left the match.");
+        }
+        if (Phase == OnlinePhase.Greeting && Now - _phaseSince > GreetingMs)
+        {
+            _link.Drop();
+            Back();
+        }
+        if (Phase == OnlinePhase.Lost && Now - _phaseSince > ComeBackMs)
+        {
+            Stop("Your friend did not come back: the match ends unfinished.");
+        }
+        if (Started && !_won && Phase is OnlinePhase.Playing or OnlinePhase.Lost && _engine.Scenes.ActiveName != "Game"
+            && _engine.Scenes.PendingLoad == null)
+        {
+            // The player left the match (the pause window's Quit): the friend is told.
+            Leave();
+        }
+    }
+
+    /// <summary>The player leaves: the friend is told, and the match ends unfinished.</summary>
+    public void Leave()
+    {
+        if (Phase == OnlinePhase.Over) return;
+        // The goodbye goes after every step still on its way, and the line stays open until
+        // the friend's game answers it (or a few seconds have passed): its answer means every
+        // step sent before arrived, so a winning move is never lost behind the goodbye.
+        Send(new NetMessage { Kind = NetMessageKind.Bye });
+        if (_link.IsOpen) _link.DropWithin(ByeAnswerMs);
+        _link.Redial = false;
+        Phase = OnlinePhase.Over;
+        Say(Started && !_won ? "You left the match." : "");
+    }
+
+    public void Dispose()
+    {
+        Leave();
+        MatchRecorder.ActionCarried -= OnCarried;
+        MatchRecorder.TurnClosed -= OnTurnClosed;
+        MatchRecorder.MatchWon -= OnWon;
+        if (MatchInput.RemoteSide != null) MatchInput.RemoteSide = null;
+        _link.Dispose();
+    }
+
+    // ---- the line ----
+
+    private void OnOpened()
+    {
+        if (Phase == OnlinePhase.Over) return;
+        _guard.Reset();
+        Phase = OnlinePhase.Greeting;
+        _phaseSince = Now;
+        if (Role == OnlineRole.Host)
+        {
+            _hostFresh = MatchCode.FreshNumber();
+            Send(new NetMessage { Kind = NetMessageKind.Challenge, Proof = _hostFresh });
+        }
+    }
+
+    private void OnClosed()
+    {
+        if (Phase == OnlinePhase.Over) return;
+        if (Started && !_won)
+        {
+            if (Phase != OnlinePhase.Lost) _phaseSince = Now;
+            Phase = OnlinePhase.Lost;
+            Say("Connection lost: waiting for your friend…");
+        }
+        else
+        {
+            Back();
+        }
+    }
+
+    /// <summary>Back to waiting after a game that was on the line went away or was turned away.</summary>
+    private void Back()
+    {
+        if (Phase == OnlinePhase.Over) return;
+        Phase = Started ? OnlinePhase.Lost : OnlinePhase.Waiting;
+        _phaseSince = Now;
+    }
+
+    private void OnReceived(byte[] data)
+    {
+        if (Trace) T(NetWire.Read(data) is { } said ? $"got {said.Kind} {said.Number} {said.Action}" : $"got {data.Length} unreadable bytes");
+        if (Phase == OnlinePhase.Over)
+        {
+            // The friend's answer to this game's goodbye: everything sent has arrived.
+            if (NetWire.Read(data) is { Kind: NetMessageKind.Bye }) _link.Drop();
+            return;
+        }
+        if (!_guard.Arrived(Now) || NetWire.Read(data) is not { } m)
+        {
+            Refuse();
+            return;
+        }
+        switch (m.Kind, Role, Phase)
+        {
+            case (NetMessageKind.Challenge, OnlineRole.Join, OnlinePhase.Greeting):
+                Greet(m);
+                break;
+            case (NetMessageKind.Hello, OnlineRole.Host, OnlinePhase.Greeting):
+                Welcome(m);
+                break;
+            case (NetMessageKind.Welcome, OnlineRole.Join, OnlinePhase.Greeting):
+                Welcomed(m);
+                break;
+            case (NetMessageKind.Refused, _, _):
+                TurnedAway(m);
+                break;
+            case (NetMessageKind.Bye, _, OnlinePhase.Playing or OnlinePhase.Lost):
+                // The steps that came before the goodbye are still played out; the answer lets
+                // the friend's game close the line.
+                _friendLeft = true;
+                Send(new NetMessage { Kind = NetMessageKind.Bye });
+                break;
+            case (NetMessageKind.Action, _, OnlinePhase.Playing):
+                Arrived(m);
+                break;
+            case (NetMessageKind.TurnCheck, _, OnlinePhase.Playing):
+                TheirCheck(m);
+                break;
+            default:
+                Refuse();
+                break;
+        }
+    }
+
+    // ---- greeting ----
+
+    private void Greet(NetMessage challenge)
+    {
+        _hostFresh = challenge.Proof;
+        _joinFresh = MatchCode.FreshNumber();
+        Send(new NetMessage
+        {
+            Kind = NetMessageKind.Hello,
+            Proof = MatchCode.Proof(_options.Code, _hostFresh, "join"),
+            Fresh = _joinFresh,
+            Version = _engine.Device.Version,
+            RecordFormat = MatchRecord.FormatVersion,
+            RulesHash = RulesFingerprint.Value,
+            SeedPart = _seedPart,
+            Seed = Started ? Seed : 0,
+            Received = _steps.Count,
+        });
+    }
+
+    private void Welcome(NetMessage hello)
+    {
+        string version = _engine.Device.Version;
+        if (hello.Version != version)
+        {
+            TurnAway(RefusalReason.Version, $"Your friend runs version {hello.Version}; this game is version {version}.");
+            return;
+        }
+        if (hello.RecordFormat != MatchRecord.FormatVersion || hello.RulesHash != RulesFingerprint.Value)
+        {
+            TurnAway(RefusalReason.Rules, "Your friend's game plays by other rules: both need the same version.");
+            return;
+        }
+        if (!MatchCode.Matches(hello.Proof, _options.Code, _hostFresh, "join"))
+        {
+            TurnAway(RefusalReason.Code, "A game with a wrong match code was turned away.");
+            return;
+        }
+        if (Started && hello.Seed != 0 && hello.Seed != Seed)
+        {
+            TurnAway(RefusalReason.Rules, "A game from another match was turned away.");
+            return;
+        }
+        if (!Started) Seed = hello.Seed != 0 ? hello.Seed : MixSeed(_seedPart, hello.SeedPart);
+        Send(new NetMessage
+        {
+            Kind = NetMessageKind.Welcome,
+            Proof = MatchCode.Proof(_options.Code, Both(_hostFresh, hello.Fresh), "host"),
+            Stage = Stage,
+            Mirror = Mirror,
+            HostSide = HostSide,
+            SeedPart = _seedPart,
+            Seed = Seed,
+            Received = _steps.Count,
+        });
+        Play(hello.Received);
+    }
+
+    private void Welcomed(NetMessage welcome)
+    {
+        if (!MatchCode.Matches(welcome.Proof, _options.Code, Both(_hostFresh, _joinFresh), "host"))
+        {
+            _link.Drop();
+            Stop("The host could not show the match code: this is not your friend's game.");
+            return;
+        }
+        if (Started && (welcome.Stage != Stage || welcome.Mirror != Mirror || welcome.HostSide != HostSide
+            || (welcome.Received > 0 && welcome.Seed != Seed)))
+        {
+            Stop("The host plays another match now.");
+            return;
+        }
+        (Stage, Mirror, HostSide) = (welcome.Stage, welcome.Mirror, welcome.HostSide);
+        if (!Started) Seed = welcome.Seed;
+        Play(welcome.Received);
+    }
+
+    private void TurnAway(RefusalReason reason, string status)
+    {
+        _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Refused, Reason = reason, Version = _engine.Device.Version }));
+        Say(status);
+        Back();
+    }
+
+    private void TurnedAway(NetMessage m)
+    {
+        _link.Drop();
+        string text = m.Reason switch
+        {
+            RefusalReason.Version => $"Your friend runs version {m.Version}; this game is version {_engine.Device.Version}.",
+            RefusalReason.Rules => "Your friend's game plays by other rules or another match: both need the same version.",
+            RefusalReason.Code => "The match code is not right: ask your friend for it again.",
+            RefusalReason.Busy => "That game already has a player.",
+            RefusalReason.Mismatch => "The two games disagree about the position: the match stops. Both keep its record.",
+            _ => "Your friend's game closed the line.",
+        };
+        Stop(text);
+    }
+
+    /// <summary>Both games are greeted: the match starts, or goes on with whatever the other side missed sent to it.</summary>
+    private void Play(int theyHave)
+    {
+        Phase = OnlinePhase.Playing;
+        _phaseSince = Now;
+        if (!Started) StartMatch();
+        if (theyHave < _steps.Count)
+        {
+            for (int i = theyHave; i < _steps.Count; i++) SendStep(i + 1);
+        }
+        _catchUpTo = Math.Max(_catchUpTo, theyHave);
+        HoldTouchesWhileCatchingUp();
+        for (int t = 0; t < _ourChecks.Count; t++) Send(new NetMessage { Kind = NetMessageKind.TurnCheck, Number = t + 1, Check = _ourChecks[t] });
+        Say(Status.StartsWith("Connection lost", StringComparison.Ordinal) || Status.StartsWith("Waiting", StringComparison.Ordinal)
+            || Status.StartsWith("Connecting", StringComparison.Ordinal) ? "" : Status);
+        Told?.Invoke($"Online: playing stage {Stage}{(Mirror ? " mirrored" : "")}, this game plays the {(LocalSide ? "top" : "bottom")} side.");
+    }
+
+    private void StartMatch()
+    {
+        Started = true;
+        _engine.Random.State = new GameRandom(Seed).State;
+        MatchInput.RemoteSide = RemoteSide;
+        _position = MatchPosition.Start(Stage, Mirror);
+        DataBase.SceneName = $"Stage{Stage}";
+        DataBase.isRev = Mirror;
+        _engine.Scenes.Load("Game");
+    }
+
+    // ---- steps ----
+
+    private void Arrived(NetMessage m)
+    {
+        int next = _steps.Count + _arrived.Count + (_handedIn != null ? 1 : 0) + 1;
+        // A step this game already took comes again after the line came back; anything else
+        // out of order is not the friend's game speaking.
+        if (m.Number <= _steps.Count && _steps[m.Number - 1] == m.Action) return;
+        if (m.Number != next)
+        {
+            Refuse();
+            return;
+        }
+        _arrived.Enqueue(m);
+    }
+
+    /// <summary>Hands the friend's next step to the turn once the turn waits for it; a step the rules refuse is refused.</summary>
+    private void PlayArrived()
+    {
+        if (_position == null || _engine.Scenes.ActiveName != "Game") return;
+        if (_handedIn is { } handed)
+        {
+            if (Now - _handedAt < RetryMs) return;
+            if (++_retries > MaxRetries)
+            {
+                Disagree($"the turn did not take \"{handed}\"");
+                return;
+            }
+            if (MatchInput.Accepts(handed))
+            {
+                _handedAt = Now;
+                MatchInput.Apply(handed);
+            }
+            return;
+        }
+        while (_arrived.Count > 0 && _handedIn == null)
+        {
+            var m = _arrived.Peek();
+            bool catchUp = m.Number <= _catchUpTo;
+            if (_position.Phase == MatchPhase.Over)
+            {
+                _arrived.Dequeue();
+                Refuse();
+                continue;
+            }
+            // A turn still closing on this side: the friend's next step waits until it has.
+            if (_position.Phase == MatchPhase.Ended) return;
+            bool outOfTurn = !catchUp && _position.Turn != RemoteSide;
+            if (outOfTurn || m.Turn != _position.TurnsPlayed + 1 || !_position.Allows(m.Action))
+            {
+                _arrived.Dequeue();
+                Refuse();
+                continue;
+            }
+            if (!MatchInput.Accepts(m.Action)) return;
+            _arrived.Dequeue();
+            _handedIn = m.Action;
+            _handedAt = Now;
+            _retries = 0;
+            MatchInput.Apply(m.Action);
+        }
+    }
+
+    /// <summary>With GRID_TACTICS_NET_TRACE=1 every message and step is told on standard error, with the wall-clock time, for diagnosis and for timing the line.</summary>
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("GRID_TACTICS_NET_TRACE") == "1";
+
+    private void T(string what)
+    {
+        if (Trace) Console.Error.WriteLine($"[net {Role} {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} game {Now}] {what}");
+    }
+
+    private void OnCarried(MatchAction action)
+    {
+        T($"carried {action}{(_handedIn != null ? " (the friend's)" : "")}");
+        if (_position == null || !Started || Phase == OnlinePhase.Over) return;
+        bool handedIn = _handedIn is { } h && h == action;
+        if (_handedIn != null && !handedIn)
+        {
+            Disagree($"the turn carried out \"{action}\" instead of \"{_handedIn}\"");
+            return;
+        }
+        if (!_position.Allows(action))
+        {
+            Disagree($"\"{action}\" is not a step the rules allow now");
+            return;
+        }
+        _position.Apply(action);
+        _steps.Add(action);
+        _handedIn = null;
+        HoldTouchesWhileCatchingUp();
+        if (!handedIn) SendStep(_steps.Count);
+    }
+
+    private void SendStep(int number)
+    {
+        // The turn a step belongs to is counted again from the steps before it.
+        int turn = TurnOfStep(number);
+        Send(new NetMessage { Kind = NetMessageKind.Action, Number = number, Turn = turn, Action = _steps[number - 1] });
+    }
+
+    private int TurnOfStep(int number)
+    {
+        var p = MatchPosition.Start(Stage, Mirror);
+        for (int i = 0; i < number - 1; i++)
+        {
+            p.Apply(_steps[i]);
+            if (p.Phase == MatchPhase.Ended) p.CloseTurn();
+        }
+        return p.TurnsPlayed + 1;
+    }
+
+    /// <summary>While steps this game missed are still being played, its player's touches wait: they would land in a past turn.</summary>
+    private void HoldTouchesWhileCatchingUp()
+    {
+        if (Phase != OnlinePhase.Over) MatchInput.Halted = _steps.Count < _catchUpTo;
+    }
+
+    private void OnTurnClosed(MatchRecord record)
+    {
+        T($"turn {record.Turns.Count} closed");
+        if (_position == null || !Started || Phase == OnlinePhase.Over) return;
+        if (_position.Phase != MatchPhase.Ended)
+        {
+            Disagree("a turn ended that the rules would not have ended");
+            return;
+        }
+        _position.CloseTurn();
+        string check = record.Turns[^1].Check;
+        if (_position.Check() != check)
+        {
+            Disagree($"turn {_position.TurnsPlayed} left another position than the rules give");
+            return;
+        }
+        _ourChecks.Add(check);
+        int n = _ourChecks.Count;
+        Send(new NetMessage { Kind = NetMessageKind.TurnCheck, Number = n, Check = check });
+        Compare(n);
+    }
+
+    private void TheirCheck(NetMessage m)
+    {
+        // Ahead of this game by a turn at most, or by what it is still catching up on.
+        int reach = _ourChecks.Count + 2 + Math.Max(0, _catchUpTo - _steps.Count);
+        if (m.Number > reach || _theirChecks.ContainsKey(m.Number) && _theirChecks[m.Number] != m.Check)
+        {
+            Refuse();
+            return;
+        }
+        _theirChecks[m.Number] = m.Check;
+        Compare(m.Number);
+    }
+
+    private void Compare(int turn)
+    {
+        if (turn > _ourChecks.Count || !_theirChecks.TryGetValue(turn, out var theirs)) return;
+        if (theirs != _ourChecks[turn - 1]) Disagree($"the positions differ after turn {turn}");
+    }
+
+    private void OnWon(MatchRecord record) => _won = true;
+
+    // ---- ending ----
+
+    private void Disagree(string why)
+    {
+        _engine.Log.Write($"Online match stopped: {why}.");
+        _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Refused, Reason = RefusalReason.Mismatch, Version = _engine.Device.Version }));
+        Stop("The two games disagree about the position: the match stops. Both keep its record.");
+    }
+
+    private void Refuse()
+    {
+        T("refused");
+        _guard.Refuse();
+        RefusedInAll++;
+        if (!_guard.Exhausted) return;
+        _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Bye, Reason = RefusalReason.Misbehaved }));
+        _arrived.Clear();
+        Say("The other game sent messages that cannot be taken: it was disconnected.");
+        Back();
+    }
+
+    private void Stop(string status)
+    {
+        Phase = OnlinePhase.Over;
+        _link.Redial = false;
+        _arrived.Clear();
+        _handedIn = null;
+        if (Started && !_won) MatchInput.Halted = true;
+        Say(status);
+    }
+
+    private void Send(NetMessage m)
+    {
+        if (_link.IsOpen) _link.Send(NetWire.Write(m));
+    }
+
+    private void Say(string status)
+    {
+        if (status == Status) return;
+        Status = status;
+        if (status.Length > 0) Told?.Invoke("Online: " + status);
+    }
+
+    private static byte[] Both(byte[] a, byte[] b) => [.. a, .. b];
+
+    /// <summary>The match's seed from both games' halves, so neither side alone chooses it.</summary>
+    public static ulong MixSeed(uint host, uint join)
+    {
+        ulong z = ((ulong)host << 32 | join) + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        z ^= z >> 31;
+        return z == 0 ? 1 : z;
+    }
+}

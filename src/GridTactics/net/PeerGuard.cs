@@ -1,0 +1,44 @@
+namespace GridTactics.Net;
+
+/// <summary>
+/// Counts what the other side sent that could not be taken (malformed, out of turn,
+/// illegal, too fast) and says when enough is enough: a friend's game never sends such a
+/// message, so a handful means a stranger or a broken game, and the link is closed.
+/// </summary>
+public sealed class PeerGuard
+{
+    /// <summary>Refused messages tolerated before the link is closed.</summary>
+    public const int MaxRefused = 5;
+
+    /// <summary>Messages taken in one second at the most; a whole turn is a handful.</summary>
+    public const int MaxPerSecond = 40;
+
+    private long _windowStart = -1_000_000;
+    private int _inWindow;
+
+    public int Refused { get; private set; }
+
+    public bool Exhausted => Refused > MaxRefused;
+
+    /// <summary>Counts one arriving message at <paramref name="nowMs"/>; false (and counted as refused) when they come too fast.</summary>
+    public bool Arrived(long nowMs)
+    {
+        if (nowMs - _windowStart >= 1000)
+        {
+            _windowStart = nowMs;
+            _inWindow = 0;
+        }
+        if (++_inWindow <= MaxPerSecond) return true;
+        Refuse();
+        return false;
+    }
+
+    public void Refuse() => Refused++;
+
+    public void Reset()
+    {
+        Refused = 0;
+        _inWindow = 0;
+        _windowStart = -1_000_000;
+    }
+}

@@ -1,0 +1,50 @@
+using GridTactics.Rules;
+
+namespace GridTactics.Net;
+
+/// <summary>
+/// A fingerprint of everything the two games must agree on to play one match: each kind's
+/// hit points, power, moves and attacks, and the eight stages' opening positions, plain
+/// and mirrored. Two games whose fingerprints differ would drift apart on the first turn,
+/// so they refuse to play together.
+/// </summary>
+public static class RulesFingerprint
+{
+    public static ulong Value { get; } = Compute();
+
+    private static ulong Compute()
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(int v)
+        {
+            for (int b = 0; b < 4; b++) h = (h ^ (byte)(v >> (8 * b))) * 1099511628211UL;
+        }
+        foreach (var kind in Enum.GetValues<PieceKind>())
+        {
+            Mix((int)kind);
+            Mix(KindRules.MaxHitPoint(kind));
+            Mix(KindRules.Power(kind));
+            foreach (var (r, c) in KindRules.MoveOffsets(kind)) { Mix(r); Mix(c); }
+            Mix(-1);
+            foreach (var (r, c) in KindRules.AttackOffsets(kind)) { Mix(r); Mix(c); }
+            Mix(-2);
+        }
+        for (int stage = 1; stage <= 8; stage++)
+        {
+            foreach (bool mirror in new[] { false, true })
+            {
+                var p = MatchPosition.Start(stage, mirror);
+                for (int r = 0; r < MatchPosition.Rows; r++)
+                {
+                    for (int c = 0; c < MatchPosition.Columns; c++)
+                    {
+                        Mix(p.Code(r, c));
+                        Mix(p.Kind(r, c) is { } k ? (int)k + 1 : 0);
+                        Mix(p.Points(r, c));
+                    }
+                }
+            }
+        }
+        return h;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+
+namespace GridTactics.Desktop.Tests.Online;
+
+/// <summary>
+/// One real game process of an online match, headless, in its own folder with its own saved
+/// data, started in the background so a test can run two at once, kill one, or start it again.
+/// </summary>
+public sealed class OnlineGame : IDisposable
+{
+    private readonly Process _process;
+    private readonly Task<string> _out;
+    private readonly Task<string> _err;
+
+    private OnlineGame(string folder, string name, IEnumerable<string> args)
+    {
+        Folder = folder;
+        DumpFile = Path.Combine(folder, $"{name}.dump.json");
+        var start = new ProcessStartInfo(GameProcess.Executable)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = folder,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--dump");
+        start.ArgumentList.Add(DumpFile);
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
+        _process = Process.Start(start)!;
+        _out = _process.StandardOutput.ReadToEndAsync();
+        _err = _process.StandardError.ReadToEndAsync();
+    }
+
+    public string Folder { get; }
+
+    public string DumpFile { get; }
+
+    public static int FreePort()
+    {
+        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
+    }
+
+    /// <summary>Starts a game in <paramref name="folder"/> (made if missing) playing <paramref name="script"/> with <paramref name="args"/>.</summary>
+    public static OnlineGame Start(string folder, string name, string script, params string[] args)
+    {
+        Directory.CreateDirectory(folder);
+        string scriptFile = Path.Combine(folder, $"{name}.script.txt");
+        File.WriteAllText(scriptFile, script);
+        return new OnlineGame(folder, name,
+            ["--headless", "--prefs", Path.Combine(folder, $"{name}.prefs.json"), "--script", scriptFile, .. args]);
+    }
+
+    public static OnlineGame Host(string folder, int port, string code, string script, int stage = 1, bool mirror = false, string name = "host") =>
+        Start(folder, name, script, ["--host", port.ToString(), "--code", code, "--stage", $"Stage{stage}", .. mirror ? new[] { "--mirror" } : []]);
+
+    public static OnlineGame Join(string folder, int port, string code, string script, string name = "join") =>
+        Start(folder, name, script, "--join", $"127.0.0.1:{port}", "--code", code);
+
+    /// <summary>Waits for the game to end; what it printed and its exit code.</summary>
+    public GameProcess.Result Finish(int timeoutMs = 240_000)
+    {
+        if (!_process.WaitForExit(timeoutMs))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"A game of the online match did not end within {timeoutMs} ms: {_err.Result}");
+        }
+        return new GameProcess.Result(_process.ExitCode, _out.Result, _err.Result);
+    }
+
+    /// <summary>Ends the game at once, as a crash or a pulled plug would (SIGKILL).</summary>
+    public void Kill()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+    }
+
+    public JsonElement Dump() => JsonDocument.Parse(File.ReadAllText(DumpFile)).RootElement;
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) Kill();
+        _process.Dispose();
+    }
+}
