@@ -82,14 +82,14 @@ public sealed unsafe class GameFont : IGlyphMetrics
         return new GameFont(Raylib.GetFontDefault(), owned: false);
     }
 
-    /// <summary>The letters rasterised: printable ASCII, Latin-1, Latin Extended-A, common punctuation and the minus sign of damage numbers.</summary>
+    /// <summary>The letters rasterised: printable ASCII, Latin-1, Latin Extended-A and common punctuation.</summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
         for (int c = 0x2010; c <= 0x2027; c++) list.Add(c);
-        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2116, 0x2212]);
+        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2116]);
         return list.ToArray();
     }
 
