@@ -69,6 +69,10 @@ public static class CommandLine
         BROWSER, when set, names the programs that open the feedback form, tried in
         order before the desktop's opener: "prog [args]:prog2 [args]", %s for the address.
 
+        The texts are drawn in the language chosen in the settings; left at System, the
+        first of LC_ALL, LC_MESSAGES and LANG that is set decides: "ja..." is Japanese,
+        anything else English (the files are assets/lang/*.txt). Dumps and logs stay English.
+
         Exit codes: 0 done, 2 bad arguments, 3 script failure, 1 anything else.
         """;
 
