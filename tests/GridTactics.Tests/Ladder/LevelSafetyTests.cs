@@ -1,5 +1,6 @@
 using GridTactics.Platform;
 using GridTactics.Rules;
+using GridTactics.Tests.Reliability;
 using Xunit;
 
 namespace GridTactics.Tests.Ladder;
@@ -9,6 +10,7 @@ namespace GridTactics.Tests.Ladder;
 /// side to move can win at once, Veteran and Commander win; whenever some turn leaves the
 /// other side no win at once, they play such a turn.
 /// </summary>
+[Trait(LongRun.Category, LongRun.Long)]
 public sealed class LevelSafetyTests
 {
     public static TheoryData<string> Levels => new() { "Veteran", "Commander" };

@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Tests.Reliability;
 using Xunit;
 
 namespace GridTactics.Tests.Match;
@@ -9,6 +10,7 @@ namespace GridTactics.Tests.Match;
 /// no picture changes its red tint more often than three times a second; off, nothing
 /// turns red at all. The match itself plays out the same way in each.
 /// </summary>
+[Trait(LongRun.Category, LongRun.Long)]
 public sealed class AnimationSettingTests
 {
     /// <summary>Three changes a second at most: a third of a second between two.</summary>

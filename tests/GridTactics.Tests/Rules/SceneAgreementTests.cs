@@ -1,5 +1,6 @@
 using GridTactics.Rules;
 using GridTactics.Tests.Match;
+using GridTactics.Tests.Reliability;
 using Xunit;
 
 namespace GridTactics.Tests.Rules;
@@ -11,6 +12,7 @@ namespace GridTactics.Tests.Rules;
 /// compared, each phase of the turn must open or close as the plain board says, and the
 /// scene's winner must be the plain board's.
 /// </summary>
+[Trait(LongRun.Category, LongRun.Long)]
 public sealed class SceneAgreementTests
 {
     private const int TurnCap = 160;
