@@ -7,7 +7,7 @@ namespace GridTactics;
 /// The banner along the bottom of the screen while its scene is open. It is released
 /// when the scene goes, so that it never sits over the board of a match.
 /// </summary>
-public sealed class BannerManager : Component
+internal sealed class BannerManager : Component
 {
     private IBannerAd? _banner;
 

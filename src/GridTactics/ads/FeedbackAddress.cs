@@ -7,7 +7,7 @@ namespace GridTactics;
 /// percent-encoded as a query value, so a blank, "&amp;", "#" or "%" in a model name
 /// cannot end the value, add a field or cut the address.
 /// </summary>
-public static class FeedbackAddress
+internal static class FeedbackAddress
 {
     public const string PlainQuery = "?usp=pp_url";
 

@@ -4,7 +4,7 @@ using GridTactics.Services;
 namespace GridTactics;
 
 /// <summary>A menu button that opens the feedback form in the browser, pre-filled with the device's details or plain.</summary>
-public sealed class FeedbackManager : Component
+internal sealed class FeedbackManager : Component
 {
     /// <summary>Pre-fill the form with the system, the device model and the game's version.</summary>
     public bool withUserInfo;

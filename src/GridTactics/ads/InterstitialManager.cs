@@ -7,7 +7,7 @@ namespace GridTactics;
 /// Loads the full-screen advertisement that is shown as a match ends. Each manager that
 /// starts loads a fresh one; the most recent is kept where the end of the match can reach it.
 /// </summary>
-public sealed class InterstitialManager : Component
+internal sealed class InterstitialManager : Component
 {
     /// <summary>The interstitial created last, or null before any manager has started.</summary>
     public static IInterstitialAd? interstitial;

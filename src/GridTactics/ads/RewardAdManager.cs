@@ -11,7 +11,7 @@ namespace GridTactics;
 /// are handed to the main thread before anything in the scene is touched, and a
 /// manager that has gone with its scene receives none.
 /// </summary>
-public sealed class RewardAdManager : Component
+internal sealed class RewardAdManager : Component
 {
     /// <summary>What a watched video pays, whatever the network says it earned.</summary>
     public const int RewardCoins = 200;

@@ -10,7 +10,7 @@ namespace GridTactics;
 /// gives the button back. The start is read from the save every frame, so the
 /// cool-down outlives the scene and the run.
 /// </summary>
-public sealed class TimeLimitPanalManager : Component
+internal sealed class TimeLimitPanalManager : Component
 {
     public Text? countDown;
 

@@ -8,7 +8,7 @@ namespace GridTactics;
 /// pause keeps its length. The shortest pause is one frame, because each tap is taken by
 /// the board in the frame after it and the next tap must see the board's answer.
 /// </summary>
-public static class ComputerPace
+internal static class ComputerPace
 {
     public static int Scale(int ms, ComputerSpeed speed, bool hurried)
     {

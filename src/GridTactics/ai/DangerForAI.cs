@@ -8,7 +8,7 @@ namespace GridTactics;
 /// the computer should keep in place. One record for the match; the strategies clear
 /// it at fixed points of their turn.
 /// </summary>
-public sealed class DangerForAI : Component
+internal sealed class DangerForAI : Component
 {
     public static bool danger;
     public static List<(int, int)> dangerList = new();

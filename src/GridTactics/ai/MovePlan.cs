@@ -7,7 +7,7 @@ namespace GridTactics;
 /// the attacker and its target. A move-only plan has no attacker; the board owns the
 /// objects, the plan only points at them.
 /// </summary>
-public sealed class MovePlan
+internal sealed class MovePlan
 {
     public enum Kind
     {

@@ -8,7 +8,7 @@ namespace GridTactics;
 /// plain copy of the board, and the turn is tapped with the ordinary play's pauses, so a
 /// person follows it as easily as the computer they know.
 /// </summary>
-public static partial class myAI
+internal static partial class myAI
 {
     private static TurnSearch? _levelSearch;
 

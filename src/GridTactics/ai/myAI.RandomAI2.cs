@@ -4,7 +4,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>The computer's ordinary play: seven random moves, each scored with the best attack it opens.</summary>
-public static partial class myAI
+internal static partial class myAI
 {
     /// <summary>How many random moves the ordinary play weighs each turn.</summary>
     public const int Trials = 7;

@@ -7,7 +7,7 @@ namespace GridTactics;
 /// opens. It keeps a row-0 piece of a flagged column in place and, when asked, values
 /// a hit on the threatening piece above anything else.
 /// </summary>
-public static partial class myAI
+internal static partial class myAI
 {
     /// <summary>
     /// Starts the search routine. The search (or, with no piece to move, the pass) runs

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>The two searches of the computer, run on the live board within one step of a routine.</summary>
-public static partial class myAI
+internal static partial class myAI
 {
     /// <summary>
     /// Weighs <see cref="Trials"/> moves drawn at random from <paramref name="movers"/>:

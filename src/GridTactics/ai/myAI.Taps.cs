@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>How the computer's strategies put a chosen play on the board, tap by tap.</summary>
-public static partial class myAI
+internal static partial class myAI
 {
     /// <summary>
     /// Two taps a beat apart, as a person picks a piece and then its square: the first,

@@ -7,7 +7,7 @@ namespace GridTactics;
 /// reach, or, against several threats or a piece one hit from death, the exhaustive
 /// search with its bonus for hitting that piece.
 /// </summary>
-public static partial class myAI
+internal static partial class myAI
 {
     public static void WarikomiAI() => Launch(WarikomiAIRoutine);
 

@@ -8,7 +8,7 @@ namespace GridTactics;
 /// can follow. Each turn it plays a winning move if it has one; otherwise it answers a
 /// threat to its home row, or plays its ordinary sampled move.
 /// </summary>
-public static partial class myAI
+internal static partial class myAI
 {
     /// <summary>The computer's piece that can reach row 8.</summary>
     public static SceneObject? Goal1;

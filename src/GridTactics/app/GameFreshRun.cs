@@ -6,7 +6,7 @@ namespace GridTactics;
 /// Every reset of the game's class-level state. A new class with a static field that is
 /// not readonly adds its reset here; the statics test names any that is missing.
 /// </summary>
-public static class GameFreshRun
+internal static class GameFreshRun
 {
     public static readonly FreshRun Resets = new(
         DataBase.ResetBoard,

@@ -9,7 +9,7 @@ namespace GridTactics;
 /// and input mode, the last winner, every stored value, the debug log and every object
 /// of the active scene in tree order. The same run gives the same bytes.
 /// </summary>
-public static class StateDump
+internal static class StateDump
 {
     /// <summary>Writes the dump by atomic replace; a path that is a folder or a device is an <see cref="IOException"/>, never replaced.</summary>
     public static void Write(Engine engine, string path)

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>Lays the stage's pieces onto the board when the match scene starts.</summary>
-public sealed class Init : Component
+internal sealed class Init : Component
 {
     protected internal override void OnStarted()
     {

@@ -7,7 +7,7 @@ namespace GridTactics;
 /// Lines the cells up on an even grid from the spacing of the first three cells, and
 /// centres the three row strips on the middle column of rows 0, 4 and 8.
 /// </summary>
-public sealed class TidyBoard : Component
+internal sealed class TidyBoard : Component
 {
     public SceneObject? grid00;
     public SceneObject? grid01;

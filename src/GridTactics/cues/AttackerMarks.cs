@@ -9,7 +9,7 @@ namespace GridTactics;
 /// reaches (a cross at its upper left), so the choice is plain before any press.
 /// Lifecycle: started (hides the badges) → per-frame (after the turn).
 /// </summary>
-public sealed class AttackerMarks : Component
+internal sealed class AttackerMarks : Component
 {
     public static readonly Vector3 AttackerCorner = new(42, 42, 0);
     public static readonly Vector3 TargetCorner = new(-42, 42, 0);

@@ -8,7 +8,7 @@ namespace GridTactics;
 /// press shows. Elsewhere, and while the computer plays or the turn ends, nothing lights.
 /// Lifecycle: started (finds the state machine) → per-frame (after the turn).
 /// </summary>
-public sealed class CellHover : Component
+internal sealed class CellHover : Component
 {
     public SceneObject? frame;
 

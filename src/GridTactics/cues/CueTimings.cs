@@ -4,7 +4,7 @@ namespace GridTactics;
 /// How long the match's cues run. They are looks only: the board, the turn and the
 /// computer never wait for them, and each is shorter than the pause that follows it.
 /// </summary>
-public static class CueTimings
+internal static class CueTimings
 {
     /// <summary>
     /// A moved piece's slide from cell to cell, shorter than the computer's shortest pause

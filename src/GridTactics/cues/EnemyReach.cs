@@ -11,7 +11,7 @@ namespace GridTactics;
 /// Lifecycle: started (listens to every cell's press) → per-frame (hides the reach when
 /// the turn changes).
 /// </summary>
-public sealed class EnemyReach : Component
+internal sealed class EnemyReach : Component
 {
     public SceneObject[] moves = [];
     public SceneObject[] attacks = [];

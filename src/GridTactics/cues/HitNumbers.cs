@@ -8,7 +8,7 @@ namespace GridTactics;
 /// as the piece's hit points falling from one frame to the next.
 /// Lifecycle: started (takes the hit points as they stand) → per-frame (after the turn).
 /// </summary>
-public sealed class HitNumbers : Component
+internal sealed class HitNumbers : Component
 {
     private const float Rise = 70;
 

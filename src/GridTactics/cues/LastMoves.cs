@@ -10,7 +10,7 @@ namespace GridTactics;
 /// it moves again, or go when it passes its move phase, which leaves it no last move.
 /// Lifecycle: started (takes the board as it stands) → per-frame (after the turn).
 /// </summary>
-public sealed class LastMoves : Component
+internal sealed class LastMoves : Component
 {
     public static readonly Color BottomInk = Color.FromBytes(90, 160, 255, 255);
     public static readonly Color TopInk = Color.FromBytes(255, 110, 95, 255);

@@ -4,7 +4,7 @@ namespace GridTactics;
 /// The words the match uses for its sides, pieces and buttons, in one place so the
 /// prompt, the pass button and the banner say the same thing.
 /// </summary>
-public static class MatchWords
+internal static class MatchWords
 {
     public const string SkipMove = "Skip move";
     public const string EndTurn = "End turn";

@@ -12,7 +12,7 @@ namespace GridTactics;
 /// Lifecycle: per-frame while a slide runs; a new move or the end of the scene cuts the
 /// old slide short and gives the piece its own look back.
 /// </summary>
-public sealed class MoveSlide : Component
+internal sealed class MoveSlide : Component
 {
     /// <summary>The ghost: its own picture the tile, child 0 the piece, child 1 the heart row with its three hearts.</summary>
     public SceneObject? ghost;

@@ -8,7 +8,7 @@ namespace GridTactics;
 /// It is shown only when there is a next stage.
 /// Lifecycle: created (shows or hides itself by the finished stage).
 /// </summary>
-public sealed class NextStage : Component
+internal sealed class NextStage : Component
 {
     public const int LastStage = 8;
 

@@ -9,7 +9,7 @@ namespace GridTactics;
 /// button itself stays as it is, so every press still reaches the pass rules.
 /// Lifecycle: started (finds its label and the state machine) → per-frame.
 /// </summary>
-public sealed class PassCaption : Component
+internal sealed class PassCaption : Component
 {
     private static readonly Color Resting = new(0.55f, 0.55f, 0.55f, 0.75f);
 

@@ -9,7 +9,7 @@ namespace GridTactics;
 /// Lifecycle: per-frame while its window is shown (the previews change by the arrows
 /// and the mirror switch).
 /// </summary>
-public sealed class PreviewSides : Component
+internal sealed class PreviewSides : Component
 {
     /// <summary>The window's preview boards: nine rows of seven cells, each cell's first child its picture.</summary>
     public SceneObject[] boards = [];

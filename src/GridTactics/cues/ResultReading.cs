@@ -11,7 +11,7 @@ namespace GridTactics;
 /// the tree), so it can leave rows out before their layout starts; started after the
 /// winner is announced and the payment made.
 /// </summary>
-public sealed class ResultReading : Component
+internal sealed class ResultReading : Component
 {
     /// <summary>The result's object: its first child holds the winner text, its second the reward window.</summary>
     public SceneObject? result;

@@ -9,7 +9,7 @@ namespace GridTactics;
 /// it lies under the piece, travels with it and keeps the chosen piece's tint.
 /// Lifecycle: started → per-frame (after the turn has run, so a move shows at once).
 /// </summary>
-public sealed class SideTiles : Component
+internal sealed class SideTiles : Component
 {
     public Sprite? plain;
     public Sprite? bottom;

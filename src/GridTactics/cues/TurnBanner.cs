@@ -7,7 +7,7 @@ namespace GridTactics;
 /// "Your turn"), in the side's colour; it fades by itself and takes no press.
 /// Lifecycle: started (hidden) → per-frame (after the turn).
 /// </summary>
-public sealed class TurnBanner : Component
+internal sealed class TurnBanner : Component
 {
     /// <summary>The banner: its band picture, with the words as its child.</summary>
     public SceneObject? banner;

@@ -9,7 +9,7 @@ namespace GridTactics;
 /// rebuilt only when what they depend on changes, so a steady frame allocates nothing.
 /// Lifecycle: started (finds the state machine) → per-frame (after the turn has run).
 /// </summary>
-public sealed class TurnPrompt : Component
+internal sealed class TurnPrompt : Component
 {
     private gameManage? _manager;
     private Text? _text;

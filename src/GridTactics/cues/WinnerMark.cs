@@ -8,7 +8,7 @@ namespace GridTactics;
 /// notes for the result screen which of the two ended the match.
 /// Lifecycle: started (hidden) → per-frame (after the turn).
 /// </summary>
-public sealed class WinnerMark : Component
+internal sealed class WinnerMark : Component
 {
     public SceneObject? ring;
     public LastMoves? lastMoves;

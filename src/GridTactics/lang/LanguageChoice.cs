@@ -7,7 +7,7 @@ namespace GridTactics.Lang;
 /// <c>language</c>, a table's code), else the system's. The system's comes from the first
 /// of LC_ALL, LC_MESSAGES and LANG that is set: "ja…" is Japanese, anything else English.
 /// </summary>
-public static class LanguageChoice
+internal static class LanguageChoice
 {
     /// <summary>The stored value for "as the system says" (also a missing key).</summary>
     public const string System = "";

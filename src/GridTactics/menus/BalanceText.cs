@@ -9,7 +9,7 @@ namespace GridTactics;
 /// balance does.
 /// Lifecycle: per-frame while shown.
 /// </summary>
-public sealed class BalanceText : Component
+internal sealed class BalanceText : Component
 {
     public string prefix = "Coins: ";
 

@@ -7,7 +7,7 @@ namespace GridTactics;
 /// previews. The previews are cleared first: drawing over a drawn board would turn the
 /// top side's cells a second half round, upright again.
 /// </summary>
-public sealed class BoardChange : Component
+internal sealed class BoardChange : Component
 {
     public void OnClick()
     {

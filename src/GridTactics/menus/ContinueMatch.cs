@@ -8,7 +8,7 @@ namespace GridTactics;
 /// stage, mode and turn, and opening it where it was left.
 /// Lifecycle: started with the menu, which is rebuilt whenever it is entered.
 /// </summary>
-public sealed class ContinueMatch : Component
+internal sealed class ContinueMatch : Component
 {
     public Text? label;
 

@@ -6,7 +6,7 @@ namespace GridTactics;
 /// The credits roll: the text scrolls up to its end marker, and a second later the
 /// credits close. The first time they are watched to the end they pay 500 coins.
 /// </summary>
-public sealed class CreditManager : Component
+internal sealed class CreditManager : Component
 {
     public const int Reward = 500;
 

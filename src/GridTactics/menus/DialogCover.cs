@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>Darkens a window behind any of its small dialogs while one is open, and keeps presses off it.</summary>
-public sealed class DialogCover : Component
+internal sealed class DialogCover : Component
 {
     public SceneObject? cover;
 

@@ -8,7 +8,7 @@ namespace GridTactics;
 /// object once the fade is over, so a cover that has faded is no longer drawn.
 /// Lifecycle: started (takes the image's colour) → per-frame until faded.
 /// </summary>
-public sealed class FadeInOut : Component
+internal sealed class FadeInOut : Component
 {
     /// <summary>Opacity on a scale of 0 to 255.</summary>
     public float alfa;

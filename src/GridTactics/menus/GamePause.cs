@@ -10,7 +10,7 @@ namespace GridTactics;
 /// window only keeps presses from the board.
 /// Lifecycle: per-frame while the match runs, to keep Undo's state current.
 /// </summary>
-public sealed class GamePause : Component
+internal sealed class GamePause : Component
 {
     public SceneObject? window;
     public SceneObject? restartConfirm;

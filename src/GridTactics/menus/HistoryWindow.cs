@@ -9,7 +9,7 @@ namespace GridTactics;
 /// turns, length, undos); pressing a match plays its replay.
 /// Lifecycle: fills itself each time it is shown.
 /// </summary>
-public sealed class HistoryWindow : Component
+internal sealed class HistoryWindow : Component
 {
     public Text[] stats = [];
     public Button[] rows = [];

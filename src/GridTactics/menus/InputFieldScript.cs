@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>Mirrors the input field on its own object into a text.</summary>
-public sealed class InputFieldScript : Component
+internal sealed class InputFieldScript : Component
 {
     public InputField? inputField;
 

@@ -10,7 +10,7 @@ namespace GridTactics;
 ///
 /// Lifecycle: per-frame (the caption follows the stored key) → hidden (stops waiting).
 /// </summary>
-public sealed class KeyBindingButton : Component
+internal sealed class KeyBindingButton : Component
 {
     public KeyAction action;
     public int slot;

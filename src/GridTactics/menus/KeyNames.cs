@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>What the keys page calls the actions and the keys.</summary>
-public static class KeyNames
+internal static class KeyNames
 {
     public static string Action(KeyAction action) => action switch
     {

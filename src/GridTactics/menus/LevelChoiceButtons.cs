@@ -8,7 +8,7 @@ namespace GridTactics;
 /// Lifecycle: OnShown reads the choice (the command line may have set one), a press
 /// changes it; the pictures change only when the choice does.
 /// </summary>
-public sealed class LevelChoiceButtons : Component
+internal sealed class LevelChoiceButtons : Component
 {
     public readonly Dictionary<ComputerLevel, Image> buttons = new();
     public Text? description;

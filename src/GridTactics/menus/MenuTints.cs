@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>The tints of tabs: the tab on show is lit, the others dimmed.</summary>
-public static class MenuTints
+internal static class MenuTints
 {
     public static readonly Color Selected = new(1f, 1f, 1f, 1f);
 

@@ -8,7 +8,7 @@ namespace GridTactics;
 /// laid, and says so plainly on a stage that mirroring leaves as it is.
 /// Lifecycle: per-frame; the words change only when the stage or the switch does.
 /// </summary>
-public sealed class MirrorStateText : Component
+internal sealed class MirrorStateText : Component
 {
     public const string Swapped = "Sides swapped: the armies trade places";
     public const string AsLaidOut = "Sides as laid out";

@@ -6,7 +6,7 @@ namespace GridTactics;
 /// A start button: plays the stage its window's label names. The one named "AIButton"
 /// plays it against the computer. An unfinished match is not replaced without asking.
 /// </summary>
-public sealed class ModeSceneMove : Component
+internal sealed class ModeSceneMove : Component
 {
     /// <summary>The stage label of this button's window.</summary>
     public SceneObject? nameObject;

@@ -7,7 +7,7 @@ namespace GridTactics;
 /// <see cref="Start"/>, which runs it at once when nothing is unfinished, and otherwise
 /// shows the question; "Start new" gives the old match up and runs the start.
 /// </summary>
-public sealed class NewMatchGuard : Component
+internal sealed class NewMatchGuard : Component
 {
     public SceneObject? confirm;
     public Text? question;

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>Names the skin a purchase window offers and what it costs.</summary>
-public sealed class PurchaseDetails : Component
+internal sealed class PurchaseDetails : Component
 {
     public SkinMatrixWindowManager? slot;
 

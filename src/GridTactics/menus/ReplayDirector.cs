@@ -11,7 +11,7 @@ namespace GridTactics;
 /// Lifecycle: per-frame while the replay scene runs; the scene is rebuilt for each step
 /// back or forward, and this picks up from <see cref="MatchReplay.Turn"/>.
 /// </summary>
-public sealed class ReplayDirector : Component
+internal sealed class ReplayDirector : Component
 {
     public const int ChooseGapMs = 600;
     public const int StepGapMs = 300;

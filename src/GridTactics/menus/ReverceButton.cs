@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>The mirror switch: the two armies of every layout exchange sides, in the previews and in the next match.</summary>
-public sealed class ReverceButton : Component
+internal sealed class ReverceButton : Component
 {
     public void OnClick()
     {

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>The paged rules: one page on show, arrows that stop at the first and the last page.</summary>
-public sealed class RuleWindowManager : Component
+internal sealed class RuleWindowManager : Component
 {
     public int page;
 

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>The rules window's page counter ("2/4").</summary>
-public sealed class RulesPageNumber : Component
+internal sealed class RulesPageNumber : Component
 {
     public RuleWindowManager? rules;
 

@@ -11,7 +11,7 @@ namespace GridTactics;
 /// Lifecycle: <see cref="OnUpdate"/> every frame while the menu is shown: when no notice
 /// is up and the save file has one not yet shown, it goes up.
 /// </summary>
-public sealed class SaveNoticeBanner : Component
+internal sealed class SaveNoticeBanner : Component
 {
     /// <summary>The panel that carries the notice, hidden while there is none.</summary>
     public SceneObject? panel;

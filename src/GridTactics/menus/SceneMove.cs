@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>A button that moves to another scene.</summary>
-public sealed class SceneMove : Component
+internal sealed class SceneMove : Component
 {
     /// <summary>The scene this button loads.</summary>
     public string nextScene = "";

@@ -6,7 +6,7 @@ namespace GridTactics;
 /// A button that moves to another scene. The one named "OK" (the result screen's way
 /// back) also forgets the finished match's stage, so nothing lays it out by mistake.
 /// </summary>
-public sealed class SceneMoving : Component
+internal sealed class SceneMoving : Component
 {
     /// <summary>The scene this button loads.</summary>
     public string nextScene = "";

@@ -8,7 +8,7 @@ namespace GridTactics;
 ///
 /// Lifecycle: started (shows the first page).
 /// </summary>
-public sealed class SettingsPages : Component
+internal sealed class SettingsPages : Component
 {
     public List<(SceneObject tab, SceneObject page)> pages = new();
 

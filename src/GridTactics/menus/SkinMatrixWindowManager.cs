@@ -7,7 +7,7 @@ namespace GridTactics;
 /// yet owned it opens the purchase window, or, when the coins do not reach, the window
 /// that says so.
 /// </summary>
-public sealed class SkinMatrixWindowManager : Component
+internal sealed class SkinMatrixWindowManager : Component
 {
     /// <summary>The slot number, 0 to 5.</summary>
     public int index;

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>The skin browser's page counter ("2/3").</summary>
-public sealed class SkinPageText : Component
+internal sealed class SkinPageText : Component
 {
     public static SceneObject? ThisObj;
 

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>A page arrow of the skin browser.</summary>
-public sealed class SkinSelectButton : Component
+internal sealed class SkinSelectButton : Component
 {
     /// <summary>True for the arrow that goes forward.</summary>
     public bool vector;

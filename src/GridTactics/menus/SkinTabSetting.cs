@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>A kind tab of the skin browser: shows its kind and lights itself, dimming the other two.</summary>
-public sealed class SkinTabSetting : Component
+internal sealed class SkinTabSetting : Component
 {
     /// <summary>The kind of this tab, a <see cref="skinType"/>.</summary>
     public int mode;

@@ -9,7 +9,7 @@ namespace GridTactics;
 /// a purchase or an erase shows at once; the current skin and the marks change only when
 /// a skin is chosen or the kind or page changes.
 /// </summary>
-public sealed class SkinViewManager : Component
+internal sealed class SkinViewManager : Component
 {
     public const int SlotsPerPage = 6;
     public const int Pages = 3;

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>Darkens the menu behind any open window, and keeps presses off it.</summary>
-public sealed class SmokeCoatingManager : Component
+internal sealed class SmokeCoatingManager : Component
 {
     public SceneObject? smokeLayer;
 

@@ -8,7 +8,7 @@ namespace GridTactics;
 ///
 /// Lifecycle: created (adds its shortcut to its object, the window).
 /// </summary>
-public sealed class StageNumberKeys : Component
+internal sealed class StageNumberKeys : Component
 {
     public Button? previous;
     public Button? next;

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>An arrow of a stage carousel.</summary>
-public sealed class StageSelectButton : Component
+internal sealed class StageSelectButton : Component
 {
     /// <summary>True for the arrow to the previous stage, false for the next.</summary>
     public bool vector;

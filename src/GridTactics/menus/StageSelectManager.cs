@@ -8,7 +8,7 @@ namespace GridTactics;
 /// it. The previews are laid from the same layouts and the same mirroring as the match,
 /// so the middle board is exactly the board the start button will open.
 /// </summary>
-public sealed class StageSelectManager : Component
+internal sealed class StageSelectManager : Component
 {
     /// <summary>Carousel order of the two-player window: centre first, right second, left last.</summary>
     public static List<int> stageNumbers = new();

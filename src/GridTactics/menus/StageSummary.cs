@@ -6,7 +6,7 @@ namespace GridTactics;
 /// Under a stage carousel: what each side starts with on the stage in the centre,
 /// counted from the layout as the match will lay it (so the mirror switch shows here too).
 /// </summary>
-public sealed class StageSummary : Component
+internal sealed class StageSummary : Component
 {
     public Text? summary;
 

@@ -9,7 +9,7 @@ namespace GridTactics;
 /// played and how often the bottom side won), when there is a history.
 /// Lifecycle: per-frame; the words change only when the stage or the history does.
 /// </summary>
-public sealed class StageTitle : Component
+internal sealed class StageTitle : Component
 {
     /// <summary>The names of stages 1 to 8, saying what makes each one itself.</summary>
     public static readonly string[] Names =

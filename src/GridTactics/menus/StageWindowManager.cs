@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>Opens a stage-selection window and draws its previews for the stage it was left at.</summary>
-public sealed class StageWindowManager : Component
+internal sealed class StageWindowManager : Component
 {
     public SceneObject? targetWindow;
 

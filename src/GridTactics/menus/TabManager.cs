@@ -7,7 +7,7 @@ namespace GridTactics;
 /// <see cref="tabNum"/> set to the number of those pages, a tab stays lit exactly while
 /// its page is the frontmost one.
 /// </summary>
-public sealed class TabManager : Component
+internal sealed class TabManager : Component
 {
     public SceneObject? targetTab;
 

@@ -7,7 +7,7 @@ namespace GridTactics;
 /// the end marker, hands over to its partner, who runs back the other way. Pressing it
 /// plays its attack.
 /// </summary>
-public sealed class TitleAnimationManager : Component
+internal sealed class TitleAnimationManager : Component
 {
     public SceneObject? movingObject;
 

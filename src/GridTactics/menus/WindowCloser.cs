@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>Close buttons for up to three windows, and the reset of a tabbed window to its first page.</summary>
-public sealed class WindowCloser : Component
+internal sealed class WindowCloser : Component
 {
     public SceneObject? closeWindow;
     public SceneObject? closeWindow2;

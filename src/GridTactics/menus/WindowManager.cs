@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>A button that opens a window.</summary>
-public sealed class WindowManager : Component
+internal sealed class WindowManager : Component
 {
     public SceneObject? targetWindow;
 

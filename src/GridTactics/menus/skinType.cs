@@ -2,7 +2,7 @@ namespace GridTactics;
 
 #pragma warning disable CS8981 // the game's own lower-case names
 /// <summary>The unit kinds of the skin browser, in tab order.</summary>
-public enum skinType
+internal enum skinType
 {
     soldier = 0,
     tank = 1,

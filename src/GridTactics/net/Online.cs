@@ -9,7 +9,7 @@ namespace GridTactics.Net;
 /// joiner's dial), the session on it, and the strip at the top of the screen that tells
 /// the player how the line stands. One at a time.
 /// </summary>
-public static class Online
+internal static class Online
 {
     public static OnlineSession? Session { get; private set; }
 

@@ -6,7 +6,7 @@ namespace GridTactics.Net;
 /// How an online match is set up. A host names its port, the stage (1 to 8), the mirror and
 /// the side it plays; a joiner names the host's address. Both know the match code.
 /// </summary>
-public sealed record OnlineOptions(OnlineRole Role, string Code)
+internal sealed record OnlineOptions(OnlineRole Role, string Code)
 {
     /// <summary>The port a host listens on when none is given (the saved setting's default).</summary>
     public const int DefaultPort = 7777;

@@ -1,7 +1,7 @@
 namespace GridTactics.Net;
 
 /// <summary>Where an online match stands.</summary>
-public enum OnlinePhase
+internal enum OnlinePhase
 {
     /// <summary>No friend on the line yet: a host waits, a joiner dials.</summary>
     Waiting,

@@ -16,7 +16,7 @@ namespace GridTactics.Net;
 /// the rules, too many) are refused and counted, and a few of them close the line.
 /// </para>
 /// </summary>
-public sealed class OnlineSession : IDisposable
+internal sealed class OnlineSession : IDisposable
 {
     /// <summary>How long a friend whose line broke has to come back before the match ends unfinished.</summary>
     public const int ComeBackMs = 60_000;

@@ -5,7 +5,7 @@ namespace GridTactics.Net;
 /// illegal, too fast) and says when enough is enough: a friend's game never sends such a
 /// message, so a handful means a stranger or a broken game, and the link is closed.
 /// </summary>
-public sealed class PeerGuard
+internal sealed class PeerGuard
 {
     /// <summary>Refused messages tolerated before the link is closed.</summary>
     public const int MaxRefused = 5;

@@ -11,7 +11,7 @@ namespace GridTactics;
 ///
 /// Lifecycle: created (once: the scene's objects all exist by then, and none is drawn yet).
 /// </summary>
-public sealed class MatchTextSize : Component
+internal sealed class MatchTextSize : Component
 {
     /// <summary>Texts smaller than this are the small print; button captions and headings are left alone.</summary>
     public const float SmallBelow = 52f;

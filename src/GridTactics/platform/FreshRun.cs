@@ -8,7 +8,7 @@ namespace GridTactics.Platform;
 /// compiled build resets the same things. A test finds every such class and fails when
 /// its reset is missing from the list or leaves a field changed.
 /// </summary>
-public sealed class FreshRun(params Action[] resets)
+internal sealed class FreshRun(params Action[] resets)
 {
     public IReadOnlyList<Action> Resets { get; } = resets;
 

@@ -8,7 +8,7 @@ namespace GridTactics;
 /// the result scene the payment ("+50"), in the main menu the balance, refreshed every
 /// frame so a purchase, an erase or a reward shows at once.
 /// </summary>
-public sealed class CoinManager : Component
+internal sealed class CoinManager : Component
 {
     /// <summary>The in-memory copy of the stored balance.</summary>
     public static int coin;

@@ -7,7 +7,7 @@ namespace GridTactics;
 /// a video pays, read to measure how long ago that was. Both moments are taken in the
 /// clock's local time zone.
 /// </summary>
-public static class CoolDownStart
+internal static class CoolDownStart
 {
     /// <summary>Stores the clock's local now as the start of the cool-down, and returns that moment.</summary>
     public static DateTime Write(PreferenceStore prefs, TimeProvider clock)

@@ -11,7 +11,7 @@ namespace GridTactics;
 /// to another. The time zone is passed in, never taken from the machine, so the
 /// conversion is the same in the game and in tests.
 /// </summary>
-public static class LocalMoment
+internal static class LocalMoment
 {
     private const long LocalKind = unchecked((long)0x8000_0000_0000_0000);
     private const long UniversalKind = 0x4000_0000_0000_0000;

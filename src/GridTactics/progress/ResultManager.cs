@@ -12,7 +12,7 @@ namespace GridTactics;
 /// advertisement reward. In each row the third child is the amount and the first
 /// child of the second child is the row's mark, hidden when the row pays nothing.
 /// </summary>
-public sealed class ResultManager : Component
+internal sealed class ResultManager : Component
 {
     /// <summary>"AIStage" after a match against the computer, "Game" after a two-player match.</summary>
     public static string? StageName;

@@ -9,7 +9,7 @@ namespace GridTactics;
 /// the bottom. The pattern is fixed, not random, so the game's random numbers stay the
 /// match's own.
 /// </summary>
-public sealed class ResultParticles : Component
+internal sealed class ResultParticles : Component
 {
     /// <summary>How far a piece falls per second, in world units (the first piece; the others vary around it).</summary>
     public float fallSpeed = 260f;

@@ -9,7 +9,7 @@ namespace GridTactics;
 /// the advertisement row is left, and it should not sit alone at the bottom of an empty
 /// window.
 /// </summary>
-public sealed class RewardRowsLayout : Component
+internal sealed class RewardRowsLayout : Component
 {
     /// <summary>How many of the window's first children are reward rows.</summary>
     public int rows = 3;

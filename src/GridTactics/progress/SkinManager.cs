@@ -9,7 +9,7 @@ namespace GridTactics;
 /// the saved data. Kinds are named by the texts "soldier" and "tank"; any other text
 /// means the fighters.
 /// </summary>
-public sealed class SkinManager : Component
+internal sealed class SkinManager : Component
 {
     /// <summary>The object holding the three kind groups of skin objects.</summary>
     public static SceneObject? SkinData;

@@ -9,7 +9,7 @@ namespace GridTactics;
 /// the same check value are, for every rule, the same position. It is a 64-bit FNV-1a hash
 /// written as 16 hexadecimal digits, the same on every machine.
 /// </summary>
-public static class CheckValue
+internal static class CheckValue
 {
     private const ulong Offset = 14695981039346656037UL;
     private const ulong Prime = 1099511628211UL;

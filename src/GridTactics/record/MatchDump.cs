@@ -10,7 +10,7 @@ namespace GridTactics;
 /// and the file the unfinished match is kept in (null when no file is kept). Null when
 /// the run has played no match.
 /// </summary>
-public static class MatchDump
+internal static class MatchDump
 {
     public static void Write(Utf8JsonWriter w, Engine engine)
     {

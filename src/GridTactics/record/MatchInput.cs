@@ -9,7 +9,7 @@ namespace GridTactics;
 /// come in here. An action the turn does not accept now is left without effect, as a
 /// stray touch would be; <see cref="Accepts"/> tells beforehand.
 /// </summary>
-public static class MatchInput
+internal static class MatchInput
 {
     /// <summary>
     /// The side a player on another computer plays, or null when both play here. This

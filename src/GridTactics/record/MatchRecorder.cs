@@ -12,7 +12,7 @@ namespace GridTactics;
 /// check value, and whoever keeps the record (the match file, the network) hears of it.
 /// A replay being watched is not written down.
 /// </summary>
-public static class MatchRecorder
+internal static class MatchRecorder
 {
     private static readonly List<MatchAction> Open = new();
     private static bool _side;

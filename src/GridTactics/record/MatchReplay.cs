@@ -12,7 +12,7 @@ namespace GridTactics;
 /// exact. The state here (which record, which turn, playing or paused, the speed) outlives
 /// those reloads.
 /// </summary>
-public static class MatchReplay
+internal static class MatchReplay
 {
     public static readonly int[] Speeds = [1, 2, 4];
 

@@ -12,7 +12,7 @@ namespace GridTactics;
 /// and random state, and the turn opens for the side to move, through the computer's own
 /// hand-off when it is the computer's turn. The record goes on being written from there.
 /// </summary>
-public static class MatchResume
+internal static class MatchResume
 {
     private static MatchRecord? _record;
     private static MatchPosition? _position;

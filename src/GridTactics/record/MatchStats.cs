@@ -5,7 +5,7 @@ namespace GridTactics;
 /// the player, the bottom side, won), and two-player matches played and won by the
 /// bottom side. Mirrored matches count with their stage.
 /// </summary>
-public sealed record MatchStats(int Stage, int ComputerPlayed, int ComputerWon, int TwoPlayersPlayed, int BottomWon)
+internal sealed record MatchStats(int Stage, int ComputerPlayed, int ComputerWon, int TwoPlayersPlayed, int BottomWon)
 {
     /// <summary>One line per stage, 1 to 8, from the finished matches in <paramref name="history"/>.</summary>
     public static IReadOnlyList<MatchStats> PerStage(IEnumerable<MatchRecord> history)

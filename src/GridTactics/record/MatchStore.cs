@@ -13,7 +13,7 @@ namespace GridTactics;
 /// aside as NAME.damaged-TIME with a message and the game starts without it; a file that
 /// cannot even be moved aside is left alone and not written over this run.
 /// </summary>
-public sealed class MatchStore
+internal sealed class MatchStore
 {
     public const int HistoryLength = 200;
     public const string UnfinishedName = "match.json";

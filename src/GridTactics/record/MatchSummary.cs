@@ -3,7 +3,7 @@ using System.Globalization;
 namespace GridTactics;
 
 /// <summary>How the menus name a match in a few words: "Stage 3, vs computer, mirrored".</summary>
-public static class MatchSummary
+internal static class MatchSummary
 {
     public static string Of(MatchRecord record)
     {

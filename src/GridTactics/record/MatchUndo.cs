@@ -11,7 +11,7 @@ namespace GridTactics;
 /// the shortened record, exactly (hit points, side to play, the computer's random state);
 /// coins are not touched, and the record counts the undo.
 /// </summary>
-public static class MatchUndo
+internal static class MatchUndo
 {
     public static bool Allowed(PreferenceStore prefs) => prefs.GetInt(SaveKeys.AllowUndo, 1) != 0;
 

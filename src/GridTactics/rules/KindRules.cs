@@ -7,7 +7,7 @@ namespace GridTactics.Rules;
 /// pieces take their numbers and ranges from here, so the plain board and the scene
 /// read one table.
 /// </summary>
-public static class KindRules
+internal static class KindRules
 {
     private static readonly (int, int)[] SoldierMoves =
         [(-1, 0), (0, -1), (0, 1), (1, 0), (1, 1), (1, -1), (-1, 1), (-1, -1), (-2, 0), (0, 2), (0, -2), (2, 0)];

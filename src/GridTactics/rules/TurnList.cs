@@ -7,7 +7,7 @@ namespace GridTactics.Rules;
 /// ends the turn at once; then a passed move with each hit open; and last both phases
 /// passed. Turns are written packed into a caller's array, so listing allocates nothing.
 /// </summary>
-public sealed class TurnList
+internal sealed class TurnList
 {
     /// <summary>More turns than any position of the game can offer.</summary>
     public const int Capacity = 8192;

@@ -8,7 +8,7 @@ namespace GridTactics.Scenes;
 /// the grid, which is the object named "Board" with nine rows of seven cells. Row 0 is at
 /// the top, the top side's home row.
 /// </summary>
-public static class GameBoardLayout
+internal static class GameBoardLayout
 {
     public const float CellSize = 130;
     public const float Spacing = 136;

@@ -9,7 +9,7 @@ namespace GridTactics.Scenes;
 /// attack badges, an enemy's reach, the winner's ring, damage numbers, the sliding
 /// piece, the turn banner and the prompt line under the board. None of it takes a press.
 /// </summary>
-public static class GameCues
+internal static class GameCues
 {
     /// <summary>Where the prompt line sits: between the player's home strip and the pass button.</summary>
     public const float PromptY = 305;

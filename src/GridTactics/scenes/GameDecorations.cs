@@ -4,7 +4,7 @@ using GridTactics.Platform;
 namespace GridTactics.Scenes;
 
 /// <summary>The flourishes around the board: a fighter flying across as the match opens.</summary>
-public static class GameDecorations
+internal static class GameDecorations
 {
     public static void Build(SceneObject root, AssetCatalog assets)
     {

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics.Scenes;
 
 /// <summary>The Hint button beside the pass button (its key is the Hint key), and the two gold marks it lays over the board, drawn above the pieces.</summary>
-public static class GameHintButton
+internal static class GameHintButton
 {
     /// <summary>A translucent gold over the cell: plain to see, yet the piece shows through.</summary>
     public static readonly Color Gold = Color.FromBytes(255, 196, 40, 130);

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics.Scenes;
 
 /// <summary>The pass button under the board, below the prompt line; its caption says what it skips.</summary>
-public static class GamePassButton
+internal static class GamePassButton
 {
     public static void Build(SceneObject root, AssetCatalog assets)
     {

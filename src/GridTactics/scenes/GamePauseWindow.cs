@@ -8,7 +8,7 @@ namespace GridTactics.Scenes;
 /// Undo, Restart with its question, Rules, the two volumes, Quit to menu). Escape opens it
 /// when no piece is chosen (choosing comes first) and closes it again.
 /// </summary>
-public static class GamePauseWindow
+internal static class GamePauseWindow
 {
     /// <summary>The corner button; built before the board's keys so that Escape first lets go of a chosen piece.</summary>
     public static void BuildButton(SceneObject root, AssetCatalog assets)

@@ -6,7 +6,7 @@ namespace GridTactics.Scenes;
 /// The hidden picture table the board reads its pictures from: the skins of the three
 /// kinds in catalogue order, the attack frames, the markers and the explosion.
 /// </summary>
-public static class GamePictureTable
+internal static class GamePictureTable
 {
     public static void Build(SceneObject root, AssetCatalog assets)
     {

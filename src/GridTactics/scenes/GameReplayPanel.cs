@@ -8,7 +8,7 @@ namespace GridTactics.Scenes;
 /// back, play or pause, a turn forward, the speed, close) with where the replay is, in
 /// the place of the prompt line.
 /// </summary>
-public static class GameReplayPanel
+internal static class GameReplayPanel
 {
     public static void Build(SceneObject root, AssetCatalog assets)
     {

@@ -7,7 +7,7 @@ namespace GridTactics.Scenes;
 /// and phase panels above it, the pass button below it, the picture table, the
 /// match's sounds and the cues that say who is who and what to do. The board code finds these objects by name and child position.
 /// </summary>
-public sealed class GameSceneBuilder : ISceneBuilder
+internal sealed class GameSceneBuilder : ISceneBuilder
 {
     public string Name => "Game";
 

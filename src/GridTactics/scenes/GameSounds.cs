@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics.Scenes;
 
 /// <summary>The match music and the effects: the three attack sounds at 1, 2 and 3, the explosion at 5.</summary>
-public static class GameSounds
+internal static class GameSounds
 {
     public static void Build(SceneObject root, AssetCatalog assets)
     {

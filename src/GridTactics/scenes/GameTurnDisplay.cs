@@ -7,7 +7,7 @@ namespace GridTactics.Scenes;
 /// side's red one) and which phase. Each panel has its label first and, second, the
 /// dimming layer that is shown while the panel is not current.
 /// </summary>
-public static class GameTurnDisplay
+internal static class GameTurnDisplay
 {
     public static void Build(SceneObject root, AssetCatalog assets)
     {

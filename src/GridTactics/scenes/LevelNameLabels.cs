@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics.Scenes;
 
 /// <summary>Where the computer's level is named: above its turn panel in the match, above the winner on the result screen.</summary>
-public static class LevelNameLabels
+internal static class LevelNameLabels
 {
     /// <summary>A line just above the computer's turn panel, drawn with it.</summary>
     public static void BuildInMatch(SceneObject enemyPanel)

@@ -9,7 +9,7 @@ namespace GridTactics.Scenes;
 /// (confirm, wait, error, reward) and of the feedback form, and the banner along the
 /// bottom. Each window lies on its own darkened cover, which keeps presses off the menu.
 /// </summary>
-public static class MainMenuAdsWindows
+internal static class MainMenuAdsWindows
 {
     public const float IconRow = 660;
 

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics.Scenes;
 
 /// <summary>The coin balance in the top-left corner, kept up to date by <see cref="CoinManager"/>.</summary>
-public static class MainMenuCoins
+internal static class MainMenuCoins
 {
     public static SceneObject Build(SceneObject root, AssetCatalog assets)
     {

@@ -6,7 +6,7 @@ namespace GridTactics.Scenes;
 /// The credits: a roll of names over the darkened menu that stops with its last line in
 /// the middle of the screen, and the window that announces the one-time reward.
 /// </summary>
-public static class MainMenuCreditsWindow
+internal static class MainMenuCreditsWindow
 {
     public const float ScrollSpeed = 200;
 

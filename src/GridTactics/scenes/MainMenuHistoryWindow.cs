@@ -6,7 +6,7 @@ namespace GridTactics.Scenes;
 /// The History window of the main menu: the per-stage numbers at the top, then a page of
 /// finished matches (each a button that plays its replay), turned with two arrows.
 /// </summary>
-public static class MainMenuHistoryWindow
+internal static class MainMenuHistoryWindow
 {
     public const int RowsPerPage = 6;
 

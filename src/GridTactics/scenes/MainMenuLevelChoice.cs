@@ -8,7 +8,7 @@ namespace GridTactics.Scenes;
 /// under the stage summary, the chosen one lit, and its one-line description under them.
 /// The swap and start buttons below move down and get a little flatter to make room.
 /// </summary>
-public static class MainMenuLevelChoice
+internal static class MainMenuLevelChoice
 {
     public const float RowY = -356;
     public const float ButtonWidth = 216;

@@ -7,7 +7,7 @@ namespace GridTactics.Scenes;
 /// match (shown only while a match is unfinished) and the question asked before a new
 /// match would replace it.
 /// </summary>
-public static class MainMenuMatchWindows
+internal static class MainMenuMatchWindows
 {
     public static void BuildContinue(SceneObject buttons, MainMenuKit kit)
     {

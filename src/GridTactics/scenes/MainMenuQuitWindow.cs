@@ -6,7 +6,7 @@ namespace GridTactics.Scenes;
 /// The main menu's Quit button and its question: "Quit" saves and closes the game as the
 /// window's close button does, "Stay" (or Escape) goes back to the menu.
 /// </summary>
-public static class MainMenuQuitWindow
+internal static class MainMenuQuitWindow
 {
     public static void Build(SceneObject root, MainMenuKit kit, SceneObject buttons)
     {

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics.Scenes;
 
 /// <summary>The rules: four pages (the pieces, moving, attacking, turns and winning) turned with two arrows.</summary>
-public static class MainMenuRulesWindow
+internal static class MainMenuRulesWindow
 {
     /// <summary>What each page's picture shows, and the explanation under it.</summary>
     public static readonly (string Heading, string Text)[] Pages =

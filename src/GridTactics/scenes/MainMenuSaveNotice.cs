@@ -7,7 +7,7 @@ namespace GridTactics.Scenes;
 /// a short text and a close cross (a tap anywhere on it puts it away too), hidden until
 /// <see cref="SaveNoticeBanner"/> has something to say.
 /// </summary>
-public static class MainMenuSaveNotice
+internal static class MainMenuSaveNotice
 {
     public static SaveNoticeBanner Build(SceneObject root, MainMenuKit kit)
     {

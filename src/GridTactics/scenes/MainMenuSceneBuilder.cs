@@ -7,7 +7,7 @@ namespace GridTactics.Scenes;
 /// the computer), the skin shop, the rules, the credits, the settings and the way out,
 /// each in its own window over a darkened menu.
 /// </summary>
-public sealed class MainMenuSceneBuilder : ISceneBuilder
+internal sealed class MainMenuSceneBuilder : ISceneBuilder
 {
     public string Name => "MainMenu";
 

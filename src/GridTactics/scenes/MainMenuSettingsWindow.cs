@@ -9,7 +9,7 @@ namespace GridTactics.Scenes;
 /// (which key does what). Under every page, the erase of the save data behind a
 /// confirmation that says what is lost and what is kept.
 /// </summary>
-public static class MainMenuSettingsWindow
+internal static class MainMenuSettingsWindow
 {
     public const float Width = 1000;
     public const float Height = 1640;

@@ -9,7 +9,7 @@ namespace GridTactics.Scenes;
 /// button come the purchase windows: child 0 says the coins do not reach, child s + 1
 /// offers slot s's skin.
 /// </summary>
-public static class MainMenuSkinWindow
+internal static class MainMenuSkinWindow
 {
     public const float SlotWidth = 280;
     public const float SlotHeight = 300;

@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics.Scenes;
 
 /// <summary>The menu's music (child 0) and its effects (press, open, close, purchase) under the sound manager.</summary>
-public static class MainMenuSounds
+internal static class MainMenuSounds
 {
     public static SoundManager Build(SceneObject root, AssetCatalog assets)
     {

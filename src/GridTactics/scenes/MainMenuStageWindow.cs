@@ -8,7 +8,7 @@ namespace GridTactics.Scenes;
 /// child 1 of the label group, between the two arrows; below them the mirror switch and
 /// the start button.
 /// </summary>
-public static class MainMenuStageWindow
+internal static class MainMenuStageWindow
 {
     public const float CellSize = 62;
     public const float SideScale = 0.48f;

@@ -7,7 +7,7 @@ namespace GridTactics.Scenes;
 /// Small helpers that scene builders share to lay out objects: a picture, a text, a
 /// button with its label. Positions are local to the parent, in world units.
 /// </summary>
-public static class SceneKit
+internal static class SceneKit
 {
     /// <summary>The canvas size: portrait, 1080 × 1920, origin at the bottom-left.</summary>
     public static readonly Vector2 Canvas = new(1080, 1920);

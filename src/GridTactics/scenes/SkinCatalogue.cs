@@ -8,7 +8,7 @@ namespace GridTactics.Scenes;
 /// order, each named after its title and showing its picture. The match's picture
 /// table draws from the same pictures in the same order.
 /// </summary>
-public static class SkinCatalogue
+internal static class SkinCatalogue
 {
     public static readonly IReadOnlyList<(string Group, string PicturePrefix)> Kinds =
     [

@@ -7,7 +7,7 @@ namespace GridTactics.Scenes;
 /// The title screen: the game's name, two soldiers who take turns running across the
 /// field (press one to see its attack), the menu music and the way into the menu.
 /// </summary>
-public sealed class TitleSceneBuilder : ISceneBuilder
+internal sealed class TitleSceneBuilder : ISceneBuilder
 {
     public string Name => "Title";
 

@@ -9,7 +9,7 @@ namespace GridTactics.Scenes;
 /// of a win or a loss, why the match ended, the new balance, and the buttons to play
 /// the next stage, play the stage again or go back to the menu.
 /// </summary>
-public sealed class WinSceneBuilder : ISceneBuilder
+internal sealed class WinSceneBuilder : ISceneBuilder
 {
     public string Name => "Win";
 

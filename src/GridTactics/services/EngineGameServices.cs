@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics.Services;
 
 /// <summary>The game's own services as the game's components reach them, through their engine.</summary>
-public static class EngineGameServices
+internal static class EngineGameServices
 {
     extension(Engine engine)
     {

@@ -8,7 +8,7 @@ namespace GridTactics;
 /// slot number that names no child, or a source that has gone, plays nothing instead of
 /// stopping the game.
 /// </summary>
-public static class EffectSources
+internal static class EffectSources
 {
     /// <summary>The source on child <paramref name="i"/> of <paramref name="owner"/>, or null when there is no such child or it has none.</summary>
     public static SoundSource? At(SceneObject owner, int i) =>

@@ -7,7 +7,7 @@ namespace GridTactics;
 /// the stored volume right before it plays, so a change in the menu holds from the next
 /// sound on.
 /// </summary>
-public sealed class SoundPlay : Component
+internal sealed class SoundPlay : Component
 {
     public SoundSource? bgm;
     public SoundSource? se;

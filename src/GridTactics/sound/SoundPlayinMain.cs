@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>Starts or stops a music source when <see cref="DataBase.bgmflug"/> changes.</summary>
-public sealed class SoundPlayinMain : Component
+internal sealed class SoundPlayinMain : Component
 {
     public SoundSource? audio;
 

@@ -9,7 +9,7 @@ namespace GridTactics;
 ///
 /// Lifecycle: created (adds its two shortcuts to its object).
 /// </summary>
-public sealed class BoardKeys : Component
+internal sealed class BoardKeys : Component
 {
     protected internal override void OnCreated()
     {

@@ -7,7 +7,7 @@ namespace GridTactics;
 /// computer's turn panel, and on the result screen after such a match; hidden otherwise.
 /// Lifecycle: OnStarted decides once, when the scene's first frame shows it.
 /// </summary>
-public sealed class ComputerLevelName : Component
+internal sealed class ComputerLevelName : Component
 {
     public Text? text;
 

@@ -12,7 +12,7 @@ namespace GridTactics;
 /// Lifecycle: OnStarted hides the button when hints are off; OnUpdate takes the frames
 /// away as soon as the turn moves on.
 /// </summary>
-public sealed class HintButton : Component
+internal sealed class HintButton : Component
 {
     /// <summary>The seed of the hint's own draws among equally good turns.</summary>
     public const ulong HintSeed = 16;

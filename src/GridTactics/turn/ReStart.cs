@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>The replay button: plays the stage of the last finished match again, mirrored or not as it was.</summary>
-public sealed class ReStart : Component
+internal sealed class ReStart : Component
 {
     public void OnClick()
     {

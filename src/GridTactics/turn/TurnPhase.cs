@@ -6,7 +6,7 @@ namespace GridTactics;
 /// Shows whose turn it is and which phase runs: the panel that is not current is
 /// dimmed by its marker.
 /// </summary>
-public sealed class TurnPhase : Component
+internal sealed class TurnPhase : Component
 {
     public SceneObject? yourturn;
     public SceneObject? enemyturn;

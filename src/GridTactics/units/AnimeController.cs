@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>Flips its picture between two frames every 250 ms for as long as it exists.</summary>
-public sealed class AnimeController : Component
+internal sealed class AnimeController : Component
 {
     public Sprite? Attack1;
     public Sprite? Attack2;

@@ -12,7 +12,7 @@ namespace GridTactics;
 // The computer's search asks each kind once whether it keeps the common target rule,
 // so the trimmer keeps the public methods of every kind.
 [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
-public class CharaParent : Component, interFace
+internal class CharaParent : Component, interFace
 {
     public string charaName = "";
     public int HitPoint;

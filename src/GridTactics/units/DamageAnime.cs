@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>Flashes its picture red and back every 250 ms for as long as it exists.</summary>
-public sealed class DamageAnime : Component
+internal sealed class DamageAnime : Component
 {
     protected internal override void OnCreated() => StartRoutine(Loop());
 

@@ -3,7 +3,7 @@ using GridTactics.Rules;
 namespace GridTactics;
 
 /// <summary>Two hit points ("PlainFighter" in the layouts); jumps far ahead or drops back diagonally; fires at the two cells straight ahead.</summary>
-public sealed class Fighter : CharaParent
+internal sealed class Fighter : CharaParent
 {
     public int[,] eva = new int[9, 7];
 

@@ -4,7 +4,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>Slides its object once from one marker to another, a little further each frame, then hides it.</summary>
-public sealed class MovingAnime : Component
+internal sealed class MovingAnime : Component
 {
     public SceneObject? startGrid;
     public SceneObject? endGrid;

@@ -1,7 +1,7 @@
 namespace GridTactics;
 
 /// <summary>The cell a piece stands on: <see cref="xAxis"/> the row, <see cref="yAxis"/> the column.</summary>
-public sealed class NowPoint
+internal sealed class NowPoint
 {
     public int xAxis;
     public int yAxis;

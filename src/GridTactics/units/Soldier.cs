@@ -3,7 +3,7 @@ using GridTactics.Rules;
 namespace GridTactics;
 
 /// <summary>One hit point; steps one or two cells along rows and columns, or one diagonally; hits the four cells next to it.</summary>
-public sealed class Soldier : CharaParent
+internal sealed class Soldier : CharaParent
 {
     protected override void Create()
     {

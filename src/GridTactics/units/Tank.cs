@@ -3,7 +3,7 @@ using GridTactics.Rules;
 namespace GridTactics;
 
 /// <summary>Three hit points; steps one cell along rows and columns; shells the cell ahead and the three cells two rows ahead.</summary>
-public sealed class Tank : CharaParent
+internal sealed class Tank : CharaParent
 {
     /// <summary>
     /// The worth of a tank on the top side's goal row. It is the fighter's value for the

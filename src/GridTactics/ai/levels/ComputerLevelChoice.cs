@@ -7,7 +7,7 @@ namespace GridTactics;
 /// one chosen in the stage window and kept in the saved data (Regular when none was, or
 /// when the stored name is not a level).
 /// </summary>
-public static class ComputerLevelChoice
+internal static class ComputerLevelChoice
 {
     /// <summary>The level given on the command line for this run, which wins over the saved choice.</summary>
     public static ComputerLevel? Override;

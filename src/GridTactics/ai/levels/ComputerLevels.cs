@@ -1,7 +1,7 @@
 namespace GridTactics;
 
 /// <summary>The levels' names, their one-line descriptions, and reading a level from text.</summary>
-public static class ComputerLevels
+internal static class ComputerLevels
 {
     public const ComputerLevel Default = ComputerLevel.Regular;
 

@@ -6,7 +6,7 @@ namespace GridTactics;
 /// Reads a script: one command a line, "#" starts a comment, blank lines are skipped.
 /// Every line is checked before anything runs, so a typo on line 40 fails at once.
 /// </summary>
-public static class ScriptParser
+internal static class ScriptParser
 {
     /// <summary>
     /// Reads and checks every line. With <paramref name="sceneNames"/>, an until-scene

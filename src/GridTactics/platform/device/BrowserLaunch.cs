@@ -8,7 +8,7 @@ namespace GridTactics.Platform;
 /// percent sign. The address is always an argument of an argument list, never part of a
 /// shell command, and only web addresses are opened.
 /// </summary>
-public static class BrowserLaunch
+internal static class BrowserLaunch
 {
     public static IReadOnlyList<BrowserPlan> Plans(string address, string? browserVariable, PlatformKind platform)
     {

@@ -7,7 +7,7 @@ namespace GridTactics.Platform;
 /// scene with the address, which is also put on the clipboard, and a button to close
 /// it. A second failure while it is open shows the newer address.
 /// </summary>
-public static class BrowserNotice
+internal static class BrowserNotice
 {
     public const string Name = "BrowserNotice";
     public const string CloseName = "CloseBrowserNotice";

@@ -1,6 +1,6 @@
 namespace GridTactics.Platform;
 
-public enum PlatformKind
+internal enum PlatformKind
 {
     Linux,
     MacOS,

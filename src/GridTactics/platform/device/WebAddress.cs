@@ -10,7 +10,7 @@ namespace GridTactics.Platform;
 /// most <see cref="MaxLength"/> characters, and plain ASCII: a non-ASCII host name is
 /// written in its international (punycode) form, anything else non-ASCII percent-encoded.
 /// </summary>
-public static class WebAddress
+internal static class WebAddress
 {
     public const int MaxLength = 2000;
 

@@ -1,4 +1,4 @@
 namespace GridTactics.Platform;
 
 /// <summary>One key command as the scene's shortcuts receive it: the action, and for a number key its number.</summary>
-public readonly record struct KeyCommand(KeyAction Action, int Number = 0);
+internal readonly record struct KeyCommand(KeyAction Action, int Number = 0);

@@ -7,7 +7,7 @@ namespace GridTactics.Platform;
 /// a handler says whether it took the command. Of several shortcuts for one action, the
 /// frontmost (the last in draw order, the overlay before the scene) is tried first.
 /// </summary>
-public sealed class KeyShortcut : Component
+internal sealed class KeyShortcut : Component
 {
     public KeyAction Action { get; set; }
 

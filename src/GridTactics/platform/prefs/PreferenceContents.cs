@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace GridTactics.Platform;
 
 /// <summary>What a save file held, as far as it could be read.</summary>
-public sealed class PreferenceContents
+internal sealed class PreferenceContents
 {
     /// <summary>Every value that could be read, in the file's order.</summary>
     public List<KeyValuePair<string, PreferenceValue>> Values { get; } = new();

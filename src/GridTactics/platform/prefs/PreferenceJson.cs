@@ -9,7 +9,7 @@ namespace GridTactics.Platform;
 /// that cannot be read is left out with a line saying why while every other value is
 /// kept. Only a file that is not this format at all is damaged as a whole.
 /// </summary>
-public static class PreferenceJson
+internal static class PreferenceJson
 {
     public const string Format = "grid-tactics-prefs";
 

@@ -10,7 +10,7 @@ namespace GridTactics.Platform;
 /// by renaming, so it cannot carry the lock, and the save's folder stays as the player
 /// left it. The system drops the lock when the process ends, however it ends.
 /// </summary>
-public sealed class PreferenceLock : IDisposable
+internal sealed class PreferenceLock : IDisposable
 {
     public enum Outcome
     {

@@ -5,7 +5,7 @@ namespace GridTactics.Platform;
 /// start waiting for a writer, and a link to an endless device would read until memory
 /// runs out.
 /// </summary>
-public static class SaveFileReader
+internal static class SaveFileReader
 {
     /// <summary>The largest save file read; anything larger is damaged (the game's own is a few kilobytes).</summary>
     public const long SizeCap = 16 * 1024 * 1024;

@@ -7,7 +7,7 @@ namespace GridTactics.Platform;
 /// the same second). They are never deleted by the game, except that only the newest
 /// few are kept, so a save damaged at every start does not fill the folder.
 /// </summary>
-public static class SetAsideFiles
+internal static class SetAsideFiles
 {
     public const int Kept = 5;
 

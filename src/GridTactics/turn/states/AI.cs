@@ -6,7 +6,7 @@ namespace GridTactics;
 /// Hands the turn to the computer. The danger scan runs while the turn flag still names
 /// the player, so the player's pieces answer their ranges the way they face.
 /// </summary>
-public sealed class AI : State
+internal sealed class AI : State
 {
     public State Execute()
     {

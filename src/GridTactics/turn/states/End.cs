@@ -1,7 +1,7 @@
 namespace GridTactics;
 
 /// <summary>The match is over; stays until the result scene replaces this one.</summary>
-public sealed class End : State
+internal sealed class End : State
 {
     public State Execute() => this;
 }

@@ -7,7 +7,7 @@ namespace GridTactics;
 /// row or left the other side no piece; otherwise the turn passes (through the computer
 /// in a match against it).
 /// </summary>
-public sealed class Final : State
+internal sealed class Final : State
 {
     public State Execute()
     {

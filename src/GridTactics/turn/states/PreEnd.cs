@@ -3,7 +3,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>Records the result for the result screen and the replay button, and leaves the match.</summary>
-public sealed class PreEnd : State
+internal sealed class PreEnd : State
 {
     public const int AIStageBonus = 20;
 

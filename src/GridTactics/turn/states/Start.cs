@@ -5,7 +5,7 @@ namespace GridTactics;
 /// The match's first turn finds all of that already empty, as the match was set up, and
 /// keeps what the player pressed while the board came up (a piece chosen, a pass).
 /// </summary>
-public sealed class Start : State
+internal sealed class Start : State
 {
     private readonly bool _firstOfMatch;
 
