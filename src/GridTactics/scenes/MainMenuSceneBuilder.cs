@@ -75,6 +75,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         });
         MainMenuCreditsWindow.BuildReward(root, kit, credits);
         MainMenuQuitWindow.Build(root, kit, buttons);
+        MainMenuOnlineWindow.Build(root, kit, buttons);
         MainMenuMatchWindows.BuildGuard(root, kit);
         MainMenuAdsWindows.Build(scene, kit);
     }
