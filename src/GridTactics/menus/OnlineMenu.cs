@@ -13,7 +13,8 @@ namespace GridTactics;
 /// friend needs (this computer's addresses, the port, the match code) until the friend's
 /// game greets it and the match opens by itself; Cancel or the close button stops it.
 /// Join lists the games that answer a search on the same network while the page is open,
-/// and joins the address, port and code typed in (a listed game fills in the first two);
+/// and joins the address, port and code typed in (a listed game fills in the first two;
+/// Enter in the code field joins as the button does);
 /// typing that is not an address, a port or a code is named on the message line and
 /// starts nothing.
 /// Lifecycle: shown with the window (it forgets a session that is over); per-frame while
@@ -126,8 +127,10 @@ public sealed class OnlineMenu : Component
         ShowHost();
     }
 
+    /// <summary>Joins what is typed (the Join button, or Enter in the code field); nothing while a join is under way.</summary>
     public void Join()
     {
+        if (Online.Session is { Role: OnlineRole.Join, Phase: not OnlinePhase.Over }) return;
         _problem = JoinProblem(address?.Value ?? "", port?.Value ?? "", typedCode?.Value ?? "", out var at, out var matchCode);
         if (_problem.Length > 0) return;
         StopSearch();

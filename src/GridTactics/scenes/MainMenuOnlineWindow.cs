@@ -95,6 +95,7 @@ public static class MainMenuOnlineWindow
         menu.address = Field(page, kit, "JoinAddress", "Address", "such as 192.168.1.20", -110, 45);
         menu.port = Field(page, kit, "JoinPort", "Port", "", -210, 5);
         menu.typedCode = Field(page, kit, "JoinCode", "Code", "6 letters and digits", -310, 12);
+        menu.typedCode.Submitted += _ => menu.Join();
 
         menu.joinButton = kit.Button(page, "JoinMatch", "ui/button-green", "Join", 0, -435, 560, 120, fontSize: 56);
         menu.joinButton.Clicked += menu.Join;

@@ -155,6 +155,15 @@ public sealed class OnlineMenuTests : IDisposable
         Assert.Null(Online.Session);
         Assert.True(_h.Find("JoinMatch").ActiveInHierarchy);
         Assert.Equal("", TextOf("OnlineMessage"));
+
+        // Enter in the code field joins as the button does; a press elsewhere only ends the edit.
+        _h.Tap("JoinCode");
+        _h.Tap("ShowJoinPage");
+        Assert.Null(Online.Session);
+        _h.Tap("JoinCode");
+        _h.Engine.Input.Enqueue(InputEvent.Enter);
+        _h.Frames(1);
+        Assert.Equal(OnlineRole.Join, Online.Session!.Role);
     }
 
     [Fact]
