@@ -148,8 +148,7 @@ public sealed class OnlineMenu : Component
     {
         if (row >= _listed.Count) return;
         var at = _listed[row].At;
-        var ip = at.Address.IsIPv4MappedToIPv6 ? at.Address.MapToIPv4() : at.Address;
-        if (address != null) address.Value = ip.ToString();
+        if (address != null) address.Value = Plain(at.Address).ToString();
         if (port != null) port.Value = at.Port.ToString(CultureInfo.InvariantCulture);
         _problem = (typedCode?.Value ?? "").Length == 0 ? "Now type the match code your friend's screen shows, then Join." : "";
     }
@@ -268,11 +267,14 @@ public sealed class OnlineMenu : Component
     /// <summary>"Stage 3 · host 192.168.1.20:7777", with the host's version when it is not this game's.</summary>
     public static string FoundLabel(FoundHost host, string ourVersion)
     {
-        var ip = host.At.Address.IsIPv4MappedToIPv6 ? host.At.Address.MapToIPv4() : host.At.Address;
+        var ip = Plain(host.At.Address);
         var at = ip.AddressFamily == AddressFamily.InterNetworkV6 ? $"[{ip}]:{host.At.Port}" : $"{ip}:{host.At.Port}";
         string version = host.Version == ourVersion ? "" : $" · version {host.Version}";
         return $"Stage {host.Stage}{(host.Mirror ? " swapped" : "")} · host {at}{version}";
     }
+
+    /// <summary>An IPv4 address as a friend reads it, not in its IPv6 wrapping.</summary>
+    private static IPAddress Plain(IPAddress ip) => ip.IsIPv4MappedToIPv6 ? ip.MapToIPv4() : ip;
 
     private void Refresh()
     {
