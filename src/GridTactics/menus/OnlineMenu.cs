@@ -32,6 +32,8 @@ public sealed class OnlineMenu : Component
     public InputField? address, port, typedCode;
     public Button? joinButton, cancelJoin;
 
+    private const string Waiting = "Waiting for a player…";
+
     private int _stage = 1;
     private bool _mirror;
     private bool _hostTop;
@@ -69,8 +71,10 @@ public sealed class OnlineMenu : Component
             if (joining) StopSearch();
             else Search();
         }
-        if (hosting && hostStatus != null) Show(hostStatus, session!.Status);
-        if (message != null) Show(message, _problem.Length > 0 ? _problem : hosting ? "" : session?.Status ?? "");
+        // The host keeps waiting after turning a game away; why it did goes on the message line.
+        string status = session?.Status ?? "";
+        if (hosting && hostStatus != null) Show(hostStatus, session!.Phase == OnlinePhase.Greeting ? "A player is joining…" : Waiting);
+        if (message != null) Show(message, _problem.Length > 0 ? _problem : status == Waiting ? "" : status);
     }
 
     public void ShowHost()
