@@ -51,6 +51,9 @@ public sealed class HeadlessExecutableTests : IDisposable
     [InlineData("--script", "folder")]
     [InlineData("--script", "missing")]
     [InlineData("--script", "fifo")]
+    [InlineData("--replay", "folder")]
+    [InlineData("--replay", "fifo")]
+    [InlineData("--replay", "missing")]
     public void A_file_on_the_command_line_that_cannot_be_used_is_one_line_and_exit_2_and_is_left_as_it_was(string flag, string what)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -80,6 +83,7 @@ public sealed class HeadlessExecutableTests : IDisposable
     [InlineData("--prefs=")]
     [InlineData("--dump=")]
     [InlineData("--log=")]
+    [InlineData("--replay=")]
     public void An_empty_file_name_is_refused_without_a_stack_trace(string arg)
     {
         var r = GameProcess.Run(["--headless", arg], _dir);

@@ -50,6 +50,42 @@ public sealed class KeyboardWindowTests : IDisposable
     }
 
     [Fact]
+    public void Escape_opens_the_pause_window_in_a_match_and_closes_it_again()
+    {
+        RequireXdotool();
+        _run.SaveWindow(540, 960, 10, 10);
+        var open = _run.Path("open.json");
+        var closed = _run.Path("closed.json");
+        var r = _run.Run($"wait 6000\ndump {open}\nwait 5000\ndump {closed}\nquit\n", whileRunning: _ =>
+        {
+            X11Window.Find(WindowHost.Title);
+            PointerIntoCorner(10, 10);
+            Thread.Sleep(1500);
+            X11Window.Tap("Escape");
+            Thread.Sleep(6500);
+            X11Window.Tap("Escape");
+        }, "--stage", "Stage1");
+        Assert.True(r.ExitCode == 0, r.Error);
+        Assert.True(PauseShown(open), "Escape did not open the pause window");
+        Assert.False(PauseShown(closed), "Escape did not close the pause window");
+        Assert.Equal("Game", SceneOf(closed));
+    }
+
+    private static bool PauseShown(string dump)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        return doc.RootElement.GetProperty("objects").EnumerateArray()
+            .Single(o => o.GetProperty("path").GetString()!.EndsWith("/PauseWindow", StringComparison.Ordinal))
+            .GetProperty("shown").GetBoolean();
+    }
+
+    private static string? SceneOf(string dump)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        return doc.RootElement.GetProperty("scene").GetString();
+    }
+
+    [Fact]
     public void The_full_screen_setting_chosen_in_the_settings_opens_the_next_run_full_screen_and_off_again_windowed()
     {
         RequireXdotool();

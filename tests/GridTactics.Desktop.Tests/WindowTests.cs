@@ -333,6 +333,7 @@ public sealed class WindowTests : IDisposable
     [InlineData("frames 2\nbogus 4\n", 2, false)]                      // fails as it is read, before any window
     [InlineData("until-scene Lobby\n", 1, false)]
     [InlineData("shot /proc/no/such/place.png\n", 1, true)]
+    [InlineData("frames 2\nshot /dev/null\n", 2, true)]                // a device is never written into
     public void A_script_line_that_cannot_be_carried_out_in_the_window_exits_3_naming_it_and_writes_the_dump(string script, int line, bool windowOpened)
     {
         WindowRun.RequireDisplay();

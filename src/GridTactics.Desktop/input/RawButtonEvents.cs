@@ -33,9 +33,10 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
     public static RawButtonEvents? Open()
     {
         if (!OperatingSystem.IsLinux() || IntPtr.Size != 8) return null;
+        var display = IntPtr.Zero;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
             int major = 2, minor = 1;
             if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _)
@@ -54,6 +55,8 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            // libX11 without libXi: the connection goes again.
+            if (display != IntPtr.Zero) XCloseDisplay(display);
             return null;
         }
     }

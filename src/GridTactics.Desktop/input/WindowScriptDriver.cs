@@ -40,6 +40,8 @@ public sealed unsafe class WindowScriptDriver : IScriptDriver
     /// </summary>
     public bool Screenshot(string path)
     {
+        // Written in place: a FIFO or a device there would block or be written into.
+        if (FileKinds.WriteProblem(path) is { } problem) throw new IOException(problem);
         AtomicFile.EnsureFolderFor(path);
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, path);

@@ -23,6 +23,7 @@ public sealed class SceneRenderer
     private readonly TextLayoutCache _layouts = new();
     private Letterbox _box;
     private Engine? _engine;
+    private Button? _hovered;
     private bool _caretOn;
 
     public SceneRenderer(TextureCache textures, Dictionary<string, GameFont> fonts)
@@ -40,6 +41,7 @@ public sealed class SceneRenderer
         _engine = engine;
         _box = box;
         _caretOn = (long)(seconds * 2) % 2 == 0;
+        _hovered = Hovered(engine);
         Raylib.ClearBackground(Bars);
         var (x, y, w, h) = box.CanvasPixels;
         Raylib.BeginScissorMode(x, y, w, h);
@@ -85,12 +87,14 @@ public sealed class SceneRenderer
             var size = o.Size;
             Begin(world, size);
             var state = StateTint(components);
+            bool lit = _hovered != null && _hovered.Owner == o;
             for (int i = 0; i < components.Count; i++)
             {
                 switch (components[i])
                 {
                     case Image { IsDestroyed: false } image:
                         DrawImage(image, size, state);
+                        if (lit) DrawLit(image, size);
                         break;
                     case Slider { IsDestroyed: false } slider:
                         DrawSlider(slider, size, state);
@@ -142,6 +146,24 @@ public sealed class SceneRenderer
             }
         }
         return Platform.Color.White;
+    }
+
+    /// <summary>The button the pointer rests over, when a press would reach it and it is not held down.</summary>
+    private static Button? Hovered(Engine engine)
+    {
+        if (engine.Input.Pointer is not { } point || engine.Input.Held != null) return null;
+        return HitTester.ReceiverAt(engine, point) is Button { Interactable: true, HoverGlow: true, IsDestroyed: false } b ? b : null;
+    }
+
+    private static readonly Platform.Color Glow = new(0.22f, 0.22f, 0.22f, 1f);
+
+    /// <summary>Lights a hovered button: its picture once more, added, so only its own shape brightens.</summary>
+    private void DrawLit(Image image, Vector2 size)
+    {
+        if (image.Sprite == null || Byte(image.Color.A) == 0) return;
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        DrawImage(image, size, Glow);
+        Raylib.EndBlendMode();
     }
 
     private void DrawImage(Image image, Vector2 size, Platform.Color state)

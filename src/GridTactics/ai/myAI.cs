@@ -29,7 +29,7 @@ public static partial class myAI
     {
         try
         {
-            var level = ComputerLevelChoice.Current(Engine.Current.Prefs);
+            var level = MatchRecorder.LevelPlayedOn ?? ComputerLevelChoice.Current(Engine.Current.Prefs);
             if (level != ComputerLevel.Regular)
             {
                 LevelAI(level);

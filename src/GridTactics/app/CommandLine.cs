@@ -9,7 +9,7 @@ public static class CommandLine
     public const string Synopsis = """
         Usage: GridTactics [--headless] [--scene NAME | --stage STAGE [--mirror]]
                            [--prefs FILE] [--seed N] [--script FILE] [--log FILE]
-                           [--dump FILE] [--ads MODE] [--continue]
+                           [--dump FILE] [--ads MODE] [--continue | --replay FILE]
                            [--level LEVEL]
                            [--host PORT [--side bottom|top] | --join ADDRESS:PORT] [--code CODE]
         """;
@@ -23,6 +23,8 @@ public static class CommandLine
                           AIStage1 to AIStage8 (against the computer)
           --mirror        with --stage: the two armies exchange sides
           --prefs FILE    saved data file to use instead of the player's own
+                          (FILE.bak beside it holds its last good copy; while one game
+                          runs on it, a second one reads it and saves nothing)
           --seed N        seed of the game's random numbers (0 to 2^64-1)
           --script FILE   run a script, one command a line (# starts a comment):
                             tap PATH          press the button of the object at PATH
@@ -47,6 +49,8 @@ public static class CommandLine
           --ads MODE      simulated ad network: fill (default), nofill, offline
           --continue      open the unfinished match where it was left (match.json
                           beside the saved data)
+          --replay FILE   watch the match record FILE (match.json, or one saved from
+                          the history); headless, play it through and dump the end
           --level LEVEL   the computer's level for this run: Recruit, Regular,
                           Veteran or Commander (default: the one chosen in the
                           stage window, at first Regular)
@@ -61,7 +65,7 @@ public static class CommandLine
           --help          show this text
 
         The files of --prefs, --dump and --log must be regular files or not exist yet
-        (never a folder or a device); the script must be a readable file.
+        (never a folder or a device); the script and the replay must be readable files.
 
         BROWSER, when set, names the programs that open the feedback form, tried in
         order before the desktop's opener: "prog [args]:prog2 [args]", %s for the address.
@@ -111,6 +115,7 @@ public static class CommandLine
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--mirror": NoValue(); o = o with { Mirror = true }; break;
                 case "--continue": NoValue(); o = o with { Continue = true }; break;
+                case "--replay": o = o with { ReplayFile = PathValue() }; break;
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--stage": o = o with { Stage = Value() }; break;
@@ -180,7 +185,11 @@ public static class CommandLine
         if (o.Help) return o;
         if (o.Scene != null && o.Stage != null) throw new ArgumentException("--scene and --stage cannot be used together.");
         if (o.Mirror && o.Stage == null) throw new ArgumentException("--mirror needs --stage.");
-        if (o.Continue && (o.Scene != null || o.Stage != null)) throw new ArgumentException("--continue cannot be used with --scene or --stage.");
+        if ((o.Continue || o.ReplayFile != null) && (o.Scene != null || o.Stage != null))
+        {
+            throw new ArgumentException($"{(o.Continue ? "--continue" : "--replay")} cannot be used with --scene or --stage.");
+        }
+        if (o.Continue && o.ReplayFile != null) throw new ArgumentException("--continue and --replay cannot be used together.");
         if (o.Scene != null && !sceneNames.Contains(o.Scene, StringComparer.Ordinal))
         {
             throw new ArgumentException($"There is no scene \"{o.Scene}\"; the scenes are {string.Join(", ", sceneNames.OrderBy(n => n, StringComparer.Ordinal))}.");
@@ -204,7 +213,10 @@ public static class CommandLine
             return;
         }
         if (o.Code == null) throw new ArgumentException($"{(o.HostPort != null ? "--host" : "--join")} needs --code CODE.");
-        if (o.Scene != null || o.Continue) throw new ArgumentException($"{(o.Continue ? "--continue" : "--scene")} cannot be used with an online match.");
+        if (o.Scene != null || o.Continue || o.ReplayFile != null)
+        {
+            throw new ArgumentException($"{(o.Continue ? "--continue" : o.ReplayFile != null ? "--replay" : "--scene")} cannot be used with an online match.");
+        }
         if (o.Join != null && (o.Stage != null || o.HostSideTop)) throw new ArgumentException("With --join the host chooses the stage and the sides.");
         if (o.Stage != null && DataBase.IsAIStage(o.Stage)) throw new ArgumentException("An online match is played on Stage1 to Stage8, not against the computer.");
     }

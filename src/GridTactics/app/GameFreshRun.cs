@@ -32,6 +32,7 @@ public static class GameFreshRun
         MatchInput.ResetStatics,
         Net.Online.ResetStatics,
         MatchResume.ResetStatics,
+        MatchReplay.ResetStatics,
         MatchStore.ResetCurrent,
         CueTimings.ResetStatics,
         MatchEnding.ResetStatics,

@@ -55,6 +55,7 @@ public sealed class GameRunner : IDisposable
             if (options.HostPort != null || options.Join != null) runner.BeginOnline();
             else if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
             else if (options.Continue) ContinueOrSay(engine, matches, errors);
+            else if (options.ReplayFile != null) MatchReplay.Watch(engine, ReadReplay(options.ReplayFile), now: true);
             else engine.Scenes.LoadNow(options.Scene ?? GameApp.FirstScene);
             if (scriptText != null) runner.ReadScript(driver, options.ScriptFile!, scriptText);
             return runner;
@@ -102,6 +103,22 @@ public sealed class GameRunner : IDisposable
             : $"Online: joining {o.Join}.");
     }
 
+    /// <summary>--replay FILE: the record, or an <see cref="ArgumentException"/> saying why it cannot be watched.</summary>
+    private static MatchRecord ReadReplay(string path)
+    {
+        if (FileKinds.ReadProblem(path, LaunchPaths.ReadSizeCap) is { } problem) throw new ArgumentException($"--replay {path}: {problem}.");
+        try
+        {
+            var record = MatchRecordJson.Read(File.ReadAllBytes(path));
+            MatchRebuild.Position(record);
+            return record;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or MatchRecordException)
+        {
+            throw new ArgumentException($"--replay cannot use \"{path}\": {e.Message}");
+        }
+    }
+
     /// <summary>--continue: the unfinished match, or the main menu with a word why not.</summary>
     private static void ContinueOrSay(Engine engine, MatchStore matches, TextWriter errors)
     {
@@ -143,7 +160,8 @@ public sealed class GameRunner : IDisposable
     {
         try
         {
-            if (Script == null) Engine.Frame();
+            if (Script == null && _options.ReplayFile != null) PlayReplayThrough();
+            else if (Script == null) Engine.Frame();
             else
             {
                 while (!Engine.QuitRequested && Script.Advance())
@@ -166,9 +184,9 @@ public sealed class GameRunner : IDisposable
     private long _paceGameStart;
 
     /// <summary>
-    /// One headless frame of an online match. Against a friend on another computer game time keeps the pace of
-    /// real time, since the friend's game does: the line's time and the game's then agree,
-    /// and a script's waits mean what they say on both sides.
+    /// One headless frame of an online match. Against a friend on another computer, game
+    /// time keeps the pace of real time, since the friend's game does: the line's time and
+    /// the game's then agree, and a script's waits mean what they say on both sides.
     /// </summary>
     private void FrameOnline()
     {
@@ -182,6 +200,14 @@ public sealed class GameRunner : IDisposable
         long realMs = (now - _paceStart) * 1000 / System.Diagnostics.Stopwatch.Frequency;
         long ahead = Engine.Time.Milliseconds - _paceGameStart - realMs;
         if (ahead > 0) Thread.Sleep((int)Math.Min(ahead, 1000));
+    }
+
+    /// <summary>Headless --replay: frames until every turn is played back (ten hours of game time at most).</summary>
+    private void PlayReplayThrough()
+    {
+        MatchReplay.Speed = MatchReplay.Speeds[^1];
+        for (int i = 0; i < 60 * 60 * 60 * 10 && !(MatchReplay.Finished && MatchReplay.Watching); i++) Engine.Frame();
+        Engine.Frame();
     }
 
     /// <summary>Saves, writes the dump, and gives the exit code: 1 when an error was caught during the run.</summary>

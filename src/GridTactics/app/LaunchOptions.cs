@@ -23,6 +23,9 @@ public sealed record LaunchOptions
 
     public string Ads { get; init; } = "fill";
 
+    /// <summary>A match record to watch (headless: played through, then the state dumped).</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>Open the unfinished match instead of the title.</summary>
     public bool Continue { get; init; }
 

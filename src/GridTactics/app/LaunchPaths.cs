@@ -6,12 +6,13 @@ namespace GridTactics;
 /// The files named on the command line, looked at before anything runs, so that a
 /// mistake is one clear line (exit 2) rather than a failure halfway through the run: the
 /// saved data, the dump and the log must be regular files or not exist yet, under
-/// folders; the script must be a readable regular file of sane size.
+/// folders; the script and the match record to replay must be readable regular files
+/// of sane size.
 /// </summary>
 public static class LaunchPaths
 {
-    /// <summary>A script larger than this is not a script someone wrote.</summary>
-    public const long ScriptSizeCap = 16L * 1024 * 1024;
+    /// <summary>A script or a match record larger than this is not one someone wrote or the game made.</summary>
+    public const long ReadSizeCap = 16L * 1024 * 1024;
 
     /// <summary>Throws <see cref="ArgumentException"/> naming the first path that cannot be used.</summary>
     public static void Check(LaunchOptions options)
@@ -20,9 +21,9 @@ public static class LaunchPaths
         {
             if (FileKinds.WriteProblem(path) is { } problem) throw new ArgumentException($"{flag} {path}: {problem}.");
         }
-        if (options.ScriptFile is { } script && FileKinds.ReadProblem(script, ScriptSizeCap) is { } scriptProblem)
+        foreach (var (flag, path) in InputFiles(options))
         {
-            throw new ArgumentException($"--script {script}: {scriptProblem}.");
+            if (FileKinds.ReadProblem(path, ReadSizeCap) is { } problem) throw new ArgumentException($"{flag} {path}: {problem}.");
         }
     }
 
@@ -34,10 +35,17 @@ public static class LaunchPaths
         if (o.LogFile != null) yield return ("--log", o.LogFile);
     }
 
+    /// <summary>The files the run reads whole, with the flag that named each.</summary>
+    private static IEnumerable<(string Flag, string Path)> InputFiles(LaunchOptions o)
+    {
+        if (o.ScriptFile != null) yield return ("--script", o.ScriptFile);
+        if (o.ReplayFile != null) yield return ("--replay", o.ReplayFile);
+    }
+
     /// <summary>The script's text; a file that cannot be read is an <see cref="ArgumentException"/> of one line.</summary>
     public static string ReadScript(string path)
     {
-        if (FileKinds.ReadProblem(path, ScriptSizeCap) is { } problem) throw new ArgumentException($"--script {path}: {problem}.");
+        if (FileKinds.ReadProblem(path, ReadSizeCap) is { } problem) throw new ArgumentException($"--script {path}: {problem}.");
         try
         {
             return File.ReadAllText(path);

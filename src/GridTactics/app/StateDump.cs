@@ -31,7 +31,7 @@ public static class StateDump
         {
             w.WriteStartObject();
             w.WriteString("scene", engine.Scenes.ActiveName);
-            WriteMatch(w);
+            WriteMatch(w, engine);
             WritePrefs(w, engine.Prefs);
             w.WriteStartArray("log");
             foreach (var line in engine.Log.Lines) w.WriteStringValue(line);
@@ -43,8 +43,8 @@ public static class StateDump
         return buffer.ToArray();
     }
 
-    /// <summary>board (9 rows of 7 cell codes, empty when no match is loaded), turn, receiveMode, winner.</summary>
-    private static void WriteMatch(Utf8JsonWriter w)
+    /// <summary>board (9 rows of 7 cell codes, empty when no match is loaded), turn, receiveMode, winner, match.</summary>
+    private static void WriteMatch(Utf8JsonWriter w, Engine engine)
     {
         var facts = MatchFacts.Read();
         w.WriteStartArray("board");
@@ -61,6 +61,7 @@ public static class StateDump
         w.WriteBoolean("turn", facts.Turn);
         w.WriteString("receiveMode", facts.ReceiveMode);
         w.WriteBoolean("winner", facts.Winner);
+        MatchDump.Write(w, engine);
     }
 
     private static void WritePrefs(Utf8JsonWriter w, PreferenceStore prefs)

@@ -224,12 +224,16 @@ public sealed class Engine : IDisposable
         {
             PrefsFile.Save(Prefs);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             // The write is tried again every frame that has changes; the failure is told once
             // until a write succeeds, not sixty times a second. A full disk is the player's
-            // trouble, not the game's: one line, no stack trace, and the run goes on.
-            if (!_saveFailing) ReportProblem("saving the saved data", $"{e.GetType().Name}: {e.Message}");
+            // trouble, not the game's: one line, no stack trace. Whatever it was, the run goes on.
+            if (!_saveFailing)
+            {
+                if (e is IOException or UnauthorizedAccessException) ReportProblem("saving the saved data", $"{e.GetType().Name}: {e.Message}");
+                else ReportFault("saving the saved data", e);
+            }
             _saveFailing = true;
             return;
         }

@@ -40,6 +40,9 @@ public sealed class MatchRecord
 
     public bool AgainstComputer => Mode == Computer;
 
+    /// <summary>The computer's level in a match against it, as it last played (null in a two-player match).</summary>
+    public ComputerLevel? Level { get; set; }
+
     /// <summary>The seed of the game's random generator for the run that started the match.</summary>
     public ulong Seed { get; }
 
@@ -82,6 +85,7 @@ public sealed class MatchRecord
     {
         var copy = new MatchRecord(GameVersion, Stage, Mirror, Mode, Seed, Random, Started)
         {
+            Level = Level,
             Undos = Undos,
             PlayedMs = PlayedMs,
             Winner = Winner,

@@ -8,7 +8,7 @@ namespace GridTactics;
 /// The match record's file form: a small JSON object with one line per turn, e.g.
 /// <code>
 /// { "format": 1, "game": "1.0.0", "stage": "AIStage3", "mirror": false, "mode": "computer",
-///   "seed": 7, "random": "…", "started": "2026-12-24T06:00:00Z", "undos": 0, "playedMs": 12000,
+///   "level": "Regular", "seed": 7, "random": "…", "started": "2026-12-24T06:00:00Z", "undos": 0, "playedMs": 12000,
 ///   "winner": null, "finished": null,
 ///   "turns": [
 ///     {"side": "bottom", "actions": ["select 8 1", "move 6 1", "pass"], "check": "…", "computer": {…}},
@@ -30,6 +30,7 @@ public static class MatchRecordJson
         Field(s, "stage", Quote(record.Stage));
         Field(s, "mirror", Bool(record.Mirror));
         Field(s, "mode", Quote(record.Mode));
+        if (record.Level is { } level) Field(s, "level", Quote(ComputerLevels.Name(level)));
         Field(s, "seed", record.Seed.ToString(CultureInfo.InvariantCulture));
         Field(s, "random", Quote(record.Random));
         Field(s, "started", Quote(Moment(record.Started)));
@@ -75,10 +76,18 @@ public static class MatchRecordJson
             if (DataBase.StageNumber(stage) == null) throw new MatchRecordException($"The match record names no stage of this game (\"{stage}\").");
             string mode = Text(root, "mode");
             if (mode is not (MatchRecord.TwoPlayers or MatchRecord.Computer)) throw new MatchRecordException($"The match record's mode \"{mode}\" is unknown.");
+            ComputerLevel? level = null;
+            if (mode == MatchRecord.Computer)
+            {
+                // Records from before the levels name none: the computer then played Regular.
+                string? name = OptionalText(root, "level");
+                level = name == null ? ComputerLevel.Regular : ComputerLevels.Parse(name) ?? throw new MatchRecordException($"The match record's level \"{name}\" is unknown.");
+            }
             var record = new MatchRecord(Text(root, "game"), stage, Boolean(root, "mirror"), mode,
                 Get(root, "seed", JsonValueKind.Number).TryGetUInt64(out ulong seed) ? seed : throw Bad("seed"),
                 RandomState(Text(root, "random"), "random"), Time(Text(root, "started"), "started"))
             {
+                Level = level,
                 Undos = Get(root, "undos", JsonValueKind.Number).TryGetInt32(out int undos) && undos >= 0 ? undos : throw Bad("undos"),
                 PlayedMs = Get(root, "playedMs", JsonValueKind.Number).TryGetInt64(out long ms) && ms >= 0 ? ms : throw Bad("playedMs"),
                 Winner = OptionalText(root, "winner") is { } w ? SideOf(w, "winner") : null,

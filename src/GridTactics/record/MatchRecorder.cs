@@ -10,12 +10,14 @@ namespace GridTactics;
 /// second press while a move is under way, a pass during the end of a turn) never enters
 /// the record. At the end of each turn the record gains the turn with the position's
 /// check value, and whoever keeps the record (the match file, the network) hears of it.
+/// A replay being watched is not written down.
 /// </summary>
 public static class MatchRecorder
 {
     private static readonly List<MatchAction> Open = new();
     private static bool _side;
     private static long _since;
+    private static bool _continued;
 
     /// <summary>The record of the match being played, or of the last one played in this run.</summary>
     public static MatchRecord? Current { get; private set; }
@@ -26,8 +28,14 @@ public static class MatchRecorder
     /// <summary><see cref="Current"/> was won.</summary>
     public static event Action<MatchRecord>? MatchWon;
 
-    /// <summary>The turn carried out a step (raised before the step joins the open turn's list).</summary>
+    /// <summary>The turn carried out a step (raised after the step joined the open turn's list; not while a replay is watched).</summary>
     public static event Action<MatchAction>? ActionCarried;
+
+    /// <summary>
+    /// In a continued (or undone) match against the computer, the level it was played at,
+    /// which wins over the level chosen since; null in a match begun in this sitting.
+    /// </summary>
+    public static ComputerLevel? LevelPlayedOn => _continued ? Current?.Level : null;
 
     /// <summary>The steps of the turn being played, so far.</summary>
     public static IReadOnlyList<MatchAction> OpenActions => Open;
@@ -38,8 +46,10 @@ public static class MatchRecorder
     /// </summary>
     internal static void MatchOpened(Engine engine, MatchRecord? playOn)
     {
+        if (MatchReplay.Watching) return;
         Open.Clear();
         _since = engine.Time.Milliseconds;
+        _continued = playOn != null;
         if (playOn != null)
         {
             Current = playOn;
@@ -48,7 +58,10 @@ public static class MatchRecorder
         string stage = DataBase.StageNumber(DataBase.SceneName) != null ? DataBase.SceneName! : "Stage1";
         Current = new MatchRecord(engine.Device.Version, stage, DataBase.isRev,
             DataBase.AImode ? MatchRecord.Computer : MatchRecord.TwoPlayers,
-            engine.Random.Seed, engine.Random.State, engine.WallClock.GetUtcNow());
+            engine.Random.Seed, engine.Random.State, engine.WallClock.GetUtcNow())
+        {
+            Level = DataBase.AImode ? ComputerLevelChoice.Current(engine.Prefs) : null,
+        };
     }
 
     /// <summary>A turn has opened and waits for its steps: false from the end-of-turn wait until the next turn opens.</summary>
@@ -61,6 +74,7 @@ public static class MatchRecorder
     internal static void TurnOpened()
     {
         TurnOpen = true;
+        if (MatchReplay.Watching) return;
         Open.Clear();
         _side = gameManage.turn;
     }
@@ -68,6 +82,7 @@ public static class MatchRecorder
     /// <summary>The turn carried out <paramref name="action"/>.</summary>
     internal static void Carried(MatchAction action)
     {
+        if (MatchReplay.Watching) return;
         Open.Add(action);
         ActionCarried?.Invoke(action);
     }
@@ -75,8 +90,10 @@ public static class MatchRecorder
     /// <summary>The turn is over and the board has settled: the record gains it.</summary>
     internal static void TurnEnded(Engine engine)
     {
+        if (MatchReplay.Watching) return;
         if (Current is not { Winner: null } record) return;
         var memory = record.AgainstComputer ? ComputerMemory.Capture(engine) : null;
+        if (record.AgainstComputer && _side && !_continued) record.Level = ComputerLevelChoice.Current(engine.Prefs);
         record.Add(new MatchTurn(_side, Open, CheckValue.OfLiveBoard(!_side), memory));
         Open.Clear();
         long now = engine.Time.Milliseconds;
@@ -88,6 +105,7 @@ public static class MatchRecorder
     /// <summary>The side that played the last turn has won.</summary>
     internal static void Won(Engine engine, bool winner)
     {
+        if (MatchReplay.Watching) return;
         if (Current is not { Winner: null } record) return;
         record.Winner = winner;
         record.Finished = engine.WallClock.GetUtcNow();
@@ -99,6 +117,7 @@ public static class MatchRecorder
         Open.Clear();
         _side = false;
         _since = 0;
+        _continued = false;
         Current = null;
         TurnClosed = null;
         MatchWon = null;

@@ -16,6 +16,8 @@ public static class MatchResume
 {
     private static MatchRecord? _record;
     private static MatchPosition? _position;
+    private static MatchRecord? _takenRecord;
+    private static MatchPosition? _takenPosition;
 
     /// <summary>Whether a record waits for the match scene to open on it.</summary>
     public static bool Pending => _position != null;
@@ -25,10 +27,14 @@ public static class MatchResume
     /// with <paramref name="now"/>). A record that does not rebuild throws a <see cref="MatchRecordException"/>
     /// and nothing changes.
     /// </summary>
-    public static void Open(Engine engine, MatchRecord record, bool now = false)
+    public static void Open(Engine engine, MatchRecord record, bool now = false) => Open(engine, record, now, watching: false);
+
+    /// <summary>As <see cref="Open(Engine, MatchRecord, bool)"/>; a replay may also open on the won position.</summary>
+    internal static void Open(Engine engine, MatchRecord record, bool now, bool watching)
     {
         var position = MatchRebuild.Position(record);
-        if (position.Phase == MatchPhase.Over) throw new MatchRecordException("The match in the record is already won.");
+        if (position.Phase == MatchPhase.Over && !watching) throw new MatchRecordException("The match in the record is already won.");
+        if (!watching) (record.Winner, record.Finished) = (null, null);
         _record = record;
         _position = position;
         DataBase.SceneName = record.Stage;
@@ -37,8 +43,16 @@ public static class MatchResume
         else engine.Scenes.Load("Game");
     }
 
-    /// <summary>The record the match scene being created plays on, or null for a new match.</summary>
-    internal static MatchRecord? RecordToPlayOn() => _position != null ? _record : null;
+    /// <summary>
+    /// The match scene being created takes the waiting record (null for a new match); its
+    /// first frame lays the position. A record asked for meanwhile waits for the next scene.
+    /// </summary>
+    internal static MatchRecord? RecordToPlayOn()
+    {
+        (_takenRecord, _takenPosition) = (_record, _position);
+        (_record, _position) = (null, null);
+        return _takenPosition != null ? _takenRecord : null;
+    }
 
     /// <summary>
     /// At the match's first frame: puts the waiting position on the board and gives the
@@ -46,10 +60,20 @@ public static class MatchResume
     /// </summary>
     internal static State? TakeOver(Engine engine)
     {
-        if (_position is not { } p || _record is not { } record) return null;
-        _position = null;
-        _record = null;
+        if (_takenPosition is not { } p || _takenRecord is not { } record) return null;
+        (_takenRecord, _takenPosition) = (null, null);
         Lay(p, engine.Scenes.Active?.Find("Board"));
+        if (MatchReplay.Watching)
+        {
+            // Both sides play back from the record: the computer sits this one out.
+            DataBase.AImode = false;
+            gameManage.turn = p.Turn;
+            if (p.Phase != MatchPhase.Over) return new Start();
+            gameManage.turn = !p.Turn;
+            gameManage.receiveMode = gameManage.situation.free;
+            DataBase.GameEnd(p.Turn);
+            return new End();
+        }
         var memory = record.Turns.Count > 0 ? record.Turns[^1].Computer : null;
         if (memory != null) memory.Restore(engine);
         else if (record.AgainstComputer) engine.Random.State = record.Random;
@@ -107,5 +131,7 @@ public static class MatchResume
     {
         _record = null;
         _position = null;
+        _takenRecord = null;
+        _takenPosition = null;
     }
 }

@@ -60,7 +60,9 @@ public static class GameBoardLayout
     {
         var cell = SceneKit.Picture(row, "Cell", assets.Picture("board/cell"), at.X, at.Y, CellSize, CellSize, blocksInput: true);
         var receiver = cell.AddComponent(new clickReceiver());
-        cell.AddComponent(new Button()).Clicked += receiver.OnClick;
+        // The match lights a cell under the pointer only when a press there would do something.
+        var button = cell.AddComponent(new Button { HoverGlow = false });
+        button.Clicked += receiver.OnClick;
 
         var transparent = assets.Picture("marker/transParent");
         PieceAndHearts(cell, transparent);

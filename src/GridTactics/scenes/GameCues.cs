@@ -55,6 +55,7 @@ public static class GameCues
             attacks = Pool(reach, "Attack", assets.Picture("cue/reach-attack"), ReachAttacks, cell),
         };
 
+        var hover = new CellHover { frame = Mark(cues, "Hover", assets.Picture("cue/hover"), cell) };
         var winner = new WinnerMark { ring = Mark(cues, "Winner", assets.Picture("cue/winner"), cell + 20), lastMoves = last };
 
         var slide = new MoveSlide { ghost = Ghost(cues, assets) };
@@ -89,6 +90,7 @@ public static class GameCues
         cues.AddComponent(enemyReach);
         cues.AddComponent(winner);
         cues.AddComponent(banner);
+        cues.AddComponent(hover);
     }
 
     private static SceneObject Mark(SceneObject parent, string name, Sprite sprite, float size) =>

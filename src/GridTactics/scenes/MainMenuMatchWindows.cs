@@ -12,7 +12,7 @@ public static class MainMenuMatchWindows
     public static void BuildContinue(SceneObject buttons, MainMenuKit kit)
     {
         var button = kit.Button(buttons, "ContinueMatch", "ui/button-green", "Continue", 540, 1290, 900, 120, MainMenuKit.OpenSound, 40);
-        var go = button.Owner.AddComponent(new ContinueMatch { label = button.Owner.GetChild(0).GetComponent<Text>() });
+        var go = button.Owner.AddComponent(new ContinueMatch { label = SceneKit.LabelOf(button) });
         button.Clicked += go.OnClick;
     }
 

@@ -35,6 +35,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var move = back.Owner.AddComponent(new SceneMove { nextScene = "Title" });
         back.Clicked += move.OnClick;
         MainMenuMatchWindows.BuildContinue(buttons, kit);
+        var historyButton = kit.Button(buttons, "OpenHistory", "ui/button", "History", 540, 470, 360, 110, MainMenuKit.OpenSound, 48);
 
         var smoke = SceneKit.Picture(root, "Smoke", assets.Picture("ui/cover"), 540, 960, 1080, 1920, blocksInput: true);
         smoke.SetActive(false);
@@ -58,6 +59,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         kit.Opens(rulesButton, rules);
         var credits = MainMenuCreditsWindow.Build(root, kit);
         kit.Opens(creditsButton, credits);
+        kit.Opens(historyButton, MainMenuHistoryWindow.Build(root, kit));
         var settings = MainMenuSettingsWindow.Build(root, kit);
         kit.Opens(settingsButton, settings.Window);
         var reset = settings.Erase.Owner.AddComponent(new Reset { closeWindow = settings.Confirm });

@@ -32,9 +32,9 @@ public static class MainMenuSettingsWindow
         var keys = Page(window, kit, pages, tabs, "KeysPage", "ShowKeySettings", "Keys", 300);
 
         var manager = kit.Sound;
-        manager.bgmSlider = Volume(sound, kit, "MusicVolume", "Music", FirstRowY - 60);
+        manager.bgmSlider = Volume(sound, kit, "MusicVolume", "Music", 280);
         manager.bgmSlider.ValueChanged += _ => manager.ChangeVolume(0);
-        manager.seSlider = Volume(sound, kit, "EffectsVolume", "Sound effects", FirstRowY - 290);
+        manager.seSlider = Volume(sound, kit, "EffectsVolume", "Sound effects", 50);
         manager.seSlider.ValueChanged += _ => manager.ChangeVolume(1);
 
         Choice(play, kit, "ComputerSpeed", "Computer speed", SaveKeys.ComputerSpeed, ["Slow", "Normal", "Fast", "Instant"],

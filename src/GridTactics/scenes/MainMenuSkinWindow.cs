@@ -34,7 +34,11 @@ public static class MainMenuSkinWindow
         SceneKit.Picture(current, "Picture", assets.Picture("unit/soldier/0"), -300, 0, 240, 240).GetComponent<Image>()!.PreserveAspect = true;
         SceneKit.Label(current, "Name", "", 120, 30, 560, 80, 56, TextAlignment.Left, "bold", MainMenuKit.Ink);
         SceneKit.Label(current, "Kind", "", 120, -50, 560, 60, 40, TextAlignment.Left, color: MainMenuKit.SoftInk);
-        SceneKit.Label(current, "Caption", "In your matches", 120, 100, 560, 50, 32, TextAlignment.Left, color: MainMenuKit.SoftInk);
+        SceneKit.Label(current, "Caption", "Your army wears it in every match", 120, 100, 560, 50, 32, TextAlignment.Left, color: MainMenuKit.SoftInk);
+        // Round and blue like the plates of the bottom side's pieces: the army a skin dresses.
+        SceneKit.Picture(current, "SideRing", assets.Picture("cue/side-ring"), -300, 0, 260, 260).GetComponent<Image>()!.Color =
+            LastMoves.BottomInk;
+        kit.Body(current, "SkinNote", "Skins dress your army, the bottom side; the other side keeps the standard look.", 0, -190, 900, 60, 30);
 
         var shelf = SceneKit.Group(body, "Shelf", 0, -250);
         SceneKit.Picture(shelf, "ShelfFrame", assets.Picture("ui/panel"), 0, 0, 940, 740).GetComponent<Image>()!.BlocksInput = false;
@@ -43,6 +47,9 @@ public static class MainMenuSkinWindow
         var slots = SceneKit.Group(shelf, "Slots");
         var previous = PageArrow(shelf, kit, "PreviousSkinPage", "ui/arrow-left", -300, false);
         var next = PageArrow(shelf, kit, "NextSkinPage", "ui/arrow-right", 300, true);
+        // After the slots and arrows: the browser finds the slots by their place on the shelf.
+        SceneKit.Label(shelf, "Balance", "", 310, -440, 300, 80, 44, TextAlignment.Right, "bold", MainMenuKit.Ink).Owner
+            .AddComponent(new BalanceText());
 
         kit.Close(window, "CloseSkins");
 
@@ -80,7 +87,7 @@ public static class MainMenuSkinWindow
     private static Button Tab(SceneObject parent, MainMenuKit kit, string name, string label, float x)
     {
         var tab = kit.Button(parent, name, "ui/tab", label, x, 0, 290, 110, fontSize: 44);
-        tab.Owner.GetChild(0).GetComponent<Text>()!.Color = MainMenuKit.Ink;
+        SceneKit.LabelOf(tab).Color = MainMenuKit.Ink;
         return tab;
     }
 

@@ -62,7 +62,7 @@ public static class MainMenuStageWindow
         kit.Body(window, "Explanation", kind.Explanation, 0, 592, 960, 50, 32);
 
         var mirror = kit.Button(window, kind.Mirror, "ui/button", "Swap sides: Off", 0, -420, 560, 130, fontSize: 46);
-        mirror.Owner.GetChild(0).LocalPosition = new System.Numerics.Vector3(40, 4, 0);
+        SceneKit.LabelOf(mirror).Owner.LocalPosition = new System.Numerics.Vector3(40, 4, 0);
         var icon = SceneKit.Picture(mirror.Owner, "Icon", assets.Picture("ui/mirror"), -210, 0, 84, 84).GetComponent<Image>()!;
         icon.BlocksInput = false;
         var reverse = mirror.Owner.AddComponent(new ReverceButton());
@@ -72,7 +72,7 @@ public static class MainMenuStageWindow
         {
             text = mirrorState,
             label = label,
-            caption = mirror.Owner.GetChild(0).GetComponent<Text>(),
+            caption = SceneKit.LabelOf(mirror),
             icon = icon,
         });
 

@@ -58,7 +58,14 @@ public static class SceneKit
         float fontSize = 52)
     {
         var o = Picture(parent, name, sprite, x, y, width, height, blocksInput: true);
-        if (label.Length > 0) Label(o, "Label", label, 0, 4, width - 24, height - 12, fontSize, font: "bold");
+        if (label.Length > 0) Label(o, ButtonLabelName, label, 0, 4, width - 24, height - 12, fontSize, font: "bold");
         return o.AddComponent(new Button());
     }
+
+    private const string ButtonLabelName = "Label";
+
+    /// <summary>The caption of a button made by <see cref="Button"/>, found by name so pictures added to the button cannot shift it.</summary>
+    public static Text LabelOf(Button button) =>
+        button.Owner.FindChild(ButtonLabelName)?.GetComponent<Text>()
+        ?? throw new InvalidOperationException($"\"{button.Owner.PathInScene}\" has no caption.");
 }

@@ -67,6 +67,8 @@ public sealed class TitleSceneBuilder : ISceneBuilder
         plate.Color = new Color(0.05f, 0.08f, 0.16f, 0.55f);
     }
 
+    private const string AttackEffectName = "AttackEffect";
+
     /// <summary>A runner: its two run pictures as hidden children, then the attack layer over it.</summary>
     private static SceneObject Runner(SceneObject root, AssetCatalog assets, string name, float x, bool facingLeft)
     {
@@ -75,7 +77,7 @@ public sealed class TitleSceneBuilder : ISceneBuilder
         if (facingLeft) runner.LocalScale = new Vector2(-1, 1);
         Holder(runner, "Run1", assets.Picture("title/run1"));
         Holder(runner, "Run2", assets.Picture("title/run2"));
-        var effect = SceneKit.Picture(runner, "AttackEffect", assets.Picture("marker/transParent"), 60, 0, RunnerSize, RunnerSize);
+        var effect = SceneKit.Picture(runner, AttackEffectName, assets.Picture("marker/transParent"), 60, 0, RunnerSize, RunnerSize);
         effect.GetComponent<Image>()!.BlocksInput = false;
         for (int i = 1; i <= 4; i++) Holder(effect, "Attack" + i, assets.Picture("title/attack" + i));
         Holder(effect, "Clear", assets.Picture("marker/transParent"));
@@ -94,7 +96,7 @@ public sealed class TitleSceneBuilder : ISceneBuilder
         var anim = runner.AddComponent(new TitleAnimationManager
         {
             movingObject = runner,
-            effectLayer = runner.GetChild(2),
+            effectLayer = runner.FindChild(AttackEffectName),
             pairMovingObject = partner,
             endGhost = end,
             attackSE = attackSound,

@@ -75,6 +75,10 @@ public sealed class WinSceneBuilder : ISceneBuilder
         var back = ok.Owner.AddComponent(new SceneMoving { nextScene = "MainMenu" });
         ok.Clicked += back.OnClick;
         SceneKit.Shortcut(ok, KeyAction.Back);
+
+        var watch = SceneKit.Button(root, "WatchReplay", assets.Picture("ui/button"), "Watch replay", 540, 250, 480, 100, 48);
+        var replay = watch.Owner.AddComponent(new WatchReplay());
+        watch.Clicked += replay.OnClick;
     }
 
     /// <summary>A row: its label, the mark in a holder, and the amount.</summary>

@@ -30,7 +30,7 @@ public sealed class BuildSettingsTests : IDisposable
     [Fact]
     public void The_shipped_file_holds_the_defaults()
     {
-        var shipped = Path.Combine(RepositoryFile("src/GridTactics.Desktop"));
+        var shipped = RepositoryFolder.Path(Path.Combine("src", "GridTactics.Desktop"));
         var s = BuildSettings.Load(shipped, _ => null, out var problems);
         Assert.Empty(problems);
         Assert.Equal(BuildSettings.Defaults, s);
@@ -96,14 +96,5 @@ public sealed class BuildSettingsTests : IDisposable
         var tooLong = Load($$"""{ "feedbackFormPlain": "{{longest.Replace("/viewform", "a/viewform")}}" }""", null, out problems);
         Assert.Equal(BuildSettings.Defaults.FeedbackFormPlain, tooLong.FeedbackFormPlain);
         Assert.Contains(problems, p => p.Contains("longer than"));
-    }
-
-    private static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GridTactics.slnx"))) return Path.Combine(dir.FullName, relative);
-        }
-        throw new InvalidOperationException("The repository was not found above the test folder.");
     }
 }

@@ -108,6 +108,19 @@ public sealed class LevelInMenuAndMatchTests
     }
 
     [Fact]
+    public void The_hint_key_asks_for_the_hint()
+    {
+        using var h = new GameHarness();
+        h.Prefs.SetInt(SaveKeys.HintOn, 1);
+        MatchDriver.Start(h, "AIStage2");
+        var expected = SearchPlayer.Commander(new GameRandom(HintButton.HintSeed)).Choose(SceneBoard.Read(), false);
+        h.Key(Key.H);
+        h.Frames(1);
+        Assert.True(h.Find("HintPiece").ActiveInHierarchy);
+        Assert.Equal(expected, h.Find("Hint").GetComponent<HintButton>()!.Shown);
+    }
+
+    [Fact]
     public void In_the_attack_phase_the_hint_names_a_hit()
     {
         using var b = new AiBoard();

@@ -222,4 +222,26 @@ public sealed class BoardMarkTests
         h.Advance(CueTimings.BannerMs);
         Assert.False(banner.ActiveSelf);
     }
+
+    [Fact]
+    public void The_cell_under_the_pointer_lights_only_when_a_press_there_would_do_something()
+    {
+        using var h = new GameHarness();
+        BoardFixture.Play(h, "Stage1", TwoTanks);
+        string Lit(int r, int c)
+        {
+            var p = At(r, c);
+            h.Engine.Input.Enqueue(InputEvent.Pointer(PointerAction.Hover, new Vector2(p.X, p.Y)));
+            h.Frames(1);
+            return h.Find("Cues").GetComponent<CellHover>()!.Lit is { } lit ? CellUnder(lit.Position) : "none";
+        }
+
+        // Choosing a piece: own pieces and enemies (whose reach a press shows), not empty cells.
+        Assert.Equal(("4,1", "2,1", "none"), (Lit(4, 1), Lit(2, 1), Lit(3, 3)));
+        h.TapCell(4, 1);
+        h.Frames(1);
+        // Moving: the lit targets and another own piece, not the enemy nor a cell out of reach.
+        Assert.Equal(("3,1", "4,5", "none", "none"), (Lit(3, 1), Lit(4, 5), Lit(2, 1), Lit(3, 3)));
+        Assert.True(h.Find("Cues/Hover").ActiveSelf == false);
+    }
 }

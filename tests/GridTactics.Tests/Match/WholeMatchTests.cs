@@ -120,7 +120,7 @@ public sealed class WholeMatchTests
     [Fact]
     public void The_stage_1_script_plays_a_headless_run_to_a_first_player_win()
     {
-        var script = Path.Combine(RepositoryRoot(), "scripts", "matches", "stage1-far-row.txt");
+        var script = Path.Combine(RepositoryFolder.Root(), "scripts", "matches", "stage1-far-row.txt");
         var folder = Directory.CreateTempSubdirectory("grid-tactics-match-");
         try
         {
@@ -157,14 +157,5 @@ public sealed class WholeMatchTests
         {
             folder.Delete(recursive: true);
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GridTactics.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("The tests do not run inside the repository.");
     }
 }

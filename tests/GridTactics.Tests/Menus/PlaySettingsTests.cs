@@ -22,6 +22,13 @@ public sealed class PlaySettingsTests
 
     private static string Caption(GameHarness h, string button) => h.Find(button).FindChild("Label")!.GetComponent<Text>()!.Value;
 
+    private static IEnumerable<SettingChoice> Choices(GameHarness h) =>
+        h.Find("PlayPage").Children.Select(c => c.GetComponent<SettingChoice>()).OfType<SettingChoice>();
+
+    /// <summary>Every row of the play page: the button's name and the value it shows.</summary>
+    private static List<(string Name, string Caption)> PlayRows(GameHarness h) =>
+        Choices(h).Select(c => (c.Owner.Name, c.caption!.Value)).ToList();
+
     private static string Message(GameHarness h) => h.Find("KeysMessage").GetComponent<Text>()!.Value;
 
     [Fact]
@@ -44,6 +51,7 @@ public sealed class PlaySettingsTests
         try
         {
             var file = new PreferenceFile(Path.Combine(dir.FullName, "prefs.json"));
+            List<(string, string)> rowsBefore;
             using (var h = Settings(file: file))
             {
                 FocusOn(h, "MusicVolume");
@@ -56,6 +64,13 @@ public sealed class PlaySettingsTests
                 Press(h, "Animations");
                 Press(h, "TextSize");
                 Press(h, "FullScreen");
+                // Every other row of the page, whoever added it, moves off its default too.
+                foreach (var (row, _) in PlayRows(h).Where(r => r.Name is not ("ComputerSpeed" or "Animations" or "TextSize" or "FullScreen")))
+                {
+                    Press(h, row);
+                }
+                h.Frames(1);
+                rowsBefore = PlayRows(h);
                 Press(h, "ShowKeySettings");
                 Press(h, "KeyPass1");
                 h.Key(Key.Q);
@@ -77,6 +92,9 @@ public sealed class PlaySettingsTests
             Press(again, "ShowPlaySettings");
             Assert.Equal(["Fast", "Off", "Large", "On"],
                 new[] { "ComputerSpeed", "Animations", "TextSize", "FullScreen" }.Select(b => Caption(again, b)));
+            Assert.Contains(rowsBefore, r => r.Item1 == "AllowUndo");
+            Assert.Equal(rowsBefore, PlayRows(again));
+            foreach (var choice in Choices(again)) Assert.NotEqual(choice.fallback, choice.Current);
             Press(again, "ShowKeySettings");
             Assert.Equal("Q", Caption(again, "KeyPass1"));
             Assert.Equal("I", Caption(again, "KeyUp0"));

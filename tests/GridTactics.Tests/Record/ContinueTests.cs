@@ -21,9 +21,10 @@ public sealed class ContinueTests
     }
 
     /// <summary>A whole match, a random player on the bottom side: its record and its final dump without the log.</summary>
-    private static (MatchRecord record, string dump) Unbroken(string stage, bool mirror, int seed)
+    private static (MatchRecord record, string dump) Unbroken(string stage, bool mirror, int seed, string? level = null)
     {
         using var h = new GameHarness(seed: (ulong)seed, framesPerSecond: 10);
+        if (level != null) h.Prefs.SetString(SaveKeys.ComputerLevel, level);
         GameApp.StartStage(h.Engine, stage, mirror);
         var player = new RandomLegalPlayer(h.Engine, seed);
         bool twoPlayers = !DataBase.IsAIStage(stage);
@@ -67,16 +68,28 @@ public sealed class ContinueTests
         h.Until(() => MatchRecorder.Current!.Turns.Count > closed || h.Engine.Scenes.ActiveName != "Game", 3000);
     }
 
-    private static string Dump(GameHarness h)
+    /// <summary>The dump without its log (the continuing run logs only what it did) and, when asked, without the saved data.</summary>
+    private static string Dump(GameHarness h, bool withPrefs = true)
     {
         var lines = StateDump.ToText(h.Engine).Split('\n').ToList();
-        int log = lines.FindIndex(l => l.StartsWith("  \"log\": ["));
-        int end = lines.FindIndex(log, l => l.StartsWith("  ],"));
-        lines.RemoveRange(log, end - log + 1);
+        Drop(lines, "  \"log\": [", "  ],");
+        if (!withPrefs) Drop(lines, "  \"prefs\": {", "  },");
         return string.Join("\n", lines);
     }
 
-    private static void CheckContinued(MatchRecord unbroken, string unbrokenDump, int k, ulong seed)
+    private static void Drop(List<string> lines, string from, string to)
+    {
+        int start = lines.FindIndex(l => l.StartsWith(from));
+        if (lines[start].EndsWith("},") || lines[start].EndsWith("],"))
+        {
+            lines.RemoveAt(start);
+            return;
+        }
+        int end = lines.FindIndex(start, l => l.StartsWith(to));
+        lines.RemoveRange(start, end - start + 1);
+    }
+
+    private static void CheckContinued(MatchRecord unbroken, string unbrokenDump, int k, ulong seed, bool withPrefs = true)
     {
         using var h = new GameHarness(seed: seed + 1000, framesPerSecond: 10);
         var saved = MatchRecordJson.Read(MatchRecordJson.Write(unbroken.Copy(k)));
@@ -87,7 +100,14 @@ public sealed class ContinueTests
         h.Until(() => h.Engine.Scenes.ActiveName == "Win", 5000, "the result");
         Assert.Equal(TurnTapper.Lines(unbroken), TurnTapper.Lines(MatchRecorder.Current!));
         Assert.Equal(unbroken.Winner, MatchRecorder.Current!.Winner);
-        Assert.Equal(unbrokenDump, Dump(h));
+        Assert.Equal(withPrefs ? unbrokenDump : WithoutPrefs(unbrokenDump), Dump(h, withPrefs));
+    }
+
+    private static string WithoutPrefs(string dump)
+    {
+        var lines = dump.Split('\n').ToList();
+        Drop(lines, "  \"prefs\": {", "  },");
+        return string.Join("\n", lines);
     }
 
     [Theory]
@@ -102,6 +122,17 @@ public sealed class ContinueTests
         {
             CheckContinued(record, dump, k, (ulong)seed);
         }
+    }
+
+    [Theory]
+    [InlineData("Recruit")]
+    [InlineData("Veteran")]
+    public void A_match_continued_plays_on_at_its_own_level_whatever_the_level_chosen_since(string level)
+    {
+        var (record, dump) = Unbroken("AIStage2", false, 21, level);
+        Assert.Equal(level, record.Level.ToString());
+        // The continuing run has the saved choice at its default.
+        foreach (int k in new[] { 1, record.Turns.Count / 2 }) CheckContinued(record, dump, k, 21, withPrefs: false);
     }
 
     [Fact]

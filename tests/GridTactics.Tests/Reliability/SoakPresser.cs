@@ -7,15 +7,24 @@ namespace GridTactics.Tests.Reliability;
 /// A player who presses whatever the screen offers, at random: buttons, board cells,
 /// slider drags, and now and then a point anywhere on the canvas. Presses go through the
 /// same input queue and hit test as a mouse, so a covered button is missed as it would be.
+/// Every fourth press or so is a key instead: the focus keys, Escape, the match's keys,
+/// a number, a right click, or any other key.
 /// </summary>
 public sealed class SoakPresser(Engine engine, int seed)
 {
     private readonly Random _random = new(seed);
     private readonly List<SceneObject> _targets = new();
 
+    private static readonly Key[] Keys =
+    [
+        Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Space, Key.Escape, Key.Tab,
+        Key.P, Key.Backspace, Key.Z, Key.H, Key.D1, Key.D4, Key.D8, Key.D9, Key.W, Key.S,
+    ];
+
     /// <summary>Queues one press for the next frame and says what it was.</summary>
     public string PressSomething()
     {
+        if (_random.Next(4) == 0) return PressKey();
         CollectTargets();
         if (_targets.Count == 0 || _random.Next(10) == 0)
         {
@@ -39,6 +48,27 @@ public sealed class SoakPresser(Engine engine, int seed)
         }
         engine.Input.Click(centre);
         return $"press on \"{target.PathInScene}\"";
+    }
+
+    private string PressKey()
+    {
+        switch (_random.Next(20))
+        {
+            case 0:
+                var at = new Vector2(_random.Next(1080), _random.Next(1920));
+                engine.Input.Enqueue(InputEvent.SecondaryClick(at));
+                return $"right click at ({at.X}, {at.Y})";
+            case 1:
+                var any = (Key)_random.Next(1, Enum.GetValues<Key>().Length);
+                engine.Input.Key(any);
+                return $"key {any}";
+            case 2:
+                engine.Input.Key(Key.Tab, KeyModifiers.Shift);
+                return "key Shift+Tab";
+        }
+        var key = Keys[_random.Next(Keys.Length)];
+        engine.Input.Key(key);
+        return $"key {key}";
     }
 
     /// <summary>Frames to run after a press: mostly a few, sometimes long enough for timed things to finish.</summary>

@@ -21,8 +21,10 @@ public static class CuePainter
             c => From(c, round: false));
         list.Picture("cue/from-round", "cues/from-round.png", 160, 160, "where the bottom side's last move started: a hollow ring (tinted by the scene)",
             c => From(c, round: true));
+        list.Picture("cue/hover", "cues/hover.png", 160, 160, "frame over the cell under the pointer when a press there would do something", Hover);
         list.Picture("cue/reach-attack", "cues/reach-attack.png", 160, 160, "a cell an enemy piece could attack: a cross (tinted by the scene)", ReachAttack);
         list.Picture("cue/reach-move", "cues/reach-move.png", 160, 160, "a cell an enemy piece could move to: a dot (tinted by the scene)", ReachMove);
+        list.Picture("cue/side-ring", "cues/side-ring.png", 256, 256, "a ring around a piece shown alone, in its side's colour (tinted by the scene)", SideRing);
         list.Picture("cue/to", "cues/to.png", 160, 160, "where a side's last move ended: four corner brackets (tinted by the scene)", To);
         list.Picture("cue/winner", "cues/winner.png", 160, 160, "the piece that won the match: a gold star ring", Winner);
     }
@@ -71,6 +73,12 @@ public static class CuePainter
         }
     }
 
+    private static void SideRing(SKCanvas canvas)
+    {
+        using var ring = Ink.Circle(128, 128, 116);
+        Marked(canvas, ring, 10f);
+    }
+
     private static void Attacker(SKCanvas canvas)
     {
         using var disc = Ink.Circle(32, 32, 26);
@@ -82,6 +90,17 @@ public static class CuePainter
         {
             Ink.Line(canvas, x0, y0, x1, y1, SKColors.White, 4f);
         }
+    }
+
+    private static void Hover(SKCanvas canvas)
+    {
+        using var frame = Ink.RoundRect(10, 10, 150, 150, 16);
+        using var glow = Ink.StrokePaint(Ink.Alpha(SKColors.White, 0.7f), 12f);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
+        glow.MaskFilter = blur;
+        canvas.DrawPath(frame, glow);
+        Ink.Fill(canvas, frame, Ink.Alpha(SKColors.White, 0.12f));
+        Ink.Stroke(canvas, frame, SKColors.White, 4f);
     }
 
     private static void ReachMove(SKCanvas canvas)

@@ -45,8 +45,9 @@ public static class FocusNavigator
             var d = Centre(c) - start;
             float along = Vector2.Dot(d, direction);
             float off = MathF.Abs(Vector2.Dot(d, across));
-            // Only what lies that way: within about sixty degrees of the arrow.
-            if (along <= 1f || along * 2f < off) continue;
+            // Only what lies that way: past the line the focus stands on, and within about
+            // seventy degrees of the arrow.
+            if (along <= LineTolerance || along * 3f < off) continue;
             float score = along + 2f * off;
             if (score < bestScore)
             {

@@ -19,6 +19,9 @@ public sealed partial class InputRouter
 
     public InputField? Focused => _focused;
 
+    /// <summary>Where the pointer was last seen, in world units (null before it was): what it hovers is drawn lit.</summary>
+    public Vector2? Pointer { get; private set; }
+
     /// <summary>Typing goes nowhere until a field is pressed again.</summary>
     internal void Unfocus() => _focused = null;
 
@@ -93,6 +96,7 @@ public sealed partial class InputRouter
 
     private void HandlePointer(Engine engine, PointerAction action, Vector2 point)
     {
+        Pointer = point;
         switch (action)
         {
             case PointerAction.Down:

@@ -157,7 +157,7 @@ public sealed class PreferenceFile : IDisposable
             return;
         }
         Notices.Raise(SaveProblem.ValuesDropped);
-        string dropped = string.Join("; ", contents.Dropped);
+        string dropped = Summarize(contents.Dropped);
         if (LeftAlone)
         {
             lines.Add($"Saved data at {Path} has values that cannot be read, left out: {dropped}.");
@@ -170,6 +170,14 @@ public sealed class PreferenceFile : IDisposable
         }
         lines.Add($"Saved data at {Path} had values that could not be read, left out: {dropped}. The file as it was is kept as {aside}; every other value was kept.");
         WriteBack(store, lines);
+    }
+
+    /// <summary>The first few reasons, so that a file of a thousand bad values still gives one readable line.</summary>
+    private static string Summarize(List<string> dropped)
+    {
+        const int Shown = 5;
+        string first = string.Join("; ", dropped.Take(Shown));
+        return dropped.Count <= Shown ? first : $"{first}; and {dropped.Count - Shown} more";
     }
 
     private void Damaged(PreferenceStore store, string what, DateTime utcNow, List<string> lines)
@@ -309,7 +317,7 @@ public sealed class PreferenceFile : IDisposable
         {
             AtomicFile.Write(Target, PreferenceJson.Write(store.Values, _unknown));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch
         {
             Notices.Raise(SaveProblem.CannotBeWritten);
             throw;

@@ -41,7 +41,9 @@ public static class SaveFileReader
         }
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Shared for deleting too: on Windows, the game that owns the save must still be
+            // able to rename its new copy over the file while another one reads it.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             using var buffer = new MemoryStream();
             var chunk = new byte[81920];
             int n;

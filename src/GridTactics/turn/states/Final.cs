@@ -18,7 +18,8 @@ public sealed class Final : State
             gameManage.receiveMode = gameManage.situation.free;
             DataBase.GameEnd(!gameManage.turn);
             if (PlayOptions.HoldWinningMove(Engine.Current.Prefs)) gameManage.HoldWinningPosition();
-            return new PreEnd();
+            // A replay stays on the won board; only a match played leaves for the result and its payment.
+            return MatchReplay.Watching ? new End() : new PreEnd();
         }
         if (DataBase.AImode && !gameManage.turn)
         {

@@ -1,0 +1,50 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Lights the cell under the pointer when a press there would do something now: an own
+/// piece to choose, a lit cell to move to or a lit enemy to hit, an enemy whose reach a
+/// press shows. Elsewhere, and while the computer plays or the turn ends, nothing lights.
+/// Lifecycle: started (finds the state machine) → per-frame (after the turn).
+/// </summary>
+public sealed class CellHover : Component
+{
+    public SceneObject? frame;
+
+    private gameManage? _manager;
+
+    /// <summary>The cell lit now, if any.</summary>
+    public SceneObject? Lit { get; private set; }
+
+    protected internal override void OnStarted()
+    {
+        _manager = Scene.Find("GameManager")?.GetComponent<gameManage>();
+        frame?.SetActive(false);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        Lit = Engine.Input.Pointer is { } p && HitTester.Frontmost(Engine, p) is { } hit && TakesPress(hit) ? hit : null;
+        if (frame == null) return;
+        if (Lit != null) frame.Position = Lit.Position;
+        frame.SetActive(Lit != null);
+    }
+
+    private bool TakesPress(SceneObject cell)
+    {
+        if (cell.GetComponent<clickReceiver>() is not { } receiver || !clickReceiver.activate || gameManage.aiPlaying) return false;
+        if (_manager?.state is not (Select or Move or AttackSelect or Attack)) return false;
+        var unit = cell.GetComponent<CharaParent>();
+        bool own = unit != null && unit.team == gameManage.turn;
+        bool enemy = unit != null && !own;
+        return gameManage.receiveMode switch
+        {
+            gameManage.situation.select => unit != null,
+            gameManage.situation.move => own || (!enemy && receiver.IsRange()),
+            gameManage.situation.attackselect => own,
+            gameManage.situation.attack => own || (enemy && receiver.IsRange()),
+            _ => false,
+        };
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// The main menu's History: per stage the matches played and won in each mode, and the
+/// finished matches, newest first, a page at a time (date, stage, mirror, mode, winner,
+/// turns, length, undos); pressing a match plays its replay.
+/// Lifecycle: fills itself each time it is shown.
+/// </summary>
+public sealed class HistoryWindow : Component
+{
+    public Text[] stats = [];
+    public Button[] rows = [];
+    public Text[] rowLabels = [];
+    public Text? page;
+    public Text? empty;
+
+    private int _page;
+
+    private static IReadOnlyList<MatchRecord> History => MatchStore.Current?.History ?? [];
+
+    private int Pages => Math.Max(1, (History.Count + rows.Length - 1) / Math.Max(1, rows.Length));
+
+    protected internal override void OnShown()
+    {
+        _page = 0;
+        Fill();
+    }
+
+    protected internal override void OnStarted() => Fill();
+
+    public void Turn(int by)
+    {
+        _page = Math.Clamp(_page + by, 0, Pages - 1);
+        Fill();
+    }
+
+    /// <summary>The match on row <paramref name="row"/> of the page: its replay.</summary>
+    public void Open(int row)
+    {
+        if (MatchAt(row) is not { } record) return;
+        try
+        {
+            MatchReplay.Playing = true;
+            MatchReplay.Watch(Engine, record);
+        }
+        catch (MatchRecordException e)
+        {
+            if (empty != null) empty.Value = "This match cannot be replayed: " + e.Message;
+        }
+    }
+
+    private MatchRecord? MatchAt(int row)
+    {
+        int i = History.Count - 1 - (_page * rows.Length) - row;
+        return i >= 0 && i < History.Count ? History[i] : null;
+    }
+
+    private void Fill()
+    {
+        var numbers = MatchStats.PerStage(History);
+        for (int i = 0; i < stats.Length && i < numbers.Count; i++)
+        {
+            var s = numbers[i];
+            stats[i].Value = string.Create(CultureInfo.InvariantCulture,
+                $"Stage {s.Stage}:  vs computer {s.ComputerWon} won of {s.ComputerPlayed}   ·   two players {s.TwoPlayersPlayed} played, bottom side won {s.BottomWon}");
+        }
+        for (int r = 0; r < rows.Length; r++)
+        {
+            var record = MatchAt(r);
+            rows[r].Owner.SetActive(record != null);
+            if (record != null) rowLabels[r].Value = Line(record);
+        }
+        if (page != null) page.Value = string.Create(CultureInfo.InvariantCulture, $"{_page + 1}/{Pages}");
+        if (empty != null) empty.Value = History.Count == 0 ? "No match finished yet." : "Press a match to watch it again.";
+    }
+
+    /// <summary>"24 Dec 06:12 · Stage 3 mirrored · vs computer · you won · 31 turns · 4:12 · 1 undo".</summary>
+    public static string Line(MatchRecord m)
+    {
+        var when = (m.Finished ?? m.Started).ToLocalTime();
+        string winner = m.AgainstComputer
+            ? (m.Winner == false ? "you won" : "computer won")
+            : (m.Winner == false ? "bottom side won" : "top side won");
+        var length = TimeSpan.FromMilliseconds(m.PlayedMs);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{when:d MMM HH:mm} · Stage {m.StageNumber}{(m.Mirror ? " mirrored" : "")} · {MatchSummary.Mode(m)} · {winner} · {m.Turns.Count} turns · {(int)length.TotalMinutes}:{length.Seconds:00}{(m.Undos > 0 ? $" · {m.Undos} undo{(m.Undos == 1 ? "" : "s")}" : "")}");
+    }
+}

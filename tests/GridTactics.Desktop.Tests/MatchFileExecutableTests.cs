@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+using Xunit;
+
+namespace GridTactics.Desktop.Tests;
+
+/// <summary>The real executable keeps the unfinished match beside the saved data and opens it again with --continue.</summary>
+public sealed class MatchFileExecutableTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("gt-matchfile-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string DataFolder => Path.Combine(_dir, "data", "grid-tactics");
+
+    private string MatchFile => Path.Combine(DataFolder, "match.json");
+
+    private string Write(string name, string text)
+    {
+        var path = Path.Combine(_dir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    /// <summary>The match file's record, or null while it is missing or being replaced.</summary>
+    private MatchRecord? ReadMatch()
+    {
+        try
+        {
+            return MatchRecordJson.Read(File.ReadAllBytes(MatchFile));
+        }
+        catch (Exception e) when (e is IOException or MatchRecordException)
+        {
+            return null;
+        }
+    }
+
+    private static int[][] Board(string dumpPath)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(dumpPath));
+        return doc.RootElement.GetProperty("board").EnumerateArray().Select(r => r.EnumerateArray().Select(c => c.GetInt32()).ToArray()).ToArray();
+    }
+
+    [Fact]
+    public void A_match_killed_mid_turn_continues_at_its_last_completed_turn()
+    {
+        // Both sides of a two-player match move a piece now and then and pass otherwise, for far longer than it takes to kill.
+        var script = new StringBuilder();
+        for (int i = 0; i < 300; i++)
+        {
+            script.AppendLine(i % 4 == 0 ? "cell 7 0\nwait 100\ncell 6 0\nwait 700" : i % 4 == 2 ? "cell 1 0\nwait 100\ncell 2 0\nwait 700" : "tap Pass\nwait 700");
+        }
+        string scriptPath = Write("long.txt", script.ToString());
+        bool killed = false;
+        var r = GameProcess.Run(["--headless", "--stage", "Stage1", "--script", scriptPath], _dir, whileRunning: pid =>
+        {
+            var watch = Stopwatch.StartNew();
+            while (watch.ElapsedMilliseconds < 60_000)
+            {
+                if (ReadMatch() is { Turns.Count: >= 5 })
+                {
+                    Process.GetProcessById(pid).Kill();
+                    killed = true;
+                    return;
+                }
+                Thread.Sleep(1);
+            }
+        });
+        Assert.True(killed && r.ExitCode != 0, $"the match ended before it was killed (exit {r.ExitCode})");
+        var kept = ReadMatch();
+        Assert.NotNull(kept);
+        var position = MatchRebuild.Position(kept);
+
+        string dump = Path.Combine(_dir, "continued.json");
+        var c = GameProcess.Run(["--headless", "--continue", "--dump", dump], _dir);
+        Assert.Equal(0, c.ExitCode);
+        Assert.DoesNotContain("could not be used", c.Error);
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged-*"));
+        var board = Board(dump);
+        for (int row = 0; row < 9; row++)
+        {
+            for (int col = 0; col < 7; col++) Assert.Equal(position.Code(row, col), board[row][col]);
+        }
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(dump));
+        var match = doc.RootElement.GetProperty("match");
+        Assert.Equal(kept.Turns.Count + 1, match.GetProperty("turn").GetInt32());
+        Assert.Equal(MatchFile, match.GetProperty("recordFile").GetString());
+        Assert.Equal(position.Turn, doc.RootElement.GetProperty("turn").GetBoolean());
+    }
+
+    [Fact]
+    public void Continue_without_an_unfinished_match_says_so_and_opens_the_main_menu()
+    {
+        string dump = Path.Combine(_dir, "menu.json");
+        var r = GameProcess.Run(["--headless", "--continue", "--dump", dump], _dir);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("There is no unfinished match to continue", r.Error);
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(dump));
+        Assert.Equal("MainMenu", doc.RootElement.GetProperty("scene").GetString());
+    }
+
+    [Fact]
+    public void A_damaged_match_file_is_kept_aside_with_a_message_and_the_game_starts()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(MatchFile, "{\"format\": 9, \"turns\": []}");
+        string dump = Path.Combine(_dir, "start.json");
+        var r = GameProcess.Run(["--headless", "--continue", "--dump", dump], _dir);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("format version 9; this game reads version 1", r.Error);
+        Assert.Equal("{\"format\": 9, \"turns\": []}", File.ReadAllText(Assert.Single(Directory.GetFiles(DataFolder, "match.json.damaged-*"))));
+        Assert.False(File.Exists(MatchFile));
+    }
+}
