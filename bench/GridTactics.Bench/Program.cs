@@ -4,8 +4,10 @@ namespace GridTactics.Bench;
 
 /// <summary>
 /// BenchmarkDotNet benchmarks by default; "window-compare" runs the game's window against
-/// a bare Raylib window, and "bare-window" is that bare window (started by the comparison);
-/// "match-rate" plays whole headless matches back to back; "ladder" plays the computer's levels' tournament and "thinking" times their turns.
+/// the bare Raylib-cs window (bench/BareWindow), "headless-start" times a headless start of
+/// the ordinary build and of the release, "match-rate" plays whole headless matches back to
+/// back, "draw-list title|match FILE" writes what the bare window draws; "ladder" plays the
+/// computer's levels' tournament and "thinking" times their turns.
 /// </summary>
 public static class Program
 {
@@ -13,23 +15,13 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "window-compare") return WindowComparison.Run(args[1..]);
         if (args.Length > 0 && args[0] == "match-rate") return MatchRate.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "headless-start") return HeadlessStart.Run(args[1..]);
         if (args.Length > 0 && args[0] == "ladder") return LadderTournament.Run(args[1..]);
         if (args.Length > 0 && args[0] == "thinking") return LevelThinking.Run(args[1..]);
-        if (args.Length > 0 && args[0] == "bare-window")
+        if (args.Length == 3 && args[0] == "draw-list")
         {
-            int frames = 600, width = 540, height = 960;
-            string scene = "title";
-            for (int i = 1; i + 1 < args.Length; i += 2)
-            {
-                if (args[i] == "--frames") frames = int.Parse(args[i + 1]);
-                if (args[i] == "--scene") scene = args[i + 1];
-                if (args[i] == "--size")
-                {
-                    var parts = args[i + 1].Split('x');
-                    (width, height) = (int.Parse(parts[0]), int.Parse(parts[1]));
-                }
-            }
-            return scene == "match" ? BareMatchWindow.Run(frames, width, height) : BareTitleWindow.Run(frames, width, height);
+            DrawList.Write(args[1], args[2]);
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -44,7 +44,9 @@ public static class WindowHost
             // The session paces the frames itself, reading input while it waits (see FramePacer).
             Raylib.SetTargetFPS(0);
             int exit = session.Run(screen);
-            screen.Settings().SaveQuietly(settingsPath, Console.Error);
+            // Written only when the place changed: closing need not wait for the disk otherwise.
+            var now = screen.Settings();
+            if (now != saved) now.SaveQuietly(settingsPath, Console.Error);
             return exit;
         }
         finally

@@ -90,6 +90,44 @@ public sealed class MatchFileExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Replay_headless_plays_the_record_through_and_dumps_its_end()
+    {
+        var script = Write("turns.txt", "wait 1500\ncell 7 0\nwait 300\ncell 6 0\nwait 7000\ncell 7 6\nwait 300\ncell 5 6\nwait 7000\n");
+        var made = GameProcess.Run(["--headless", "--stage", "AIStage1", "--script", script], _dir);
+        Assert.True(made.ExitCode == 0, made.Error);
+        var record = MatchRecordJson.Read(File.ReadAllBytes(MatchFile));
+        Assert.True(record.Turns.Count >= 2);
+        var position = MatchRebuild.Position(record);
+        string saved = Path.Combine(_dir, "watched.json");
+        File.Copy(MatchFile, saved);
+
+        string dump = Path.Combine(_dir, "replay.json");
+        var r = GameProcess.Run(["--headless", "--replay", saved, "--dump", dump], _dir);
+        Assert.True(r.ExitCode == 0, r.Error);
+        var board = Board(dump);
+        for (int row = 0; row < 9; row++)
+        {
+            for (int col = 0; col < 7; col++) Assert.Equal(position.Code(row, col), board[row][col]);
+        }
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(dump));
+        Assert.Contains(doc.RootElement.GetProperty("objects").EnumerateArray(),
+            o => o.GetProperty("path").GetString() == "ReplayPanel/ReplayTurn" && o.GetProperty("text").GetString() == $"Turn {record.Turns.Count} of {record.Turns.Count}: not finished");
+        // Watching is not playing: the unfinished match is kept as it was.
+        Assert.Equal(File.ReadAllBytes(saved), File.ReadAllBytes(MatchFile));
+    }
+
+    [Theory]
+    [InlineData("missing.json", "does not exist")]
+    [InlineData("prefs-like.json", "not a match record")]
+    public void Replay_of_a_file_that_is_no_record_exits_2_saying_why(string name, string why)
+    {
+        if (name != "missing.json") Write(name, "{\"coin\": 3}");
+        var r = GameProcess.Run(["--headless", "--replay", Path.Combine(_dir, name)], _dir);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(why, r.Error);
+    }
+
+    [Fact]
     public void Continue_without_an_unfinished_match_says_so_and_opens_the_main_menu()
     {
         string dump = Path.Combine(_dir, "menu.json");

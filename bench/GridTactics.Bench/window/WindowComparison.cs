@@ -1,21 +1,28 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace GridTactics.Bench;
 
 /// <summary>
-/// Runs the game's window on the title screen or a match, and the bare Raylib window drawing the
-/// same pictures, side by side, as separate processes at the same window size, and
-/// reports two things for each:
+/// Runs the game's window on the title screen or a match, and the bare Raylib-cs window
+/// (bench/BareWindow) drawing what the game shows there, as separate processes at the same
+/// window size, taking turns so that the load of a shared machine falls on both alike, and
+/// reports for each:
 ///   - processor time per frame: a long run minus a short run, divided by the frames
 ///     between them, so start-up and shut-down cancel out;
 ///   - process start to first frame: the wall time of a run that shows one frame and
-///     closes (both pay the same closing).
-/// Needs a display (run it under xvfb-run on a machine without one) and the game built
-/// in Release.
+///     closes (both pay the same closing);
+///   - peak resident memory of the long run (GNU time's %M).
+/// The game is measured as its release (dist/linux-x64, made by scripts/publish.sh) and as
+/// the ordinary build (JIT). Before measuring, the list of what the game shows is written
+/// for the bare window from a headless engine; the bare window then reads only that list,
+/// the pictures and the fonts. Needs a display (xvfb-run on a machine without one).
 /// </summary>
 public static class WindowComparison
 {
     private const int Width = 540, Height = 960;
+
+    private sealed record Contender(string Name, Func<int, ProcessStartInfo> Start);
 
     public static int Run(string[] args)
     {
@@ -30,12 +37,19 @@ public static class WindowComparison
                 case "--scene": scene = args[i + 1]; break;
             }
         }
-        var root = RepositoryFolder.Root();
-        var game = Path.Combine(root, "src", "GridTactics.Desktop", "bin", "Release", "net10.0",
-            OperatingSystem.IsWindows() ? "GridTactics.exe" : "GridTactics");
-        if (!File.Exists(game))
+        if (scene is not ("title" or "match"))
         {
-            Console.Error.WriteLine($"Build the game first: dotnet build -c Release src/GridTactics.Desktop (looked for {game})");
+            Console.Error.WriteLine($"Unknown scene \"{scene}\": title or match.");
+            return 2;
+        }
+        var root = RepositoryFolder.Root();
+        var jit = GamePaths.Jit(root);
+        var release = GamePaths.Release(root);
+        var bare = Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
+        foreach (var (file, how) in new[] { (jit, "dotnet build -c Release src/GridTactics.Desktop"), (bare, "dotnet build -c Release bench/BareWindow") })
+        {
+            if (File.Exists(file)) continue;
+            Console.Error.WriteLine($"Build it first: {how} (looked for {file})");
             return 1;
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
@@ -46,29 +60,44 @@ public static class WindowComparison
         var work = Directory.CreateTempSubdirectory("gt-window-compare-").FullName;
         try
         {
-            var bench = Environment.ProcessPath!;
-            if (scene is not ("title" or "match"))
+            var list = Path.Combine(work, "draw-list.json");
+            DrawList.Write(scene, list);
+            var contenders = new List<Contender>();
+            if (File.Exists(release)) contenders.Add(new("game, release (native)", f => GameRun(release, work, f, scene)));
+            else Console.WriteLine($"(no release at {release}: run scripts/publish.sh to measure it)");
+            contenders.Add(new("game, ordinary build (JIT)", f => GameRun(jit, work, f, scene)));
+            contenders.Add(new("bare Raylib-cs window", f => BareRun(bare, list, f)));
+
+            Console.WriteLine($"{scene}: window {Width} x {Height}, 60 fps target, {repeats} repeats taking turns, frames {shortFrames} and {longFrames}");
+            Console.WriteLine($"load average before: {LoadAverage()}");
+            // Warm the disk cache for every one before measuring anything.
+            foreach (var c in contenders) Measure(c.Start(1));
+            var perFrame = contenders.ToDictionary(c => c, _ => new List<double>());
+            var peak = contenders.ToDictionary(c => c, _ => new List<double>());
+            var startUp = contenders.ToDictionary(c => c, _ => new List<double>());
+            for (int r = 0; r < repeats; r++)
             {
-                Console.Error.WriteLine($"Unknown scene \"{scene}\": title or match.");
-                return 2;
+                foreach (var c in contenders)
+                {
+                    var s = Measure(c.Start(shortFrames));
+                    var l = Measure(c.Start(longFrames));
+                    perFrame[c].Add((l.Cpu - s.Cpu).TotalMilliseconds / (longFrames - shortFrames));
+                    if (l.PeakKb > 0) peak[c].Add(l.PeakKb / 1024.0);
+                }
             }
-            Func<int, ProcessStartInfo> ours = frames => GameRun(game, work, frames, scene);
-            Func<int, ProcessStartInfo> bare = frames => BareRun(bench, frames, scene);
+            for (int r = 0; r < repeats + 2; r++)
+            {
+                foreach (var c in contenders) startUp[c].Add(Measure(c.Start(1)).Wall.TotalMilliseconds);
+            }
+            Console.WriteLine($"load average after: {LoadAverage()}");
 
-            Console.WriteLine($"{scene}: window {Width} x {Height}, 60 fps target, {repeats} repeats, frames {shortFrames} and {longFrames}");
-            // Warm the disk cache for both before measuring anything.
-            Measure(ours(1));
-            Measure(bare(1));
-            var oursFrame = PerFrame(ours, shortFrames, longFrames, repeats);
-            var bareFrame = PerFrame(bare, shortFrames, longFrames, repeats);
-            var oursStart = Median(Enumerable.Range(0, repeats + 2).Select(_ => Measure(ours(1)).Wall.TotalMilliseconds));
-            var bareStart = Median(Enumerable.Range(0, repeats + 2).Select(_ => Measure(bare(1)).Wall.TotalMilliseconds));
-
+            var yardstick = contenders[^1];
             Console.WriteLine();
-            Console.WriteLine("| | game window | bare Raylib | ratio |");
-            Console.WriteLine("|---|---:|---:|---:|");
-            Console.WriteLine($"| process CPU per frame (ms) | {oursFrame:0.00} | {bareFrame:0.00} | {oursFrame / bareFrame:0.00} |");
-            Console.WriteLine($"| start to first frame, closed (ms) | {oursStart:0} | {bareStart:0} | {oursStart / bareStart:0.00} |");
+            Console.WriteLine("| | " + string.Join(" | ", contenders.Select(c => c.Name)) + " |");
+            Console.WriteLine("|---|" + string.Concat(contenders.Select(_ => "---:|")));
+            Row("process CPU per frame (ms)", contenders, c => Median(perFrame[c]), yardstick, "0.00");
+            Row("start to first frame, closed (ms)", contenders, c => Median(startUp[c]), yardstick, "0");
+            if (peak[yardstick].Count > 0) Row("peak resident memory (MB)", contenders, c => Median(peak[c]), yardstick, "0");
             return 0;
         }
         finally
@@ -77,17 +106,18 @@ public static class WindowComparison
         }
     }
 
-    private static double PerFrame(Func<int, ProcessStartInfo> run, int shortFrames, int longFrames, int repeats)
+    /// <summary>A row: each contender's median, and its ratio to the yardstick's in brackets.</summary>
+    private static void Row(string what, List<Contender> contenders, Func<Contender, double> value, Contender yardstick, string format)
     {
-        var samples = new List<double>();
-        for (int i = 0; i < repeats; i++)
-        {
-            var s = Measure(run(shortFrames));
-            var l = Measure(run(longFrames));
-            samples.Add((l.Cpu - s.Cpu).TotalMilliseconds / (longFrames - shortFrames));
-        }
-        return Median(samples);
+        double against = value(yardstick);
+        var cells = contenders.Select(c => c == yardstick
+            ? value(c).ToString(format, CultureInfo.InvariantCulture)
+            : $"{value(c).ToString(format, CultureInfo.InvariantCulture)} ({value(c) / against:0.00}×)");
+        Console.WriteLine($"| {what} | {string.Join(" | ", cells)} |");
     }
+
+    internal static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     private static ProcessStartInfo GameRun(string game, string work, int frames, string scene)
     {
@@ -98,54 +128,54 @@ public static class WindowComparison
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "window.json"),
             $"{{\"width\":{Width},\"height\":{Height},\"x\":0,\"y\":0,\"fullScreen\":false}}");
-        var start = Start(game);
-        if (scene == "match")
-        {
-            // The most crowded start, as the bare window draws it.
-            start.ArgumentList.Add("--stage");
-            start.ArgumentList.Add("Stage5");
-        }
-        start.ArgumentList.Add("--script");
-        start.ArgumentList.Add(script);
-        start.ArgumentList.Add("--prefs");
-        start.ArgumentList.Add(Path.Combine(work, "prefs.json"));
+        var args = new List<string>();
+        // The most crowded start, as the draw list has it.
+        if (scene == "match") args.AddRange(["--stage", "Stage5"]);
+        args.AddRange(["--script", script, "--prefs", Path.Combine(work, "prefs.json")]);
+        var start = Timed(game, args);
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(work, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
         return start;
     }
 
-    private static ProcessStartInfo BareRun(string bench, int frames, string scene)
+    private static ProcessStartInfo BareRun(string bare, string list, int frames) =>
+        Timed(bare, [list, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}"]);
+
+    private const string GnuTime = "/usr/bin/time";
+
+    /// <summary>Runs under GNU time, when there is one, for the peak memory; it costs both sides the same.</summary>
+    private static ProcessStartInfo Timed(string file, IEnumerable<string> args)
     {
-        var start = Start(bench);
-        foreach (var a in new[] { "bare-window", "--frames", frames.ToString(), "--size", $"{Width}x{Height}", "--scene", scene }) start.ArgumentList.Add(a);
+        bool timed = File.Exists(GnuTime);
+        var start = new ProcessStartInfo(timed ? GnuTime : file)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (timed)
+        {
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("peak-kb %M");
+            start.ArgumentList.Add(file);
+        }
+        foreach (var a in args) start.ArgumentList.Add(a);
         return start;
     }
 
-    private static ProcessStartInfo Start(string file) => new(file)
-    {
-        UseShellExecute = false,
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-    };
-
-    private static (TimeSpan Cpu, TimeSpan Wall) Measure(ProcessStartInfo start)
+    private static (TimeSpan Cpu, TimeSpan Wall, long PeakKb) Measure(ProcessStartInfo start)
     {
         var before = ChildCpu.Total();
-        var watch = Stopwatch.StartNew();
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        p.WaitForExit();
-        watch.Stop();
-        if (p.ExitCode != 0)
+        var (wall, errors) = ChildRun.Run(start);
+        long peak = 0;
+        foreach (var line in errors.Split('\n'))
         {
-            throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} exited {p.ExitCode}: {errors.Result}");
+            if (line.StartsWith("peak-kb ", StringComparison.Ordinal)) peak = long.Parse(line["peak-kb ".Length..].Trim(), CultureInfo.InvariantCulture);
         }
-        _ = output.Result;
-        return (ChildCpu.Total() - before, watch.Elapsed);
+        return (ChildCpu.Total() - before, wall, peak);
     }
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.OrderBy(v => v).ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;

@@ -30,6 +30,9 @@ public sealed class AttackerMarks : Component
     private bool Choosing => _manager?.state is AttackSelect or Attack
         && gameManage.receiveMode is gameManage.situation.attackselect or gameManage.situation.attack;
 
+    // It only mirrors the match in what is drawn: a second call with the match unchanged changes nothing.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         int a = 0, t = 0;

@@ -23,6 +23,9 @@ public sealed class CellHover : Component
         frame?.SetActive(false);
     }
 
+    // It only mirrors the pointer and the match in what is drawn: a second call with neither changed changes nothing.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         Lit = Engine.Input.Pointer is { } p && HitTester.Frontmost(Engine, p) is { } hit && TakesPress(hit) ? hit : null;

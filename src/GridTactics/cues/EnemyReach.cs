@@ -32,6 +32,9 @@ public sealed class EnemyReach : Component
         Hide();
     }
 
+    // It only follows the match (hides the reach when its piece or the turn goes): a second call changes nothing.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         if (_shown == null) return;

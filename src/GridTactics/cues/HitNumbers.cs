@@ -29,6 +29,10 @@ public sealed class HitNumbers : Component
         Remember();
     }
 
+    // A number only rises and fades, worked out from the time, until it goes; besides it only
+    // watches the hearts, which change only when the match does.
+    protected internal override long IdleUntilMs => FirstToGo;
+
     protected internal override void OnUpdate()
     {
         var objs = DataBase.objs;
@@ -45,6 +49,19 @@ public sealed class HitNumbers : Component
         }
         Remember();
         for (int i = 0; i < numbers.Length; i++) Float(i);
+    }
+
+    private long FirstToGo
+    {
+        get
+        {
+            long first = long.MaxValue;
+            for (int i = 0; i < numbers.Length; i++)
+            {
+                if (numbers[i].Owner.ActiveSelf) first = Math.Min(first, _started[i] + CueTimings.HitNumberMs);
+            }
+            return first;
+        }
     }
 
     private void Show(int damage, Vector3 at)

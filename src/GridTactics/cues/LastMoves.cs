@@ -43,6 +43,9 @@ public sealed class LastMoves : Component
         Remember();
     }
 
+    // It only follows the match in what is drawn: a second call with the match unchanged changes nothing.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         var objs = DataBase.objs;

@@ -41,6 +41,9 @@ public sealed class MoveSlide : Component
         Place(0);
     }
 
+    // Until it ends the slide only moves the ghost, worked out from the time; without one it does nothing.
+    protected internal override long IdleUntilMs => Running ? _startMs + _lengthMs : long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         if (_piece == null) return;

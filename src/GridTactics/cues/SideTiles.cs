@@ -20,40 +20,16 @@ public sealed class SideTiles : Component
     // It only mirrors the match in what is drawn: a second call with the match unchanged changes nothing.
     protected internal override long IdleUntilMs => long.MaxValue;
 
-    // What each cell's object carries, looked up again only when that object or its
-    // components change: the walk runs on every frame the match does something.
-    private SceneObject?[] _cells = [];
-    private int[] _versions = [];
-    private Image?[] _tiles = [];
-    private CharaParent?[] _units = [];
-
     protected internal override void OnUpdate()
     {
         var objs = DataBase.objs;
         if (objs == null) return;
-        int rows = objs.GetLength(0), columns = objs.GetLength(1);
-        if (_cells.Length != rows * columns)
+        for (int r = 0; r < objs.GetLength(0); r++)
         {
-            _cells = new SceneObject?[rows * columns];
-            _versions = new int[rows * columns];
-            _tiles = new Image?[rows * columns];
-            _units = new CharaParent?[rows * columns];
-        }
-        for (int r = 0, i = 0; r < rows; r++)
-        {
-            for (int c = 0; c < columns; c++, i++)
+            for (int c = 0; c < objs.GetLength(1); c++)
             {
-                var cell = objs[r, c];
-                if (cell == null) continue;
-                if (!ReferenceEquals(_cells[i], cell) || _versions[i] != cell.ComponentsVersion)
-                {
-                    _cells[i] = cell;
-                    _versions[i] = cell.ComponentsVersion;
-                    _tiles[i] = cell.GetComponent<Image>();
-                    _units[i] = cell.GetComponent<CharaParent>();
-                }
-                if (_tiles[i] is not { } tile) continue;
-                var unit = _units[i];
+                if (objs[r, c]?.GetComponent<Image>() is not { } tile) continue;
+                var unit = objs[r, c].GetComponent<CharaParent>();
                 var wanted = unit == null ? plain : unit.team ? top : bottom;
                 if (wanted != null && tile.Sprite != wanted) tile.Sprite = wanted;
             }

@@ -25,6 +25,9 @@ public sealed class TurnBanner : Component
         banner?.SetActive(false);
     }
 
+    // Until it goes the banner only fades, worked out from the time; once down it waits for the next turn.
+    protected internal override long IdleUntilMs => Up ? _openedAt + CueTimings.BannerMs : long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         long now = Engine.Time.Milliseconds;

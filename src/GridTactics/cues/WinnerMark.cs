@@ -25,6 +25,9 @@ public sealed class WinnerMark : Component
         ring?.SetActive(false);
     }
 
+    // It only mirrors the match in what is drawn: a second call with the match unchanged changes nothing.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         Cell = _manager?.state is Final or PreEnd or End ? Winner() : null;

@@ -94,6 +94,9 @@ public sealed class GamePause : Component
         Engine.Scenes.Load("MainMenu");
     }
 
+    // It only mirrors the match in the open window: a second call with the match unchanged changes nothing.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         if (IsOpen) Refresh();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using GridTactics.Platform;
 
 namespace GridTactics;
@@ -45,10 +46,12 @@ public static class PlayOptions
     /// </summary>
     public static int SlideMs(int fullMs) => Animations() == AnimationLevel.Full ? fullMs : 0;
 
+    /// <summary>The stored number as the setting's value, without boxing: the computer reads its speed at every pause.</summary>
     private static T Read<T>(PreferenceStore prefs, string key, T fallback) where T : struct, Enum
     {
-        int stored = prefs.GetInt(key, Convert.ToInt32(fallback));
-        var value = (T)Enum.ToObject(typeof(T), stored);
+        // Missing, or kept as something other than a number: -1, which no setting uses.
+        int stored = prefs.GetInt(key, -1);
+        var value = Unsafe.As<int, T>(ref stored);
         return Enum.IsDefined(value) ? value : fallback;
     }
 }

@@ -173,6 +173,43 @@ public sealed class HitTestTests
         Assert.False(field.IsFocused);
         Assert.Equal("", field.Value);
     }
+
+    public static TheoryData<string, Action<Scene>, string> ChangesBetweenTwoPresses => new()
+    {
+        { "nothing", _ => { }, "Front" },
+        { "the front one moved away", s => s.FindPath("Holder/Front")!.LocalPosition = new Vector3(900, 900, 0), "Back" },
+        { "the front one's parent moved away", s => s.FindPath("Holder")!.Position = new Vector3(900, 900, 0), "Back" },
+        { "the front one made small", s => s.FindPath("Holder/Front")!.Size = new Vector2(10, 10), "Back" },
+        { "the front one squeezed off the point", s => s.FindPath("Holder/Front")!.LocalScale = new Vector2(1, 0.01f), "Back" },
+        { "the front one's parent turned it off the point", s => s.FindPath("Holder")!.Rotate(90), "Back" },
+        { "the front one hidden", s => s.FindPath("Holder/Front")!.SetActive(false), "Back" },
+        { "the front one destroyed", s => s.FindPath("Holder/Front")!.Destroy(), "Back" },
+        { "the front one taken out of the scene", s => s.FindPath("Holder/Front")!.SetParent(null), "Back" },
+        { "the front one's picture lets presses through", s => s.FindPath("Holder/Front")!.GetComponent<Image>()!.BlocksInput = false, "Back" },
+        { "the front one's picture removed", s => s.FindPath("Holder/Front")!.GetComponent<Image>()!.Destroy(), "Back" },
+        { "the back one put in front", s => s.FindPath("Back")!.SetAsLastSibling(), "Back" },
+        { "a new picture laid over both", s => Box(s.Root, "Over", 540, 960, 200, 200).AddComponent(new Image()), "Over" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenTwoPresses))]
+    public void A_press_at_the_same_point_as_the_last_one_finds_what_is_there_now(string change, Action<Scene> apply, string expected)
+    {
+        using var h = new GameHarness();
+        h.Engine.Scenes.Register(new SceneFromCode("T", s =>
+        {
+            Box(s.Root, "Back", 540, 960, 300, 300).AddComponent(new Image());
+            var holder = Box(s.Root, "Holder", 0, 0, 0, 0);
+            Box(holder, "Front", 540, 960, 100, 100).AddComponent(new Image());
+        }));
+        var scene = h.LoadScene("T");
+        // Above the front one's centre: shrinking it, squeezing it or turning its parent about
+        // the origin all leave the point uncovered.
+        var point = new Vector2(540, 1000);
+        Assert.Equal("Front", HitTester.Frontmost(scene, point)?.Name);
+        apply(scene);
+        Assert.True(expected == HitTester.Frontmost(scene, point)?.Name, $"after {change}: {HitTester.Frontmost(scene, point)?.Name}");
+    }
 }
 
 public sealed class OverlayTests

@@ -160,4 +160,58 @@ public sealed class QuietFrameTests
             Assert.True(h.Engine.Time.Milliseconds < now + 50);
         }
     }
+
+    public static TheoryData<string, string> Pauses => new()
+    {
+        { "Stage5", "the bottom side to choose a piece" },
+        { "AIStage1", "the bottom side to choose a piece" },
+        { "AIStage1", "the computer's next tap" },
+    };
+
+    /// <summary>
+    /// Every component a match calls each frame must say when its calls change nothing, or
+    /// a headless match runs every frame again; the failure names the ones in the way.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Pauses))]
+    public void While_a_match_waits_its_frames_pass_unrun(string stage, string waitingFor)
+    {
+        using var h = new GameHarness(seed: 3);
+        GameApp.StartStage(h.Engine, stage, mirror: false);
+        var manager = h.Find("GameManager").GetComponent<gameManage>()!;
+        if (waitingFor.StartsWith("the computer", StringComparison.Ordinal))
+        {
+            var player = new Reliability.RandomLegalPlayer(h.Engine, 3);
+            h.Until(() => player.MayAct, 10_000, "the bottom side's turn");
+            while (!gameManage.aiPlaying)
+            {
+                if (player.MayAct) player.Act();
+                else h.Frames(1);
+            }
+            // The computer has chosen its piece and waits before tapping the square; the
+            // turn's banner fades meanwhile, and then nothing moves until the tap.
+            h.Until(() => manager.state is Move, 10_000, "the computer's first tap");
+            var banner = h.Find("Cues").GetComponent<TurnBanner>()!;
+            h.Until(() => !banner.Up, 2000, "the turn's banner to go");
+            Assert.IsType<Move>(manager.state);
+        }
+        else
+        {
+            h.Until(() => manager.state is Select && !gameManage.aiPlaying, 10_000, "the bottom side's turn");
+            // Whatever the turn's opening set going (a slide, a banner) has ended.
+            h.Advance(1500);
+        }
+        // A routine or an advertisement's answer may be due in any one frame: a few tries.
+        var inTheWay = new SortedSet<string>(StringComparer.Ordinal);
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            h.Frames(1);
+            if (h.Engine.SkipQuietFrames(60) > 0) return;
+            foreach (var c in h.Scene.Updating.Concat(h.Engine.Overlay.Updating))
+            {
+                if (c.IsShown && c.IdleUntilMs <= h.Engine.Time.Milliseconds) inTheWay.Add($"{c.GetType().Name} on \"{c.Owner.PathInScene}\"");
+            }
+        }
+        Assert.Fail($"{stage}, waiting for {waitingFor}: no frame passed unrun; called every frame: {string.Join(", ", inTheWay)}");
+    }
 }

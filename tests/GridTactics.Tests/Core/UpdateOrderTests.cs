@@ -25,6 +25,19 @@ public sealed class UpdateOrderTests
         new Case("B given sibling place 1", null, s => O(s, "B").SiblingIndex = 1, false, ["b", "b1", "a"], ["b", "b1", "a"]),
         new Case("A moved under B1", null, s => O(s, "A").SetParent(O(s, "B/B1")), false, ["b", "b1", "a"], ["b", "b1", "a"]),
         new Case("B1 taken out of the tree", null, s => O(s, "B/B1").SetParent(null), false, ["a", "b"], ["a", "b"]),
+        new Case("B1 taken out and put back under A", null, s =>
+        {
+            var b1 = O(s, "B/B1");
+            b1.SetParent(null);
+            b1.SetParent(O(s, "A"));
+        }, false, ["a", "b1", "b"], ["a", "b1", "b"]),
+        new Case("a branch built apart put under B", null, s =>
+        {
+            var branch = new SceneObject("N");
+            branch.AddChild("N1").AddComponent(new HookRecorder("n1", Calls(s)));
+            branch.SetParent(O(s, "B"));
+        }, false, ["a", "b", "b1", "n1"], ["a", "b", "b1", "n1"]),
+        new Case("B destroyed, B1 with it", null, s => O(s, "B").Destroy(), false, ["a"], ["a"]),
         new Case("B hidden", null, s => O(s, "B").SetActive(false), false, ["a"], ["a"]),
         new Case("B hidden and shown again", null, s => { O(s, "B").SetActive(false); O(s, "B").SetActive(true); }, false,
             ["a", "b", "b1"], ["a", "b", "b1"]),

@@ -166,11 +166,13 @@ public sealed class PlaySettingsTests
         var prefs = new PreferenceStore();
         prefs.SetInt(SaveKeys.ComputerSpeed, 9);
         prefs.SetInt(SaveKeys.Animations, -1);
+        prefs.SetString(SaveKeys.TextSize, "big");
         prefs.SetString(SaveKeys.KeyBinding(KeyAction.Pass, 0), "NoSuchKey");
         prefs.SetString(SaveKeys.KeyBinding(KeyAction.Hint, 0), "Tab");
         using var h = Settings(prefs);
         Assert.Equal(ComputerSpeed.Normal, PlayOptions.Speed(h.Prefs));
         Assert.Equal(AnimationLevel.Full, PlayOptions.Animations(h.Prefs));
+        Assert.Equal(TextSize.Normal, PlayOptions.TextSize(h.Prefs));
         Assert.Equal(Key.P, h.Engine.Input.Keys!.KeyOf(KeyAction.Pass, 0));
         Assert.Equal(Key.H, h.Engine.Input.Keys!.KeyOf(KeyAction.Hint, 0));
         Press(h, "ShowPlaySettings");

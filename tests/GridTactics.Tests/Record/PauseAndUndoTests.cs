@@ -65,6 +65,32 @@ public sealed class PauseAndUndoTests : IDisposable
     }
 
     [Fact]
+    public void Restart_asks_first_and_then_plays_the_stage_again_from_its_first_turn_and_Rules_opens_the_rules()
+    {
+        using var h = new GameHarness(seed: 5);
+        var store = Store(h);
+        MatchDriver.Start(h, "Stage7", mirror: true);
+        MatchDriver.PassRest(h);
+        Assert.NotNull(store.Unfinished);
+        GamePause.Open(h.Scene);
+        h.Tap("PauseRules");
+        Assert.True(Shown(h, "Pause/RulesWindow"));
+        h.Tap("CloseRules");
+        h.Tap("Restart");
+        Assert.True(Shown(h, "RestartConfirm"));
+        h.Tap("KeepPlaying");
+        Assert.False(Shown(h, "RestartConfirm"));
+        Assert.Single(MatchRecorder.Current!.Turns);
+        h.Tap("Restart");
+        h.Tap("RestartNow");
+        MatchDriver.WaitForTurnOf(h, false);
+        Assert.Empty(MatchRecorder.Current!.Turns);
+        Assert.Equal(("Stage7", true), (MatchRecorder.Current.Stage, MatchRecorder.Current.Mirror));
+        Assert.Null(store.Unfinished);
+        Assert.Equal(MatchPosition.Start(7, true).Check(), Board());
+    }
+
+    [Fact]
     public void Quit_to_menu_keeps_the_match_and_Continue_opens_it_on_the_same_board_with_the_same_turn()
     {
         using var h = new GameHarness(seed: 4);

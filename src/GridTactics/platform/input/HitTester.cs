@@ -11,8 +11,12 @@ public static class HitTester
 {
     public static SceneObject? Frontmost(Scene scene, Vector2 point)
     {
+        // A press and its release, a script's check before its tap and the hover all ask
+        // again at the same point while nothing moved.
+        if (scene.LastHit is { } last && last.Version == scene.LayoutVersion && last.Point == point) return last.Hit;
         SceneObject? hit = null;
         Visit(scene.Root, point, Matrix3x2.Identity, ref hit);
+        scene.LastHit = (scene.LayoutVersion, point, hit);
         return hit;
     }
 

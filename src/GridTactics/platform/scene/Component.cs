@@ -33,6 +33,8 @@ public abstract class Component
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
+    internal bool IsAttached => _owner != null;
+
     public bool IsCreated { get; internal set; }
 
     public bool IsStarted { get; internal set; }
@@ -76,7 +78,9 @@ public abstract class Component
     /// run steps every frame; a component answers otherwise only when it knows. One that
     /// only mirrors the game in what is drawn (a caption, a tile) may always answer
     /// long.MaxValue; one that changes what others read may answer so only when its call
-    /// changed nothing.
+    /// changed nothing. One that moves or fades a picture as a function of the time alone
+    /// may answer the time at which it does something else (hides it): the frames in
+    /// between only draw, and the next call puts the picture where stepping would have.
     /// </summary>
     protected internal virtual long IdleUntilMs => 0;
 

@@ -106,7 +106,7 @@ public sealed class ComponentLifecycle
 
     private static void CollectUpdates(SceneObject o, List<Component> into)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.ActiveSelf || o.UpdatersBelow == 0) return;
         var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {

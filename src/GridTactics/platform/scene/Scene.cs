@@ -33,6 +33,16 @@ public sealed class Scene
     /// </summary>
     internal List<Component> Updating { get; } = new();
 
+    /// <summary>
+    /// Changes whenever something that decides what a press lands on changes (a place, a
+    /// size, a turn, a show or hide, the tree, a component), so a hit test at the same
+    /// point can be answered again without walking the tree.
+    /// </summary>
+    internal int LayoutVersion { get; set; }
+
+    /// <summary>The last hit test: the layout it was made on, its point and what it found.</summary>
+    internal (int Version, System.Numerics.Vector2 Point, SceneObject? Hit)? LastHit { get; set; }
+
     /// <summary>Something happened that may change <see cref="Updating"/>.</summary>
     internal bool UpdatingChanged { get; set; } = true;
 

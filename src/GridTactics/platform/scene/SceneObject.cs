@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace GridTactics.Platform;
 
@@ -46,6 +47,18 @@ public sealed class SceneObject
     /// <summary>Changes whenever a component is added or removed, so a lookup can be kept until then.</summary>
     internal int ComponentsVersion { get; private set; }
 
+    /// <summary>
+    /// How many components with a per-frame call this object and its descendants carry,
+    /// so that gathering the per-frame list skips the branches that have none.
+    /// </summary>
+    internal int UpdatersBelow { get; private set; }
+
+    private void CountUpdaters(int change)
+    {
+        if (change == 0) return;
+        for (var o = this; o != null; o = o.Parent) o.UpdatersBelow += change;
+    }
+
     public SceneObject GetChild(int index)
     {
         if ((uint)index >= (uint)_children.Count)
@@ -88,11 +101,15 @@ public sealed class SceneObject
         bool wasShown = ActiveInHierarchy;
         bool wasLive = Scene is { IsLive: true };
         ComponentLifecycle.UpdatingChanged(Scene);
+        MarkLayout();
+        Parent?.CountUpdaters(-UpdatersBelow);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        parent?.CountUpdaters(UpdatersBelow);
         SetSceneRecursive(parent?.Scene);
         ComponentLifecycle.UpdatingChanged(Scene);
+        MarkLayout();
         if (Scene is { IsLive: true } scene)
         {
             // A subtree built on its own and then put into a running scene is
@@ -124,6 +141,7 @@ public sealed class SceneObject
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
             ComponentLifecycle.UpdatingChanged(Scene);
+            MarkLayout();
         }
     }
 
@@ -166,6 +184,7 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         bool parentShown = Parent?.ActiveInHierarchy ?? true;
         _activeSelf = active;
+        MarkLayout();
         ComponentLifecycle.UpdatingChanged(Scene);
         if (parentShown) Scene?.Engine.Lifecycle.VisibilityChanged(this, active);
     }
@@ -173,29 +192,62 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            MarkLayout();
+        }
     }
 
     /// <summary>Rotation about the screen axis relative to the parent, in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            if (_localRotation == value) return;
+            _localRotation = value;
+            MarkLayout();
+        }
     }
 
     public Vector2 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            MarkLayout();
+        }
     }
 
     /// <summary>The rectangle's width and height in local units, centred on the position.</summary>
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            MarkLayout();
+        }
+    }
+
+    private Vector2 _size;
+
+    /// <summary>Something that decides what a press lands on changed: the scene's last hit test no longer holds.</summary>
+    internal void MarkLayout()
+    {
+        if (Scene != null) Scene.LayoutVersion++;
+    }
 
     /// <summary>Turns the object in the screen plane by <paramref name="degrees"/>.</summary>
     public void Rotate(float degrees)
     {
         _localRotation = NormalizeDegrees(_localRotation + degrees);
+        MarkLayout();
     }
 
     private static float NormalizeDegrees(float degrees)
@@ -244,7 +296,10 @@ public sealed class SceneObject
                 local = Vector2.Transform(local, inverse);
                 for (var p = Parent; p != null; p = p.Parent) parentZ += p._localPosition.Z;
             }
-            _localPosition = new Vector3(local, value.Z - parentZ);
+            var moved = new Vector3(local, value.Z - parentZ);
+            if (moved == _localPosition) return;
+            _localPosition = moved;
+            MarkLayout();
         }
     }
 
@@ -284,6 +339,8 @@ public sealed class SceneObject
         component.Attach(this);
         _components.Add(component);
         ComponentsVersion++;
+        MarkLayout();
+        if (component.HasUpdate) CountUpdaters(1);
         if (Scene is { IsLive: true }) Scene.Engine.Lifecycle.Created(component);
         return component;
     }
@@ -291,12 +348,33 @@ public sealed class SceneObject
     /// <summary>The first live component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
+        // The last two answers are kept until a component comes or goes: the cues ask each
+        // cell for its piece and its tile on every frame the match does something.
+        var type = typeof(T);
+        if (_lookupVersion != ComponentsVersion)
+        {
+            _lookupVersion = ComponentsVersion;
+            _lookupType0 = _lookupType1 = null;
+        }
+        else if (ReferenceEquals(_lookupType0, type) && _lookup0 is not { IsDestroyed: true }) return Unsafe.As<T>(_lookup0);
+        else if (ReferenceEquals(_lookupType1, type) && _lookup1 is not { IsDestroyed: true }) return Unsafe.As<T>(_lookup1);
+        Component? found = null;
         foreach (var c in _components)
         {
-            if (c is T t && !c.IsDestroyed) return t;
+            if (c is T && !c.IsDestroyed)
+            {
+                found = c;
+                break;
+            }
         }
-        return null;
+        (_lookupType1, _lookup1) = (_lookupType0, _lookup0);
+        (_lookupType0, _lookup0) = (type, found);
+        return Unsafe.As<T>(found);
     }
+
+    private int _lookupVersion = -1;
+    private Type? _lookupType0, _lookupType1;
+    private Component? _lookup0, _lookup1;
 
     public bool TryGetComponent<T>(out T component) where T : class
     {
@@ -320,7 +398,10 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component)
     {
-        if (_components.Remove(component)) ComponentsVersion++;
+        if (!_components.Remove(component)) return;
+        ComponentsVersion++;
+        MarkLayout();
+        if (component.HasUpdate) CountUpdaters(-1);
     }
 
     /// <summary>Destroys this object, its subtree and all their components, and takes it out of the tree.</summary>
@@ -328,8 +409,10 @@ public sealed class SceneObject
     {
         if (IsDestroyed) return;
         ComponentLifecycle.UpdatingChanged(Scene);
+        MarkLayout();
         Scene?.Engine.Lifecycle.DestroyTree(this);
         MarkDestroyed();
+        Parent?.CountUpdaters(-UpdatersBelow);
         Parent?._children.Remove(this);
         Parent = null;
         Scene = null;

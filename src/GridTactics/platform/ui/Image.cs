@@ -9,7 +9,18 @@ public sealed class Image : Component
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether presses on this picture stop here instead of reaching what lies behind it.</summary>
-    public bool BlocksInput { get; set; } = true;
+    public bool BlocksInput
+    {
+        get => _blocksInput;
+        set
+        {
+            if (_blocksInput == value) return;
+            _blocksInput = value;
+            if (IsAttached) Owner.MarkLayout();
+        }
+    }
+
+    private bool _blocksInput = true;
 
     /// <summary>Fit the picture inside the rectangle without stretching it.</summary>
     public bool PreserveAspect { get; set; }
