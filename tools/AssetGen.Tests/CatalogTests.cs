@@ -6,14 +6,15 @@ namespace GridTactics.AssetGen.Tests;
 public sealed class CatalogTests
 {
     private static readonly string AssetsFolder = Path.Combine(RepositoryRoot.Find(AppContext.BaseDirectory)!, "assets");
-    private static readonly string[] NotCatalogued = ["README.md", "catalog.json", "preview.png", "fonts/OFL.txt"];
+    private static readonly string[] NotCatalogued = ["README.md", "catalog.json", "preview.png", "fonts/OFL.txt", "fonts/VLGothic-LICENSE.txt"];
     private readonly Catalog catalog = new(AssetsFolder);
 
     [Fact]
     public void Lists_exactly_the_files_present()
     {
         var listed = catalog.All.Select(e => e["file"].GetString()!).OrderBy(f => f, StringComparer.Ordinal).ToList();
-        var present = GeneratedSet.FilesUnder(AssetsFolder).Except(NotCatalogued).ToList();
+        // The language files are read by the game from lang/ directly, as translators write them.
+        var present = GeneratedSet.FilesUnder(AssetsFolder).Except(NotCatalogued).Where(f => !f.StartsWith("lang/", StringComparison.Ordinal)).ToList();
 
         Assert.Equal(listed.Count, listed.Distinct().Count());
         Assert.Equal(present, listed);
@@ -131,7 +132,7 @@ public sealed class CatalogTests
     [Fact]
     public void Lists_both_fonts_and_every_sound()
     {
-        Assert.Equal(["bold", "regular"], catalog.Fonts.Select(f => f["name"].GetString()));
+        Assert.Equal(["bold", "cjk", "regular"], catalog.Fonts.Select(f => f["name"].GetString()));
         string[] sounds =
         [
             "music/lose", "music/match", "music/menu", "music/win", "se/close", "se/death", "se/fighter-attack",

@@ -3,13 +3,13 @@ namespace GridTactics.AssetGen.Tests;
 /// <summary>The committed assets must be exactly what the generator makes today.</summary>
 public sealed class RegenerationTests(GeneratedSet set) : IClassFixture<GeneratedSet>
 {
-    // Files in assets/ that the generator does not write.
+    // Files in assets/ that the generator does not write (and the translators' lang/ folder).
     private static readonly string[] HandWritten = ["README.md"];
 
     [Fact]
     public void A_fresh_run_writes_the_same_files_as_are_committed()
     {
-        var committed = GeneratedSet.FilesUnder(set.Committed).Except(HandWritten).ToList();
+        var committed = GeneratedSet.FilesUnder(set.Committed).Except(HandWritten).Where(f => !f.StartsWith("lang/", StringComparison.Ordinal)).ToList();
         var fresh = GeneratedSet.FilesUnder(set.Fresh);
 
         Assert.Empty(fresh.Except(committed));   // generated but never committed

@@ -52,10 +52,12 @@ public sealed unsafe class GameFont : IGlyphMetrics
     public int Padding => Font.GlyphPadding;
 
     /// <summary>Starts reading a TTF on a worker thread; <see cref="Finish"/> uploads it once the window is open.</summary>
-    public static Task<DecodedFont> Start(string? path)
+    public static Task<DecodedFont> Start(string? path) => Start(path, Codepoints());
+
+    /// <summary>Starts reading a TTF for the letters <paramref name="codepoints"/> only.</summary>
+    public static Task<DecodedFont> Start(string? path, int[] codepoints)
     {
         if (path == null) return Task.FromResult(default(DecodedFont));
-        var codepoints = Codepoints();
         return Task.Run(() => PictureDecoder.Font(path, RasterSize, codepoints));
     }
 
@@ -80,15 +82,38 @@ public sealed unsafe class GameFont : IGlyphMetrics
         return new GameFont(Raylib.GetFontDefault(), owned: false);
     }
 
-    /// <summary>The letters rasterised: printable ASCII, Latin-1, Latin Extended-A, common punctuation and the minus sign of damage numbers.</summary>
+    /// <summary>The letters rasterised: printable ASCII, Latin-1, Latin Extended-A and common punctuation.</summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
         for (int c = 0x2010; c <= 0x2027; c++) list.Add(c);
-        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2116, 0x2212]);
+        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2116]);
         return list.ToArray();
+    }
+
+    /// <summary>
+    /// The letters of the wide (Japanese) font: printable ASCII, since a translated text is
+    /// drawn in it whole, and every other letter the language tables use, so its atlas
+    /// holds the few hundred kanji and kana the game writes rather than tens of thousands.
+    /// </summary>
+    public static int[] WideCodepoints(Lang.LanguageTables tables)
+    {
+        var set = new SortedSet<int>();
+        for (int c = 0x20; c <= 0x7E; c++) set.Add(c);
+        foreach (var table in tables.Tables)
+        {
+            foreach (var text in table.Texts.Values)
+            {
+                for (int i = 0; i < text.Length; i++)
+                {
+                    int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+                    if (cp > 0x7E) set.Add(cp);
+                }
+            }
+        }
+        return set.ToArray();
     }
 
     public void Unload()

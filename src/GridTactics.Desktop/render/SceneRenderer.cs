@@ -26,12 +26,24 @@ public sealed class SceneRenderer
     private Button? _hovered;
     private bool _caretOn;
 
-    public SceneRenderer(TextureCache textures, Dictionary<string, GameFont> fonts)
+    private readonly Lang.Localizer _texts;
+    private readonly GameFont? _wide;
+
+    /// <summary>
+    /// <paramref name="texts"/> gives the text drawn for each English text of the tree (the
+    /// chosen language); a text with letters the Latin fonts lack (Japanese) is drawn with
+    /// the font named "cjk" when the catalogue has one.
+    /// </summary>
+    public SceneRenderer(TextureCache textures, Dictionary<string, GameFont> fonts, Lang.Localizer texts)
     {
         _textures = textures;
         _fonts = fonts;
+        _texts = texts;
         _regular = fonts.TryGetValue("regular", out var r) ? r : fonts.Values.First();
+        _wide = fonts.GetValueOrDefault(WideFontName);
     }
+
+    public const string WideFontName = "cjk";
 
     /// <summary>Call when a scene has loaded: forgets what belonged to the old one.</summary>
     public void SceneChanged() => _layouts.Prune();
@@ -41,6 +53,7 @@ public sealed class SceneRenderer
         _engine = engine;
         _box = box;
         _caretOn = (long)(seconds * 2) % 2 == 0;
+        _texts.Refresh();
         _hovered = Hovered(engine);
         Raylib.ClearBackground(Bars);
         var (x, y, w, h) = box.CanvasPixels;
@@ -249,8 +262,11 @@ public sealed class SceneRenderer
     private void DrawText(Text text, Vector2 size)
     {
         if (text.Value.Length == 0 || Invisible(text.Color)) return;
-        var font = FontFor(text.Font);
-        var layout = _layouts.Get(text, text.Value, text.FontSize, size.X, size.Y, text.Wrap, text.Alignment, font);
+        var shown = _texts.Show(text.Value);
+        var font = FontFor(text.Font, shown);
+        // A translation shrinks to its box; English is drawn exactly as the scene sized it.
+        bool translated = !ReferenceEquals(shown, text.Value);
+        var layout = _layouts.Get(text, shown, text.FontSize, size.X, size.Y, text.Wrap, text.Alignment, font, translated);
         if (text.Shadow)
         {
             float d = MathF.Max(1f, text.FontSize * 0.06f);
@@ -264,13 +280,14 @@ public sealed class SceneRenderer
     private void DrawField(InputField field, Vector2 size)
     {
         bool empty = field.Value.Length == 0;
-        var shown = empty ? field.Placeholder : field.Value;
+        var shown = empty ? _texts.Show(field.Placeholder) : field.Value;
         var color = empty ? field.Color.WithAlpha(field.Color.A * 0.5f) : field.Color;
         float inner = MathF.Max(0, size.X - 2 * FieldPadding);
-        var layout = _layouts.Get(field, shown, field.FontSize, inner, size.Y, false, TextAlignment.Left, _regular);
+        var font = FontFor("regular", shown);
+        var layout = _layouts.Get(field, shown, field.FontSize, inner, size.Y, false, TextAlignment.Left, font);
         // A text longer than the field shows its end, where the typing happens.
         float dx = FieldPadding + MathF.Min(0, inner - layout.Width);
-        DrawGlyphs(layout, _regular, ToRaylib(color), dx, 0, FieldPadding);
+        DrawGlyphs(layout, font, ToRaylib(color), dx, 0, FieldPadding);
         if (field.IsFocused && _caretOn)
         {
             float x = dx + (empty ? 0 : layout.Width) + 2;
@@ -307,7 +324,21 @@ public sealed class SceneRenderer
         }
     }
 
-    private GameFont FontFor(string name) => _fonts.TryGetValue(name, out var f) ? f : _regular;
+    private GameFont FontFor(string name, string shown)
+    {
+        if (_wide != null && NeedsWideFont(shown)) return _wide;
+        return _fonts.TryGetValue(name, out var f) ? f : _regular;
+    }
+
+    /// <summary>True for a text with kana, kanji or full-width forms, which the Latin fonts lack.</summary>
+    public static bool NeedsWideFont(string text)
+    {
+        foreach (char c in text)
+        {
+            if (c >= '\u2E80' && c is < '\uD800' or >= '\uF900') return true;
+        }
+        return false;
+    }
 
     private static Platform.Color Multiply(Platform.Color a, Platform.Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

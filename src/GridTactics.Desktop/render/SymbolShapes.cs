@@ -5,7 +5,7 @@ namespace GridTactics.Desktop;
 
 /// <summary>
 /// A few symbols our texts use that the shipped font has no letters for (arrows, tick,
-/// cross, star), drawn as shapes in the letter's box so they look the same at any size.
+/// cross, star, the minus of a damage number), drawn as shapes in the letter's box so they look the same at any size.
 /// </summary>
 public static class SymbolShapes
 {
@@ -13,7 +13,7 @@ public static class SymbolShapes
     public const float AdvanceEm = 0.9f;
 
     public static bool Has(int codepoint) => codepoint is 0x2190 or 0x2191 or 0x2192 or 0x2193 or 0x2713 or 0x2714 or 0x2715
-        or 0x2717 or 0x2605;
+        or 0x2717 or 0x2605 or 0x2212;
 
     /// <summary>Draws the symbol in the box (x, y) – (x + width, y + height), y down.</summary>
     public static void Draw(int codepoint, float x, float y, float width, float height, Raylib_cs.Color color)
@@ -52,6 +52,9 @@ public static class SymbolShapes
                 break;
             case 0x2605:
                 Star(cx, cy, r * 1.2f, color);
+                break;
+            case 0x2212:
+                Line(new Vector2(cx - r, cy), new Vector2(cx + r, cy), t * 1.4f, color);
                 break;
         }
     }

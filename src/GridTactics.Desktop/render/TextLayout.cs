@@ -32,16 +32,50 @@ public sealed class TextLayout
     /// <summary>The widest line, in box units.</summary>
     public float Width { get; private set; }
 
+    /// <summary>The size asked for; <see cref="FontSize"/> is smaller when the text was shrunk to fit its box.</summary>
+    public float RequestedSize { get; private set; }
+
+    /// <summary>True when the text was laid out to shrink until it fits its box.</summary>
+    public bool Fit { get; private set; }
+
+    /// <summary>Lines as wide as the box at most and as many as its height holds.</summary>
+    public bool FitsBox => Width <= BoxWidth + 0.5f && LineCount * FontSize <= BoxHeight + 0.5f;
+
+    /// <summary>The smallest share of the asked size a text is shrunk to; below it, it overflows.</summary>
+    public const float SmallestFit = 0.5f;
+
     public bool Matches(string text, float fontSize, float boxWidth, float boxHeight, bool wrap, Platform.TextAlignment alignment,
-        IGlyphMetrics metrics) =>
-        ReferenceEquals(Metrics, metrics) && FontSize == fontSize && BoxWidth == boxWidth && BoxHeight == boxHeight
+        IGlyphMetrics metrics, bool fit = false) =>
+        ReferenceEquals(Metrics, metrics) && RequestedSize == fontSize && Fit == fit && BoxWidth == boxWidth && BoxHeight == boxHeight
         && Wrap == wrap && Alignment == alignment && string.Equals(Source, text, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Lays the text out at <paramref name="fontSize"/>, then, while it is wider or taller
+    /// than its box, a little smaller each time, down to <see cref="SmallestFit"/> of it.
+    /// Translations run longer than the English the boxes were drawn for; they shrink
+    /// rather than spill over their buttons.
+    /// </summary>
+    public void BuildFitted(string text, float fontSize, float boxWidth, float boxHeight, bool wrap, Platform.TextAlignment alignment,
+        IGlyphMetrics metrics)
+    {
+        float size = fontSize;
+        Build(text, size, boxWidth, boxHeight, wrap, alignment, metrics);
+        while (!FitsBox && boxWidth > 0 && boxHeight > 0 && size * 0.94f >= fontSize * SmallestFit)
+        {
+            size *= 0.94f;
+            Build(text, size, boxWidth, boxHeight, wrap, alignment, metrics);
+        }
+        RequestedSize = fontSize;
+        Fit = true;
+    }
 
     public void Build(string text, float fontSize, float boxWidth, float boxHeight, bool wrap, Platform.TextAlignment alignment,
         IGlyphMetrics metrics)
     {
         Source = text;
         FontSize = fontSize;
+        RequestedSize = fontSize;
+        Fit = false;
         BoxWidth = boxWidth;
         BoxHeight = boxHeight;
         Wrap = wrap;

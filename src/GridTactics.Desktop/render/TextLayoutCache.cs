@@ -15,18 +15,19 @@ public sealed class TextLayoutCache
     public int Count => _layouts.Count;
 
     public TextLayout Get(object owner, string text, float fontSize, float boxWidth, float boxHeight, bool wrap,
-        TextAlignment alignment, IGlyphMetrics metrics)
+        TextAlignment alignment, IGlyphMetrics metrics, bool fit = false)
     {
         if (!_layouts.TryGetValue(owner, out var layout))
         {
             layout = new TextLayout();
             _layouts[owner] = layout;
         }
-        else if (layout.Matches(text, fontSize, boxWidth, boxHeight, wrap, alignment, metrics))
+        else if (layout.Matches(text, fontSize, boxWidth, boxHeight, wrap, alignment, metrics, fit))
         {
             return layout;
         }
-        layout.Build(text, fontSize, boxWidth, boxHeight, wrap, alignment, metrics);
+        if (fit) layout.BuildFitted(text, fontSize, boxWidth, boxHeight, wrap, alignment, metrics);
+        else layout.Build(text, fontSize, boxWidth, boxHeight, wrap, alignment, metrics);
         return layout;
     }
 

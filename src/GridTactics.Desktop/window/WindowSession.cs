@@ -14,10 +14,11 @@ namespace GridTactics.Desktop;
 /// </summary>
 public sealed class WindowSession : IDisposable
 {
-    private static readonly string[] FontNames = ["regular", "bold"];
+    private static readonly string[] FontNames = ["regular", "bold", SceneRenderer.WideFontName];
 
     private readonly TextWriter _errors;
     private readonly AssetCatalog _assets;
+    private readonly Lang.LanguageTables _languages;
     private readonly RaylibAudio _audio;
     private readonly TextureCache _textures;
     private readonly Dictionary<string, Task<DecodedFont>> _fontReads = new(StringComparer.Ordinal);
@@ -34,7 +35,12 @@ public sealed class WindowSession : IDisposable
     {
         _errors = errors;
         _assets = Services.LoadAssets();
-        foreach (var name in FontNames) _fontReads[name] = GameFont.Start(FontPath(name));
+        _languages = Lang.LanguageTables.OfAssets(_assets.Root);
+        foreach (var name in FontNames)
+        {
+            if (name != SceneRenderer.WideFontName) _fontReads[name] = GameFont.Start(FontPath(name));
+            else if (FontPath(name) is { } wide) _fontReads[name] = GameFont.Start(wide, GameFont.WideCodepoints(_languages));
+        }
         _audio = RaylibAudio.Open(_assets.Root, errors);
         _textures = new TextureCache(_assets.Root, errors);
         try
@@ -67,11 +73,12 @@ public sealed class WindowSession : IDisposable
     {
         foreach (var name in FontNames)
         {
-            _fonts[name] = GameFont.Finish(_fontReads[name], FontPath(name), out var problem);
+            if (!_fontReads.TryGetValue(name, out var reading)) continue;
+            _fonts[name] = GameFont.Finish(reading, FontPath(name), out var problem);
             if (problem != null) _errors.WriteLine(problem);
         }
         _fontReads.Clear();
-        _renderer = new SceneRenderer(_textures, _fonts);
+        _renderer = new SceneRenderer(_textures, _fonts, new Lang.Localizer(_languages, Engine.Prefs));
 
         var script = _runner.Script;
         bool scripted = script != null;

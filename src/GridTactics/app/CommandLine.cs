@@ -74,6 +74,10 @@ public static class CommandLine
         UDP port the Online menu hosts on and looks for games on; GRID_TACTICS_ONLINE_SEARCH
         (or "onlineSearch") "local" looks only on this computer instead of the network.
 
+        The texts are drawn in the language chosen in the settings; left at System, the
+        first of LC_ALL, LC_MESSAGES and LANG that is set decides: "ja..." is Japanese,
+        anything else English (the files are assets/lang/*.txt). Dumps and logs stay English.
+
         Exit codes: 0 done, 2 bad arguments, 3 script failure, 1 anything else.
         """;
 

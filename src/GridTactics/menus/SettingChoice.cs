@@ -16,6 +16,9 @@ public sealed class SettingChoice : Component
     public int fallback;
     public Text? caption;
 
+    /// <summary>When set, the stored value is a text, the one of the chosen option, rather than its number.</summary>
+    public string[]? values;
+
     private int _shown = -1;
 
     /// <summary>The value stored now; one outside the options reads as the default.</summary>
@@ -23,7 +26,7 @@ public sealed class SettingChoice : Component
     {
         get
         {
-            int stored = Engine.Prefs.GetInt(key, fallback);
+            int stored = values == null ? Engine.Prefs.GetInt(key, fallback) : Array.IndexOf(values, Engine.Prefs.GetString(key, values[fallback]));
             return stored >= 0 && stored < options.Length ? stored : fallback;
         }
     }
@@ -31,7 +34,9 @@ public sealed class SettingChoice : Component
     public void OnClick()
     {
         if (options.Length == 0) return;
-        Engine.Prefs.SetInt(key, (Current + 1) % options.Length);
+        int next = (Current + 1) % options.Length;
+        if (values != null) Engine.Prefs.SetString(key, values[next]);
+        else Engine.Prefs.SetInt(key, next);
         OnUpdate();
     }
 

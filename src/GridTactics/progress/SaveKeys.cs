@@ -43,6 +43,9 @@ public static class SaveKeys
     public const string Animations = "animations";
     public const string TextSize = "textSize";
 
+    /// <summary>The language the texts are drawn in (text: a language file's code, "en" or "ja"; empty or missing: the system's).</summary>
+    public const string Language = "language";
+
     /// <summary>
     /// How the end of a match reads (integers, 0 when missing, as the game always was):
     /// "winningMove" 1 holds the winning position about 1.5 s before the result;
@@ -83,7 +86,7 @@ public static class SaveKeys
                 return GridTactics.Platform.PreferenceKind.Int;
             case BgmVolume or SeVolume:
                 return GridTactics.Platform.PreferenceKind.Float;
-            case RewardAdLimitStart:
+            case RewardAdLimitStart or Language:
                 return GridTactics.Platform.PreferenceKind.Text;
         }
         foreach (var prefix in new[] { SoldierSkin, TankSkin, FighterSkin })

@@ -16,7 +16,7 @@ public static class MainMenuSettingsWindow
 
     /// <summary>Where the first row of a page stands, and how far apart the rows of the play page are.</summary>
     public const float FirstRowY = 340;
-    public const float PlayRowStep = 112;
+    public const float PlayRowStep = 104;
     public const float KeyRowStep = 80;
 
     /// <summary>The built window, its confirmation and the erase button, which the scene wires to the erase.</summary>
@@ -46,6 +46,7 @@ public static class MainMenuSettingsWindow
         Choice(play, kit, "ResultWords", "Result", SaveKeys.ResultWords, ["Classic", "Plain"], 0, 5);
         Choice(play, kit, "AllowUndo", "Allow undo", SaveKeys.AllowUndo, ["Off", "On"], 1, 6);
         Choice(play, kit, "HintSetting", "Hint button", SaveKeys.HintOn, ["Off", "On"], 0, 7);
+        LanguageRow(play, kit, 8);
 
         KeysPage(keys, kit);
 
@@ -85,6 +86,17 @@ public static class MainMenuSettingsWindow
         var choice = button.Owner.AddComponent(new SettingChoice { key = key, options = options, fallback = fallback, caption = label });
         button.Clicked += choice.OnClick;
         return choice;
+    }
+
+    /// <summary>
+    /// The language: "System" (the locale's), then each language file by its own name;
+    /// stored as the file's code, so adding a language moves no one's choice.
+    /// </summary>
+    private static void LanguageRow(SceneObject page, MainMenuKit kit, int row)
+    {
+        var tables = Lang.LanguageTables.OfAssets(kit.Assets.Root).Tables;
+        var choice = Choice(page, kit, "Language", "Language", SaveKeys.Language, ["System", .. tables.Select(t => t.Name)], 0, row);
+        choice.values = [Lang.LanguageChoice.System, .. tables.Select(t => t.Code)];
     }
 
     /// <summary>One row per action with its two keys, the line that answers a change, and the way back to the default keys.</summary>

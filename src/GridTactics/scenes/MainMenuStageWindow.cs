@@ -59,7 +59,8 @@ public static class MainMenuStageWindow
 
         var summary = kit.Body(window, "StageSummary", "", 0, -265, 920, 90, 34);
         window.AddComponent(new StageSummary { summary = summary, label = label, isAI = kind == AgainstComputer });
-        var title = kit.Body(window, "StageTitle", "", 0, -334, 920, 44, 32);
+        // Just above the previews, under the window's explanation: the row under the summary is taken.
+        var title = kit.Body(window, "StageTitle", "", 0, 551, 920, 34, 28);
         window.AddComponent(new StageTitle { text = title, label = label, isAI = kind == AgainstComputer });
         kit.Body(window, "Explanation", kind.Explanation, 0, 592, 960, 50, 32);
 

@@ -26,7 +26,7 @@ internal static class KeyboardDriver
     {
         var wanted = HitTester.Receiver(target) ?? throw new InvalidOperationException($"\"{target.Name}\" has no control.");
         if (h.Engine.Input.Focus == null) h.Key(Key.Down);
-        for (int step = 0; step < 40 && h.Engine.Input.Focus != wanted; step++)
+        for (int step = 0; step < 20 && h.Engine.Input.Focus != wanted; step++)
         {
             var from = h.Engine.Input.Focus;
             var d = FocusNavigator.Centre(wanted) - (from == null ? Vector2.Zero : FocusNavigator.Centre(from));
@@ -38,6 +38,9 @@ internal static class KeyboardDriver
                 h.Key(Key.Tab);
             }
         }
+        // Arrows that go round the target: Tab reaches every control in reading order.
+        int controls = FocusNavigator.Candidates(h.Engine).Count;
+        for (int step = 0; step <= controls && h.Engine.Input.Focus != wanted; step++) h.Key(Key.Tab);
         Assert.True(h.Engine.Input.Focus == wanted, $"the keys could not bring the focus to \"{target.PathInScene}\" (it is on \"{h.Focused}\")");
     }
 

@@ -8,6 +8,14 @@ namespace GridTactics.Tests.Match;
 /// </summary>
 internal static class BoardFixture
 {
+    public const string Empty = ".......";
+
+    /// <summary>Two bottom tanks, each with a top soldier two rows ahead; a bottom soldier far from everything.</summary>
+    public static readonly string[] TwoTanks = [Empty, Empty, ".s...s.", Empty, ".T...T.", Empty, Empty, "......S", Empty];
+
+    /// <summary>A bottom fighter three rows from its goal; the top side's soldier far away.</summary>
+    public static readonly string[] OneJumpToGo = ["s......", Empty, Empty, "...F...", Empty, Empty, Empty, Empty, Empty];
+
     /// <summary>Starts a match on <paramref name="stage"/>, swaps its layout for <paramref name="rows"/> and waits for the first turn.</summary>
     public static void Play(GameHarness h, string stage, params string[] rows)
     {

@@ -8,10 +8,9 @@ namespace GridTactics.Tests.Match;
 /// <summary>The marks over the board: what just happened, and what can happen next.</summary>
 public sealed class BoardMarkTests
 {
-    private const string Empty = ".......";
+    private const string Empty = BoardFixture.Empty;
 
-    /// <summary>Two bottom tanks, each with a top soldier two rows ahead; a bottom soldier far from everything.</summary>
-    private static readonly string[] TwoTanks = [Empty, Empty, ".s...s.", Empty, ".T...T.", Empty, Empty, "......S", Empty];
+    private static readonly string[] TwoTanks = BoardFixture.TwoTanks;
 
     private static Vector3 At(int r, int c) => DataBase.objs[r, c].Position;
 

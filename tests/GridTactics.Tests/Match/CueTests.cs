@@ -7,10 +7,9 @@ namespace GridTactics.Tests.Match;
 /// <summary>What the match tells the player: who is who, what to do now, and why a turn ended.</summary>
 public sealed class CueTests
 {
-    private const string Empty = ".......";
+    private const string Empty = BoardFixture.Empty;
 
-    /// <summary>Two bottom tanks, each with a top soldier two rows ahead; a bottom soldier far from everything.</summary>
-    private static readonly string[] TwoTanks = [Empty, Empty, ".s...s.", Empty, ".T...T.", Empty, Empty, "......S", Empty];
+    private static readonly string[] TwoTanks = BoardFixture.TwoTanks;
 
     private static string Prompt(GameHarness h) => h.Find("Cues/Prompt").GetComponent<Text>()!.Value;
 

@@ -7,10 +7,9 @@ namespace GridTactics.Tests.Match;
 /// <summary>The result says who won and why, shows the new balance and offers the next stage.</summary>
 public sealed class ResultReadingTests
 {
-    private const string Empty = ".......";
+    private const string Empty = BoardFixture.Empty;
 
-    /// <summary>A bottom fighter three rows from its goal; the top side's soldier far away.</summary>
-    private static readonly string[] OneJumpToGo = ["s......", Empty, Empty, "...F...", Empty, Empty, Empty, Empty, Empty];
+    private static readonly string[] OneJumpToGo = BoardFixture.OneJumpToGo;
 
     /// <summary>A bottom tank two rows below the top side's last piece.</summary>
     private static readonly string[] LastPiece = [Empty, Empty, ".s.....", Empty, ".T.....", Empty, Empty, Empty, Empty];

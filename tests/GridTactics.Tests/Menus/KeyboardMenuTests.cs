@@ -55,6 +55,40 @@ public sealed class KeyboardMenuTests
         Assert.False(h.Engine.QuitRequested);
     }
 
+    [Fact]
+    public void Whatever_a_menu_button_opens_escape_closes_again_back_to_the_menu_as_it_was()
+    {
+        using var h = Menu();
+        var openers = FocusNavigator.Candidates(h.Engine).Select(c => c.Owner.Name).Where(n => n != "BackToTitle").ToList();
+        var before = ShownObjects(h);
+        foreach (var opener in openers)
+        {
+            Press(h, opener);
+            h.Frames(2);
+            Assert.NotEqual(before, ShownObjects(h));
+            for (int i = 0; i < 3 && !ShownObjects(h).SetEquals(before); i++)
+            {
+                h.Key(Key.Escape);
+                h.Frames(2);
+            }
+            Assert.True(ShownObjects(h).SetEquals(before), $"Escape did not close what \"{opener}\" opened");
+            Assert.Equal("MainMenu", h.Engine.Scenes.ActiveName);
+        }
+    }
+
+    private static HashSet<string> ShownObjects(GameHarness h)
+    {
+        var shown = new HashSet<string>();
+        void Walk(SceneObject o)
+        {
+            if (!o.ActiveSelf) return;
+            if (o.GetComponent<Image>() is { BlocksInput: true }) shown.Add(o.PathInScene);
+            foreach (var c in o.Children) Walk(c);
+        }
+        Walk(h.Scene.Root);
+        return shown;
+    }
+
     private static bool IsInside(SceneObject o, SceneObject window)
     {
         for (var p = o; p != null; p = p.Parent)

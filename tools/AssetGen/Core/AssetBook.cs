@@ -7,6 +7,7 @@ public static class AssetBook
     {
         var list = new AssetList();
         list.Font("bold", FontBook.BoldFile, "headings, buttons, numbers and the title logo");
+        list.Font("cjk", FontBook.JapaneseFile, "Japanese texts: VL PGothic cut down to the letters the language files use (tools/subset-japanese-font.sh)");
         list.Font("regular", FontBook.RegularFile, "body text: rules, credits, labels and settings");
 
         UnitSkinPainter.Register(list);

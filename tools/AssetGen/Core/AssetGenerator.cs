@@ -49,7 +49,10 @@ public sealed class AssetGenerator(string repositoryRoot)
             written[font.File] = File.ReadAllBytes(Path.Combine(fonts.Folder, Path.GetFileName(font.File)));
         }
 
-        written["fonts/" + FontBook.LicenceFile] = File.ReadAllBytes(Path.Combine(fonts.Folder, FontBook.LicenceFile));
+        foreach (var licence in new[] { FontBook.LicenceFile, FontBook.JapaneseLicenceFile })
+        {
+            written["fonts/" + licence] = File.ReadAllBytes(Path.Combine(fonts.Folder, licence));
+        }
 
         string catalog = CatalogWriter.Write(list.Fonts, list.Pictures, list.Sounds.Select(s => (s, seconds[s.Name])));
         written[CatalogFile] = Encoding.UTF8.GetBytes(catalog);

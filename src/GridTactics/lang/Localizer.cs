@@ -1,0 +1,73 @@
+using GridTactics.Platform;
+
+namespace GridTactics.Lang;
+
+/// <summary>
+/// Turns the English text a component holds into the text drawn in the chosen language.
+/// The renderer asks it for every text it draws; the scenes never do. With English (or a
+/// text the tables do not know) the very same string comes back, so English costs one
+/// comparison. Other languages look the text up once and keep the answer, so a steady
+/// frame allocates nothing; the chosen language is read from the saved data at each
+/// <see cref="Refresh"/>, so a change in the settings shows at the next frame.
+/// </summary>
+public sealed class Localizer
+{
+    private const int CacheLimit = 4096;
+
+    private readonly LanguageTables _tables;
+    private readonly PreferenceStore? _prefs;
+    private readonly string _systemDefault;
+    private readonly Dictionary<string, string> _shown = new(StringComparer.Ordinal);
+
+    public Localizer(LanguageTables tables, PreferenceStore? prefs, string? systemDefault = null)
+    {
+        _tables = tables;
+        _prefs = prefs;
+        _systemDefault = systemDefault ?? LanguageChoice.FromEnvironment();
+        Refresh();
+    }
+
+    /// <summary>The language drawn now.</summary>
+    public StringTable Current { get; private set; } = null!;
+
+    public bool IsEnglish => Current.Code == LanguageTables.English;
+
+    /// <summary>Reads the chosen language (once a frame): the saved choice, else the system's.</summary>
+    public void Refresh()
+    {
+        var code = LanguageChoice.Chosen(_prefs, _systemDefault);
+        if (Current != null && Current.Code == code) return;
+        Current = _tables.Table(code) ?? _tables.EnglishTable;
+        _shown.Clear();
+    }
+
+    /// <summary>The text to draw for the English <paramref name="english"/>.</summary>
+    public string Show(string english)
+    {
+        if (english.Length == 0 || IsEnglish) return english;
+        if (_shown.TryGetValue(english, out var shown)) return shown;
+        if (_shown.Count >= CacheLimit) _shown.Clear();
+        shown = Translate(english, 0);
+        _shown[english] = shown;
+        return shown;
+    }
+
+    private string Translate(string s, int depth)
+    {
+        if (_tables.IsLanguageName(s)) return s;
+        if (_tables.TryKeyOf(s, out var key)) return InCurrent(key, s);
+        if (depth > 3 || !s.Any(char.IsLetter)) return s;
+        foreach (var t in _tables.Templates)
+        {
+            var parts = t.Match(s);
+            if (parts == null) continue;
+            for (int i = 0; i < parts.Length; i++) parts[i] = parts[i] == null ? "" : Translate(parts[i], depth + 1);
+            return LanguageTables.Template.Fill(InCurrent(t.Key, _tables.EnglishTable.Texts[t.Key]), parts);
+        }
+        if (s.Contains('\n')) return string.Join('\n', s.Split('\n').Select(line => Translate(line, depth + 1)));
+        return s;
+    }
+
+    /// <summary>A key's text in the current language; a key the language lacks falls back to English.</summary>
+    private string InCurrent(string key, string english) => Current.TryGet(key, out var text) ? text : english;
+}

@@ -1,0 +1,88 @@
+using GridTactics.Lang;
+using GridTactics.Platform;
+using GridTactics.Tests.Lang;
+using Raylib_cs;
+using Xunit;
+
+namespace GridTactics.Desktop.Tests;
+
+/// <summary>
+/// Every text the tour of the game finds, laid out with the real shipped fonts as the
+/// renderer draws it, in each language: English at the size the scene asks for, a
+/// translation shrunk to its box (never below half the size). None spills out of its box.
+/// </summary>
+public sealed class TextFitTests
+{
+    /// <summary>A shipped font read into memory (no window needed), measured as the renderer measures it.</summary>
+    private sealed unsafe class MeasuredFont : IGlyphMetrics
+    {
+        private readonly Dictionary<int, float> _advances = new();
+
+        public MeasuredFont(string file, int[] codepoints)
+        {
+            var decoded = PictureDecoder.Font(Path.Combine(AppContext.BaseDirectory, "assets", file), GameFont.RasterSize, codepoints);
+            Assert.True(decoded.IsValid, $"{file} could not be read");
+            for (int i = 0; i < decoded.Count; i++)
+            {
+                var g = decoded.Glyphs[i];
+                bool empty = g.AdvanceX == 0 && decoded.Recs[i].Width <= 0;
+                if (!empty || g.Value == ' ') _advances.TryAdd(g.Value, g.AdvanceX != 0 ? g.AdvanceX : decoded.Recs[i].Width);
+            }
+            BaseSize = decoded.Size;
+            decoded.Discard();
+        }
+
+        public int BaseSize { get; }
+
+        public bool TryGlyph(int codepoint, out int glyphIndex, out float advance)
+        {
+            glyphIndex = codepoint;
+            return _advances.TryGetValue(codepoint, out advance);
+        }
+    }
+
+    private static readonly Lazy<IReadOnlyCollection<ShownText>> Tour = new(TextTour.Walk);
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void No_shown_text_overflows_its_box_in_either_language(string language)
+    {
+        var tables = LanguageTables.OfAssets(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var assets = AssetCatalog.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var fonts = new Dictionary<string, MeasuredFont>
+        {
+            ["regular"] = new(assets.Font("regular")!, GameFont.Codepoints()),
+            ["bold"] = new(assets.Font("bold")!, GameFont.Codepoints()),
+            [SceneRenderer.WideFontName] = new(assets.Font(SceneRenderer.WideFontName)!, GameFont.WideCodepoints(tables)),
+        };
+        var prefs = new PreferenceStore();
+        prefs.SetString(SaveKeys.Language, language);
+        var texts = new Localizer(tables, prefs, LanguageTables.English);
+        var spilled = new List<string>();
+        var missingLetters = new List<string>();
+        foreach (var t in Tour.Value.Where(t => t.Width > 0 && t.Height > 0))
+        {
+            var shown = texts.Show(t.Value);
+            var font = SceneRenderer.NeedsWideFont(shown) ? fonts[SceneRenderer.WideFontName] : fonts.GetValueOrDefault(t.Font) ?? fonts["regular"];
+            var layout = new TextLayout();
+            bool translated = !ReferenceEquals(shown, t.Value);
+            if (translated) layout.BuildFitted(shown, t.FontSize, t.Width, t.Height, t.Wrap, TextAlignment.Left, font);
+            else layout.Build(shown, t.FontSize, t.Width, t.Height, t.Wrap, TextAlignment.Left, font);
+            if (!layout.FitsBox)
+            {
+                spilled.Add($"  \"{shown}\" ({t.Where}): {layout.Width:0} x {layout.LineCount * layout.FontSize:0} in {t.Width:0} x {t.Height:0}");
+            }
+            // The Latin fonts' gaps are their own matter (symbol shapes stand in); a translation's letters must all be there.
+            foreach (var g in translated ? layout.Glyphs : [])
+            {
+                if (g.GlyphIndex == -2 || (!font.TryGlyph(g.Codepoint, out _, out _) && g.Codepoint != ' ' && g.GlyphIndex != -1))
+                {
+                    missingLetters.Add($"  '{char.ConvertFromUtf32(g.Codepoint)}' in \"{shown}\"");
+                }
+            }
+        }
+        Assert.True(spilled.Count == 0, $"Texts wider or taller than their box in {language}:\n" + string.Join("\n", spilled));
+        Assert.True(missingLetters.Count == 0, $"Letters the font lacks in {language}:\n" + string.Join("\n", missingLetters.Distinct()));
+    }
+}

@@ -1,0 +1,139 @@
+using System.Text.RegularExpressions;
+using GridTactics.Lang;
+using GridTactics.Platform;
+using Xunit;
+
+namespace GridTactics.Tests.Lang;
+
+/// <summary>The language files as shipped, their format, and how a shown text becomes the chosen language's.</summary>
+public sealed class LanguageTableTests
+{
+    private static LanguageTables Shipped => LanguageTables.OfAssets(TestAssets.Catalog.Root);
+
+    private static IEnumerable<string> Places(string text) =>
+        Regex.Matches(text, @"\{\d\}").Select(m => m.Value).Order(StringComparer.Ordinal);
+
+    [Fact]
+    public void English_and_japanese_ship_and_every_language_has_every_key_with_the_same_places_and_no_unreadable_line()
+    {
+        var tables = Shipped;
+        Assert.Equal(["en", "ja"], tables.Tables.Select(t => t.Code));
+        var english = tables.EnglishTable;
+        foreach (var table in tables.Tables)
+        {
+            Assert.Empty(table.Problems);
+            Assert.Equal(english.Keys.Order(StringComparer.Ordinal), table.Keys.Order(StringComparer.Ordinal));
+            foreach (var key in english.Keys)
+            {
+                Assert.True(Places(english.Texts[key]).SequenceEqual(Places(table.Texts[key])),
+                    $"{table.Code}.txt \"{key}\" must fill in the same places as English: \"{table.Texts[key]}\"");
+                Assert.False(string.IsNullOrWhiteSpace(table.Texts[key]), $"{table.Code}.txt \"{key}\" is empty");
+            }
+        }
+        Assert.Equal("日本語", tables.Table("ja")!.Name);
+    }
+
+    [Fact]
+    public void The_file_format_reads_keys_texts_escapes_and_comments_and_reports_bad_lines_without_losing_the_rest()
+    {
+        var table = StringTable.Parse("xx",
+            "# a comment\r\n\nlanguage.name = Xx\r\ngreeting =  Hello, {0}!  \nlines = one\\ntwo \\\\ three\nspace = \\sindented\n"
+            + "no equals sign\n = no key\nbad key! = x\ngreeting = second\n");
+        Assert.Equal("Xx", table.Name);
+        Assert.Equal(["language.name", "greeting", "lines", "space"], table.Keys);
+        Assert.Equal("Hello, {0}!", table.Texts["greeting"]);
+        Assert.Equal("one\ntwo \\ three", table.Texts["lines"]);
+        Assert.Equal(" indented", table.Texts["space"]);
+        Assert.Equal(4, table.Problems.Count);
+        Assert.Contains(table.Problems, p => p.StartsWith("line 7:", StringComparison.Ordinal));
+        Assert.Contains(table.Problems, p => p.Contains("given twice"));
+    }
+
+    private static readonly LanguageTables Small = new([
+        StringTable.Parse("en", """
+            language.name = English
+            start = Start
+            turn = Turn {0} of {1}
+            of = {0} of {1}
+            level = Computer · {0}
+            regular = Regular
+            coins = {0} coins
+            only.english = Only in English
+            """),
+        StringTable.Parse("xx", """
+            language.name = Xxish
+            start = Go
+            turn = T{0}/{1}
+            of = {1}>{0}
+            level = Bot-{0}
+            regular = Mid
+            coins = ¤{0}
+            """),
+    ]);
+
+    public static TheoryData<string, string> Shown => new()
+    {
+        { "Start", "Go" },                                  // a text of the table
+        { "Turn 3 of 10", "T3/10" },                        // a template: the most specific pattern wins
+        { "4 of 5", "5>4" },                                // places may change order
+        { "Computer · Regular", "Bot-Mid" },                // a filled-in part is translated too
+        { "Start\n12 coins", "Go\n¤12" },                   // lines each translated
+        { "Only in English", "Only in English" },           // a key the language lacks stays English
+        { "Never heard of", "Never heard of" },             // unknown text as it is
+        { "3/4", "3/4" },                                   // no letters: nothing to translate
+        { "Xxish", "Xxish" },                               // a language's own name
+    };
+
+    [Theory]
+    [MemberData(nameof(Shown))]
+    public void A_shown_text_is_looked_up_by_its_english_value_in_the_chosen_language(string english, string expected)
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetString(SaveKeys.Language, "xx");
+        var texts = new Localizer(Small, prefs, systemDefault: "en");
+        Assert.Equal(expected, texts.Show(english));
+        Assert.Equal(expected, texts.Show(english)); // the kept answer
+        Assert.True(Small.Covers(english) || expected == english);
+    }
+
+    [Fact]
+    public void English_gives_back_the_very_same_text_and_a_change_of_the_setting_shows_at_the_next_refresh()
+    {
+        var prefs = new PreferenceStore();
+        var texts = new Localizer(Small, prefs, systemDefault: "en");
+        var start = new string("Start".AsSpan());
+        Assert.Same(start, texts.Show(start));
+        prefs.SetString(SaveKeys.Language, "xx");
+        Assert.Same(start, texts.Show(start));
+        texts.Refresh();
+        Assert.Equal("Go", texts.Show(start));
+        prefs.SetString(SaveKeys.Language, "zz"); // a language no file has: English
+        texts.Refresh();
+        Assert.Equal("Start", texts.Show(start));
+        prefs.SetString(SaveKeys.Language, LanguageChoice.System);
+        Assert.Equal("Go", new Localizer(Small, prefs, systemDefault: "xx").Show(start));
+    }
+
+    [Theory]
+    [InlineData(null, null, null, "en")]
+    [InlineData(null, null, "ja_JP.UTF-8", "ja")]
+    [InlineData(null, "ja_JP.UTF-8", "en_GB.UTF-8", "ja")]
+    [InlineData("en_US.UTF-8", "ja_JP.UTF-8", "ja_JP.UTF-8", "en")]  // LC_ALL wins
+    [InlineData("", "", "ja", "ja")]                                  // empty means unset
+    [InlineData(null, null, "C.UTF-8", "en")]
+    [InlineData(null, null, "jv_ID", "en")]
+    public void The_system_language_is_the_first_locale_variable_set_and_ja_means_japanese(string? all, string? messages, string? lang, string expected)
+    {
+        Assert.Equal(expected, LanguageChoice.FromLocale(all, messages, lang));
+    }
+
+    [Fact]
+    public void A_missing_language_folder_leaves_english_alone()
+    {
+        var tables = LanguageTables.For(Path.Combine(Path.GetTempPath(), "gt-no-lang-" + Guid.NewGuid().ToString("N")));
+        Assert.Equal(["en"], tables.Tables.Select(t => t.Code));
+        var prefs = new PreferenceStore();
+        prefs.SetString(SaveKeys.Language, "ja");
+        Assert.Equal("Start", new Localizer(tables, prefs, "en").Show("Start"));
+    }
+}
