@@ -39,7 +39,8 @@ if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
 fi
 run_tests() { "${display[@]}" dotnet test --solution GridTactics.slnx "$@" 2>&1 | tee -a "$log"; return "${PIPESTATUS[0]}"; }
 
-run_tests "${args[@]}" -- --filter-not-trait Category=Long --filter-not-trait Category=Window
+# Exit code 8 is "no test ran": a project with only long tests (the online matches).
+run_tests "${args[@]}" -- --filter-not-trait Category=Long --filter-not-trait Category=Window --ignore-exit-code 8
 status=$?
 if [ "$quick" = "0" ]; then
   # Exit code 8 is "no test ran": a project without long or window tests.

@@ -37,6 +37,8 @@ public sealed class LiteNetLink : NetLink
             UnconnectedMessagesEnabled = discovery != null,
             BroadcastReceiveEnabled = discovery != null,
             MaxFragmentsCount = 1,
+            // Steps leave within a few milliseconds rather than at the library's usual 15 ms tick.
+            UpdateTime = 5,
         };
         _listener.ConnectionRequestEvent += OnRequest;
         _listener.PeerConnectedEvent += p =>

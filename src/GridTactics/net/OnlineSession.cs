@@ -154,6 +154,8 @@ public sealed class OnlineSession : IDisposable
     public void Dispose()
     {
         Leave();
+        _link.Flush();
+        if (Started) Told?.Invoke($"Online: {_steps.Count} steps in {_ourChecks.Count} turns; this game sent {BytesSent} bytes.");
         MatchRecorder.ActionCarried -= OnCarried;
         MatchRecorder.TurnClosed -= OnTurnClosed;
         MatchRecorder.MatchWon -= OnWon;

@@ -4,7 +4,7 @@ using GridTactics.Net;
 using GridTactics.Platform;
 using LiteNetLib;
 
-namespace GridTactics.Desktop.Tests.Online;
+namespace GridTactics.Online.Tests;
 
 /// <summary>
 /// A game of our own making on the line, written with the library and the game's wire

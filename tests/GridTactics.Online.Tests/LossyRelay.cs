@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace GridTactics.Desktop.Tests.Online;
+namespace GridTactics.Online.Tests;
 
 /// <summary>
 /// A bad line between two games on this machine: a UDP relay on loopback that loses a share

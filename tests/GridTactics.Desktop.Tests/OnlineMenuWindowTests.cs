@@ -1,8 +1,9 @@
 using System.Text.Json;
+using GridTactics.Online.Tests;
 using GridTactics.Rules;
 using Xunit;
 
-namespace GridTactics.Desktop.Tests.Online;
+namespace GridTactics.Desktop.Tests;
 
 /// <summary>
 /// Two real game windows side by side on one display: one hosts through the main menu's

@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using GridTactics.Desktop.Tests;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 
-namespace GridTactics.Desktop.Tests.Online;
+namespace GridTactics.Online.Tests;
 
 /// <summary>
 /// One real game process of an online match, headless (or in a window), in its own folder

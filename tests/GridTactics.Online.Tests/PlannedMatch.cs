@@ -1,7 +1,7 @@
 using System.Text;
 using GridTactics.Rules;
 
-namespace GridTactics.Desktop.Tests.Online;
+namespace GridTactics.Online.Tests;
 
 /// <summary>
 /// A whole match worked out beforehand by the rules alone, so two scripted games can play
@@ -27,9 +27,22 @@ public sealed class PlannedMatch
 
     public MatchPosition End { get; }
 
+    /// <summary>The stage layouts are built in the game's class-level state, one test at a time.</summary>
+    private static readonly Lock Layouts = new();
+
+    /// <summary>The rules' fingerprint reads every layout too: worked out once, before any test runs beside another.</summary>
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void ReadLayoutsOnce() => _ = GridTactics.Net.RulesFingerprint.Value;
+
+    /// <summary>A stage's opening position, built under the lock.</summary>
+    public static MatchPosition Start(int stage, bool mirror)
+    {
+        lock (Layouts) return MatchPosition.Start(stage, mirror);
+    }
+
     public static PlannedMatch Of(int stage, bool mirror, int maxTurns = 200)
     {
-        var p = MatchPosition.Start(stage, mirror);
+        var p = Start(stage, mirror);
         var turns = new List<List<MatchAction>>();
         while (p.Phase != MatchPhase.Over)
         {
