@@ -7,8 +7,9 @@ using System.Text.Json;
 namespace GridTactics.Online.Tests;
 
 /// <summary>
-/// One real game process of an online match, headless, in its own folder with its own saved
-/// data, started in the background so a test can run two at once, kill one, or start it again.
+/// One real game process of an online match, headless (or in a window), in its own folder
+/// with its own saved data, started in the background so a test can run two at once, kill
+/// one, or start it again.
 /// </summary>
 public sealed class OnlineGame : IDisposable
 {
@@ -16,7 +17,7 @@ public sealed class OnlineGame : IDisposable
     private readonly Task<string> _out;
     private readonly Task<string> _err;
 
-    private OnlineGame(string folder, string name, IEnumerable<string> args)
+    private OnlineGame(string folder, string name, IEnumerable<string> args, IDictionary<string, string>? environment = null)
     {
         Folder = folder;
         DumpFile = Path.Combine(folder, $"{name}.dump.json");
@@ -32,6 +33,7 @@ public sealed class OnlineGame : IDisposable
         start.ArgumentList.Add(DumpFile);
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
+        if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;
         _process = Process.Start(start)!;
         _out = _process.StandardOutput.ReadToEndAsync();
         _err = _process.StandardError.ReadToEndAsync();
@@ -40,6 +42,10 @@ public sealed class OnlineGame : IDisposable
     public string Folder { get; }
 
     public string DumpFile { get; }
+
+    public int Id => _process.Id;
+
+    public bool HasExited => _process.HasExited;
 
     public static int FreePort()
     {
@@ -55,6 +61,15 @@ public sealed class OnlineGame : IDisposable
         File.WriteAllText(scriptFile, script);
         return new OnlineGame(folder, name,
             ["--headless", "--prefs", Path.Combine(folder, $"{name}.prefs.json"), "--script", scriptFile, .. args]);
+    }
+
+    /// <summary>Starts a game in its window, in <paramref name="folder"/>, playing <paramref name="script"/> with <paramref name="environment"/>.</summary>
+    public static OnlineGame InWindow(string folder, string name, string script, IDictionary<string, string> environment, params string[] args)
+    {
+        Directory.CreateDirectory(folder);
+        string scriptFile = Path.Combine(folder, $"{name}.script.txt");
+        File.WriteAllText(scriptFile, script);
+        return new OnlineGame(folder, name, ["--prefs", Path.Combine(folder, $"{name}.prefs.json"), "--script", scriptFile, .. args], environment);
     }
 
     public static OnlineGame Host(string folder, int port, string code, string script, int stage = 1, bool mirror = false, string name = "host") =>

@@ -28,6 +28,7 @@ public static class CommandLine
           --seed N        seed of the game's random numbers (0 to 2^64-1)
           --script FILE   run a script, one command a line (# starts a comment):
                             tap PATH          press the button of the object at PATH
+                                              (a text field: give it the typing)
                             cell R C          tap board cell row R, column C
                             wait MS           run frames until MS ms of game time pass
                             frames N          run N frames
@@ -68,6 +69,10 @@ public static class CommandLine
 
         BROWSER, when set, names the programs that open the feedback form, tried in
         order before the desktop's opener: "prog [args]:prog2 [args]", %s for the address.
+
+        GRID_TACTICS_ONLINE_PORT (or "onlinePort" in settings.json; 7777 by default) is the
+        UDP port the Online menu hosts on and looks for games on; GRID_TACTICS_ONLINE_SEARCH
+        (or "onlineSearch") "local" looks only on this computer instead of the network.
 
         The texts are drawn in the language chosen in the settings; left at System, the
         first of LC_ALL, LC_MESSAGES and LANG that is set decides: "ja..." is Japanese,

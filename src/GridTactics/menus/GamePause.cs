@@ -16,8 +16,19 @@ internal sealed class GamePause : Component
     public SceneObject? restartConfirm;
     public Button? undo;
 
+    /// <summary>Greyed in an online match, which the friend's game plays on: it cannot start again on one side.</summary>
+    public Button? restart;
+
     /// <summary>Says why Undo is greyed, or how many turns it takes back.</summary>
     public Text? undoNote;
+
+    /// <summary>The question asked before leaving an online match, and the line under Quit that says the friend is told.</summary>
+    public SceneObject? leaveConfirm;
+    public Text? quitNote;
+
+    private string _localQuitNote = "";
+
+    private static bool InOnlineMatch => Net.Online.Session is { Started: true, Phase: not Net.OnlinePhase.Over };
 
     /// <summary>Opens the pause window of <paramref name="scene"/>; false when the scene has none.</summary>
     public static bool Open(Scene? scene)
@@ -32,6 +43,7 @@ internal sealed class GamePause : Component
     public void Show()
     {
         restartConfirm?.SetActive(false);
+        leaveConfirm?.SetActive(false);
         window?.SetActive(true);
         Refresh();
     }
@@ -43,7 +55,10 @@ internal sealed class GamePause : Component
         if (MatchUndo.Take(Engine)) window?.SetActive(false);
     }
 
-    public void AskRestart() => restartConfirm?.SetActive(true);
+    public void AskRestart()
+    {
+        if (!InOnlineMatch) restartConfirm?.SetActive(true);
+    }
 
     /// <summary>A new match on the same stage and side; the unfinished one is given up.</summary>
     public void Restart()
@@ -57,10 +72,25 @@ internal sealed class GamePause : Component
         Engine.Scenes.Load("Game");
     }
 
-    /// <summary>Back to the main menu; the match is kept as it stands after its last closed turn.</summary>
+    /// <summary>
+    /// Back to the main menu; the match is kept as it stands after its last closed turn. An
+    /// online match asks first, since leaving ends it for the friend too.
+    /// </summary>
     public void QuitToMenu()
     {
+        if (InOnlineMatch && leaveConfirm != null)
+        {
+            leaveConfirm.SetActive(true);
+            return;
+        }
         if (MatchRecorder.Current is { Winner: null } record) MatchStore.Current?.SaveUnfinished(record);
+        Engine.Scenes.Load("MainMenu");
+    }
+
+    /// <summary>Leaves the online match: the friend's game is told, and the match ends unfinished on both sides.</summary>
+    public void LeaveOnline()
+    {
+        Net.Online.Session?.Leave();
         Engine.Scenes.Load("MainMenu");
     }
 
@@ -76,8 +106,16 @@ internal sealed class GamePause : Component
     {
         int steps = MatchUndo.Steps(Engine);
         if (undo != null) undo.Interactable = steps > 0;
+        if (restart != null) restart.Interactable = !InOnlineMatch;
+        if (quitNote != null)
+        {
+            if (_localQuitNote.Length == 0) _localQuitNote = quitNote.Value;
+            string quit = InOnlineMatch ? "Leaving ends the online match; your friend is told." : _localQuitNote;
+            if (quitNote.Value != quit) quitNote.Value = quit;
+        }
         if (undoNote == null) return;
-        string note = !MatchUndo.Allowed(Engine.Prefs) ? "Undo is off in the settings."
+        string note = MatchInput.RemoteSide != null ? "An online match cannot be taken back."
+            : !MatchUndo.Allowed(Engine.Prefs) ? "Undo is off in the settings."
             : gameManage.aiPlaying ? "Not while the computer plays."
             : steps == 2 ? "Takes back your last turn and the computer's reply."
             : steps == 1 ? "Takes back the last turn."

@@ -5,7 +5,8 @@ namespace GridTactics.Net;
 
 /// <summary>
 /// Looks for hosting games on the same network: every second it asks on the port, by
-/// broadcast and on this machine, and keeps the list of hosts that answered.
+/// broadcast and on this machine (on this machine only without <c>broadcast</c>), and keeps
+/// the list of hosts that answered.
 /// </summary>
 public sealed class LanSearch : IDisposable
 {
@@ -14,12 +15,14 @@ public sealed class LanSearch : IDisposable
     private readonly EventBasedNetListener _listener = new();
     private readonly NetManager _manager;
     private readonly int _port;
+    private readonly bool _broadcast;
     private readonly List<FoundHost> _found = new();
     private long _lastAsk = -1_000_000;
 
-    public LanSearch(int port)
+    public LanSearch(int port, bool broadcast = true)
     {
         _port = port;
+        _broadcast = broadcast;
         _manager = new NetManager(_listener) { UnconnectedMessagesEnabled = true, BroadcastReceiveEnabled = true, IPv6Enabled = true };
         _listener.NetworkReceiveUnconnectedEvent += (from, reader, _) =>
         {
@@ -42,7 +45,7 @@ public sealed class LanSearch : IDisposable
         if (now - _lastAsk >= AskEveryMs)
         {
             _lastAsk = now;
-            _manager.SendBroadcast(LanDiscovery.Question, _port);
+            if (_broadcast) _manager.SendBroadcast(LanDiscovery.Question, _port);
             _manager.SendUnconnectedMessage(LanDiscovery.Question, new IPEndPoint(IPAddress.Loopback, _port));
         }
         _manager.PollEvents();

@@ -18,7 +18,8 @@ internal static class MatchUndo
     /// <summary>How many closed turns an undo would take back now; 0 when none can be.</summary>
     public static int Steps(Engine engine)
     {
-        if (!Allowed(engine.Prefs) || engine.Scenes.ActiveName != "Game" || MatchResume.Pending) return 0;
+        // An online match cannot be taken back: the friend's game has played on from it.
+        if (!Allowed(engine.Prefs) || engine.Scenes.ActiveName != "Game" || MatchResume.Pending || MatchInput.RemoteSide != null) return 0;
         if (MatchRecorder.Current is not { Winner: null } record) return 0;
         bool turnOpen = !gameManage.aiPlaying && gameManage.endWaiting && gameManage.receiveMode != gameManage.situation.free
             && engine.Scenes.Active?.Find("GameManager")?.GetComponent<gameManage>()?.state is Select or Move or AttackSelect or Attack;

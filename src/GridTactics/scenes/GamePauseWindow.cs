@@ -45,7 +45,7 @@ internal static class GamePauseWindow
 
         var quit = kit.Button(window, "QuitToMenu", "ui/button-red", "Quit to menu", 0, -470, 620, 130);
         quit.Clicked += pause.QuitToMenu;
-        kit.Body(window, "QuitNote", "The match is kept: Continue in the main menu plays on.", 0, -580, 900, 70, 32);
+        var quitNote = kit.Body(window, "QuitNote", "The match is kept: Continue in the main menu plays on.", 0, -580, 900, 70, 32);
 
         var confirm = SceneKit.Picture(window, "RestartConfirm", assets.Picture("ui/window"), 0, 0, 900, 700, blocksInput: true);
         kit.Heading(confirm, "Restart the match?", MainMenuKit.HeadingY(700), 700);
@@ -56,6 +56,13 @@ internal static class GamePauseWindow
         MainMenuKit.Cancels(kit.Closes(no, confirm));
         confirm.SetActive(false);
 
+        var leave = SceneKit.Picture(window, "LeaveConfirm", assets.Picture("ui/window"), 0, 0, 900, 700, blocksInput: true);
+        kit.Heading(leave, "Leave the match?", MainMenuKit.HeadingY(700), 700);
+        kit.Body(leave, "LeaveWarning", "Your friend is told that you left, and the match ends unfinished for both of you.", 0, 40, 760, 200, 40);
+        kit.Button(leave, "LeaveMatch", "ui/button-red", "Leave", -190, -200, 320, 130).Clicked += pause.LeaveOnline;
+        MainMenuKit.Cancels(kit.Closes(kit.Button(leave, "StayInMatch", "ui/button-green", "Stay", 190, -200, 320, 130), leave));
+        leave.SetActive(false);
+
         var rules = MainMenuRulesWindow.Build(group, kit);
         kit.Opens(rulesButton, rules);
 
@@ -63,5 +70,8 @@ internal static class GamePauseWindow
         pause.restartConfirm = confirm;
         pause.undo = undo;
         pause.undoNote = note;
+        pause.leaveConfirm = leave;
+        pause.restart = restart;
+        pause.quitNote = quitNote;
     }
 }

@@ -35,7 +35,7 @@ internal sealed class MainMenuSceneBuilder : ISceneBuilder
         var move = back.Owner.AddComponent(new SceneMove { nextScene = "Title" });
         back.Clicked += move.OnClick;
         MainMenuMatchWindows.BuildContinue(buttons, kit);
-        var historyButton = kit.Button(buttons, "OpenHistory", "ui/button", "History", 540, 470, 360, 110, MainMenuKit.OpenSound, 48);
+        var historyButton = kit.Button(buttons, "OpenHistory", "ui/button", "History", 320, 470, 360, 110, MainMenuKit.OpenSound, 48);
 
         var smoke = SceneKit.Picture(root, "Smoke", assets.Picture("ui/cover"), 540, 960, 1080, 1920, blocksInput: true);
         smoke.SetActive(false);
@@ -77,6 +77,7 @@ internal sealed class MainMenuSceneBuilder : ISceneBuilder
         });
         MainMenuCreditsWindow.BuildReward(root, kit, credits);
         MainMenuQuitWindow.Build(root, kit, buttons);
+        MainMenuOnlineWindow.Build(root, kit, buttons);
         MainMenuMatchWindows.BuildGuard(root, kit);
         MainMenuAdsWindows.Build(scene, kit);
     }

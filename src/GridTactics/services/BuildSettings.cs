@@ -36,6 +36,16 @@ public sealed record BuildSettings
     /// <summary>How long a simulated rewarded video runs.</summary>
     public long AdVideoLengthMs { get; init; } = 15000;
 
+    /// <summary>The UDP port an online match is hosted on, and searched for on the same network.</summary>
+    public int OnlinePort { get; init; } = 7777;
+
+    /// <summary>
+    /// Where the search for hosting games asks: "network" (a broadcast on the same network
+    /// and this computer) or "local" (this computer only, for networks where a broadcast is
+    /// not wanted, and for tests).
+    /// </summary>
+    public string OnlineSearch { get; init; } = "network";
+
     /// <summary>The settings' names in the file and, after them, in the environment.</summary>
     public static readonly IReadOnlyList<(string Key, string Variable)> Names =
     [
@@ -47,6 +57,8 @@ public sealed record BuildSettings
         ("feedbackFormPlain", "GRID_TACTICS_FEEDBACK_FORM_PLAIN"),
         ("adLoadDelayMs", "GRID_TACTICS_AD_LOAD_DELAY_MS"),
         ("adVideoLengthMs", "GRID_TACTICS_AD_VIDEO_LENGTH_MS"),
+        ("onlinePort", "GRID_TACTICS_ONLINE_PORT"),
+        ("onlineSearch", "GRID_TACTICS_ONLINE_SEARCH"),
     ];
 
     /// <summary>
@@ -94,6 +106,8 @@ public sealed record BuildSettings
             FeedbackFormPlain = FormAddress(values, "feedbackFormPlain", d.FeedbackFormPlain, found),
             AdLoadDelayMs = Milliseconds(values, "adLoadDelayMs", d.AdLoadDelayMs, found),
             AdVideoLengthMs = Milliseconds(values, "adVideoLengthMs", d.AdVideoLengthMs, found),
+            OnlinePort = Port(values, "onlinePort", d.OnlinePort, found),
+            OnlineSearch = OneOf(values, "onlineSearch", d.OnlineSearch, ["network", "local"], found),
         };
         problems = found;
         return settings;
@@ -145,6 +159,24 @@ public sealed record BuildSettings
         if (long.TryParse(v.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var ms)
             && ms <= 600_000) return ms;
         problems.Add($"The setting \"{key}\" must be a whole number of milliseconds from 0 to 600000; the default is used.");
+        return fallback;
+    }
+
+    private static int Port(Dictionary<string, string> values, string key, int fallback, List<string> problems)
+    {
+        if (!values.TryGetValue(key, out var v)) return fallback;
+        if (int.TryParse(v.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var port)
+            && port is >= 1 and <= 65535) return port;
+        problems.Add($"The setting \"{key}\" must be a port from 1 to 65535; the default {fallback} is used.");
+        return fallback;
+    }
+
+    private static string OneOf(Dictionary<string, string> values, string key, string fallback, string[] allowed, List<string> problems)
+    {
+        if (!values.TryGetValue(key, out var v)) return fallback;
+        v = v.Trim();
+        if (allowed.Contains(v, StringComparer.Ordinal)) return v;
+        problems.Add($"The setting \"{key}\" must be {string.Join(" or ", allowed.Select(a => $"\"{a}\""))}; the default is used.");
         return fallback;
     }
 }

@@ -40,13 +40,15 @@ public sealed class BuildSettingsTests : IDisposable
     public void The_environment_wins_over_the_file()
     {
         var s = Load("""{ "bannerUnitId": "from-file", "rewardedUnitId": "from-file", "adLoadDelayMs": 40 }""",
-            new() { ["GRID_TACTICS_REWARDED_UNIT_ID"] = "from-env", ["GRID_TACTICS_FEEDBACK_FORM_PLAIN"] = "https://forms.example.net/x/viewform" },
+            new() { ["GRID_TACTICS_REWARDED_UNIT_ID"] = "from-env", ["GRID_TACTICS_FEEDBACK_FORM_PLAIN"] = "https://forms.example.net/x/viewform",
+                ["GRID_TACTICS_ONLINE_PORT"] = "40123" },
             out var problems);
         Assert.Empty(problems);
         Assert.Equal("from-file", s.BannerUnitId);
         Assert.Equal("from-env", s.RewardedUnitId);
         Assert.Equal(40, s.AdLoadDelayMs);
         Assert.Equal("https://forms.example.net/x/viewform", s.FeedbackFormPlain);
+        Assert.Equal(40123, s.OnlinePort);
     }
 
     [Theory]
@@ -68,6 +70,11 @@ public sealed class BuildSettingsTests : IDisposable
     [InlineData("""{ "adVideoLengthMs": -5 }""", "adVideoLengthMs")]
     [InlineData("""{ "adVideoLengthMs": { "ms": 5 } }""", "adVideoLengthMs")]
     [InlineData("""{ "bannerUnit": "typo" }""", "bannerUnit")]
+    [InlineData("""{ "onlinePort": 0 }""", "onlinePort")]
+    [InlineData("""{ "onlinePort": 65536 }""", "onlinePort")]
+    [InlineData("""{ "onlinePort": "77a7" }""", "onlinePort")]
+    [InlineData("""{ "onlinePort": -1 }""", "onlinePort")]
+    [InlineData("""{ "onlineSearch": "everywhere" }""", "onlineSearch")]
     [InlineData("""{ "bannerUnitId": "x", """, "could not be read")]
     [InlineData("""[1, 2]""", "could not be read")]
     public void A_value_that_cannot_be_used_keeps_its_default_and_is_named(string file, string named)

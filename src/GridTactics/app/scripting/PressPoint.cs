@@ -4,7 +4,7 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>
-/// Where to press to reach an object's button, checked through the same hit test as a
+/// Where to press to reach an object's button (or its text field, which a press gives the typing), checked through the same hit test as a
 /// player's click: a hidden object, one without a button, or one covered by something
 /// in front of it cannot be pressed.
 /// </summary>
@@ -19,7 +19,8 @@ public static class PressPoint
             problem = $"\"{target.PathInScene}\" is hidden";
             return null;
         }
-        if (HitTester.Receiver(target) is not Button wanted)
+        var wanted = HitTester.Receiver(target);
+        if (wanted is not (Button or InputField))
         {
             problem = $"\"{target.PathInScene}\" has no button";
             return null;

@@ -26,6 +26,9 @@ public sealed class InputField : Component
 
     public event Action<string>? EditEnded;
 
+    /// <summary>The edit ended by Enter while the field had the typing (not by a press elsewhere).</summary>
+    public event Action<string>? Submitted;
+
     /// <summary>Typing from the player.</summary>
     public void Type(string characters)
     {
@@ -53,7 +56,9 @@ public sealed class InputField : Component
 
     public void EndEdit()
     {
-        if (IsFocused) Engine.Input.Unfocus();
+        bool focused = IsFocused;
+        if (focused) Engine.Input.Unfocus();
         EditEnded?.Invoke(Value);
+        if (focused) Submitted?.Invoke(Value);
     }
 }

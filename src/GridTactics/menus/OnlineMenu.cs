@@ -1,0 +1,295 @@
+using System.Globalization;
+using System.Net;
+using System.Net.NetworkInformation;
+using System.Net.Sockets;
+using GridTactics.Net;
+using GridTactics.Platform;
+using GridTactics.Services;
+
+namespace GridTactics;
+
+/// <summary>
+/// The Online window's workings. Host starts hosting the chosen stage and shows what the
+/// friend needs (this computer's addresses, the port, the match code) until the friend's
+/// game greets it and the match opens by itself; Cancel or the close button stops it.
+/// Join lists the games that answer a search on the same network while the page is open,
+/// and joins the address, port and code typed in (a listed game fills in the first two;
+/// Enter in the code field joins as the button does);
+/// typing that is not an address, a port or a code is named on the message line and
+/// starts nothing.
+/// Lifecycle: shown with the window (it forgets a session that is over); per-frame while
+/// shown, the search and the line's status; hidden or destroyed, the search stops. A
+/// session that started a match outlives the menu.
+/// </summary>
+public sealed class OnlineMenu : Component
+{
+    public SceneObject? hostPage, waitingPage, joinPage;
+    public Button[] tabs = [];
+    public Text? stageLabel, mirrorCaption, sideCaption, hostPort;
+    public Text? hostStatus, addresses, code;
+    public Text? searching, message;
+    public Button[] found = [];
+    public InputField? address, port, typedCode;
+    public Button? joinButton, cancelJoin;
+
+    private const string Waiting = "Waiting for a player…";
+
+    private int _stage = 1;
+    private bool _mirror;
+    private bool _hostTop;
+    private string _problem = "";
+    private LanSearch? _search;
+    private readonly List<FoundHost> _listed = new();
+
+    public int Stage => _stage;
+
+    private int Port => Engine.Settings.OnlinePort;
+
+    protected internal override void OnShown()
+    {
+        if (Online.Session is { Phase: OnlinePhase.Over }) Online.End();
+        if (port != null && port.Value.Length == 0) port.Value = Port.ToString(CultureInfo.InvariantCulture);
+        _problem = "";
+        if (Online.Session is { Role: OnlineRole.Join }) ShowJoin();
+        else ShowHost();
+    }
+
+    protected internal override void OnHidden() => StopSearch();
+
+    protected internal override void OnDestroyed() => StopSearch();
+
+    protected internal override void OnUpdate()
+    {
+        var session = Online.Session;
+        bool hosting = session is { Role: OnlineRole.Host, Phase: not OnlinePhase.Over };
+        bool joining = session is { Role: OnlineRole.Join, Phase: not OnlinePhase.Over };
+        foreach (var tab in tabs) tab.Owner.SetActive(!hosting && !joining);
+        if (joinPage is { ActiveSelf: true })
+        {
+            joinButton?.Owner.SetActive(!joining);
+            cancelJoin?.Owner.SetActive(joining);
+            if (joining) StopSearch();
+            else Search();
+        }
+        // The host keeps waiting after turning a game away; why it did goes on the message line.
+        string status = session?.Status ?? "";
+        if (hosting && hostStatus != null) Show(hostStatus, session!.Phase == OnlinePhase.Greeting ? "A player is joining…" : Waiting);
+        if (message != null) Show(message, _problem.Length > 0 ? _problem : status == Waiting ? "" : status);
+    }
+
+    public void ShowHost()
+    {
+        StopSearch();
+        _problem = "";
+        bool hosting = Online.Session is { Role: OnlineRole.Host, Phase: not OnlinePhase.Over };
+        hostPage?.SetActive(!hosting);
+        waitingPage?.SetActive(hosting);
+        joinPage?.SetActive(false);
+        Refresh();
+    }
+
+    public void ShowJoin()
+    {
+        _problem = "";
+        hostPage?.SetActive(false);
+        waitingPage?.SetActive(false);
+        joinPage?.SetActive(true);
+        RefreshFound();
+    }
+
+    /// <summary>The next or previous of the eight stages, round from the last to the first.</summary>
+    public void StepStage(int by)
+    {
+        _stage = (_stage - 1 + by + 8) % 8 + 1;
+        Refresh();
+    }
+
+    public void ToggleMirror()
+    {
+        _mirror = !_mirror;
+        Refresh();
+    }
+
+    public void ToggleSide()
+    {
+        _hostTop = !_hostTop;
+        Refresh();
+    }
+
+    public void Host()
+    {
+        var options = new OnlineOptions(OnlineRole.Host, MatchCode.New()) { Port = Port, Stage = _stage, Mirror = _mirror, HostSide = _hostTop };
+        if (!Begin(options)) return;
+        if (code != null) code.Value = options.Code;
+        if (addresses != null) addresses.Value = AddressLines(Port);
+        ShowHost();
+    }
+
+    public void CancelHosting()
+    {
+        Online.End();
+        ShowHost();
+    }
+
+    /// <summary>Joins what is typed (the Join button, or Enter in the code field); nothing while a join is under way.</summary>
+    public void Join()
+    {
+        if (Online.Session is { Role: OnlineRole.Join, Phase: not OnlinePhase.Over }) return;
+        _problem = JoinProblem(address?.Value ?? "", port?.Value ?? "", typedCode?.Value ?? "", out var at, out var matchCode);
+        if (_problem.Length > 0) return;
+        StopSearch();
+        Begin(new OnlineOptions(OnlineRole.Join, matchCode!) { HostAddress = at });
+    }
+
+    public void CancelJoining()
+    {
+        Online.End();
+        _problem = "";
+    }
+
+    /// <summary>A listed game fills in its address and port; the code is still the friend's to tell.</summary>
+    public void ChooseFound(int row)
+    {
+        if (row >= _listed.Count) return;
+        var at = _listed[row].At;
+        if (address != null) address.Value = Plain(at.Address).ToString();
+        if (port != null) port.Value = at.Port.ToString(CultureInfo.InvariantCulture);
+        _problem = (typedCode?.Value ?? "").Length == 0 ? "Now type the match code your friend's screen shows, then Join." : "";
+    }
+
+    /// <summary>The close button: a friend not yet met is no longer waited for.</summary>
+    public void Closing()
+    {
+        StopSearch();
+        if (Online.Session is { Started: false }) Online.End();
+    }
+
+    /// <summary>What is wrong with the typed address, port and code ("" when nothing is), and what they say.</summary>
+    public static string JoinProblem(string address, string port, string typedCode, out IPEndPoint? at, out string? matchCode)
+    {
+        at = null;
+        matchCode = MatchCode.Normalize(typedCode);
+        var text = address.Trim().TrimStart('[').TrimEnd(']');
+        // The short forms the parser also takes ("10.1", "167772161") are not what a friend reads out.
+        bool v6 = text.Contains(':');
+        if (!IPAddress.TryParse(text, out var ip) || (!v6 && text.Count(c => c == '.') != 3) || ip.Equals(IPAddress.Any)
+            || ip.Equals(IPAddress.IPv6Any) || ip.Equals(IPAddress.Broadcast))
+        {
+            return "The address is not an address: type the numbers your friend's screen shows, such as 192.168.1.20.";
+        }
+        if (!int.TryParse(port.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int p) || p is < 1 or > 65535)
+        {
+            return "The port must be a number from 1 to 65535 (the game's usual port is 7777).";
+        }
+        if (matchCode == null)
+        {
+            return $"The match code is the {MatchCode.Length} letters and digits your friend's screen shows.";
+        }
+        at = new IPEndPoint(ip, p);
+        return "";
+    }
+
+    /// <summary>This computer's IPv4 addresses on its networks (not the loopback), one a line with the port.</summary>
+    public static string AddressLines(int port)
+    {
+        var found = new List<string>();
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus != OperationalStatus.Up || nic.NetworkInterfaceType == NetworkInterfaceType.Loopback) continue;
+                foreach (var u in nic.GetIPProperties().UnicastAddresses)
+                {
+                    if (u.Address.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(u.Address))
+                    {
+                        found.Add($"{u.Address} · port {port}");
+                    }
+                }
+            }
+        }
+        catch (NetworkInformationException)
+        {
+        }
+        return found.Count > 0
+            ? string.Join("\n", found.Distinct().Take(3))
+            : $"This computer has no network address now; on this computer: 127.0.0.1 · port {port}";
+    }
+
+    private bool Begin(OnlineOptions options)
+    {
+        try
+        {
+            var session = Online.Begin(Engine, options);
+            var log = Engine.Log;
+            session.Told += line => log.Write(line);
+            _problem = "";
+            return true;
+        }
+        catch (IOException e)
+        {
+            Online.End();
+            _problem = e.Message;
+            return false;
+        }
+    }
+
+    private void Search()
+    {
+        try
+        {
+            _search ??= new LanSearch(Port, broadcast: Engine.Settings.OnlineSearch != "local");
+            _search.Poll();
+        }
+        catch (Exception e) when (e is IOException or SocketException)
+        {
+            StopSearch();
+            if (searching != null) Show(searching, "This network cannot be searched; type the address instead.");
+            return;
+        }
+        RefreshFound();
+    }
+
+    private void StopSearch()
+    {
+        _search?.Dispose();
+        _search = null;
+    }
+
+    private void RefreshFound()
+    {
+        _listed.Clear();
+        if (_search != null) _listed.AddRange(_search.Found.Take(found.Length));
+        for (int i = 0; i < found.Length; i++)
+        {
+            bool listed = i < _listed.Count;
+            found[i].Owner.SetActive(listed);
+            if (listed && found[i].Owner.GetChild(0).GetComponent<Text>() is { } label) Show(label, FoundLabel(_listed[i], Engine.Device.Version));
+        }
+        if (searching != null && _search != null) Show(searching, _listed.Count > 0 ? "" : "Looking for games on this network…");
+    }
+
+    /// <summary>"Stage 3 · host 192.168.1.20:7777", with the host's version when it is not this game's.</summary>
+    public static string FoundLabel(FoundHost host, string ourVersion)
+    {
+        var ip = Plain(host.At.Address);
+        var at = ip.AddressFamily == AddressFamily.InterNetworkV6 ? $"[{ip}]:{host.At.Port}" : $"{ip}:{host.At.Port}";
+        string version = host.Version == ourVersion ? "" : $" · version {host.Version}";
+        return $"Stage {host.Stage}{(host.Mirror ? " swapped" : "")} · host {at}{version}";
+    }
+
+    /// <summary>An IPv4 address as a friend reads it, not in its IPv6 wrapping.</summary>
+    private static IPAddress Plain(IPAddress ip) => ip.IsIPv4MappedToIPv6 ? ip.MapToIPv4() : ip;
+
+    private void Refresh()
+    {
+        if (stageLabel != null) Show(stageLabel, $"Stage {_stage}");
+        if (mirrorCaption != null) Show(mirrorCaption, _mirror ? "Swap sides: On" : "Swap sides: Off");
+        if (sideCaption != null) Show(sideCaption, _hostTop ? "You play the top side" : "You play the bottom side (first)");
+        if (hostPort != null) Show(hostPort, $"Your friend joins on UDP port {Port} (the port setting).");
+    }
+
+    private static void Show(Text text, string value)
+    {
+        if (text.Value != value) text.Value = value;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Text.Json;
+using GridTactics.Online.Tests;
+using GridTactics.Rules;
+using Xunit;
+
+namespace GridTactics.Desktop.Tests;
+
+/// <summary>
+/// Two real game windows side by side on one display: one hosts through the main menu's
+/// Online window with real clicks, the other finds it on this computer, has the match code
+/// typed in with real key presses, and joins. A move played on each shows on the other,
+/// and leaving from the pause window asks first and tells the host.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class OnlineMenuWindowTests : IDisposable
+{
+    private readonly WindowRun _hostRun = new();
+    private readonly WindowRun _joinRun = new();
+
+    public void Dispose()
+    {
+        _hostRun.Dispose();
+        _joinRun.Dispose();
+    }
+
+    [Fact]
+    public void A_friend_joins_through_the_menu_and_each_sees_the_others_move()
+    {
+        WindowRun.RequireDisplay();
+        if (!X11Window.HaveXdotool) Assert.Skip("xdotool is not installed (scripts/test.sh installs it).");
+        var plan = PlannedMatch.Of(1, mirror: false);
+        int port = OnlineGame.FreePort();
+        _hostRun.SaveWindow(540, 960, 10, 10);
+        _joinRun.SaveWindow(540, 960, 600, 10);
+        var environment = new Dictionary<string, string>
+        {
+            ["GRID_TACTICS_ONLINE_PORT"] = port.ToString(),
+            // The search asks only this computer: the test sends nothing beyond the loopback.
+            ["GRID_TACTICS_ONLINE_SEARCH"] = "local",
+        };
+        string H(string f) => _hostRun.Path(f);
+        string J(string f) => _joinRun.Path(f);
+
+        string hostScript = $"""
+            tap OpenOnline
+            frames 10
+            shot {H("host-page.png")}
+            tap HostMatch
+            frames 20
+            shot {H("waiting.png")}
+            dump {H("waiting.json")}
+            until-scene Game 120000
+            {TurnScript(plan.Turns[0])}
+            until-my-turn 120000
+            frames 30
+            dump {H("second-turn.json")}
+            shot {H("second-turn.png")}
+            """;
+        string joinScript = $"""
+            tap OpenOnline
+            frames 10
+            tap ShowJoinPage
+            wait 3000
+            tap FoundGame0
+            frames 5
+            tap JoinCode
+            frames 10
+            dump {J("typing.json")}
+            shot {J("join-page.png")}
+            until-scene Game 120000
+            until-my-turn 120000
+            frames 30
+            dump {J("first-turn.json")}
+            shot {J("first-turn.png")}
+            {TurnScript(plan.Turns[1])}
+            wait 1500
+            tap OpenPause
+            frames 10
+            tap QuitToMenu
+            frames 10
+            dump {J("leave.json")}
+            shot {J("leave.png")}
+            tap LeaveMatch
+            until-scene MainMenu 10000
+            frames 20
+            quit
+            """;
+
+        using var host = OnlineGame.InWindow(_hostRun.Dir, "host", hostScript, WithSound(_hostRun, environment), "--seed", "1", "--scene", "MainMenu");
+        WaitFor(H("waiting.json"), host);
+        var waiting = Objects(H("waiting.json"));
+        Assert.Equal("Waiting for a player…", TextAt(waiting, "HostStatus"));
+        string code = TextAt(waiting, "MatchCode");
+        Assert.Equal(6, code.Length);
+
+        using var join = OnlineGame.InWindow(_joinRun.Dir, "join", joinScript, WithSound(_joinRun, environment), "--seed", "2", "--scene", "MainMenu");
+        WaitFor(J("typing.json"), join);
+        Assert.Equal("127.0.0.1", TextAt(Objects(J("typing.json")), "JoinAddress"));
+        // Without a window manager the keys go to the window under the pointer: a corner of the joiner's, clear of every control.
+        X11Window.Xdotool("mousemove", "606", "16");
+        Thread.Sleep(300);
+        X11Window.Xdotool("type", "--delay", "80", code.ToLowerInvariant());
+        X11Window.Tap("Return");
+
+        var joined = join.Finish();
+        Assert.True(joined.ExitCode == 0, joined.Error);
+        WaitFor(H("second-turn.json"), host);
+        X11Window.RequestClose(WindowOf(host));
+        var hosted = host.Finish();
+        Assert.True(hosted.ExitCode == 0, hosted.Error);
+
+        // The host's move, played with real clicks, is on the friend's board, and both boards agree after the friend's turn.
+        var moved = plan.Turns[0];
+        var (from, to) = (moved[0], moved[1]);
+        var joinBoard = Board(J("first-turn.json"));
+        Assert.Equal(0, joinBoard[from.Row][from.Column]);
+        Assert.NotEqual(0, joinBoard[to.Row][to.Column]);
+        Assert.Equal(joinBoard, Board(H("second-turn.json")));
+
+        var leave = Objects(J("leave.json"));
+        Assert.True(Shown(leave, "LeaveConfirm"));
+        Assert.Contains("Your friend is told", TextAt(leave, "LeaveWarning"));
+        Assert.Contains("Online: Your friend left the match.", Log(host.DumpFile));
+    }
+
+    private static string TurnScript(List<MatchAction> steps) =>
+        string.Join("\n", steps.Select(s => (s.Kind == MatchActionKind.Pass ? "tap Pass" : $"cell {s.Row} {s.Column}") + "\nwait 450"));
+
+    private static Dictionary<string, string> WithSound(WindowRun run, Dictionary<string, string> environment) =>
+        new(environment) { ["ALSA_CONFIG_PATH"] = run.Path("asound.conf") };
+
+    private static void WaitFor(string file, OnlineGame game)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(file))
+        {
+            if (game.HasExited) Assert.Fail($"The game ended before writing {Path.GetFileName(file)}: {game.Finish().Error}");
+            if (watch.ElapsedMilliseconds > 180_000) Assert.Fail($"{Path.GetFileName(file)} was not written within three minutes.");
+            Thread.Sleep(100);
+        }
+        Thread.Sleep(200);
+    }
+
+    private static long WindowOf(OnlineGame game)
+    {
+        var ids = X11Window.Xdotool("search", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.NotEmpty(ids);
+        return long.Parse(ids[0]);
+    }
+
+    private static JsonElement Root(string file) => JsonDocument.Parse(File.ReadAllText(file)).RootElement;
+
+    private static JsonElement[] Objects(string file) => Root(file).GetProperty("objects").EnumerateArray().ToArray();
+
+    private static JsonElement Named(JsonElement[] objects, string name) =>
+        objects.First(o => o.GetProperty("path").GetString()!.Split('/')[^1] == name);
+
+    private static string TextAt(JsonElement[] objects, string name) => Named(objects, name).GetProperty("text").GetString() ?? "";
+
+    private static bool Shown(JsonElement[] objects, string name) => Named(objects, name).GetProperty("shown").GetBoolean();
+
+    private static int[][] Board(string file) =>
+        Root(file).GetProperty("board").EnumerateArray().Select(r => r.EnumerateArray().Select(c => c.GetInt32()).ToArray()).ToArray();
+
+    private static string Log(string file) => string.Join("\n", Root(file).GetProperty("log").EnumerateArray().Select(l => l.GetString()));
+}
