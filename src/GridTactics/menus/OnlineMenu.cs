@@ -21,7 +21,7 @@ namespace GridTactics;
 /// shown, the search and the line's status; hidden or destroyed, the search stops. A
 /// session that started a match outlives the menu.
 /// </summary>
-public sealed class OnlineMenu : Component
+internal sealed class OnlineMenu : Component
 {
     public SceneObject? hostPage, waitingPage, joinPage;
     public Button[] tabs = [];

@@ -7,7 +7,7 @@ namespace GridTactics.Scenes;
 /// in its top-right corner, and buttons that click, whoosh or chime through the menu's
 /// <see cref="SoundManager"/>.
 /// </summary>
-public sealed class MainMenuKit
+internal sealed class MainMenuKit
 {
     /// <summary>Positions of the menu's effect sources under the sound manager.</summary>
     public const int PressSound = 1;

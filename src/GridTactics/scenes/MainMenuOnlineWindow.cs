@@ -8,7 +8,7 @@ namespace GridTactics.Scenes;
 /// (games found on the same network, or an address, port and code typed in), with a line
 /// at the bottom for mistakes and for how the line stands.
 /// </summary>
-public static class MainMenuOnlineWindow
+internal static class MainMenuOnlineWindow
 {
     public const float Width = 1000;
     public const float Height = 1560;

@@ -6,7 +6,7 @@ namespace GridTactics;
 /// The menu's sound settings and its effects: the music and effects sliders, the menu
 /// music, and the effect sources under this object that the menu's buttons play.
 /// </summary>
-public sealed class SoundManager : Component
+internal sealed class SoundManager : Component
 {
     public Slider? bgmSlider;
     public Slider? seSlider;
