@@ -18,8 +18,7 @@ public sealed class LanDiscovery
 
     private const int MaxAnswersPerSecond = 20;
 
-    private long _windowStart = -1_000_000;
-    private int _answered;
+    private RateWindow _answers = new(MaxAnswersPerSecond);
 
     /// <summary>What the host tells; null while it does not wait for a player (a match is under way).</summary>
     public Func<FoundHost?>? Describe { get; set; }
@@ -27,13 +26,7 @@ public sealed class LanDiscovery
     internal void Answer(NetManager manager, IPEndPoint from, byte[] question)
     {
         if (!question.AsSpan().SequenceEqual(Question) || Describe?.Invoke() is not { } host) return;
-        long now = Environment.TickCount64;
-        if (now - _windowStart >= 1000)
-        {
-            _windowStart = now;
-            _answered = 0;
-        }
-        if (++_answered > MaxAnswersPerSecond) return;
+        if (!_answers.Take(Environment.TickCount64)) return;
         manager.SendUnconnectedMessage(Write(host), from);
     }
 

@@ -37,6 +37,7 @@ internal sealed class OnlineSession : IDisposable
     private readonly Engine _engine;
     private readonly PeerGuard _guard = new();
     private readonly List<MatchAction> _steps = new();
+    private readonly List<int> _stepTurns = new();
     private readonly Queue<NetMessage> _arrived = new();
     private readonly List<string> _ourChecks = new();
     private readonly Dictionary<int, string> _theirChecks = new();
@@ -461,6 +462,8 @@ internal sealed class OnlineSession : IDisposable
             Disagree($"\"{action}\" is not a step the rules allow now");
             return;
         }
+        // The turn a step belongs to is kept beside it, for sending it again after a broken line.
+        _stepTurns.Add(_position.TurnsPlayed + 1);
         _position.Apply(action);
         _steps.Add(action);
         _handedIn = null;
@@ -468,23 +471,8 @@ internal sealed class OnlineSession : IDisposable
         if (!handedIn) SendStep(_steps.Count);
     }
 
-    private void SendStep(int number)
-    {
-        // The turn a step belongs to is counted again from the steps before it.
-        int turn = TurnOfStep(number);
-        Send(new NetMessage { Kind = NetMessageKind.Action, Number = number, Turn = turn, Action = _steps[number - 1] });
-    }
-
-    private int TurnOfStep(int number)
-    {
-        var p = MatchPosition.Start(Stage, Mirror);
-        for (int i = 0; i < number - 1; i++)
-        {
-            p.Apply(_steps[i]);
-            if (p.Phase == MatchPhase.Ended) p.CloseTurn();
-        }
-        return p.TurnsPlayed + 1;
-    }
+    private void SendStep(int number) =>
+        Send(new NetMessage { Kind = NetMessageKind.Action, Number = number, Turn = _stepTurns[number - 1], Action = _steps[number - 1] });
 
     /// <summary>While steps this game missed are still being played, its player's touches wait: they would land in a past turn.</summary>
     private void HoldTouchesWhileCatchingUp()

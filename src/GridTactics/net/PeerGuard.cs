@@ -13,8 +13,7 @@ internal sealed class PeerGuard
     /// <summary>Messages taken in one second at the most; a whole turn is a handful.</summary>
     public const int MaxPerSecond = 40;
 
-    private long _windowStart = -1_000_000;
-    private int _inWindow;
+    private RateWindow _window = new(MaxPerSecond);
 
     public int Refused { get; private set; }
 
@@ -23,12 +22,7 @@ internal sealed class PeerGuard
     /// <summary>Counts one arriving message at <paramref name="nowMs"/>; false (and counted as refused) when they come too fast.</summary>
     public bool Arrived(long nowMs)
     {
-        if (nowMs - _windowStart >= 1000)
-        {
-            _windowStart = nowMs;
-            _inWindow = 0;
-        }
-        if (++_inWindow <= MaxPerSecond) return true;
+        if (_window.Take(nowMs)) return true;
         Refuse();
         return false;
     }
@@ -38,7 +32,6 @@ internal sealed class PeerGuard
     public void Reset()
     {
         Refused = 0;
-        _inWindow = 0;
-        _windowStart = -1_000_000;
+        _window = new RateWindow(MaxPerSecond);
     }
 }

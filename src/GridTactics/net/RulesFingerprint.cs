@@ -14,11 +14,8 @@ public static class RulesFingerprint
 
     private static ulong Compute()
     {
-        ulong h = 14695981039346656037UL;
-        void Mix(int v)
-        {
-            for (int b = 0; b < 4; b++) h = (h ^ (byte)(v >> (8 * b))) * 1099511628211UL;
-        }
+        ulong h = CheckValue.Offset;
+        void Mix(int v) => h = CheckValue.Mix(h, v);
         foreach (var kind in Enum.GetValues<PieceKind>())
         {
             Mix((int)kind);

@@ -11,7 +11,8 @@ namespace GridTactics;
 /// </summary>
 internal static class CheckValue
 {
-    private const ulong Offset = 14695981039346656037UL;
+    /// <summary>Where a fingerprint starts before anything is mixed in.</summary>
+    internal const ulong Offset = 14695981039346656037UL;
     private const ulong Prime = 1099511628211UL;
 
     /// <summary>The fingerprint of cells given row by row (9 × 7 each), with <paramref name="sideToPlay"/> to play next.</summary>
@@ -55,7 +56,8 @@ internal static class CheckValue
     /// <summary>The number a kind counts as in the check value: 1 soldier, 2 tank, 3 fighter (0 is no piece).</summary>
     public static int KindNumber(PieceKind kind) => (int)kind + 1;
 
-    private static ulong Mix(ulong h, int value)
+    /// <summary>Mixes one number into a fingerprint, byte by byte (the rules tables' fingerprint is made the same way).</summary>
+    internal static ulong Mix(ulong h, int value)
     {
         for (int b = 0; b < 4; b++)
         {

@@ -37,7 +37,7 @@ public sealed record BuildSettings
     public long AdVideoLengthMs { get; init; } = 15000;
 
     /// <summary>The UDP port an online match is hosted on, and searched for on the same network.</summary>
-    public int OnlinePort { get; init; } = 7777;
+    public int OnlinePort { get; init; } = Net.OnlineOptions.DefaultPort;
 
     /// <summary>
     /// Where the search for hosting games asks: "network" (a broadcast on the same network
