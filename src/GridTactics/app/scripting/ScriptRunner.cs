@@ -86,9 +86,7 @@ public sealed class ScriptRunner
                 {
                     long limit = c.Arguments.Count > 0 ? ScriptParser.Int(c.Arguments[0]) : 60000;
                     long until = _engine.Time.Milliseconds + limit;
-                    // The turn counts as waiting once it has for a few frames: a touch in the
-                    // frame the turn opens would come before the board is ready for it.
-                    for (int settled = 0; settled < 3; settled = MyTurn() ? settled + 1 : 0)
+                    while (!MyTurn())
                     {
                         if (_engine.Time.Milliseconds >= until)
                         {
