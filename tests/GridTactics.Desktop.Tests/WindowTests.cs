@@ -17,7 +17,7 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Theory]
-    [InlineData(900, 900)]   // bars left and right
+    [InlineData(900, 900)]   // wider than the canvas: the backdrop goes on beside it
     [InlineData(480, 1100)]  // bars above and below
     [InlineData(540, 960)]   // the canvas's own shape, no bars
     public void The_Start_button_is_drawn_where_the_click_lands_and_the_click_opens_the_menu(int width, int height)
