@@ -55,6 +55,12 @@ public static class SaveKeys
     public const string WinningMove = "winningMove";
     public const string ResultWords = "resultWords";
 
+    /// <summary>
+    /// The guide settings (integers, 0 when missing, as the game always was):
+    /// "computerLabel" 1 names the computer "Computer" over the match instead of "AI".
+    /// </summary>
+    public const string ComputerLabel = "computerLabel";
+
     /// <summary>1 when the game fills the screen (integer; F11 and Alt+Enter change it too).</summary>
     public const string FullScreen = "fullScreen";
 
@@ -82,7 +88,8 @@ public static class SaveKeys
         switch (key)
         {
             case Coin or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
-                or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen:
+                or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen
+                or ComputerLabel:
                 return GridTactics.Platform.PreferenceKind.Int;
             case BgmVolume or SeVolume:
                 return GridTactics.Platform.PreferenceKind.Float;
