@@ -43,6 +43,9 @@ public static class PlayOptions
     /// </summary>
     public static bool QuickAttack(PreferenceStore prefs) => prefs.GetInt(SaveKeys.QuickAttack, 0) == 1;
 
+    /// <summary>What the match's turn display calls the computer: "AI" as always, or "Computer".</summary>
+    public static string ComputerLabel(PreferenceStore prefs) => prefs.GetInt(SaveKeys.ComputerLabel, 0) == 1 ? "Computer" : "AI";
+
     /// <summary>The animations of the running game.</summary>
     public static AnimationLevel Animations() => Animations(Engine.Current.Prefs);
 

@@ -62,6 +62,12 @@ public static class SaveKeys
     /// </summary>
     public const string QuickAttack = "quickAttack";
 
+    /// <summary>
+    /// The guide settings (integers, 0 when missing, as the game always was):
+    /// "computerLabel" 1 names the computer "Computer" over the match instead of "AI".
+    /// </summary>
+    public const string ComputerLabel = "computerLabel";
+
     /// <summary>1 when the game fills the screen (integer; F11 and Alt+Enter change it too).</summary>
     public const string FullScreen = "fullScreen";
 
@@ -90,7 +96,7 @@ public static class SaveKeys
         {
             case Coin or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
                 or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen
-                or QuickAttack:
+                or QuickAttack or ComputerLabel:
                 return GridTactics.Platform.PreferenceKind.Int;
             case BgmVolume or SeVolume:
                 return GridTactics.Platform.PreferenceKind.Float;

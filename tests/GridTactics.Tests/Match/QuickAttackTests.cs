@@ -143,4 +143,31 @@ public sealed class QuickAttackTests
         Assert.IsType<AttackSelect>(State(h));
         Assert.Equal(before, BoardFixture.Unit(OneInReach.Item1, OneInReach.Item2).ShowHP());
     }
+
+    [Theory]
+    // stored before | presses of the row | the caption it shows | whether a press on the enemy only one piece reaches hits it
+    [InlineData(null, 0, "Off", false)]
+    [InlineData(null, 1, "On", true)]
+    [InlineData(null, 2, "Off", false)]
+    [InlineData(7, 0, "Off", false)]
+    [InlineData(-1, 1, "On", true)]
+    public void The_guide_page_row_switches_the_quick_attack(int? stored, int presses, string caption, bool hits)
+    {
+        using var h = new GameHarness();
+        if (stored is { } v) h.Prefs.SetInt(SaveKeys.QuickAttack, v);
+        Menus.MenuDriver.ToMenu(h);
+        h.Tap("OpenSettings");
+        h.Frames(1);
+        h.Tap("ShowGuideSettings");
+        h.Frames(1);
+        for (int i = 0; i < presses; i++) h.Tap("QuickAttack");
+        h.Frames(1);
+        Assert.Equal(caption, h.Find("QuickAttack").FindChild("Label")!.GetComponent<Text>()!.Value);
+
+        BoardFixture.Play(h, "Stage1", Board);
+        PassMove(h);
+        h.TapCell(OneInReach.Item1, OneInReach.Item2);
+        h.Frames(2);
+        Assert.Equal(hits, State(h) is Final);
+    }
 }
