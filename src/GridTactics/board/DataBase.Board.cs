@@ -120,6 +120,7 @@ public sealed partial class DataBase
     {
         NewBoard();
         firstImage = null;
+        BoardVersion = 0;
     }
 
     /// <summary>
