@@ -55,6 +55,19 @@ public static class SaveKeys
     public const string WinningMove = "winningMove";
     public const string ResultWords = "resultWords";
 
+    /// <summary>
+    /// 1 when a press on an enemy piece that exactly one piece of the side to move can hit,
+    /// while that side chooses its attacker, makes that attack (integer, 0 when missing: the
+    /// press does nothing, as the game always was).
+    /// </summary>
+    public const string QuickAttack = "quickAttack";
+
+    /// <summary>
+    /// The guide settings (integers, 0 when missing, as the game always was):
+    /// "computerLabel" 1 names the computer "Computer" over the match instead of "AI".
+    /// </summary>
+    public const string ComputerLabel = "computerLabel";
+
     /// <summary>1 when the game fills the screen (integer; F11 and Alt+Enter change it too).</summary>
     public const string FullScreen = "fullScreen";
 
@@ -82,7 +95,8 @@ public static class SaveKeys
         switch (key)
         {
             case Coin or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
-                or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen:
+                or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen
+                or QuickAttack or ComputerLabel:
                 return GridTactics.Platform.PreferenceKind.Int;
             case BgmVolume or SeVolume:
                 return GridTactics.Platform.PreferenceKind.Float;

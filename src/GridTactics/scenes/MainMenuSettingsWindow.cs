@@ -4,9 +4,9 @@ using GridTactics.Platform;
 namespace GridTactics.Scenes;
 
 /// <summary>
-/// The settings, on three pages behind tabs: Sound (the music and effects volumes), Play
-/// (the computer's speed, the animations, the match's text size, full screen) and Keys
-/// (which key does what). Under every page, the erase of the save data behind a
+/// The settings, on four pages behind tabs: Sound (the music and effects volumes), Play
+/// (the computer's speed, the animations, the match's text size, full screen), Keys
+/// (which key does what) and Guide (the words and helps that explain the game). Under every page, the erase of the save data behind a
 /// confirmation that says what is lost and what is kept.
 /// </summary>
 internal static class MainMenuSettingsWindow
@@ -27,9 +27,10 @@ internal static class MainMenuSettingsWindow
         var window = kit.Window(root, "SettingsWindow", "Settings", Width, Height);
         var tabs = SceneKit.Group(window, "SettingsTabs", 0, 500);
         var pages = window.AddComponent(new SettingsPages());
-        var sound = Page(window, kit, pages, tabs, "SoundPage", "ShowSoundSettings", "Sound", -300);
-        var play = Page(window, kit, pages, tabs, "PlayPage", "ShowPlaySettings", "Play", 0);
-        var keys = Page(window, kit, pages, tabs, "KeysPage", "ShowKeySettings", "Keys", 300);
+        var sound = Page(window, kit, pages, tabs, "SoundPage", "ShowSoundSettings", "Sound", 0);
+        var play = Page(window, kit, pages, tabs, "PlayPage", "ShowPlaySettings", "Play", 1);
+        var keys = Page(window, kit, pages, tabs, "KeysPage", "ShowKeySettings", "Keys", 2);
+        var guide = Page(window, kit, pages, tabs, "GuidePage", "ShowGuideSettings", "Guide", 3);
 
         var manager = kit.Sound;
         manager.bgmSlider = Volume(sound, kit, "MusicVolume", "Music", 280);
@@ -49,6 +50,9 @@ internal static class MainMenuSettingsWindow
         LanguageRow(play, kit, 8);
 
         KeysPage(keys, kit);
+
+        Choice(guide, kit, "QuickAttack", "Quick attack", SaveKeys.QuickAttack, ["Off", "On"], 0, 0);
+        Choice(guide, kit, "ComputerLabel", "Computer's name", SaveKeys.ComputerLabel, ["AI", "Computer"], 0, 1);
 
         kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -610, 860, 80, 32);
         var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -715, 620, 110, MainMenuKit.OpenSound);
@@ -72,7 +76,7 @@ internal static class MainMenuSettingsWindow
     }
 
     /// <summary>
-    /// A row of the play page: its caption on the left, and a button on the right that
+    /// A row of the play or the guide page: its caption on the left, and a button on the right that
     /// shows the stored value and moves to the next one when pressed. Rows count from 0 at
     /// the top; a new setting takes the next free row.
     /// </summary>
@@ -125,11 +129,17 @@ internal static class MainMenuSettingsWindow
         };
     }
 
+    /// <summary>How many tabs stand side by side over the pages, and how wide each is.</summary>
+    private const int TabCount = 4;
+    private const float TabWidth = 225;
+    private const float TabGap = 15;
+
     private static SceneObject Page(SceneObject window, MainMenuKit kit, SettingsPages pages, SceneObject tabs, string name,
-        string tabName, string caption, float x)
+        string tabName, string caption, int slot)
     {
         var page = SceneKit.Group(window, name);
-        var tab = kit.Button(tabs, tabName, "ui/panel", caption, x, 0, 280, 100, fontSize: 44);
+        float x = (slot - (TabCount - 1) / 2f) * (TabWidth + TabGap);
+        var tab = kit.Button(tabs, tabName, "ui/panel", caption, x, 0, TabWidth, 100, fontSize: 44);
         int index = pages.pages.Count;
         pages.pages.Add((tab.Owner, page));
         tab.Clicked += () => pages.Show(index);

@@ -21,7 +21,7 @@ internal sealed class TurnPhase : Component
         enemyturn = turns.GetChild(1).GetChild(1);
         movephase = phases.GetChild(0).GetChild(1);
         attackphase = phases.GetChild(1).GetChild(1);
-        if (DataBase.AImode && turns.GetChild(1).GetChild(0).GetComponent<Text>() is { } label) label.Value = "AI";
+        if (DataBase.AImode && turns.GetChild(1).GetChild(0).GetComponent<Text>() is { } label) label.Value = PlayOptions.ComputerLabel(Engine.Prefs);
     }
 
     public void turnUpdate(bool turn)
