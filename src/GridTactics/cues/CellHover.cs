@@ -4,8 +4,8 @@ namespace GridTactics;
 
 /// <summary>
 /// Lights the cell under the pointer when a press there would do something now: an own
-/// piece to choose, a lit cell to move to or a lit enemy to hit, an enemy whose reach a
-/// press shows. Elsewhere, and while the computer plays or the turn ends, nothing lights.
+/// piece to choose, a lit cell to move to or a lit enemy to hit (with the quick attack
+/// also an enemy only one piece can hit), an enemy whose reach a press shows. Elsewhere, and while the computer plays or the turn ends, nothing lights.
 /// Lifecycle: started (finds the state machine) → per-frame (after the turn).
 /// </summary>
 internal sealed class CellHover : Component
@@ -13,6 +13,7 @@ internal sealed class CellHover : Component
     public SceneObject? frame;
 
     private gameManage? _manager;
+    private QuickAttack? _quick;
 
     /// <summary>The cell lit now, if any.</summary>
     public SceneObject? Lit { get; private set; }
@@ -20,6 +21,7 @@ internal sealed class CellHover : Component
     protected internal override void OnStarted()
     {
         _manager = Scene.Find("GameManager")?.GetComponent<gameManage>();
+        _quick = Scene.Find("QuickAttack")?.GetComponent<QuickAttack>();
         frame?.SetActive(false);
     }
 
@@ -45,8 +47,8 @@ internal sealed class CellHover : Component
         {
             gameManage.situation.select => unit != null,
             gameManage.situation.move => own || (!enemy && receiver.IsRange()),
-            gameManage.situation.attackselect => own,
-            gameManage.situation.attack => own || (enemy && receiver.IsRange()),
+            gameManage.situation.attackselect => own || (enemy && _quick?.WouldHit(cell) == true),
+            gameManage.situation.attack => own || (enemy && (receiver.IsRange() || _quick?.WouldHit(cell) == true)),
             _ => false,
         };
     }

@@ -11,6 +11,7 @@ internal static class MatchWords
     public const string Thinking = "Computer is thinking\u2026";
     public const string NoAttack = "No attack possible: turn over";
     public const string TurnOver = "Turn over";
+    public const string WhichAttacker = "More than one piece can hit it: choose the attacker first";
 
     /// <summary>Who plays a side: "Player 1" / "Player 2", or "You" / "Computer" against the computer.</summary>
     public static string Side(bool team) => DataBase.AImode ? (team ? "Computer" : "You") : (team ? "Player 2" : "Player 1");

@@ -12,12 +12,14 @@ namespace GridTactics;
 internal sealed class TurnPrompt : Component
 {
     private gameManage? _manager;
+    private QuickAttack? _quick;
     private Text? _text;
     private long _said = -1;
 
     protected internal override void OnStarted()
     {
         _manager = Scene.Find("GameManager")?.GetComponent<gameManage>();
+        _quick = Scene.Find("QuickAttack")?.GetComponent<QuickAttack>();
         _text = Owner.GetComponent<Text>();
         OnUpdate();
     }
@@ -34,7 +36,7 @@ internal sealed class TurnPrompt : Component
         _text.Value = Words(now);
     }
 
-    private enum Phase { None, Select, Move, Stuck, AttackSelect, Attack, Harmless, Thinking, Ending, FarRow, EveryPiece, TurnOver }
+    private enum Phase { None, Select, Move, Stuck, AttackSelect, Attack, Harmless, WhichAttacker, Thinking, Ending, FarRow, EveryPiece, TurnOver }
 
     /// <summary>What the prompt must say, packed in a number: the phase, the side and the chosen piece's kind.</summary>
     private long Situation()
@@ -62,6 +64,11 @@ internal sealed class TurnPrompt : Component
                     break;
                 default: phase = Phase.None; break;
             }
+            if (_quick is { AsksForAttacker: true } && phase is Phase.AttackSelect or Phase.Attack or Phase.Harmless)
+            {
+                phase = Phase.WhichAttacker;
+                piece = null;
+            }
         }
         int kind = piece?.charaName switch { "Soldier" => 1, "Tank" => 2, "PlainFighter" => 3, _ => 0 };
         return ((long)phase << 8) | ((t ? 1L : 0L) << 4) | (DataBase.AImode ? 1L << 5 : 0) | (long)kind;
@@ -81,6 +88,7 @@ internal sealed class TurnPrompt : Component
             Phase.AttackSelect => who + ": choose an attacker, or " + MatchWords.EndTurn,
             Phase.Attack => who + ": choose a lit enemy to hit",
             Phase.Harmless => "This " + kind + " has no enemy in reach: choose another, or " + MatchWords.EndTurn,
+            Phase.WhichAttacker => MatchWords.WhichAttacker,
             Phase.Thinking => MatchWords.Thinking,
             Phase.FarRow => MatchWords.Won(t, reachedFarRow: true),
             Phase.EveryPiece => MatchWords.Won(t, reachedFarRow: false),

@@ -37,6 +37,12 @@ public static class PlayOptions
     /// <summary>Whether the result is worded plainly, without the rows that pay nothing.</summary>
     public static bool PlainResult(PreferenceStore prefs) => prefs.GetInt(SaveKeys.ResultWords, 0) == 1;
 
+    /// <summary>
+    /// Whether a press on an enemy that only one piece can hit, while the attacker is
+    /// chosen, plays as that piece's attack on it (off when missing: the press does nothing).
+    /// </summary>
+    public static bool QuickAttack(PreferenceStore prefs) => prefs.GetInt(SaveKeys.QuickAttack, 0) == 1;
+
     /// <summary>What the match's turn display calls the computer: "AI" as always, or "Computer".</summary>
     public static string ComputerLabel(PreferenceStore prefs) => prefs.GetInt(SaveKeys.ComputerLabel, 0) == 1 ? "Computer" : "AI";
 

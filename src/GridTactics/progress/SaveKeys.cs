@@ -56,6 +56,13 @@ public static class SaveKeys
     public const string ResultWords = "resultWords";
 
     /// <summary>
+    /// 1 when a press on an enemy piece that exactly one piece of the side to move can hit,
+    /// while that side chooses its attacker, makes that attack (integer, 0 when missing: the
+    /// press does nothing, as the game always was).
+    /// </summary>
+    public const string QuickAttack = "quickAttack";
+
+    /// <summary>
     /// The guide settings (integers, 0 when missing, as the game always was):
     /// "computerLabel" 1 names the computer "Computer" over the match instead of "AI";
     /// "rulesFirstPage" 1 opens the rules at their first page instead of the page last seen;
@@ -95,7 +102,7 @@ public static class SaveKeys
         {
             case Coin or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
                 or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen
-                or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote:
+                or QuickAttack or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote:
                 return GridTactics.Platform.PreferenceKind.Int;
             case BgmVolume or SeVolume:
                 return GridTactics.Platform.PreferenceKind.Float;

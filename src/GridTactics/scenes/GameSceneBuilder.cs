@@ -33,6 +33,8 @@ internal sealed class GameSceneBuilder : ISceneBuilder
         GameSounds.Build(root, assets);
         GameDecorations.Build(root, assets);
         GameCues.Build(root, assets);
+        // After the turn's state machine, so it files the second press of a quick attack once the first was taken.
+        SceneKit.Group(root, "QuickAttack").AddComponent(new QuickAttack());
         SceneKit.Group(root, "MatchTextSize").AddComponent(new MatchTextSize());
         GamePauseWindow.BuildButton(root, assets);
         // Last, so that its shortcuts come before the ones of what lies under it.

@@ -51,7 +51,7 @@ internal static class MainMenuSettingsWindow
 
         KeysPage(keys, kit);
 
-        // Row 0 of the guide page is kept for the quick attack.
+        Choice(guide, kit, "QuickAttack", "Quick attack", SaveKeys.QuickAttack, ["Off", "On"], 0, 0);
         Choice(guide, kit, "ComputerLabel", "Computer's name", SaveKeys.ComputerLabel, ["AI", "Computer"], 0, 1);
         Choice(guide, kit, "RulesFirstPage", "Rules open at", SaveKeys.RulesFirstPage, ["Last page", "Page 1"], 0, 2);
         Choice(guide, kit, "CoolDownClock", "Free coins wait", SaveKeys.CoolDownClock, ["Minutes", "m:ss"], 0, 3);
