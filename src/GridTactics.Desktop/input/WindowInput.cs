@@ -32,7 +32,7 @@ public sealed class WindowInput : IDisposable
         {
             int seen = Raylib.IsMouseButtonReleased(MouseButton.Left) ? 1 : 0;
             int reported = _display?.TakeClicks(Raylib.IsCursorOnScreen()) ?? 0;
-            for (int i = _missed.AfterPoll(seen, reported); i > 0; i--) router.Click(world);
+            for (int i = _missed.AfterPoll(seen, reported); i > 0; i--) router.Click(world, pointerStays: true);
         }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {

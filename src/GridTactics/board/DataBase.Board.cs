@@ -72,7 +72,20 @@ public sealed partial class DataBase
     /// <summary>The picture of an empty cell; a removed piece's cell shows it again.</summary>
     public static Sprite? firstImage;
 
-    public static void Set(int x, int y, int mobColor) => board[x, y] = mobColor;
+    public static void Set(int x, int y, int mobColor)
+    {
+        board[x, y] = mobColor;
+        BoardChanged();
+    }
+
+    /// <summary>
+    /// Goes up whenever what stands on the board may have changed: a cell's code (every move,
+    /// laying, removal and resume sets one), a new board, a piece's hit points. The match's
+    /// cues look at the 63 cells again only when it moved since they last looked.
+    /// </summary>
+    internal static long BoardVersion { get; private set; }
+
+    internal static void BoardChanged() => BoardVersion++;
 
     /// <summary>Whether a piece may move onto (x, y): on the board and empty.</summary>
     public static bool CanSet(int x, int y) => OnBoard(x, y) && board[x, y] == 0;
@@ -107,6 +120,7 @@ public sealed partial class DataBase
     {
         NewBoard();
         firstImage = null;
+        BoardVersion = 0;
     }
 
     /// <summary>
@@ -120,5 +134,6 @@ public sealed partial class DataBase
         board = new int[vertical, horizontal];
         objs = new SceneObject[vertical, horizontal];
         images = new Sprite?[Enum.GetValues<im>().Length];
+        BoardChanged();
     }
 }

@@ -20,6 +20,9 @@ internal sealed class AttackerMarks : Component
     private gameManage? _manager;
     private readonly bool[,] _reached = new bool[9, 7];
 
+    /// <summary>What the badges were last placed from: the board, the phase, the side to move and where the board stands.</summary>
+    private (long board, bool choosing, bool side, Vector3 first, Vector3 last)? _placedFrom;
+
     protected internal override void OnStarted()
     {
         _manager = Scene.Find("GameManager")?.GetComponent<gameManage>();
@@ -35,11 +38,16 @@ internal sealed class AttackerMarks : Component
 
     protected internal override void OnUpdate()
     {
+        // The badges follow only the board, the phase and the side to move (and where the board stands).
+        var objs = DataBase.objs;
+        bool choosing = Choosing;
+        var key = (DataBase.BoardVersion, choosing, gameManage.turn, Corner(objs, 0, 0), Corner(objs, 8, 6));
+        if (_placedFrom == key) return;
+        _placedFrom = key;
         int a = 0, t = 0;
-        if (Choosing)
+        if (choosing)
         {
             Array.Clear(_reached);
-            var objs = DataBase.objs;
             bool side = gameManage.turn;
             for (int r = 0; r < 9; r++)
             {
@@ -67,6 +75,8 @@ internal sealed class AttackerMarks : Component
         for (; a < attackers.Length; a++) attackers[a].SetActive(false);
         for (; t < targets.Length; t++) targets[t].SetActive(false);
     }
+
+    private static Vector3 Corner(SceneObject[,] objs, int r, int c) => objs[r, c]?.Position ?? default;
 
     private static void Place(SceneObject badge, Vector3 at)
     {

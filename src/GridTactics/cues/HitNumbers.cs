@@ -18,6 +18,7 @@ internal sealed class HitNumbers : Component
     private readonly CharaParent?[,] _unit = new CharaParent?[9, 7];
     private readonly int[,] _hp = new int[9, 7];
     private int _next;
+    private long _boardSeen;
     private long[] _started = [];
     private Vector3[] _origin = [];
 
@@ -35,19 +36,23 @@ internal sealed class HitNumbers : Component
 
     protected internal override void OnUpdate()
     {
-        var objs = DataBase.objs;
-        for (int r = 0; r < 9; r++)
+        // Hit points fall only when the board changes.
+        if (_boardSeen != DataBase.BoardVersion)
         {
-            for (int c = 0; c < 7; c++)
+            var objs = DataBase.objs;
+            for (int r = 0; r < 9; r++)
             {
-                var unit = objs[r, c]?.GetComponent<CharaParent>();
-                if (unit != null && ReferenceEquals(unit, _unit[r, c]) && unit.HitPoint < _hp[r, c])
+                for (int c = 0; c < 7; c++)
                 {
-                    Show(_hp[r, c] - unit.HitPoint, unit.Owner.Position);
+                    var unit = objs[r, c]?.GetComponent<CharaParent>();
+                    if (unit != null && ReferenceEquals(unit, _unit[r, c]) && unit.HitPoint < _hp[r, c])
+                    {
+                        Show(_hp[r, c] - unit.HitPoint, unit.Owner.Position);
+                    }
                 }
             }
+            Remember();
         }
-        Remember();
         for (int i = 0; i < numbers.Length; i++) Float(i);
     }
 
@@ -92,6 +97,7 @@ internal sealed class HitNumbers : Component
 
     private void Remember()
     {
+        _boardSeen = DataBase.BoardVersion;
         var objs = DataBase.objs;
         for (int r = 0; r < 9; r++)
         {

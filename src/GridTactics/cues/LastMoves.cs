@@ -24,6 +24,7 @@ internal sealed class LastMoves : Component
     private readonly SceneObject?[,] _seen = new SceneObject?[9, 7];
     private readonly (int, int)?[] _from = new (int, int)?[2];
     private readonly (int, int)?[] _to = new (int, int)?[2];
+    private long _boardSeen;
 
     /// <summary>The last move of a side, as (from, to) cells, or null when it has none this turn round.</summary>
     public ((int, int) from, (int, int) to)? Last(bool team)
@@ -50,6 +51,8 @@ internal sealed class LastMoves : Component
     {
         var objs = DataBase.objs;
         if (gameManage.selectFlag && _manager?.state is not (null or Free or End)) Clear(gameManage.turn ? 1 : 0);
+        // A piece changes cells only with the board.
+        if (_boardSeen == DataBase.BoardVersion) return;
         for (int r = 0; r < 9; r++)
         {
             for (int c = 0; c < 7; c++)
@@ -110,6 +113,7 @@ internal sealed class LastMoves : Component
 
     private void Remember()
     {
+        _boardSeen = DataBase.BoardVersion;
         var objs = DataBase.objs;
         for (int r = 0; r < 9; r++)
         {

@@ -15,6 +15,8 @@ internal sealed class SideTiles : Component
     public Sprite? bottom;
     public Sprite? top;
 
+    private long _boardSeen = -1;
+
     protected internal override void OnStarted() => OnUpdate();
 
     // It only mirrors the match in what is drawn: a second call with the match unchanged changes nothing.
@@ -22,8 +24,11 @@ internal sealed class SideTiles : Component
 
     protected internal override void OnUpdate()
     {
+        // The tiles follow only what stands on the board.
+        if (_boardSeen == DataBase.BoardVersion) return;
         var objs = DataBase.objs;
         if (objs == null) return;
+        _boardSeen = DataBase.BoardVersion;
         for (int r = 0; r < objs.GetLength(0); r++)
         {
             for (int c = 0; c < objs.GetLength(1); c++)

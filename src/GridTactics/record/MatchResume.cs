@@ -118,6 +118,7 @@ internal static class MatchResume
                 }
                 unit.Move(r, c);
                 unit.HitPoint = p.Points(r, c);
+                DataBase.BoardChanged();
                 unit.makeHP();
             }
         }

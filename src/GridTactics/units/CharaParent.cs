@@ -31,6 +31,7 @@ internal class CharaParent : Component, interFace
         now.xAxis = x;
         now.yAxis = y;
         this.team = team;
+        DataBase.BoardChanged();
     }
 
     public bool IsTeam() => team;
@@ -45,6 +46,7 @@ internal class CharaParent : Component, interFace
     {
         now.xAxis = i;
         now.yAxis = j;
+        DataBase.BoardChanged();
     }
 
     public virtual void AttackSound() { }
@@ -127,6 +129,7 @@ internal class CharaParent : Component, interFace
     public void AddDamage(int damage)
     {
         HitPoint -= damage;
+        DataBase.BoardChanged();
         makeHP();
         if (HitPoint <= 0) EraseEffect();
         else DamageImage();
@@ -267,6 +270,7 @@ internal class CharaParent : Component, interFace
     protected internal override void OnStarted()
     {
         Create();
+        DataBase.BoardChanged();
         makeHP();
     }
 

@@ -69,6 +69,29 @@ public sealed class HitTestTests
         }
     }
 
+    public static TheoryData<string, Action<InputRouter>, bool> PointerCases => new()
+    {
+        { "a tap (a script's or a test's)", r => r.Click(new Vector2(540, 500)), false },
+        { "a mouse moving over the button", r => r.Enqueue(InputEvent.Pointer(PointerAction.Hover, new Vector2(540, 500))), true },
+        { "a mouse click the window made up", r => r.Click(new Vector2(540, 500), pointerStays: true), true },
+        { "a mouse pressed and released", r => { r.Enqueue(InputEvent.Pointer(PointerAction.Down, new(540, 500))); r.Enqueue(InputEvent.Pointer(PointerAction.Up, new(540, 500))); }, true },
+        { "a mouse hovering, then a tap", r => { r.Enqueue(InputEvent.Pointer(PointerAction.Hover, new(540, 500))); r.Click(new Vector2(540, 500)); }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointerCases))]
+    public void Only_a_mouse_leaves_the_pointer_over_what_it_reached(string what, Action<InputRouter> input, bool stays)
+    {
+        var b = Build(windowOpen: false);
+        using (b.H)
+        {
+            input(b.H.Engine.Input);
+            b.H.Frames(1);
+            Assert.True(stays == (b.H.Engine.Input.Pointer == new Vector2(540, 500)), what);
+            Assert.True(stays || b.H.Engine.Input.Pointer == null, what);
+        }
+    }
+
     [Fact]
     public void A_turned_object_is_hit_where_it_is_drawn()
     {

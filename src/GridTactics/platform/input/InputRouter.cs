@@ -27,11 +27,16 @@ public sealed partial class InputRouter
 
     public void Enqueue(InputEvent e) => _events.Enqueue(e);
 
-    /// <summary>A whole press (down and up) at a world point, delivered in the next frame.</summary>
-    public void Click(Vector2 point)
+    /// <summary>
+    /// A whole press (down and up) at a world point, delivered in the next frame. A tap
+    /// (a script's, a test's) leaves nothing hovered; a mouse click the window made up
+    /// (<paramref name="pointerStays"/>) leaves the pointer where it clicked, as a mouse does.
+    /// </summary>
+    public void Click(Vector2 point, bool pointerStays = false)
     {
         Enqueue(InputEvent.Pointer(PointerAction.Down, point));
         Enqueue(InputEvent.Pointer(PointerAction.Up, point));
+        if (!pointerStays) Enqueue(InputEvent.Pointer(PointerAction.Leave, point));
     }
 
     /// <summary>Whether events wait for the next frame.</summary>
@@ -96,7 +101,7 @@ public sealed partial class InputRouter
 
     private void HandlePointer(Engine engine, PointerAction action, Vector2 point)
     {
-        Pointer = point;
+        Pointer = action == PointerAction.Leave ? null : point;
         switch (action)
         {
             case PointerAction.Down:
