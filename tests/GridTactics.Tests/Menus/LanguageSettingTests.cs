@@ -47,4 +47,35 @@ public sealed class LanguageSettingTests
         Press(h, "Language");
         Assert.Equal("en", h.Prefs.GetString(SaveKeys.Language));
     }
+
+    public static TheoryData<string, Key, string> KeyMessages => new()
+    {
+        // the slot pressed, the key given | what the keys page says in Japanese
+        { "KeyHint0", Key.P, "Pはすでに「パス」に使われています。" },
+        { "KeyUp0", Key.Space, "スペースはすでに「決定」に使われています。" },
+        { "KeyPass0", Key.Tab, "Tabには決まった役目があるので変えられません。" },
+        { "KeyBack0", Key.Escape, "「戻る・閉じる」：Esc" },
+        { "KeyPass0", Key.Escape, "「パス」はPのままです。" },
+        { "KeyPass1", Key.K, "「パス」：K" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyMessages))]
+    public void The_keys_page_speaks_the_chosen_language_in_its_answers_and_key_names(string slot, Key key, string said)
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetString(SaveKeys.Language, "ja");
+        using var h = new GameHarness(prefs: prefs);
+        ToMenu(h);
+        Press(h, "OpenSettings");
+        Press(h, "ShowKeySettings");
+        var texts = new Localizer(LanguageTables.OfAssets(TestAssets.Catalog.Root), h.Prefs, systemDefault: "en");
+        Text Shown(string name) => h.Find(name).GetComponent<Text>()!;
+        Assert.Equal("上矢印", texts.Show(h.Find("KeyUp0").FindChild("Label")!.GetComponent<Text>()!.Value));
+        Press(h, slot);
+        Assert.Equal("キーを押す", texts.Show(h.Find(slot).FindChild("Label")!.GetComponent<Text>()!.Value));
+        h.Key(key);
+        h.Frames(1);
+        Assert.Equal(said, texts.Show(Shown("KeysMessage").Value));
+    }
 }
