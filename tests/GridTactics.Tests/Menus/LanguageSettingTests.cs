@@ -34,15 +34,22 @@ public sealed class LanguageSettingTests
         }
     }
 
+    /// <summary>The settings open on a page, with <paramref name="language"/> stored as the chosen language.</summary>
+    private static GameHarness SettingsIn(string language, string tab)
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetString(SaveKeys.Language, language);
+        var h = new GameHarness(prefs: prefs);
+        ToMenu(h);
+        Press(h, "OpenSettings");
+        Press(h, tab);
+        return h;
+    }
+
     [Fact]
     public void A_stored_language_no_file_has_reads_as_system_on_the_row()
     {
-        var prefs = new PreferenceStore();
-        prefs.SetString(SaveKeys.Language, "tlh");
-        using var h = new GameHarness(prefs: prefs);
-        ToMenu(h);
-        Press(h, "OpenSettings");
-        Press(h, "ShowPlaySettings");
+        using var h = SettingsIn("tlh", "ShowPlaySettings");
         Assert.Equal("System", h.Find("Language").FindChild("Label")!.GetComponent<Text>()!.Value);
         Press(h, "Language");
         Assert.Equal("en", h.Prefs.GetString(SaveKeys.Language));
@@ -63,12 +70,7 @@ public sealed class LanguageSettingTests
     [MemberData(nameof(KeyMessages))]
     public void The_keys_page_speaks_the_chosen_language_in_its_answers_and_key_names(string slot, Key key, string said)
     {
-        var prefs = new PreferenceStore();
-        prefs.SetString(SaveKeys.Language, "ja");
-        using var h = new GameHarness(prefs: prefs);
-        ToMenu(h);
-        Press(h, "OpenSettings");
-        Press(h, "ShowKeySettings");
+        using var h = SettingsIn("ja", "ShowKeySettings");
         var texts = new Localizer(LanguageTables.OfAssets(TestAssets.Catalog.Root), h.Prefs, systemDefault: "en");
         Text Shown(string name) => h.Find(name).GetComponent<Text>()!;
         Assert.Equal("上矢印", texts.Show(h.Find("KeyUp0").FindChild("Label")!.GetComponent<Text>()!.Value));
