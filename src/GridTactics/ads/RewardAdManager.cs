@@ -7,7 +7,8 @@ namespace GridTactics;
 /// <summary>
 /// The rewarded video of the menu: asks the network for a video when the player
 /// confirms, shows it once it has loaded, pays 200 coins when it was watched to its
-/// end and starts the cool-down. The network's events come from its own thread; they
+/// end and starts the cool-down. A video closed before its end pays nothing; when the
+/// player asked for it in the settings, a window then says so. The network's events come from its own thread; they
 /// are handed to the main thread before anything in the scene is touched, and a
 /// manager that has gone with its scene receives none.
 /// </summary>
@@ -24,6 +25,13 @@ internal sealed class RewardAdManager : Component
     public SceneObject? errorWindow;
     public SceneObject? confirmWindow;
     public SceneObject? timeLimitPanel;
+
+    /// <summary>The window that says a video closed before its end paid nothing.</summary>
+    public SceneObject? closedEarlyWindow;
+
+    /// <summary>A video started and has not closed yet, and whether it has paid.</summary>
+    private bool _showing;
+    private bool _paidThisShow;
 
     /// <summary>When the last reward was paid, in local time.</summary>
     public DateTime startTime;
@@ -101,6 +109,8 @@ internal sealed class RewardAdManager : Component
     public void OnAdStarted()
     {
         Engine.Log.Write("AdStarted");
+        _showing = true;
+        _paidThisShow = false;
         IsActive = true;
     }
 
@@ -113,6 +123,9 @@ internal sealed class RewardAdManager : Component
             log.Write("AdRewardedRewardType[" + reward.Type + "]");
             log.Write("AdRewardedRewardAmount[" + reward.Amount.ToString(CultureInfo.InvariantCulture) + "]");
         }
+        _paidThisShow = true;
+        // A reward that comes after the close (some networks send it so) takes back the word that nothing was paid.
+        closedEarlyWindow?.SetActive(false);
         CoinManager.bonus = RewardCoins;
         CoinManager.SetCoin();
         timeLimitPanel?.SetActive(true);
@@ -126,6 +139,8 @@ internal sealed class RewardAdManager : Component
     {
         Engine.Log.Write("AdClosed");
         waitWindow?.SetActive(false);
+        if (_showing && !_paidThisShow && PlayOptions.VideoClosedNote(Engine.Prefs)) closedEarlyWindow?.SetActive(true);
+        _showing = false;
         IsActive = false;
     }
 

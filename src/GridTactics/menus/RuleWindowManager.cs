@@ -2,7 +2,13 @@ using GridTactics.Platform;
 
 namespace GridTactics;
 
-/// <summary>The paged rules: one page on show, arrows that stop at the first and the last page.</summary>
+/// <summary>
+/// The paged rules: one page on show, arrows that stop at the first and the last page.
+/// The window keeps its page while it exists, so reopening it shows the page last seen,
+/// unless the player asked in the settings for the first page at every opening.
+///
+/// Lifecycle: started (shows the page), shown (back to the first page when asked).
+/// </summary>
 internal sealed class RuleWindowManager : Component
 {
     public int page;
@@ -14,6 +20,13 @@ internal sealed class RuleWindowManager : Component
     public SceneObject? rightButton;
 
     protected internal override void OnStarted() => PageDisplay();
+
+    protected internal override void OnShown()
+    {
+        if (!PlayOptions.RulesFromFirstPage(Engine.Prefs)) return;
+        page = 0;
+        PageDisplay();
+    }
 
     /// <summary>The arrows: −1 back, +1 forward.</summary>
     public void PageInc(int vec)

@@ -46,6 +46,15 @@ public static class PlayOptions
     /// <summary>What the match's turn display calls the computer: "AI" as always, or "Computer".</summary>
     public static string ComputerLabel(PreferenceStore prefs) => prefs.GetInt(SaveKeys.ComputerLabel, 0) == 1 ? "Computer" : "AI";
 
+    /// <summary>Whether the rules open at their first page rather than at the page last seen.</summary>
+    public static bool RulesFromFirstPage(PreferenceStore prefs) => prefs.GetInt(SaveKeys.RulesFirstPage, 0) == 1;
+
+    /// <summary>Whether the free-coins wait counts down in minutes and seconds rather than in whole minutes.</summary>
+    public static bool CoolDownClock(PreferenceStore prefs) => prefs.GetInt(SaveKeys.CoolDownClock, 0) == 1;
+
+    /// <summary>Whether a video closed before its end says that it paid nothing.</summary>
+    public static bool VideoClosedNote(PreferenceStore prefs) => prefs.GetInt(SaveKeys.VideoClosedNote, 0) == 1;
+
     /// <summary>The animations of the running game.</summary>
     public static AnimationLevel Animations() => Animations(Engine.Current.Prefs);
 

@@ -64,9 +64,15 @@ public static class SaveKeys
 
     /// <summary>
     /// The guide settings (integers, 0 when missing, as the game always was):
-    /// "computerLabel" 1 names the computer "Computer" over the match instead of "AI".
+    /// "computerLabel" 1 names the computer "Computer" over the match instead of "AI";
+    /// "rulesFirstPage" 1 opens the rules at their first page instead of the page last seen;
+    /// "coolDownClock" 1 counts the free-coins wait down in minutes and seconds ("2:41");
+    /// "videoClosedNote" 1 says so when a video closed before its end paid nothing.
     /// </summary>
     public const string ComputerLabel = "computerLabel";
+    public const string RulesFirstPage = "rulesFirstPage";
+    public const string CoolDownClock = "coolDownClock";
+    public const string VideoClosedNote = "videoClosedNote";
 
     /// <summary>1 when the game fills the screen (integer; F11 and Alt+Enter change it too).</summary>
     public const string FullScreen = "fullScreen";
@@ -96,7 +102,7 @@ public static class SaveKeys
         {
             case Coin or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
                 or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen
-                or QuickAttack or ComputerLabel:
+                or QuickAttack or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote:
                 return GridTactics.Platform.PreferenceKind.Int;
             case BgmVolume or SeVolume:
                 return GridTactics.Platform.PreferenceKind.Float;

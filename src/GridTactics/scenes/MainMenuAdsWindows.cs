@@ -44,6 +44,10 @@ internal static class MainMenuAdsWindows
         CloseButton(kit, reward, "CloseReward");
         MainMenuKit.Cancels(kit.Closes(kit.Button(reward.Panel, "RewardOK", "ui/button-green", "OK", 0, -215, 320, 120, MainMenuKit.CloseSound), reward.Cover));
 
+        var closedEarly = Window(root, kit, "ClosedEarlyWindow", "No coins", "No coins: the video was closed before its end.");
+        CloseButton(kit, closedEarly, "CloseClosedEarly");
+        MainMenuKit.Cancels(kit.Closes(kit.Button(closedEarly.Panel, "ClosedEarlyOK", "ui/button", "OK", 0, -190, 320, 130, MainMenuKit.CloseSound), closedEarly.Cover));
+
         var manager = SceneKit.Group(root, "RewardAdManager").AddComponent(new RewardAdManager
         {
             rewardWindow = reward.Cover,
@@ -51,6 +55,7 @@ internal static class MainMenuAdsWindows
             errorWindow = error.Cover,
             confirmWindow = confirm.Cover,
             timeLimitPanel = panel,
+            closedEarlyWindow = closedEarly.Cover,
             AndroidUnitId = engine.Settings.RewardedUnitId,
         });
         watch.Clicked += manager.LoadStart;
@@ -72,8 +77,20 @@ internal static class MainMenuAdsWindows
         var panel = SceneKit.Picture(parent, "TimeLimitPanel", kit.Assets.Picture("ui/panel"), at.X, at.Y, IconSize, IconSize, blocksInput: true);
         panel.GetComponent<Image>()!.Color = new Color(0.25f, 0.25f, 0.3f, 0.92f);
         var count = SceneKit.Label(panel, "CountDown", "", 0, 20, 180, 110, 96, font: "bold");
-        SceneKit.Label(panel, "Minutes", "min", 0, -60, 180, 50, 36, font: "bold");
-        panel.AddComponent(new TimeLimitPanalManager { countDown = count, paretButton = video, timeLimit = 3 });
+        var minutes = SceneKit.Label(panel, "Minutes", "min", 0, -60, 180, 50, 36, font: "bold");
+        var clock = SceneKit.Group(panel, "ClockView");
+        SceneKit.Label(clock, "ClockCaption", "Free coins again in", 0, 42, 180, 90, 32, font: "bold").Wrap = true;
+        var time = SceneKit.Label(clock, "Clock", "", 0, -48, 180, 80, 64, font: "bold");
+        clock.SetActive(false);
+        panel.AddComponent(new TimeLimitPanalManager
+        {
+            countDown = count,
+            paretButton = video,
+            timeLimit = 3,
+            minutesCaption = minutes.Owner,
+            clockView = clock,
+            clockText = time,
+        });
         return panel;
     }
 

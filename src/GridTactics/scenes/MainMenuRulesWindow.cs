@@ -10,25 +10,29 @@ internal static class MainMenuRulesWindow
     [
         ("The pieces",
             "Two armies face each other on a board of 9 rows and 7 columns. Your pieces start at the bottom; "
-            + "the other side's pieces stand at the top, turned to face you.\n"
+            + "the other side's pieces stand at the top, turned to face you. The bottom side plays first.\n"
             + "Soldier: 1 heart. Tank: 3 hearts. Fighter: 2 hearts.\n"
-            + "Every hit takes one heart; a piece with no heart left is removed."),
+            + "Every hit takes one heart; a piece with no heart left is removed.\n"
+            + "The band across the middle row is only decoration."),
         ("Moving",
-            "In the move phase, move one of your pieces to an empty blue square of its pattern. "
+            "In the move phase, press one of your pieces, then an empty blue square of its pattern. "
             + "Pieces jump: whatever stands in between does not block them.\n"
             + "Soldier: one square any way, or two straight.\n"
             + "Tank: one square ahead, back or sideways.\n"
             + "Fighter: three ahead, two ahead and two aside, two back, or one back aslant."),
         ("Attacking",
-            "In the attack phase, one of your pieces hits an enemy piece on a red square of its pattern.\n"
+            "In the attack phase, press one of your pieces, then an enemy piece on a red square of its pattern. "
+            + "Any of your pieces may attack, once a turn.\n"
             + "Soldier: the four squares beside it.\n"
             + "Tank: one or two squares ahead, and both squares beside the second.\n"
             + "Fighter: one or two squares straight ahead.\n"
             + "Ahead always means towards the other side's home row."),
         ("Turns and winning",
-            "A turn is a move phase and then an attack phase; press Pass to skip a phase. Then the other side plays.\n"
-            + "At the end of your turn you win if one of your pieces stands on the far row, "
-            + "or if the other side has no piece left."),
+            "A turn is a move phase, then an attack phase; " + MatchWords.SkipMove + " and " + MatchWords.EndTurn
+            + " pass them. If after the move phase none of your pieces can reach an enemy, the turn ends by itself. "
+            + "Then the other side plays.\n"
+            + "A move onto the far row wins at once, before any attack.\n"
+            + "Taking the other side's last piece wins too."),
     ];
 
     public static SceneObject Build(SceneObject root, MainMenuKit kit)

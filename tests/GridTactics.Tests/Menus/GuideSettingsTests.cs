@@ -1,4 +1,6 @@
 using GridTactics.Platform;
+using GridTactics.Services;
+using GridTactics.Tests.Ads;
 using GridTactics.Tests.Match;
 using Xunit;
 
@@ -10,10 +12,12 @@ namespace GridTactics.Tests.Menus;
 /// </summary>
 public sealed class GuideSettingsTests
 {
+    private static readonly DateTimeOffset Noon = new(2026, 3, 14, 12, 0, 0, TimeSpan.Zero);
+
     /// <summary>The main menu with the settings open on the guide page.</summary>
-    private static GameHarness Guide(PreferenceStore? prefs = null)
+    private static GameHarness Guide(PreferenceStore? prefs = null, AdMode ads = AdMode.Offline, TimeProvider? clock = null)
     {
-        var h = new GameHarness(prefs: prefs);
+        var h = new GameHarness(prefs: prefs, ads: ads, wallClock: clock);
         MenuDriver.ToMenu(h);
         h.Tap("OpenSettings");
         h.Frames(1);
@@ -40,8 +44,147 @@ public sealed class GuideSettingsTests
         using var h = Guide();
         Assert.True(h.Find("GuidePage").ActiveInHierarchy);
         Assert.False(h.Find("PlayPage").ActiveInHierarchy);
-        Assert.Equal("AI", Caption(h, "ComputerLabel"));
-        Assert.DoesNotContain(h.Prefs.Values.Keys, k => k is SaveKeys.ComputerLabel);
+        Assert.Equal(["AI", "Last page", "Minutes", "Silent"],
+            new[] { "ComputerLabel", "RulesFirstPage", "CoolDownClock", "VideoClosedNote" }.Select(b => Caption(h, b)));
+        Assert.DoesNotContain(h.Prefs.Values.Keys,
+            k => k is SaveKeys.ComputerLabel or SaveKeys.RulesFirstPage or SaveKeys.CoolDownClock or SaveKeys.VideoClosedNote);
+    }
+
+    /// <summary>Closes the settings, the way back to the menu's own buttons.</summary>
+    private static void CloseSettings(GameHarness h)
+    {
+        h.Tap("CloseSettings");
+        h.Frames(1);
+    }
+
+    private static bool Shown(GameHarness h, string path) => h.Find(path).ActiveInHierarchy;
+
+    private static int ShownRulesPage(GameHarness h)
+    {
+        var pages = h.Find("RulesWindow/Pages");
+        return Enumerable.Range(0, 4).Single(k => pages.GetChild(k).ActiveSelf);
+    }
+
+    [Theory]
+    // presses of the row | the page the rules show when opened again | the arrows then
+    [InlineData(0, 2, true)]
+    [InlineData(1, 0, false)]
+    public void Reopened_rules_show_the_page_last_seen_unless_the_first_page_is_asked_for(int presses, int page, bool backArrow)
+    {
+        using var h = Guide();
+        Choose(h, "RulesFirstPage", presses);
+        CloseSettings(h);
+        h.Tap("OpenRules");
+        h.Frames(1);
+        Assert.Equal(0, ShownRulesPage(h));
+        h.Tap("NextRulesPage");
+        h.Tap("NextRulesPage");
+        h.Tap("CloseRules");
+        h.Tap("OpenRules");
+        h.Frames(1);
+        Assert.Equal(page, ShownRulesPage(h));
+        Assert.Equal(backArrow, h.Find("PreviousRulesPage").ActiveSelf);
+        Assert.Equal($"{page + 1}/4", h.Find("RulesPageNumber").GetComponent<Text>()!.Value);
+    }
+
+    public static TheoryData<int, bool, string> CoolDownReadings => new()
+    {
+        // seconds since the video paid | the clock asked for | what the panel reads ("" once it is gone)
+        { 0, false, "3" },
+        { 19, false, "3" },
+        { 61, false, "2" },
+        { 179, false, "1" },
+        { 180, false, "" },
+        { 0, true, "3:00" },
+        { 19, true, "2:41" },
+        { 61, true, "1:59" },
+        { 179, true, "0:01" },
+        { 180, true, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoolDownReadings))]
+    public void The_free_coins_wait_reads_in_minutes_or_as_a_clock_and_ends_on_the_same_minute(int seconds, bool asClock, string reads)
+    {
+        var clock = new ManualWallClock(Noon);
+        using var h = Guide(clock: clock);
+        Choose(h, "CoolDownClock", asClock ? 1 : 0);
+        CloseSettings(h);
+        CoolDownStart.Write(h.Prefs, clock);
+        h.Find("TimeLimitPanel").SetActive(true);
+        clock.Forward(TimeSpan.FromSeconds(seconds));
+        h.Frames(2);
+
+        var video = h.Find("OpenRewardAd").GetComponent<Button>()!;
+        Assert.Equal(reads != "", Shown(h, "TimeLimitPanel"));
+        Assert.Equal(reads == "", video.Interactable);
+        if (reads == "") return;
+        Assert.Equal(!asClock, Shown(h, "AdButtons/TimeLimitPanel/CountDown"));
+        Assert.Equal(!asClock, Shown(h, "AdButtons/TimeLimitPanel/Minutes"));
+        Assert.Equal(asClock, Shown(h, "AdButtons/TimeLimitPanel/ClockView"));
+        var shown = asClock ? "AdButtons/TimeLimitPanel/ClockView/Clock" : "AdButtons/TimeLimitPanel/CountDown";
+        Assert.Equal(reads, h.Find(shown).GetComponent<Text>()!.Value);
+        if (asClock) Assert.Equal("Free coins again in", h.Find("AdButtons/TimeLimitPanel/ClockView/ClockCaption").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void The_clock_counts_down_each_second_and_follows_the_setting_while_the_panel_shows()
+    {
+        var clock = new ManualWallClock(Noon);
+        using var h = Guide(clock: clock);
+        CloseSettings(h);
+        CoolDownStart.Write(h.Prefs, clock);
+        h.Find("TimeLimitPanel").SetActive(true);
+        h.Frames(1);
+        Assert.Equal("3", h.Find("AdButtons/TimeLimitPanel/CountDown").GetComponent<Text>()!.Value);
+        h.Prefs.SetInt(SaveKeys.CoolDownClock, 1);
+        var readings = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            clock.Forward(TimeSpan.FromSeconds(1));
+            h.Frames(1);
+            readings.Add(h.Find("AdButtons/TimeLimitPanel/ClockView/Clock").GetComponent<Text>()!.Value);
+        }
+        Assert.Equal(["2:59", "2:58", "2:57"], readings);
+        h.Prefs.SetInt(SaveKeys.CoolDownClock, 0);
+        h.Frames(1);
+        Assert.True(Shown(h, "AdButtons/TimeLimitPanel/CountDown"));
+        Assert.False(Shown(h, "AdButtons/TimeLimitPanel/ClockView"));
+    }
+
+    [Theory]
+    // presses of the row | seconds of the 15 s video watched before the close | the notice shows | coins paid
+    [InlineData(0, 14, false, 0)]
+    [InlineData(1, 14, true, 0)]
+    [InlineData(1, 15, false, RewardAdManager.RewardCoins)]
+    [InlineData(0, 15, false, RewardAdManager.RewardCoins)]
+    public void A_video_closed_before_its_end_says_no_coins_were_paid_only_when_asked(int presses, int watched, bool notice, int paid)
+    {
+        var clock = new ManualWallClock(Noon);
+        using var h = Guide(ads: AdMode.Fill, clock: clock);
+        h.Ads.LoadDelayMs = 1000;
+        h.Ads.VideoLengthMs = 15000;
+        Choose(h, "VideoClosedNote", presses);
+        CloseSettings(h);
+        h.Tap("OpenRewardAd");
+        h.Tap("WatchVideo");
+        h.Until(() => h.Ads.Video.IsPlaying, 3000, "the video");
+        h.Advance(watched * 1000);
+        h.Tap("AdClose");
+        h.Advance(500);
+
+        Assert.Equal(notice, Shown(h, "ClosedEarlyWindow"));
+        Assert.Equal(paid, h.Prefs.GetInt(SaveKeys.Coin, 0));
+        Assert.Equal(paid > 0, h.Prefs.HasKey(SaveKeys.RewardAdLimitStart));
+        Assert.Equal(paid > 0, Shown(h, "RewardWindow"));
+        Assert.Equal(paid > 0, Shown(h, "TimeLimitPanel"));
+        Assert.False(Shown(h, "WaitWindow"));
+        if (!notice) return;
+        Assert.Equal("No coins: the video was closed before its end.", h.Find("ClosedEarlyWindow/Panel/Message").GetComponent<Text>()!.Value);
+        h.Key(Key.Escape);
+        h.Frames(1);
+        Assert.False(Shown(h, "ClosedEarlyWindow"));
+        Assert.True(h.Find("OpenRewardAd").GetComponent<Button>()!.Interactable);
     }
 
     [Theory]

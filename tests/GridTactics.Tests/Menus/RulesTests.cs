@@ -1,4 +1,6 @@
 using GridTactics.Platform;
+using GridTactics.Rules;
+using GridTactics.Tests.Match;
 using Xunit;
 using static GridTactics.Tests.Menus.MenuDriver;
 
@@ -93,5 +95,51 @@ public sealed class RulesTests
             int hearts = DataBase.objs[r, c].GetComponent<CharaParent>()!.MaxHitPoint;
             Assert.Contains($"{kind}: {hearts} heart{(hearts == 1 ? "" : "s")}.", first);
         }
+    }
+
+    private static string Explanation(GameHarness h, int page) =>
+        h.Find("RulesWindow/Pages").GetChild(page).GetChild(1).GetComponent<Text>()!.Value;
+
+    private static string PassLabel(GameHarness h) => h.Find("Pass").FindChild("Label")!.GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void The_rules_say_who_plays_first_how_to_pass_and_when_a_move_wins_as_a_match_plays_it()
+    {
+        using var h = Rules();
+        string pieces = Explanation(h, 0), turns = Explanation(h, 3);
+        Assert.Contains("The bottom side plays first.", pieces);
+        Assert.Contains("Every hit takes one heart", pieces);
+        Assert.All(Enum.GetValues<PieceKind>(), kind => Assert.Equal(1, KindRules.Power(kind)));
+        Assert.Contains("A move onto the far row wins at once, before any attack.", turns);
+
+        // A bottom soldier one step from the far row, where a top soldier would stand beside it.
+        BoardFixture.Play(h, "Stage1", "....s..", ".....S.", BoardFixture.Empty, BoardFixture.Empty, BoardFixture.Empty,
+            BoardFixture.Empty, BoardFixture.Empty, BoardFixture.Empty, "s......");
+        Assert.False(gameManage.turn);
+        h.Frames(1);
+        Assert.Contains(PassLabel(h), turns);
+        MatchDriver.Move(h, (1, 5), (0, 5));
+        Assert.IsType<Final>(MatchDriver.State(h));
+        h.Until(() => h.Engine.Scenes.ActiveName != "Game" || MatchDriver.State(h) is End, 2000, "the end of the match");
+        Assert.False(DataBase.winner);
+    }
+
+    [Fact]
+    public void The_rules_say_the_turn_ends_by_itself_when_no_piece_can_reach_an_enemy_and_name_the_attack_phase_button()
+    {
+        using var h = Rules();
+        string turns = Explanation(h, 3);
+        Assert.Contains("If after the move phase none of your pieces can reach an enemy, the turn ends by itself.", turns);
+
+        BoardFixture.Play(h, "Stage1", BoardFixture.Empty, "s......", BoardFixture.Empty, BoardFixture.Empty, BoardFixture.Empty,
+            BoardFixture.Empty, BoardFixture.Empty, "......S", BoardFixture.Empty);
+        MatchDriver.Move(h, (7, 6), (6, 6));
+        Assert.IsType<Final>(MatchDriver.State(h));
+        MatchDriver.WaitForTurnOf(h, true);
+
+        BoardFixture.Play(h, "Stage1", BoardFixture.TwoTanks);
+        MatchDriver.PassMove(h);
+        h.Frames(1);
+        Assert.Contains(PassLabel(h), turns);
     }
 }
