@@ -34,17 +34,50 @@ public sealed class LanguageSettingTests
         }
     }
 
+    /// <summary>The settings open on a page, with <paramref name="language"/> stored as the chosen language.</summary>
+    private static GameHarness SettingsIn(string language, string tab)
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetString(SaveKeys.Language, language);
+        var h = new GameHarness(prefs: prefs);
+        ToMenu(h);
+        Press(h, "OpenSettings");
+        Press(h, tab);
+        return h;
+    }
+
     [Fact]
     public void A_stored_language_no_file_has_reads_as_system_on_the_row()
     {
-        var prefs = new PreferenceStore();
-        prefs.SetString(SaveKeys.Language, "tlh");
-        using var h = new GameHarness(prefs: prefs);
-        ToMenu(h);
-        Press(h, "OpenSettings");
-        Press(h, "ShowPlaySettings");
+        using var h = SettingsIn("tlh", "ShowPlaySettings");
         Assert.Equal("System", h.Find("Language").FindChild("Label")!.GetComponent<Text>()!.Value);
         Press(h, "Language");
         Assert.Equal("en", h.Prefs.GetString(SaveKeys.Language));
+    }
+
+    public static TheoryData<string, Key, string> KeyMessages => new()
+    {
+        // the slot pressed, the key given | what the keys page says in Japanese
+        { "KeyHint0", Key.P, "Pはすでに「パス」に使われています。" },
+        { "KeyUp0", Key.Space, "スペースはすでに「決定」に使われています。" },
+        { "KeyPass0", Key.Tab, "Tabには決まった役目があるので変えられません。" },
+        { "KeyBack0", Key.Escape, "「戻る・閉じる」：Esc" },
+        { "KeyPass0", Key.Escape, "「パス」はPのままです。" },
+        { "KeyPass1", Key.K, "「パス」：K" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyMessages))]
+    public void The_keys_page_speaks_the_chosen_language_in_its_answers_and_key_names(string slot, Key key, string said)
+    {
+        using var h = SettingsIn("ja", "ShowKeySettings");
+        var texts = new Localizer(LanguageTables.OfAssets(TestAssets.Catalog.Root), h.Prefs, systemDefault: "en");
+        Text Shown(string name) => h.Find(name).GetComponent<Text>()!;
+        Assert.Equal("上矢印", texts.Show(h.Find("KeyUp0").FindChild("Label")!.GetComponent<Text>()!.Value));
+        Press(h, slot);
+        Assert.Equal("キーを押す", texts.Show(h.Find(slot).FindChild("Label")!.GetComponent<Text>()!.Value));
+        h.Key(key);
+        h.Frames(1);
+        Assert.Equal(said, texts.Show(Shown("KeysMessage").Value));
     }
 }
