@@ -125,6 +125,8 @@ public sealed class QuietFrameTests
         { "work handed to the main thread", () => null, h => h.Engine.MainThread.Post(() => { }), 0 },
         { "a scene load asked for", () => null, h => h.Engine.Scenes.Load("Test"), 0 },
         { "a component added and not yet started", () => null, h => h.Scene.Add("Late").AddComponent(new Holder()), 0 },
+        { "an object with a per-frame call hidden", () => new SleepsUntil(long.MaxValue), h => h.Scene.Find("Extra")!.SetActive(false), 0 },
+        { "an object without one hidden (a badge, a mark)", () => new SleepsUntil(long.MaxValue), h => h.Scene.Find("Holder")!.SetActive(false), 1000 },
         { "nothing at all", () => null, null, 1000 },
     };
 

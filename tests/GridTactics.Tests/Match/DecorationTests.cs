@@ -36,6 +36,56 @@ public sealed class DecorationTests
         Assert.False(plane.ActiveSelf);
     }
 
+    /// <summary>Wakes every so many ms: the frames it wakes on run even when quiet frames pass unrun.</summary>
+    private sealed class Waker(long everyMs) : Component
+    {
+        protected internal override void OnStarted() => StartRoutine(Wake());
+
+        private IEnumerator<Wait> Wake()
+        {
+            while (true) yield return Wait.ForMs(everyMs);
+        }
+    }
+
+    [Theory]
+    // share of the way a frame, frames per second, something else wakes every (ms)
+    [InlineData(1.25f, 60, 250)]   // the match's opening fly-by
+    [InlineData(1.25f, 60, 0)]
+    [InlineData(7f, 144, 30)]
+    [InlineData(30f, 7, 0)]
+    public void A_slide_stands_and_hides_on_the_same_frames_when_the_frames_between_pass_unrun(float speed, int fps, long wakeMs)
+    {
+        var runs = new List<Dictionary<long, (bool Shown, float X)>>();
+        foreach (bool skip in new[] { false, true })
+        {
+            using var h = new GameHarness(framesPerSecond: fps);
+            SceneObject? plane = null;
+            Load(h, root =>
+            {
+                var from = root.AddChild("From");
+                from.AddChild("Point").LocalPosition = new Vector3(100, 200, 0);
+                var to = root.AddChild("To");
+                to.AddChild("Point").LocalPosition = new Vector3(500, 200, 0);
+                plane = root.AddChild("Plane");
+                plane.AddComponent(new MovingAnime { startGrid = from, endGrid = to, speed = speed });
+                if (wakeMs > 0) root.AddChild("Waker").AddComponent(new Waker(wakeMs));
+            });
+            var seen = new Dictionary<long, (bool, float)>();
+            for (int guard = 0; plane!.ActiveSelf; guard++)
+            {
+                Assert.True(guard < 1000, "the plane never hid");
+                if (skip && h.Engine.SkipQuietFrames(int.MaxValue) > 0) continue;
+                h.Engine.Frame();
+                seen[h.Engine.Time.Frame] = (plane.ActiveSelf, plane.Position.X);
+            }
+            runs.Add(seen);
+        }
+        var (stepped, skipping) = (runs[0], runs[1]);
+        foreach (var (frame, what) in skipping) Assert.Equal(stepped[frame], what);
+        Assert.Equal(stepped.Keys.Max(), skipping.Keys.Max());
+        Assert.True(skipping.Count < stepped.Count, "no frame passed unrun while the plane flew");
+    }
+
     [Fact]
     public void A_slide_at_speed_zero_never_moves_and_never_hides()
     {

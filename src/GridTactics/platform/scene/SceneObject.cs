@@ -53,6 +53,16 @@ public sealed class SceneObject
     /// </summary>
     internal int UpdatersBelow { get; private set; }
 
+    /// <summary>
+    /// This subtree came, went or moved in the tree: the scene's per-frame list is gathered
+    /// again, unless nothing in it has a per-frame call (a badge shown, a mark hidden), which
+    /// leaves the list as it was.
+    /// </summary>
+    private void MarkUpdatingChanged()
+    {
+        if (UpdatersBelow > 0) ComponentLifecycle.UpdatingChanged(Scene);
+    }
+
     private void CountUpdaters(int change)
     {
         if (change == 0) return;
@@ -100,7 +110,7 @@ public sealed class SceneObject
         }
         bool wasShown = ActiveInHierarchy;
         bool wasLive = Scene is { IsLive: true };
-        ComponentLifecycle.UpdatingChanged(Scene);
+        MarkUpdatingChanged();
         MarkLayout();
         Parent?.CountUpdaters(-UpdatersBelow);
         Parent?._children.Remove(this);
@@ -108,7 +118,7 @@ public sealed class SceneObject
         parent?._children.Add(this);
         parent?.CountUpdaters(UpdatersBelow);
         SetSceneRecursive(parent?.Scene);
-        ComponentLifecycle.UpdatingChanged(Scene);
+        MarkUpdatingChanged();
         MarkLayout();
         if (Scene is { IsLive: true } scene)
         {
@@ -140,7 +150,7 @@ public sealed class SceneObject
             var list = Parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
-            ComponentLifecycle.UpdatingChanged(Scene);
+            MarkUpdatingChanged();
             MarkLayout();
         }
     }
@@ -185,7 +195,7 @@ public sealed class SceneObject
         bool parentShown = Parent?.ActiveInHierarchy ?? true;
         _activeSelf = active;
         MarkLayout();
-        ComponentLifecycle.UpdatingChanged(Scene);
+        MarkUpdatingChanged();
         if (parentShown) Scene?.Engine.Lifecycle.VisibilityChanged(this, active);
     }
 

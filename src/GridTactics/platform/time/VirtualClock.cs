@@ -22,5 +22,8 @@ public sealed class VirtualClock : IClock
     /// <summary>What the clock will read after the next tick.</summary>
     public long NextMilliseconds => (_ticks + 1) * 1000 / FramesPerSecond;
 
+    /// <summary>What the clock will read <paramref name="frames"/> ticks from now.</summary>
+    public long MillisecondsAfter(long frames) => (_ticks + frames) * 1000 / FramesPerSecond;
+
     public void Tick() => _ticks++;
 }
