@@ -15,9 +15,9 @@ namespace GridTactics;
 /// columns and rows there. Only places change: nothing is rebuilt, no routine restarts,
 /// the match goes on as it was, and presses find the buttons where they are drawn.
 ///
-/// Lifecycle: started (remembers the portrait places, lays out for the canvas as it is,
-/// listens for new canvases, which the engine announces at the start of a frame) →
-/// destroyed (stops listening).
+/// Lifecycle: created (the scene is built and nothing has started: remembers the portrait
+/// places, lays out for the canvas as it is, listens for new canvases, which the engine
+/// announces at the start of a frame) → destroyed (stops listening).
 /// </summary>
 internal sealed class MatchLayout : Component
 {
@@ -36,31 +36,41 @@ internal sealed class MatchLayout : Component
         "TurnPhase/Turn", "TurnPhase/Phase",
         "TurnPhase/Turn/PlayerTurn", "TurnPhase/Turn/EnemyTurn", "TurnPhase/Phase/MovePhase", "TurnPhase/Phase/AttackPhase",
         "Cues/Prompt", "Pass", "Hint", "OpenPause",
+        // A replay says where it is in the prompt's place.
+        "ReplayPanel/ReplayTurn",
+        // The fighter that flies across as the match opens comes in and leaves at the canvas's edges.
+        "FlybyStart/Point", "FlybyEnd/Point",
     ];
 
     private readonly SceneObject?[] _objects = new SceneObject?[Moved.Length];
     private readonly Vector3[] _portrait = new Vector3[Moved.Length];
-    private Text? _prompt;
-    private Vector2 _promptSize;
-    private bool _promptWrap;
+    /// <summary>The lines that wrap to a side column: the prompt, and where a replay is.</summary>
+    private static readonly string[] Wrapped = ["Cues/Prompt", "ReplayPanel/ReplayTurn"];
+
+    private readonly Text?[] _texts = new Text?[Wrapped.Length];
+    private readonly Vector2[] _textSizes = new Vector2[Wrapped.Length];
+    private readonly bool[] _textWraps = new bool[Wrapped.Length];
     private Engine? _engine;
     private Action? _follow;
 
     /// <summary>Whether the match is laid out beside the board now.</summary>
     public bool Wide { get; private set; }
 
-    protected internal override void OnStarted()
+    // Laid out as the scene goes live, before anything starts: the fighter's flight reads its ends as it starts.
+    protected internal override void OnCreated()
     {
         for (int i = 0; i < Moved.Length; i++)
         {
             _objects[i] = Scene.FindPath(Moved[i]);
             if (_objects[i] is { } o) _portrait[i] = o.LocalPosition;
         }
-        _prompt = Scene.FindPath("Cues/Prompt")?.GetComponent<Text>();
-        if (_prompt != null)
+        for (int i = 0; i < Wrapped.Length; i++)
         {
-            _promptSize = _prompt.Owner.Size;
-            _promptWrap = _prompt.Wrap;
+            var text = Scene.FindPath(Wrapped[i])?.GetComponent<Text>();
+            _texts[i] = text;
+            if (text == null) continue;
+            _textSizes[i] = text.Owner.Size;
+            _textWraps[i] = text.Wrap;
         }
         _engine = Engine;
         _follow = Lay;
@@ -90,9 +100,12 @@ internal sealed class MatchLayout : Component
             o.LocalPosition = _portrait[i];
             o.LocalScale = Vector2.One;
         }
-        if (_prompt == null) return;
-        _prompt.Owner.Size = _promptSize;
-        _prompt.Wrap = _promptWrap;
+        for (int i = 0; i < _texts.Length; i++)
+        {
+            if (_texts[i] is not { } text) continue;
+            text.Owner.Size = _textSizes[i];
+            text.Wrap = _textWraps[i];
+        }
     }
 
     private void LayBeside(float beside)
@@ -102,8 +115,8 @@ internal sealed class MatchLayout : Component
         float gap = MathF.Min(beside / 2, ColumnGap);
         _scale = Math.Clamp((gap - Margin) / HalfColumn, 1, MaxScale);
         float left = -gap, right = CanvasShape.Portrait.X + gap;
-        Place(0, 0, 0, groups: true);
-        Place(1, 0, 0, groups: true);
+        Place(0, 0, 0, ownSize: true);
+        Place(1, 0, 0, ownSize: true);
         Place(2, left, 360);
         Place(3, left, 1560);
         Place(4, left, 1040);
@@ -112,23 +125,29 @@ internal sealed class MatchLayout : Component
         Place(7, right, 800);
         Place(8, right, 640);
         Place(9, right, 1620);
+        Place(10, right, 1120);
+        Place(11, -beside + _portrait[11].X, _portrait[11].Y, ownSize: true);
+        Place(12, CanvasShape.Portrait.X + beside + (_portrait[12].X - CanvasShape.Portrait.X), _portrait[12].Y, ownSize: true);
         Note("TopLastMove", left, 1420);
         Note("BottomLastMove", left, 500);
         Note("Chart", 0, 0, scaled: false);
-        if (_prompt == null) return;
-        // The prompt wraps to the column, as tall as three lines of its size.
-        _prompt.Owner.Size = new Vector2(440, _promptSize.Y * 4);
-        _prompt.Wrap = true;
+        for (int i = 0; i < _texts.Length; i++)
+        {
+            if (_texts[i] is not { } text) continue;
+            // The line wraps to the column, with room for four lines of its size.
+            text.Owner.Size = new Vector2(2 * HalfColumn, _textSizes[i].Y * 4);
+            text.Wrap = true;
+        }
     }
 
     private float _scale = 1;
 
-    /// <summary>Puts a moved object at (x, y) of the portrait content, at the columns' size (the panel groups keep theirs).</summary>
-    private void Place(int i, float x, float y, bool groups = false)
+    /// <summary>Puts a moved object at (x, y) of the portrait content, at the columns' size (the panel groups and the flight's ends keep theirs).</summary>
+    private void Place(int i, float x, float y, bool ownSize = false)
     {
         if (_objects[i] is not { } o) return;
         o.LocalPosition = new Vector3(x, y, _portrait[i].Z);
-        o.LocalScale = groups ? Vector2.One : new Vector2(_scale);
+        o.LocalScale = ownSize ? Vector2.One : new Vector2(_scale);
     }
 
     private void Note(string name, float x, float y, bool scaled = true)

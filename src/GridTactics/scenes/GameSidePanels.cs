@@ -28,12 +28,12 @@ internal static class GameSidePanels
         for (int c = 0; c < 7; c++)
         {
             var at = GameBoardLayout.CellPosition(8, c);
-            SceneKit.Label(chart, "Column" + c, LastMoveNote.ColumnName(c), at.X, ChartBottomY, 80, 50, 36, font: "bold").Shadow = true;
+            SceneKit.Label(chart, "Column" + c, LastMoveNote.ColumnName(c), at.X, ChartBottomY, 80, 56, 44, font: "bold").Shadow = true;
         }
         for (int r = 0; r < 9; r++)
         {
             var at = GameBoardLayout.CellPosition(r, 0);
-            SceneKit.Label(chart, "Row" + r, LastMoveNote.RowName(r), ChartLeftX, at.Y, 60, 50, 36, font: "bold").Shadow = true;
+            SceneKit.Label(chart, "Row" + r, LastMoveNote.RowName(r), ChartLeftX, at.Y, 60, 56, 44, font: "bold").Shadow = true;
         }
     }
 

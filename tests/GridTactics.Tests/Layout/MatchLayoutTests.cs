@@ -87,6 +87,18 @@ public sealed class MatchLayoutTests
     }
 
     [Fact]
+    public void A_match_opened_on_a_wide_window_flies_its_fighter_in_from_beyond_the_canvas_edge()
+    {
+        using var h = new GameHarness();
+        h.Resize(WideWidth, WideHeight);
+        GameApp.StartStage(h.Engine, "Stage5", mirror: false);
+        h.Frames(1);
+        var plane = Box(h.Find("Flyby"));
+        Assert.True(plane.Max.X < 0, $"the fighter starts on the canvas: {plane}");
+        h.Until(() => !h.Find("Flyby").ActiveInHierarchy || Box(h.Find("Flyby")).Min.X > h.Engine.View.Canvas.X, 5000, "the fighter's way out");
+    }
+
+    [Fact]
     public void Beside_the_board_every_control_still_presses_and_the_last_moves_are_named()
     {
         using var h = new GameHarness();
@@ -113,6 +125,29 @@ public sealed class MatchLayoutTests
         Assert.False(h.Find("Pause/PauseWindow").ActiveInHierarchy);
         h.TapCell(8, 1);
         Assert.IsType<GridTactics.Move>(State(h));
+    }
+
+    [Fact]
+    public void A_replay_on_a_wide_window_says_where_it_is_beside_the_board_and_its_controls_clear_the_board_s_letters()
+    {
+        using var h = new GameHarness();
+        Start(h, "Stage5");
+        Move(h, (6, 3), (4, 3));
+        WaitForTurnOf(h, true);
+        MatchReplay.Watch(h.Engine, MatchRecorder.Current!, now: true);
+        h.Frames(3);
+        h.Resize(WideWidth, WideHeight);
+
+        var where = Box(h.Find("ReplayPanel/ReplayTurn"));
+        Assert.True(where.Min.X > BoardEdges(h).Right, $"where the replay is stands over the board: {where}");
+        var controls = h.Find("ReplayPanel").Children.Where(c => c.Name != "ReplayTurn").Select(Box).ToList();
+        foreach (var label in h.Find("SidePanels/Chart").Children.Select(Box))
+        {
+            Assert.DoesNotContain(controls, c => c.Min.X < label.Max.X && label.Min.X < c.Max.X && c.Min.Y < label.Max.Y && label.Min.Y < c.Max.Y);
+        }
+        string play = h.Find("ReplayPanel/ReplayPlay/Label").GetComponent<Text>()!.Value;
+        h.Tap("ReplayPlay");
+        Assert.NotEqual(play, h.Find("ReplayPanel/ReplayPlay/Label").GetComponent<Text>()!.Value);
     }
 
     /// <summary>
