@@ -13,7 +13,8 @@ public class EngineFrameBenchmarks
 {
     private Engine _engine = null!;
 
-    [Params("Busy", "Game", "MainMenu")]
+    /// <summary>"WideGame": the match on a 16:9 window, laid out with its panels beside the board.</summary>
+    [Params("Busy", "Game", "WideGame", "MainMenu")]
     public string Scene { get; set; } = "Busy";
 
     [GlobalSetup]
@@ -22,7 +23,12 @@ public class EngineFrameBenchmarks
         var assets = AssetCatalog.Load(RepositoryFolder.Assets());
         _engine = GameApp.CreateEngine(new EngineServices { Assets = assets });
         _engine.Scenes.Register(new BusyScene());
-        if (Scene == "Game") GameApp.StartStage(_engine, "Stage1", mirror: false);
+        if (Scene == "WideGame")
+        {
+            _engine.View.Report(1920, 1080);
+            _engine.Frame();
+        }
+        if (Scene is "Game" or "WideGame") GameApp.StartStage(_engine, "Stage1", mirror: false);
         else _engine.Scenes.LoadNow(Scene);
         // Let starts, first updates and opening animations pass.
         for (int i = 0; i < 600; i++) _engine.Frame();

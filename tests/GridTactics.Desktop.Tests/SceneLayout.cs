@@ -11,9 +11,13 @@ public sealed class SceneLayout : IDisposable
 {
     private readonly Engine _engine;
 
-    public SceneLayout(string scene)
+    /// <summary>
+    /// <paramref name="scene"/> laid out for a window of <paramref name="width"/> × <paramref name="height"/>
+    /// (by default the portrait canvas's own shape), as the window lays it out.
+    /// </summary>
+    public SceneLayout(string scene, int width = 0, int height = 0)
     {
-        _engine = NewEngine();
+        _engine = NewEngine(width, height);
         Scene = _engine.Scenes.LoadNow(scene);
     }
 
@@ -24,21 +28,31 @@ public sealed class SceneLayout : IDisposable
     }
 
     /// <summary>A match on <paramref name="stage"/> after its first frames, with the pieces laid.</summary>
-    public static SceneLayout Match(string stage)
+    public static SceneLayout Match(string stage, int width = 0, int height = 0)
     {
-        var engine = NewEngine();
+        var engine = NewEngine(width, height);
         GameApp.StartStage(engine, stage, mirror: false);
         for (int i = 0; i < 5; i++) engine.Frame();
         return new SceneLayout(engine);
     }
 
-    private static Engine NewEngine()
+    private static Engine NewEngine(int width, int height)
     {
         var assets = AssetCatalog.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
-        return GameApp.CreateEngine(new EngineServices { Assets = assets });
+        var engine = GameApp.CreateEngine(new EngineServices { Assets = assets });
+        if (width > 0 && height > 0)
+        {
+            // A frame before any scene lays the canvas out; the scene then loads onto it.
+            engine.View.Report(width, height);
+            engine.Frame();
+        }
+        return engine;
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The canvas the game lays its scenes on for this window (what the window letterboxes).</summary>
+    public Vector2 Canvas => _engine.View.Canvas;
 
     public SceneObject Object(string path) => Scene.FindPath(path) ?? throw new InvalidOperationException($"no \"{path}\" in {Scene.Name}");
 

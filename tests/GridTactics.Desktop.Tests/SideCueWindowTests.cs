@@ -4,8 +4,9 @@ using Xunit;
 namespace GridTactics.Desktop.Tests;
 
 /// <summary>
-/// A crowded match in a real window: every piece must show its side by colour around it
-/// (the tile it stands on), and an empty cell neither side's colour.
+/// A crowded match in a real window, tall and wide: every piece must show its side by
+/// colour around it (the tile it stands on), and an empty cell neither side's colour; on a
+/// wide window the panels beside the board show each side's colour where they stand.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class SideCueWindowTests : IDisposable
@@ -17,6 +18,8 @@ public sealed class SideCueWindowTests : IDisposable
     [Theory]
     [InlineData(720, 1280)]
     [InlineData(405, 720)]
+    [InlineData(1138, 640)]  // 16:9, the board in the middle and panels beside it
+    [InlineData(1024, 640)]  // 16:10
     public void Every_piece_of_a_crowded_board_shows_its_sides_colour_and_an_empty_cell_neither(int width, int height)
     {
         WindowRun.RequireDisplay();
@@ -25,9 +28,9 @@ public sealed class SideCueWindowTests : IDisposable
         var r = _run.Run("wait 1500\ncell 6 3\ncell 4 3\nwait 400\nshot board.png\nquit\n", "--stage", "Stage5");
         Assert.True(r.ExitCode == 0, r.Error);
 
-        using var match = SceneLayout.Match("Stage5");
+        using var match = SceneLayout.Match("Stage5", width, height);
         using var shot = new Picture(_run.Path("board.png"));
-        var box = Letterbox.Fit(width, height);
+        var box = Letterbox.Fit(width, height, match.Canvas);
         var failures = new List<string>();
         int bottom = 0, top = 0;
         for (int row = 0; row < 9; row++)
@@ -62,16 +65,60 @@ public sealed class SideCueWindowTests : IDisposable
         }
         Assert.Equal((12, 11), (top, bottom));
         Assert.True(failures.Count == 0, "cells that do not show their side: " + string.Join("; ", failures));
+        if (width > height) PanelsBesideTheBoardShowTheirSides(match, shot, box);
+    }
+
+    /// <summary>
+    /// Beside the board, left of it: the bottom side's last-move mark clearly blue and the
+    /// top side's clearly red; the bottom side's turn panel (lit: its turn is ending) blue
+    /// on the whole and the top side's (dimmed) red on the whole.
+    /// </summary>
+    private static void PanelsBesideTheBoardShowTheirSides(SceneLayout match, Picture shot, Letterbox box)
+    {
+        float boardLeft = match.Object("TidyBoard/PlayerArea").Position.X - 7 * 136 / 2f;
+        var failures = new List<string>();
+        foreach (var (path, blueSide) in new[] { ("SidePanels/BottomLastMove/Mark", true), ("SidePanels/TopLastMove/Mark", false) })
+        {
+            var at = match.Object(path).Position;
+            var (blue, red) = Shares(shot, box, new Vector2(at.X, at.Y), 26);
+            if (at.X > boardLeft || (blueSide ? blue < 0.12 || red > 0.04 : red < 0.12 || blue > 0.04))
+                failures.Add($"{path} at x {at.X:0}: blue {blue:P0}, red {red:P0}");
+        }
+        foreach (var (path, blueSide) in new[] { ("TurnPhase/Turn/PlayerTurn", true), ("TurnPhase/Turn/EnemyTurn", false) })
+        {
+            var at = match.Object(path).Position;
+            double redOverBlue = RedOverBlue(shot, box, new Vector2(at.X, at.Y), 150);
+            if (at.X > boardLeft || (blueSide ? redOverBlue > -20 : redOverBlue < 20))
+                failures.Add($"{path} at x {at.X:0}: red over blue {redOverBlue:0}");
+        }
+        Assert.True(failures.Count == 0, "panels beside the board that do not show their side: " + string.Join("; ", failures));
+    }
+
+    /// <summary>How much redder than blue a band across the middle of a panel is, on average (negative: bluer).</summary>
+    private static double RedOverBlue(Picture shot, Letterbox box, Vector2 centre, float halfWidth)
+    {
+        double sum = 0;
+        int all = 0;
+        for (float dx = -halfWidth; dx <= halfWidth; dx += 2)
+        {
+            for (float dy = -18; dy <= 18; dy += 2)
+            {
+                var c = shot.At(box.ToScreen(centre + new Vector2(dx, dy)));
+                sum += c.R - c.B;
+                all++;
+            }
+        }
+        return sum / all;
     }
 
     /// <summary>
     /// The shares of clearly blue and clearly red pixels in a band across the middle of a
     /// cell: clear of the hearts, which sit at the bottom edge (the top edge, turned round).
     /// </summary>
-    private static (double Blue, double Red) Shares(Picture shot, Letterbox box, Vector2 centre)
+    private static (double Blue, double Red) Shares(Picture shot, Letterbox box, Vector2 centre, float halfWidth = 60)
     {
         int blue = 0, red = 0, all = 0;
-        for (float dx = -60; dx <= 60; dx += 2)
+        for (float dx = -halfWidth; dx <= halfWidth; dx += 2)
         {
             for (float dy = -18; dy <= 18; dy += 2)
             {

@@ -17,7 +17,7 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Theory]
-    [InlineData(900, 900)]   // bars left and right
+    [InlineData(900, 900)]   // wider than the portrait canvas: the backdrop goes on beside it
     [InlineData(480, 1100)]  // bars above and below
     [InlineData(540, 960)]   // the canvas's own shape, no bars
     public void The_Start_button_is_drawn_where_the_click_lands_and_the_click_opens_the_menu(int width, int height)
@@ -37,9 +37,8 @@ public sealed class WindowTests : IDisposable
 
         using var shot = new Picture(_run.Path("title.png"));
         Assert.Equal((width, height), (shot.Width, shot.Height));
-        var box = Letterbox.Fit(width, height);
-
-        using var title = new SceneLayout("Title");
+        using var title = new SceneLayout("Title", width, height);
+        var box = Letterbox.Fit(width, height, title.Canvas);
         var start = title.Object("Start");
         var size = start.Size;
         var topLeft = new Vector2(start.Position.X - size.X / 2, start.Position.Y + size.Y / 2);
@@ -75,6 +74,20 @@ public sealed class WindowTests : IDisposable
         var (x, y, _, _) = box.CanvasPixels;
         if (x > 2) Assert.Equal(0, Picture.Distance(shot.At(x / 2, height / 2), Black));
         if (y > 2) Assert.Equal(0, Picture.Distance(shot.At(width / 2, y / 2), Black));
+        // A canvas wider than the portrait content carries the backdrop on beside it, mirrored at the seam.
+        float beside = (title.Canvas.X - 1080) / 2;
+        if (beside * box.Scale > 40)
+        {
+            var content = title.Object("Background").Position - new Vector3(540, 960, 0);
+            for (int i = 1; i <= 4; i++)
+            {
+                var (px, py) = ((int)(beside * i / 5), 1920 - 300 * i);
+                var seenBeside = shot.At(box.ToScreen(new Vector2(content.X - px, py)));
+                var mirrored = background.At(px, 1920 - py);
+                Assert.True(Picture.Distance(seenBeside, mirrored) <= 40,
+                    $"{px} units left of the content the window shows {Picture.Show(seenBeside)}, the mirrored backdrop is {Picture.Show(mirrored)}");
+            }
+        }
     }
 
     private static (int Width, int Height) ScreenSize()

@@ -58,6 +58,8 @@ public sealed class SceneRenderer
         _texts.Refresh();
         _hovered = Hovered(engine);
         Raylib.ClearBackground(Bars);
+        // A picture mirrored by a negative scale turns its triangles round: drawn all the same.
+        Rlgl.DisableBackfaceCulling();
         var (x, y, w, h) = box.CanvasPixels;
         Raylib.BeginScissorMode(x, y, w, h);
         if (engine.Scenes.Active is { } scene) DrawObject(scene.Root, Matrix3x2.Identity);

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace GridTactics.Desktop;
 
 /// <summary>
-/// Where the 1080 × 1920 canvas sits in the window: scaled to fit whole, centred, with
+/// Where the canvas (the game chooses its shape from the window's: 1080 × 1920 for a tall
+/// window, wider for a wide one) sits in the window: scaled to fit whole, centred, with
 /// bars on the two sides that are too long. The canvas has y up, the window y down.
 /// </summary>
 public readonly record struct Letterbox(float Scale, Vector2 Offset, Vector2 Canvas)

@@ -124,7 +124,9 @@ public sealed class WindowSession : IDisposable
             bool toggle = false;
             void TakeInput(bool injected)
             {
-                toggle |= _input.Poll(Engine.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), injected);
+                // Between frames a press is mapped onto the canvas the next frame lays out for this window.
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                toggle |= _input.Poll(Engine.Input, Letterbox.Fit(width, height, Engine.View.CanvasFor(width, height)), injected);
                 // Each poll sets the close request afresh: one seen in a poll mid-wait is kept here.
                 if (!injected && Raylib.WindowShouldClose()) _closeAsked = true;
             }
@@ -135,9 +137,11 @@ public sealed class WindowSession : IDisposable
                 if (toggle) PlayOptions.SetFullScreen(Engine.Prefs, !PlayOptions.FullScreen(Engine.Prefs));
                 toggle = false;
                 FollowFullScreenSetting(screen);
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                _driver.Box = box;
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                Engine.View.Report(width, height);
                 Engine.Frame();
+                var box = Letterbox.Fit(width, height, Engine.View.Canvas);
+                _driver.Box = box;
 
                 Raylib.BeginDrawing();
                 _renderer.Draw(Engine, box, Raylib.GetTime());

@@ -27,6 +27,7 @@ public static class GameApp
         engine.AddService(services.Ads);
         services.Ads.Attach(engine);
         engine.Input.Keys = new KeyMap(engine.Prefs, SaveKeys.KeyBinding);
+        CanvasFit.Attach(engine);
         foreach (var builder in SceneBuilders()) engine.Scenes.Register(builder);
         return engine;
     }

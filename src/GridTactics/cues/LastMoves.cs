@@ -50,7 +50,8 @@ internal sealed class LastMoves : Component
     protected internal override void OnUpdate()
     {
         var objs = DataBase.objs;
-        if (gameManage.selectFlag && _manager?.state is not (null or Free or End)) Clear(gameManage.turn ? 1 : 0);
+        // A turn that is opening (Start) still carries the last turn's pass: it is not the new side's.
+        if (gameManage.selectFlag && _manager?.state is not (null or Free or Start or End)) Clear(gameManage.turn ? 1 : 0);
         // A piece changes cells only with the board.
         if (_boardSeen == DataBase.BoardVersion) return;
         for (int r = 0; r < 9; r++)

@@ -1,7 +1,8 @@
 namespace GridTactics.Platform;
 
 /// <summary>
-/// The game's small engine. One <see cref="Frame"/> runs, in this order: start what was
+/// The game's small engine. One <see cref="Frame"/> runs, in this order: lay the scenes
+/// out for a new window shape → start what was
 /// added since the last frame → deliver input (presses, slider drags, typing) → run
 /// what other threads handed to the main thread → start newly added components →
 /// per-frame calls in tree order → resume
@@ -33,6 +34,7 @@ public sealed class Engine : IDisposable
         Lifecycle = new ComponentLifecycle(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneLoader(this);
+        View = new Viewport();
         Input = new InputRouter();
         Input.QuitAsked += RequestQuit;
         MainThread = new MainThreadQueue();
@@ -89,6 +91,9 @@ public sealed class Engine : IDisposable
     public Scene Overlay { get; }
 
     public InputRouter Input { get; }
+
+    /// <summary>The window's shape as the host reported it, and the canvas the game lays its scenes on for it.</summary>
+    public Viewport View { get; }
 
     public MainThreadQueue MainThread { get; }
 
@@ -147,10 +152,13 @@ public sealed class Engine : IDisposable
     {
         Clock.Tick();
         Time = Time.Advance(Clock.NowMilliseconds);
+        // A new window shape is laid out first, so that this frame's presses meet the
+        // layout they were aimed at and every scene moves at the same point of the frame.
+        bool busy = View.ApplyPending(this);
         // What was added since the last frame (a scene loaded at its end, above all) starts
         // before the first press can reach it: a press in a scene's first frame finds its
         // pieces laid and its handlers ready.
-        bool busy = Lifecycle.StartPending();
+        busy |= Lifecycle.StartPending();
         busy |= Input.Deliver(this);
         busy |= MainThread.Drain(this);
         busy |= Lifecycle.StartPending();
@@ -200,7 +208,7 @@ public sealed class Engine : IDisposable
     public int SkipQuietFrames(int maxFrames, long beforeMs = long.MaxValue)
     {
         if (Clock is not VirtualClock clock || _quietUntil <= Time.Milliseconds) return 0;
-        if (Input.HasPending || MainThread.HasPending || Lifecycle.HasPendingStarts || Scenes.PendingLoad != null) return 0;
+        if (View.HasPending || Input.HasPending || MainThread.HasPending || Lifecycle.HasPendingStarts || Scenes.PendingLoad != null) return 0;
         if (Overlay.UpdatingChanged || Scenes.Active is { UpdatingChanged: true }) return 0;
         long until = Math.Min(_quietUntil, beforeMs);
         int skipped = 0;

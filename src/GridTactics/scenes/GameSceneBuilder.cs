@@ -5,7 +5,8 @@ namespace GridTactics.Scenes;
 /// <summary>
 /// The match scene: the board of 9 × 7 cells between the two home-row strips, the turn
 /// and phase panels above it, the pass button below it, the picture table, the
-/// match's sounds and the cues that say who is who and what to do. The board code finds these objects by name and child position.
+/// match's sounds and the cues that say who is who and what to do; on a wide window the
+/// side panels take the turn display, the prompt and the buttons beside the board. The board code finds these objects by name and child position.
 /// </summary>
 internal sealed class GameSceneBuilder : ISceneBuilder
 {
@@ -37,6 +38,8 @@ internal sealed class GameSceneBuilder : ISceneBuilder
         SceneKit.Group(root, "QuickAttack").AddComponent(new QuickAttack());
         SceneKit.Group(root, "MatchTextSize").AddComponent(new MatchTextSize());
         GamePauseWindow.BuildButton(root, assets);
+        // After everything it lays out beside the board on a wide window.
+        GameSidePanels.Build(root, assets);
         // Last, so that its shortcuts come before the ones of what lies under it.
         SceneKit.Group(root, "BoardKeys").AddComponent(new BoardKeys());
         // Over everything, the pause window: its keys come first while it is open.

@@ -3,8 +3,10 @@ using GridTactics.Platform;
 namespace GridTactics.Scenes;
 
 /// <summary>
-/// The credits: a roll of names over the darkened menu that stops with its last line in
-/// the middle of the screen, and the window that announces the one-time reward.
+/// The credits: a heading and a line saying what watching to the end pays, a roll of
+/// names over the darkened menu that rises in a band clear of the banner's strip and stops
+/// with its last line in the middle of the screen, and the window that announces the
+/// one-time reward.
 /// </summary>
 internal static class MainMenuCreditsWindow
 {
@@ -23,6 +25,19 @@ internal static class MainMenuCreditsWindow
         ("Testing", "Everyone who pressed every button"),
     ];
 
+    /// <summary>
+    /// The strip along the bottom that the banner advertisement covers (a standard banner
+    /// spans the canvas and is 50/320 of its width high), and the gap kept above it.
+    /// </summary>
+    public const float BannerTop = 1080f * 50 / 320;
+    public const float BandBottom = BannerTop + 40;
+
+    /// <summary>The band's upper edge, under the heading and the line about the reward.</summary>
+    public const float BandTop = 1620;
+
+    /// <summary>Where the first line stands when the credits open: inside the band, in full view.</summary>
+    public const float FirstLineY = 460;
+
     /// <summary>The credits window; the reward window is built separately, in front of everything.</summary>
     public static SceneObject Build(SceneObject root, MainMenuKit kit)
     {
@@ -30,9 +45,14 @@ internal static class MainMenuCreditsWindow
         var window = SceneKit.Picture(root, "CreditsWindow", kit.Assets.Picture("menu/background"), 540, 960, 1080, 1920, blocksInput: true);
         window.GetComponent<Image>()!.Color = new Color(0.28f, 0.3f, 0.38f);
 
-        // The roll starts just under the banner strip along the bottom, so its first line shows
-        // at once, and stops when its last line is in the middle.
-        var roll = SceneKit.Group(window, "Roll", 0, -880);
+        // Standing at the top: what the roll is, and what watching it to the end is worth.
+        SceneKit.Label(window, "Heading", "Credits", 0, 1800 - 960, 700, 100, 72, font: "bold").Shadow = true;
+        var note = SceneKit.Label(window, "RewardNote", CreditsRewardNote.Due, 0, 1700 - 960, 860, 60, 36);
+        note.Shadow = true;
+
+        // The roll opens with its first line in view above the banner's strip, and stops when
+        // its last line is in the middle; lines fade in and out at the edges of their band.
+        var roll = SceneKit.Group(window, "Roll", 0, FirstLineY - 960);
         float y = 0;
         Line(roll, "Grid Tactics", ref y, 110, "bold", 150);
         Line(roll, "A tactics game for two players, or for one against the computer", ref y, 40, "regular", 160);
@@ -49,6 +69,9 @@ internal static class MainMenuCreditsWindow
 
         kit.Close(window, "CloseCredits");
         window.AddComponent(new CreditManager { targetText = roll, ghostText = end, textScrollSpeed = ScrollSpeed });
+        // After the roll has moved each frame.
+        window.AddComponent(new CreditsBand { roll = roll, bottom = BandBottom, top = BandTop });
+        window.AddComponent(new CreditsRewardNote { note = note });
         window.SetActive(false);
         return window;
     }

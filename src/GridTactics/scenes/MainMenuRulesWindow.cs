@@ -22,7 +22,7 @@ internal static class MainMenuRulesWindow
             + "Fighter: three ahead, two ahead and two aside, two back, or one back aslant."),
         ("Attacking",
             "In the attack phase, press one of your pieces, then an enemy piece on a red square of its pattern. "
-            + "Any of your pieces may attack, once a turn.\n"
+            + "One of your pieces may attack each turn, and only one.\n"
             + "Soldier: the four squares beside it.\n"
             + "Tank: one or two squares ahead, and both squares beside the second.\n"
             + "Fighter: one or two squares straight ahead.\n"

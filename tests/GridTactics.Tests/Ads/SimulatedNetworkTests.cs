@@ -96,6 +96,48 @@ public sealed class SimulatedNetworkTests
         Assert.Null(h.Engine.Overlay.Find("AdVideo"));
     }
 
+    [Theory]
+    // the advertisement, what looks like a button in it, the video's events the press adds
+    [InlineData("AdVideo", "AdLearnMore", "leaving")]
+    [InlineData("AdVideo", "AdPlay", "")]
+    [InlineData("AdInterstitial", "AdCallToAction", "")]
+    public void What_looks_like_a_button_in_a_full_screen_advertisement_says_it_is_a_sample_and_leaves_the_flow_as_it_was(
+        string screen, string pressed, string added)
+    {
+        using var h = Blank(AdMode.Fill);
+        h.Ads.LoadDelayMs = 100;
+        h.Ads.VideoLengthMs = 5000;
+        var video = h.Engine.Ads.RewardedVideo;
+        var events = new VideoEvents(video);
+        var inter = h.Engine.Ads.CreateInterstitial("i");
+        if (screen == "AdVideo") video.Load(h.Engine.Ads.NewRequest(), "unit");
+        else inter.Load(h.Engine.Ads.NewRequest());
+        h.Advance(200);
+        if (screen == "AdVideo") video.Show();
+        else inter.Show();
+        h.Frames(2);
+        var note = h.Find(screen + "/AdSampleNote");
+        Assert.False(note.ActiveSelf);
+
+        h.Advance(1000);
+        long pressedAt = h.Engine.Time.Milliseconds;
+        h.Tap(screen + "/" + pressed);
+        Assert.True(note.ActiveSelf);
+        Assert.Equal(AdSampleNote.Words, note.FindChild("Words")!.GetComponent<Text>()!.Value);
+        h.Until(() => !note.ActiveSelf, AdSampleNote.ShowMs + 100, "the note to go");
+        Assert.InRange(h.Engine.Time.Milliseconds - pressedAt, AdSampleNote.ShowMs, AdSampleNote.ShowMs + 17);
+        // Still open, and the video still pays at its end as it would have.
+        Assert.NotNull(h.Engine.Overlay.Find(screen));
+        h.Advance(2000);
+        h.Frames(2);
+        string[] expected = screen == "AdVideo"
+            ? ["loaded", "started", .. added == "" ? Array.Empty<string>() : [added], "rewarded coins 10"]
+            : [];
+        Assert.Equal(expected, events.Seen);
+        h.Tap(screen + "/AdClose");
+        Assert.Null(h.Engine.Overlay.Find(screen));
+    }
+
     [Fact]
     public void Showing_a_video_that_is_not_loaded_does_nothing()
     {

@@ -107,6 +107,13 @@ public sealed class GameHarness : IDisposable
         Engine.Frame();
     }
 
+    /// <summary>Reports a window of this size, as the window does before each frame, then runs the frame that lays it out.</summary>
+    public void Resize(int width, int height)
+    {
+        Engine.View.Report(width, height);
+        Engine.Frame();
+    }
+
     /// <summary>What has the keyboard's focus: the name of its object, or "" for nothing.</summary>
     public string Focused => Engine.Input.Focus?.Owner.Name ?? "";
 

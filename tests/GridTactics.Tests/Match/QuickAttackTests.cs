@@ -62,6 +62,12 @@ public sealed class QuickAttackTests
         var enemy = inReach switch { "none" => NoneInReach, "one" => OneInReach, _ => TwoInReach };
         using var h = AttackPhase(quick);
         int before = BoardFixture.Unit(enemy.Item1, enemy.Item2).ShowHP();
+        // The cell lights under the pointer exactly when a press there would hit.
+        var cell = GameApp.CellObject(enemy.Item1, enemy.Item2)!;
+        h.Engine.Input.Enqueue(InputEvent.Pointer(PointerAction.Hover, new System.Numerics.Vector2(cell.Position.X, cell.Position.Y)));
+        h.Frames(1);
+        Assert.Equal(hit, h.Find("Cues").GetComponent<CellHover>()!.Lit == cell);
+
         h.TapCell(enemy.Item1, enemy.Item2);
         h.Frames(2);
         Assert.Equal(prompt, Prompt(h));

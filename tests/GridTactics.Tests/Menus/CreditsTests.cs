@@ -118,4 +118,67 @@ public sealed class CreditsTests
         Assert.Equal("Thank you for playing!", last.GetComponent<GridTactics.Platform.Text>()!.Value);
         Assert.InRange(last.Position.Y, 940, 980);
     }
+
+    private static GridTactics.Platform.Text Note(GameHarness h) => h.Find("CreditsWindow/RewardNote").GetComponent<GridTactics.Platform.Text>()!;
+
+    [Fact]
+    public void The_credits_open_with_their_first_line_in_full_view_and_say_what_watching_to_the_end_pays()
+    {
+        using var h = new GameHarness();
+        ToMenu(h);
+        h.Tap("OpenCredits");
+        var first = h.Find("CreditsWindow/Roll").GetChild(0);
+        var text = first.GetComponent<GridTactics.Platform.Text>()!;
+        Assert.Equal("Grid Tactics", text.Value);
+        Assert.Equal(1f, text.Color.A);
+        Assert.True(first.Position.Y - first.Size.Y / 2 > Scenes.MainMenuCreditsWindow.BannerTop, "the first line starts behind the banner");
+        Assert.Equal(GridTactics.CreditsRewardNote.Due, Note(h).Value);
+
+        h.Until(() => !h.Find("CreditsWindow").ActiveSelf, 30_000, "the credits to close themselves");
+        h.Tap("CloseCreditReward");
+        h.Tap("OpenCredits");
+        Assert.Equal(GridTactics.CreditsRewardNote.Paid, Note(h).Value);
+    }
+
+    [Fact]
+    public void No_line_of_the_roll_is_drawn_over_the_banner_strip_or_the_heading()
+    {
+        using var h = new GameHarness(ads: GridTactics.Services.AdMode.Fill);
+        ToMenu(h);
+        h.Until(() => h.Engine.Overlay.FindPath("AdBanner") != null, 10_000, "the banner");
+        h.Tap("OpenCredits");
+        var roll = h.Find("CreditsWindow/Roll");
+        float banner = h.Find("AdBanner").Position.Y + h.Find("AdBanner").Size.Y / 2;
+        Assert.True(banner <= Scenes.MainMenuCreditsWindow.BannerTop + 0.5f, "the banner is taller than the strip kept for it");
+        float noteBottom = Note(h).Owner.Position.Y - Note(h).Owner.Size.Y / 2;
+        int drawn = 0;
+        while (h.Find("CreditsWindow").ActiveSelf)
+        {
+            for (int i = 0; i < roll.ChildCount; i++)
+            {
+                var line = roll.GetChild(i);
+                if (line.GetComponent<GridTactics.Platform.Text>()!.Color.A <= 0) continue;
+                drawn++;
+                Assert.InRange(line.Position.Y - line.Size.Y / 2, banner, noteBottom);
+                Assert.InRange(line.Position.Y + line.Size.Y / 2, banner, noteBottom);
+            }
+            h.Frames(1);
+        }
+        Assert.True(drawn > 0);
+    }
+
+    [Fact]
+    public void The_reward_is_paid_a_second_after_the_roll_passes_its_end()
+    {
+        using var h = new GameHarness();
+        ToMenu(h);
+        var roll = h.Find("CreditsWindow/Roll");
+        float end = h.Find("CreditsWindow/RollEnd").Position.Y;
+        h.Tap("OpenCredits");
+        h.Until(() => roll.Position.Y > end, 30_000, "the end of the roll");
+        long passed = h.Engine.Time.Milliseconds;
+        h.Until(() => h.Prefs.GetInt("coin", 0) == CreditManager.Reward, 3000, "the reward");
+        Assert.InRange(h.Engine.Time.Milliseconds - passed, 1000, 1000 + 17);
+        Assert.False(h.Find("CreditsWindow").ActiveSelf);
+    }
 }

@@ -71,9 +71,8 @@ public static class AdPainter
         Can(canvas, fonts, 110, 84, 130);
         TextInk.Left(canvas, "Berry Fizz", 200, 78, fonts.Bold, 58, SKColors.White, Ink.Dark(Berry, 0.6f), 6);
         TextInk.Left(canvas, "The bubbliest berry soda in town!", 202, 126, fonts.Regular, 32, Ink.Hex(0xFFF0F6));
-        using var cta = Ink.RoundRect(820, 40, 1050, 120, 40);
-        Ink.Part(canvas, cta, Ink.Hex(0xFFD23A), 4f, 0.3f);
-        TextInk.Centered(canvas, "Try it!", 935, 95, fonts.Bold, 40, Ink.Hex(0x5A2A10));
+        // A plain line, not a button: a press on the banner does nothing, so nothing on it looks pressable.
+        TextInk.Centered(canvas, "In shops now", 935, 98, fonts.Bold, 40, Ink.Hex(0xFFD23A), Ink.Dark(Berry, 0.6f), 5);
         Label(canvas, fonts, 820, 6, 18);
         Ink.Stroke(canvas, band, Ink.Dark(Berry, 0.5f), 6f);
     }

@@ -40,6 +40,30 @@ internal static class AdScreen
         return screen;
     }
 
+    /// <summary>
+    /// The words that answer a press on what looks like a button in a full-screen
+    /// advertisement, on a dark band across it at height <paramref name="y"/>, hidden until then.
+    /// </summary>
+    public static AdSampleNote SampleNote(Engine engine, SceneObject screen, float y)
+    {
+        var band = Picture(screen, "AdSampleNote", engine.Assets.Picture("ui/cover"), 0, y, 940, 110);
+        band.GetComponent<Image>()!.BlocksInput = false;
+        Text(band, "Words", AdSampleNote.Words, 0, 2, 900, 90, 40);
+        band.SetActive(false);
+        return screen.AddComponent(new AdSampleNote { note = band });
+    }
+
+    /// <summary>A part of the advertisement's picture that looks like a button: a press there shows the sample note.</summary>
+    public static Button PressArea(SceneObject screen, string name, float x, float y, float width, float height, AdSampleNote note)
+    {
+        var o = screen.AddChild(name);
+        o.LocalPosition = new Vector3(x, y, 0);
+        o.Size = new Vector2(width, height);
+        var button = o.AddComponent(new Button());
+        button.Clicked += note.Show;
+        return button;
+    }
+
     public static SceneObject Picture(SceneObject parent, string name, Sprite sprite, float x, float y, float width, float height)
     {
         var o = parent.AddChild(name);

@@ -64,8 +64,13 @@ public sealed class SimulatedRewardedVideo : IRewardedVideoAd
         Screen = AdScreen.FullScreen(engine, "AdVideo", "ads/video", Close, out _);
         var countdown = AdScreen.Text(Screen, "AdCountdown", "", 0, -340, 760, 90, 56);
         Screen.AddComponent(new SimulatedVideoClock(this, countdown));
-        AdScreen.TextButton(Screen, "AdLearnMore", engine.Assets.Picture("ui/button"), "Learn more", 340, -640, 300, 100)
-            .Clicked += () => _network.After(0, null, () => AdEvent.Raise(LeavingApplication, h => h()));
+        // "Learn more" raises the network's leaving event as ever, and says in the video that
+        // nothing opens; the picture's play button says the same.
+        var note = AdScreen.SampleNote(engine, Screen, -490);
+        var learnMore = AdScreen.TextButton(Screen, "AdLearnMore", engine.Assets.Picture("ui/button"), "Learn more", 340, -640, 300, 100);
+        learnMore.Clicked += () => _network.After(0, null, () => AdEvent.Raise(LeavingApplication, h => h()));
+        learnMore.Clicked += note.Show;
+        AdScreen.PressArea(Screen, "AdPlay", 0, -640, 180, 180, note);
         _network.After(0, null, () => AdEvent.Raise(Started, h => h()));
         bool earned = false;
         _network.After(_network.VideoLengthMs, () =>

@@ -1,0 +1,64 @@
+using System.Numerics;
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Lays every scene on the canvas the window's shape asks for (<see cref="CanvasShape"/>):
+/// the portrait content in the middle, and each picture that covers the whole portrait
+/// canvas (a backdrop, a dimming cover, a full-screen advertisement) carried on to the
+/// canvas's edges by its <see cref="CanvasSides"/>. Done when a scene loads, at the
+/// frame's layout point when the canvas changes, and when a subtree comes into view (a
+/// cover made on demand), so nothing beside the portrait content is left black or open to
+/// presses that the picture would stop.
+/// </summary>
+internal static class CanvasFit
+{
+    public static void Attach(Engine engine)
+    {
+        engine.View.Follow(CanvasShape.For, CanvasShape.Portrait);
+        engine.View.Changed += () =>
+        {
+            Place(engine.Overlay);
+            if (engine.Scenes.Active is { } scene) Place(scene);
+        };
+        engine.Scenes.Loaded += Place;
+        engine.Shown += o =>
+        {
+            if (o.Scene is { IsLive: true } scene) Fill(o, scene.Root);
+        };
+        Place(engine.Overlay);
+    }
+
+    private static void Place(Scene scene)
+    {
+        scene.Root.LocalPosition = new Vector3(CanvasShape.Offset(scene.Engine.View.Canvas), 0);
+        Fill(scene.Root, scene.Root);
+    }
+
+    /// <summary>Gives every full-canvas picture at or under <paramref name="o"/> its sides, laid for the canvas as it is.</summary>
+    private static void Fill(SceneObject o, SceneObject root)
+    {
+        if (CoversCanvas(o, root))
+        {
+            var sides = o.GetComponent<CanvasSides>() ?? o.AddComponent(new CanvasSides());
+            sides.Lay();
+        }
+        for (int i = 0; i < o.ChildCount; i++)
+        {
+            var child = o.GetChild(i);
+            if (!CanvasSides.IsSide(child)) Fill(child, root);
+        }
+    }
+
+    /// <summary>A picture as large as the portrait canvas, upright, standing on its middle.</summary>
+    private static bool CoversCanvas(SceneObject o, SceneObject root)
+    {
+        var portrait = CanvasShape.Portrait;
+        if (o == root || o.Size != portrait || o.Rotation != 0 || o.GetComponent<Image>() is not { Sprite: not null }) return false;
+        var world = o.WorldMatrix;
+        if (MathF.Abs(world.M11 - 1) > 0.001f || MathF.Abs(world.M22 - 1) > 0.001f) return false;
+        var at = world.Translation - root.WorldMatrix.Translation;
+        return MathF.Abs(at.X - portrait.X / 2) < 0.5f && MathF.Abs(at.Y - portrait.Y / 2) < 0.5f;
+    }
+}

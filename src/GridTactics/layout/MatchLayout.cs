@@ -1,0 +1,159 @@
+using System.Numerics;
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Lays the match out for the window's shape. On a tall window it keeps the portrait
+/// layout the scene was built with: the turn and phase panels above the board, the prompt,
+/// the pass and hint buttons and the pause button below it. On a wide one the board stays
+/// where it is, in the middle at full height, and the rest moves beside it: on the left the
+/// top side's turn panel high up with its last move under it, the phase panels in the
+/// middle, the bottom side's last move and turn panel low down, each side's things
+/// towards its own home row; on the right the pause button, the prompt (wrapped to the
+/// column) and the pass and hint buttons. Letters and numbers beside the board name its
+/// columns and rows there. Only places change: nothing is rebuilt, no routine restarts,
+/// the match goes on as it was, and presses find the buttons where they are drawn.
+///
+/// Lifecycle: created (the scene is built and nothing has started: remembers the portrait
+/// places, lays out for the canvas as it is, listens for new canvases, which the engine
+/// announces at the start of a frame) → destroyed (stops listening).
+/// </summary>
+internal sealed class MatchLayout : Component
+{
+    /// <summary>How far the middle of a side column stands from the portrait content's edge, at most: the middle of the table beside it.</summary>
+    public const float ColumnGap = 540;
+
+    /// <summary>The largest the side columns grow, where there is room: their texts read from further away.</summary>
+    public const float MaxScale = 1.3f;
+
+    /// <summary>Half the width of a side column at its own size (a turn panel is 440 wide), and the margin kept from the board.</summary>
+    private const float HalfColumn = 220, Margin = 20;
+
+    /// <summary>What moves: the two panel groups first (laid at the content's origin beside the board), then what stands in the columns.</summary>
+    private static readonly string[] Moved =
+    [
+        "TurnPhase/Turn", "TurnPhase/Phase",
+        "TurnPhase/Turn/PlayerTurn", "TurnPhase/Turn/EnemyTurn", "TurnPhase/Phase/MovePhase", "TurnPhase/Phase/AttackPhase",
+        "Cues/Prompt", "Pass", "Hint", "OpenPause",
+        // A replay says where it is in the prompt's place.
+        "ReplayPanel/ReplayTurn",
+        // The fighter that flies across as the match opens comes in and leaves at the canvas's edges.
+        "FlybyStart/Point", "FlybyEnd/Point",
+    ];
+
+    private readonly SceneObject?[] _objects = new SceneObject?[Moved.Length];
+    private readonly Vector3[] _portrait = new Vector3[Moved.Length];
+    /// <summary>The lines that wrap to a side column: the prompt, and where a replay is.</summary>
+    private static readonly string[] Wrapped = ["Cues/Prompt", "ReplayPanel/ReplayTurn"];
+
+    private readonly Text?[] _texts = new Text?[Wrapped.Length];
+    private readonly Vector2[] _textSizes = new Vector2[Wrapped.Length];
+    private readonly bool[] _textWraps = new bool[Wrapped.Length];
+    private Engine? _engine;
+    private Action? _follow;
+
+    /// <summary>Whether the match is laid out beside the board now.</summary>
+    public bool Wide { get; private set; }
+
+    // Laid out as the scene goes live, before anything starts: the fighter's flight reads its ends as it starts.
+    protected internal override void OnCreated()
+    {
+        for (int i = 0; i < Moved.Length; i++)
+        {
+            _objects[i] = Scene.FindPath(Moved[i]);
+            if (_objects[i] is { } o) _portrait[i] = o.LocalPosition;
+        }
+        for (int i = 0; i < Wrapped.Length; i++)
+        {
+            var text = Scene.FindPath(Wrapped[i])?.GetComponent<Text>();
+            _texts[i] = text;
+            if (text == null) continue;
+            _textSizes[i] = text.Owner.Size;
+            _textWraps[i] = text.Wrap;
+        }
+        _engine = Engine;
+        _follow = Lay;
+        _engine.View.Changed += _follow;
+        Lay();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (_engine != null && _follow != null) _engine.View.Changed -= _follow;
+    }
+
+    private void Lay()
+    {
+        var canvas = _engine!.View.Canvas;
+        Wide = CanvasShape.IsWide(canvas);
+        if (Wide) LayBeside(CanvasShape.Beside(canvas));
+        else LayPortrait();
+        for (int i = 0; i < Owner.ChildCount; i++) Owner.GetChild(i).SetActive(Wide);
+    }
+
+    private void LayPortrait()
+    {
+        for (int i = 0; i < Moved.Length; i++)
+        {
+            if (_objects[i] is not { } o) continue;
+            o.LocalPosition = _portrait[i];
+            o.LocalScale = Vector2.One;
+        }
+        for (int i = 0; i < _texts.Length; i++)
+        {
+            if (_texts[i] is not { } text) continue;
+            text.Owner.Size = _textSizes[i];
+            text.Wrap = _textWraps[i];
+        }
+    }
+
+    private void LayBeside(float beside)
+    {
+        // Each column stands in the middle of the room beside the portrait content (the
+        // table beside the board's), and grows as far as that room allows.
+        float gap = MathF.Min(beside / 2, ColumnGap);
+        _scale = Math.Clamp((gap - Margin) / HalfColumn, 1, MaxScale);
+        float left = -gap, right = CanvasShape.Portrait.X + gap;
+        Place(0, 0, 0, ownSize: true);
+        Place(1, 0, 0, ownSize: true);
+        Place(2, left, 360);
+        Place(3, left, 1560);
+        Place(4, left, 1040);
+        Place(5, left, 880);
+        Place(6, right, 1120);
+        Place(7, right, 800);
+        Place(8, right, 640);
+        Place(9, right, 1620);
+        Place(10, right, 1120);
+        Place(11, -beside + _portrait[11].X, _portrait[11].Y, ownSize: true);
+        Place(12, CanvasShape.Portrait.X + beside + (_portrait[12].X - CanvasShape.Portrait.X), _portrait[12].Y, ownSize: true);
+        Note("TopLastMove", left, 1420);
+        Note("BottomLastMove", left, 500);
+        Note("Chart", 0, 0, scaled: false);
+        for (int i = 0; i < _texts.Length; i++)
+        {
+            if (_texts[i] is not { } text) continue;
+            // The line wraps to the column, with room for four lines of its size.
+            text.Owner.Size = new Vector2(2 * HalfColumn, _textSizes[i].Y * 4);
+            text.Wrap = true;
+        }
+    }
+
+    private float _scale = 1;
+
+    /// <summary>Puts a moved object at (x, y) of the portrait content, at the columns' size (the panel groups and the flight's ends keep theirs).</summary>
+    private void Place(int i, float x, float y, bool ownSize = false)
+    {
+        if (_objects[i] is not { } o) return;
+        o.LocalPosition = new Vector3(x, y, _portrait[i].Z);
+        o.LocalScale = ownSize ? Vector2.One : new Vector2(_scale);
+    }
+
+    private void Note(string name, float x, float y, bool scaled = true)
+    {
+        if (Owner.FindChild(name) is not { } note) return;
+        note.LocalPosition = new Vector3(x, y, 0);
+        note.LocalScale = scaled ? new Vector2(_scale) : Vector2.One;
+    }
+}
