@@ -3,10 +3,10 @@ using Raylib_cs;
 namespace GridTactics.Desktop;
 
 /// <summary>
-/// The Raylib window around the engine: checks there is a display, starts the run (which
-/// reads fonts, pictures and the sound device in the background), opens the window where
-/// it was last time, runs the game, and on the close button saves everything and shuts
-/// down in the order Raylib needs.
+/// The Raylib window around the engine: checks there is a display, starts the run on a
+/// worker thread (it reads fonts, pictures and the sound device in the background) while
+/// the window opens, places the window where it was last time, runs the game, and on the
+/// close button saves everything and shuts down in the order Raylib needs.
 /// </summary>
 public static class WindowHost
 {
@@ -19,16 +19,30 @@ public static class WindowHost
             Console.Error.WriteLine(problem);
             return ExitCodes.Error;
         }
-        var settingsPath = WindowSettings.DefaultPath();
-        var saved = WindowSettings.Load(settingsPath, out var settingsProblem);
-        if (settingsProblem != null) Console.Error.WriteLine(settingsProblem);
-
         // Raylib's warnings repeat, in its own terms, what the game says itself (no sound
         // device, a picture that will not load); only its errors are worth a player's eye.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var session = new WindowSession(options, Console.Error);
+        // The game's own start (the saved data, the first scene, the fonts, pictures and
+        // sound device read in the background) goes on while the window opens.
+        var starting = Task.Run(() => new WindowSession(options, Console.Error));
+        var settingsPath = WindowSettings.DefaultPath();
+        var saved = WindowSettings.Load(settingsPath, out var settingsProblem);
+        if (settingsProblem != null) Console.Error.WriteLine(settingsProblem);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowPlacement.MinWidth * 2, WindowPlacement.MinHeight * 2, Title);
+        // The window has its own connection now: the display check's may go.
+        X11Connection.Release();
+        WindowSession session;
+        try
+        {
+            session = starting.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // A bad script or saved data the run cannot start with: the hidden window goes unseen.
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            throw;
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Grid Tactics could not open its window (the display refused it).");

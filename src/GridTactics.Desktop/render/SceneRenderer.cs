@@ -27,20 +27,22 @@ public sealed class SceneRenderer
     private bool _caretOn;
 
     private readonly Lang.Localizer _texts;
-    private readonly GameFont? _wide;
+    private readonly Lazy<GameFont?> _wide;
 
     /// <summary>
     /// <paramref name="texts"/> gives the text drawn for each English text of the tree (the
     /// chosen language); a text with letters the Latin fonts lack (Japanese) is drawn with
-    /// the font named "cjk" when the catalogue has one.
+    /// the font named "cjk" when the catalogue has one, or the one <paramref name="wideFont"/>
+    /// gives when the first such text is drawn (its atlas goes to the graphics card only then).
     /// </summary>
-    public SceneRenderer(TextureCache textures, Dictionary<string, GameFont> fonts, Lang.Localizer texts)
+    public SceneRenderer(TextureCache textures, Dictionary<string, GameFont> fonts, Lang.Localizer texts,
+        Func<GameFont?>? wideFont = null)
     {
         _textures = textures;
         _fonts = fonts;
         _texts = texts;
         _regular = fonts.TryGetValue("regular", out var r) ? r : fonts.Values.First();
-        _wide = fonts.GetValueOrDefault(WideFontName);
+        _wide = new Lazy<GameFont?>(wideFont ?? (() => fonts.GetValueOrDefault(WideFontName)), LazyThreadSafetyMode.None);
     }
 
     public const string WideFontName = "cjk";
@@ -328,7 +330,7 @@ public sealed class SceneRenderer
 
     private GameFont FontFor(string name, string shown)
     {
-        if (_wide != null && NeedsWideFont(shown)) return _wide;
+        if (NeedsWideFont(shown) && _wide.Value is { } wide) return wide;
         return _fonts.TryGetValue(name, out var f) ? f : _regular;
     }
 

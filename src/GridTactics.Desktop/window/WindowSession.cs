@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace GridTactics.Desktop;
 
 /// <summary>
-/// One run of the game in a window. It is made before the window opens, so that the
-/// sound device, the fonts and the first scene's pictures are read on worker threads
-/// while the window comes up; <see cref="Run"/> then finishes them and loops. Each
+/// One run of the game in a window. It is made on a worker thread while the window opens
+/// (it calls nothing that needs the window), so that the saved data, the first scene, the
+/// sound device, the fonts and the first scene's pictures are ready when the window comes
+/// up; <see cref="Run"/>, on the main thread, then finishes them and loops. Each
 /// displayed frame: injected script input, the player's input, one engine frame,
 /// drawing, then the script's next steps (so a screenshot shows the frame about to
 /// appear), then the frame is shown.
@@ -26,7 +27,9 @@ public sealed class WindowSession : IDisposable
     private readonly WindowInput _input = new();
     private readonly WindowScriptDriver _driver = new();
     private readonly GameRunner _runner;
+    private readonly Lang.Localizer _texts;
     private SceneRenderer? _renderer;
+    private bool _wideStarted;
     private bool _disposed;
     private volatile bool _closeAsked;
 
@@ -39,7 +42,6 @@ public sealed class WindowSession : IDisposable
         foreach (var name in FontNames)
         {
             if (name != SceneRenderer.WideFontName) _fontReads[name] = GameFont.Start(FontPath(name));
-            else if (FontPath(name) is { } wide) _fontReads[name] = GameFont.Start(wide, GameFont.WideCodepoints(_languages));
         }
         _audio = RaylibAudio.Open(_assets.Root, errors);
         _textures = new TextureCache(_assets.Root, errors);
@@ -53,6 +55,10 @@ public sealed class WindowSession : IDisposable
             throw;
         }
         var engine = _runner.Engine;
+        _texts = new Lang.Localizer(_languages, engine.Prefs);
+        // The Japanese letters are read at once for a player who reads Japanese; otherwise
+        // once the first frame is up, in time for the language list or a change of language.
+        if (!_texts.IsEnglish) StartWideFont();
         engine.Scenes.Loaded += scene =>
         {
             _renderer?.SceneChanged();
@@ -66,6 +72,26 @@ public sealed class WindowSession : IDisposable
 
     public Engine Engine => _runner.Engine;
 
+    private void StartWideFont()
+    {
+        if (_wideStarted) return;
+        _wideStarted = true;
+        if (FontPath(SceneRenderer.WideFontName) is { } wide)
+        {
+            // Gathering its letters from the language tables is part of the work in the background.
+            _fontReads[SceneRenderer.WideFontName] = Task.Run(() => GameFont.Start(wide, GameFont.WideCodepoints(_languages)));
+        }
+    }
+
+    /// <summary>Uploads a font read in the background (main thread, window open); null when none was started.</summary>
+    private GameFont? FinishFont(string name)
+    {
+        if (!_fontReads.Remove(name, out var reading)) return _fonts.GetValueOrDefault(name);
+        var font = _fonts[name] = GameFont.Finish(reading, FontPath(name), out var problem);
+        if (problem != null) _errors.WriteLine(problem);
+        return font;
+    }
+
     private string? FontPath(string name) => _assets.Font(name) is { } file ? Path.Combine(_assets.Root, file) : null;
 
     /// <summary>Runs until the window is closed or the script quits; saves and returns the exit code. The window must be open.</summary>
@@ -73,12 +99,15 @@ public sealed class WindowSession : IDisposable
     {
         foreach (var name in FontNames)
         {
-            if (!_fontReads.TryGetValue(name, out var reading)) continue;
-            _fonts[name] = GameFont.Finish(reading, FontPath(name), out var problem);
-            if (problem != null) _errors.WriteLine(problem);
+            if (name != SceneRenderer.WideFontName) FinishFont(name);
         }
-        _fontReads.Clear();
-        _renderer = new SceneRenderer(_textures, _fonts, new Lang.Localizer(_languages, Engine.Prefs));
+        // The Japanese letters go to the graphics card when the first text needs them: an
+        // English screen never waits for them.
+        _renderer = new SceneRenderer(_textures, _fonts, _texts, () =>
+        {
+            StartWideFont();
+            return FinishFont(SceneRenderer.WideFontName);
+        });
 
         var script = _runner.Script;
         bool scripted = script != null;
@@ -125,6 +154,7 @@ public sealed class WindowSession : IDisposable
                 Raylib.EndDrawing();
                 screen.Track();
                 if (quit) break;
+                StartWideFont();
                 // Input is read all through the wait, so a click shorter than a frame is not lost.
                 pacer.WaitForNextFrame(() => TakeInput(injected: false));
             }

@@ -3,14 +3,26 @@ using System.Runtime.InteropServices;
 namespace GridTactics.Desktop;
 
 /// <summary>
-/// Opens and closes a connection to an X display, as the window will, to learn whether
-/// it can. Naming a machine that does not resolve, or one that does not answer, can take
-/// the connection a long time: past <see cref="TimeoutMs"/> the display counts as not
-/// answering, and the attempt is left to end on its own.
+/// Opens a connection to an X display, as the window will, to learn whether it can.
+/// Naming a machine that does not resolve, or one that does not answer, can take the
+/// connection a long time: past <see cref="TimeoutMs"/> the display counts as not
+/// answering, and the attempt is left to end on its own. A connection that answered is
+/// held until <see cref="Release"/>: an X server that has no other client (a bare virtual
+/// display) starts itself afresh when its last client leaves, and the window's own
+/// connection, made right after, would wait for that.
 /// </summary>
 public static partial class X11Connection
 {
     public const int TimeoutMs = 5000;
+
+    private static IntPtr _held;
+
+    /// <summary>Closes the connection the last check held open: once the window has its own, or will not.</summary>
+    public static void Release()
+    {
+        var held = Interlocked.Exchange(ref _held, IntPtr.Zero);
+        if (held != IntPtr.Zero) XCloseDisplay(held);
+    }
 
     /// <summary>Null when the display accepted a connection, else why not (to follow "the display X").</summary>
     public static string? Problem(string display)
@@ -32,7 +44,8 @@ public static partial class X11Connection
             return "cannot be reached: the X library (libX11.so.6) is not installed";
         }
         if (connection == IntPtr.Zero) return "refused the connection (not running, not reachable, or no such screen)";
-        XCloseDisplay(connection);
+        var earlier = Interlocked.Exchange(ref _held, connection);
+        if (earlier != IntPtr.Zero) XCloseDisplay(earlier);
         return null;
     }
 

@@ -102,11 +102,11 @@ public static class SaveKeys
         {
             case Coin or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
                 or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen
-                or QuickAttack or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote:
+                or QuickAttack or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote or AllowUndo or HintOn:
                 return GridTactics.Platform.PreferenceKind.Int;
             case BgmVolume or SeVolume:
                 return GridTactics.Platform.PreferenceKind.Float;
-            case RewardAdLimitStart or Language:
+            case RewardAdLimitStart or Language or ComputerLevel:
                 return GridTactics.Platform.PreferenceKind.Text;
         }
         foreach (var prefix in new[] { SoldierSkin, TankSkin, FighterSkin })

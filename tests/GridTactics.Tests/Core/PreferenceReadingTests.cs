@@ -158,4 +158,18 @@ public sealed class PreferenceReadingTests : IDisposable
         Assert.Equal(bytes, System.IO.File.ReadAllBytes(FilePath));
         Assert.False(System.IO.File.Exists(file.BackupPath));
     }
+    /// <summary>
+    /// A setting added without its kind would be read whatever its kind: a text where a
+    /// switch belongs would pass as "missing" and silently reset the player's choice. Every
+    /// key the game names (or, for the ownership prefixes, every key built from one) has one.
+    /// </summary>
+    [Fact]
+    public void Every_key_the_game_names_has_a_kind_to_check_a_read_value_against()
+    {
+        var keys = typeof(SaveKeys).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!);
+        var withoutKind = keys.Where(k => SaveKeys.ExpectedKind(k) == null && SaveKeys.ExpectedKind(k + "0") == null).ToList();
+        Assert.Empty(withoutKind);
+    }
 }
