@@ -40,7 +40,7 @@ public sealed class SideCueWindowTests : IDisposable
                 // The moved soldier: its cell was laid before the move in this process's match.
                 int code = (row, column) switch { (6, 3) => 0, (4, 3) => 1, _ => DataBase.BoardInfo(row, column) };
                 var centre = GameApp.CellObject(row, column)!.Position;
-                if ((row, column) == (4, 3)) centre = GameApp.CellObject(6, 3)!.Position + new Vector3(0, 2 * 136, 0);
+                if ((row, column) == (4, 3)) centre = GameApp.CellObject(6, 3)!.Position + 2 * (GameApp.CellObject(5, 3)!.Position - GameApp.CellObject(6, 3)!.Position);
                 var (blue, red, _) = Shares(shot, box, new Vector2(centre.X, centre.Y));
                 string at = $"({row},{column}) code {code}: blue {blue:P0}, red {red:P0}";
                 switch (code)
@@ -75,7 +75,8 @@ public sealed class SideCueWindowTests : IDisposable
     /// </summary>
     private static void PanelsBesideTheBoardShowTheirSides(SceneLayout match, Picture shot, Letterbox box)
     {
-        float boardLeft = match.Object("TidyBoard/PlayerArea").Position.X - 7 * 136 / 2f;
+        var strip = match.Object("TidyBoard/PlayerArea");
+        float boardLeft = Vector2.Transform(new Vector2(-strip.Size.X / 2, 0), strip.WorldMatrix).X;
         var failures = new List<string>();
         foreach (var (path, blueSide) in new[] { ("SidePanels/BottomLastMove/Mark", true), ("SidePanels/TopLastMove/Mark", false) })
         {
