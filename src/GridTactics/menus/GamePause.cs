@@ -7,12 +7,17 @@ namespace GridTactics;
 /// volumes, and Quit to menu, which keeps the match to be continued. <see cref="Open"/> is
 /// the one way in, for the corner button, Escape and anything else that pauses.
 /// The match itself goes on behind the window (the computer finishes its turn); the
-/// window only keeps presses from the board.
-/// Lifecycle: per-frame while the match runs, to keep Undo's state current.
+/// window, and the clear guard over the board that shows with it, only keep presses from
+/// the board (on a wide window the board is drawn larger than the window).
+/// Lifecycle: per-frame while the match runs, to keep Undo's state current and the guard
+/// shown with the window.
 /// </summary>
 internal sealed class GamePause : Component
 {
     public SceneObject? window;
+
+    /// <summary>Over the board, clear, taking the presses the board would while the window is open.</summary>
+    public SceneObject? boardGuard;
     public SceneObject? restartConfirm;
     public Button? undo;
 
@@ -99,6 +104,7 @@ internal sealed class GamePause : Component
 
     protected internal override void OnUpdate()
     {
+        boardGuard?.SetActive(IsOpen);
         if (IsOpen) Refresh();
     }
 
