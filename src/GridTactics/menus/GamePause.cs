@@ -116,11 +116,11 @@ internal sealed class GamePause : Component
         if (quitNote != null)
         {
             if (_localQuitNote.Length == 0) _localQuitNote = quitNote.Value;
-            string quit = InOnlineMatch ? "Leaving ends the online match; your friend is told." : _localQuitNote;
+            string quit = InOnlineMatch ? Net.OnlineWords.LeaveNote : _localQuitNote;
             if (quitNote.Value != quit) quitNote.Value = quit;
         }
         if (undoNote == null) return;
-        string note = MatchInput.RemoteSide != null ? "An online match cannot be taken back."
+        string note = MatchInput.RemoteSide != null ? Net.OnlineWords.NoUndo
             : !MatchUndo.Allowed(Engine.Prefs) ? "Undo is off in the settings."
             : gameManage.aiPlaying ? "Not while the computer plays."
             : steps == 2 ? "Takes back your last turn and the computer's reply."
