@@ -28,7 +28,7 @@ internal sealed class MatchLayout : Component
     public const float ColumnGap = 540;
 
     /// <summary>The largest the side columns grow, where there is room: their texts read from further away.</summary>
-    public const float MaxScale = 1.3f;
+    public const float MaxScale = 1.5f;
 
     /// <summary>Half the width of a side column at its own size (a turn panel is 440 wide), and the margin kept from the board.</summary>
     private const float HalfColumn = 220, Margin = 20;
@@ -139,13 +139,13 @@ internal sealed class MatchLayout : Component
         Place(0, 0, 0, ownSize: true);
         Place(1, 0, 0, ownSize: true);
         Place(2, left, 380);
-        Place(3, left, 1540);
+        Place(3, left, 1500);
         Place(4, left, 1040);
         Place(5, left, 880);
         Place(6, right, 1150);
         Place(7, right, 830);
         Place(8, right, 690);
-        Place(9, right, 1560);
+        Place(9, right, 1530);
         Place(10, right, 1150);
         Place(11, -beside + _portrait[11].X, _portrait[11].Y, ownSize: true);
         Place(12, CanvasShape.Portrait.X + beside + (_portrait[12].X - CanvasShape.Portrait.X), _portrait[12].Y, ownSize: true);
@@ -161,7 +161,7 @@ internal sealed class MatchLayout : Component
             pause.LocalScale = new Vector2(1 / Zoom);
             pause.LocalPosition = new Vector3(CanvasShape.Portrait / 2 * (1 - 1 / Zoom), 0);
         }
-        Note("TopLastMove", left, 1420);
+        Note("TopLastMove", left, 1390);
         Note("BottomLastMove", left, 510);
         Note("Chart", 0, 0, scaled: false);
         for (int i = 0; i < _texts.Length; i++)
