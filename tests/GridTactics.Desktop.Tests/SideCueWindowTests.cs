@@ -40,8 +40,8 @@ public sealed class SideCueWindowTests : IDisposable
                 // The moved soldier: its cell was laid before the move in this process's match.
                 int code = (row, column) switch { (6, 3) => 0, (4, 3) => 1, _ => DataBase.BoardInfo(row, column) };
                 var centre = GameApp.CellObject(row, column)!.Position;
-                if ((row, column) == (4, 3)) centre = GameApp.CellObject(6, 3)!.Position + new Vector3(0, 2 * 136, 0);
-                var (blue, red) = Shares(shot, box, new Vector2(centre.X, centre.Y));
+                if ((row, column) == (4, 3)) centre = GameApp.CellObject(6, 3)!.Position + 2 * (GameApp.CellObject(5, 3)!.Position - GameApp.CellObject(6, 3)!.Position);
+                var (blue, red, _) = Shares(shot, box, new Vector2(centre.X, centre.Y));
                 string at = $"({row},{column}) code {code}: blue {blue:P0}, red {red:P0}";
                 switch (code)
                 {
@@ -75,59 +75,46 @@ public sealed class SideCueWindowTests : IDisposable
     /// </summary>
     private static void PanelsBesideTheBoardShowTheirSides(SceneLayout match, Picture shot, Letterbox box)
     {
-        float boardLeft = match.Object("TidyBoard/PlayerArea").Position.X - 7 * 136 / 2f;
+        var strip = match.Object("TidyBoard/PlayerArea");
+        float boardLeft = Vector2.Transform(new Vector2(-strip.Size.X / 2, 0), strip.WorldMatrix).X;
         var failures = new List<string>();
         foreach (var (path, blueSide) in new[] { ("SidePanels/BottomLastMove/Mark", true), ("SidePanels/TopLastMove/Mark", false) })
         {
             var at = match.Object(path).Position;
-            var (blue, red) = Shares(shot, box, new Vector2(at.X, at.Y), 26);
+            var (blue, red, _) = Shares(shot, box, new Vector2(at.X, at.Y), 26);
             if (at.X > boardLeft || (blueSide ? blue < 0.12 || red > 0.04 : red < 0.12 || blue > 0.04))
                 failures.Add($"{path} at x {at.X:0}: blue {blue:P0}, red {red:P0}");
         }
         foreach (var (path, blueSide) in new[] { ("TurnPhase/Turn/PlayerTurn", true), ("TurnPhase/Turn/EnemyTurn", false) })
         {
             var at = match.Object(path).Position;
-            double redOverBlue = RedOverBlue(shot, box, new Vector2(at.X, at.Y), 150);
+            double redOverBlue = Shares(shot, box, new Vector2(at.X, at.Y), 150).RedOverBlue;
             if (at.X > boardLeft || (blueSide ? redOverBlue > -20 : redOverBlue < 20))
                 failures.Add($"{path} at x {at.X:0}: red over blue {redOverBlue:0}");
         }
         Assert.True(failures.Count == 0, "panels beside the board that do not show their side: " + string.Join("; ", failures));
     }
 
-    /// <summary>How much redder than blue a band across the middle of a panel is, on average (negative: bluer).</summary>
-    private static double RedOverBlue(Picture shot, Letterbox box, Vector2 centre, float halfWidth)
-    {
-        double sum = 0;
-        int all = 0;
-        for (float dx = -halfWidth; dx <= halfWidth; dx += 2)
-        {
-            for (float dy = -18; dy <= 18; dy += 2)
-            {
-                var c = shot.At(box.ToScreen(centre + new Vector2(dx, dy)));
-                sum += c.R - c.B;
-                all++;
-            }
-        }
-        return sum / all;
-    }
-
     /// <summary>
     /// The shares of clearly blue and clearly red pixels in a band across the middle of a
-    /// cell: clear of the hearts, which sit at the bottom edge (the top edge, turned round).
+    /// cell (clear of the hearts, which sit at the bottom edge, the top edge turned round),
+    /// and how much redder than blue the band is on the whole (negative: bluer).
     /// </summary>
-    private static (double Blue, double Red) Shares(Picture shot, Letterbox box, Vector2 centre, float halfWidth = 60)
+    private static (double Blue, double Red, double RedOverBlue) Shares(Picture shot, Letterbox box, Vector2 centre, float halfWidth = 60)
     {
         int blue = 0, red = 0, all = 0;
+        double redOverBlue = 0;
         for (float dx = -halfWidth; dx <= halfWidth; dx += 2)
         {
             for (float dy = -18; dy <= 18; dy += 2)
             {
                 var c = shot.At(box.ToScreen(centre + new Vector2(dx, dy)));
                 all++;
+                redOverBlue += c.R - c.B;
                 if (c.B > c.R + 50 && c.B > c.G + 15) blue++;
                 else if (c.R > c.B + 70 && c.R > c.G + 45) red++;
             }
         }
-        return (blue / (double)all, red / (double)all);
+        return (blue / (double)all, red / (double)all, redOverBlue / all);
     }
 }

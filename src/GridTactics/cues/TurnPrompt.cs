@@ -36,7 +36,7 @@ internal sealed class TurnPrompt : Component
         _text.Value = Words(now);
     }
 
-    private enum Phase { None, Select, Move, Stuck, AttackSelect, Attack, Harmless, WhichAttacker, Thinking, Ending, FarRow, EveryPiece, TurnOver }
+    internal enum Phase { None, Select, Move, Stuck, AttackSelect, Attack, Harmless, WhichAttacker, Thinking, Ending, FarRow, EveryPiece, TurnOver }
 
     /// <summary>What the prompt must say, packed in a number: the phase, the side and the chosen piece's kind.</summary>
     private long Situation()
@@ -74,11 +74,12 @@ internal sealed class TurnPrompt : Component
         return ((long)phase << 8) | ((t ? 1L : 0L) << 4) | (DataBase.AImode ? 1L << 5 : 0) | (long)kind;
     }
 
-    private static string Words(long situation)
+    private static string Words(long situation) => Words((Phase)(situation >> 8), ((situation >> 4) & 1) == 1, (int)(situation & 0xF));
+
+    /// <summary>The line for a phase, side and chosen kind (1 soldier, 2 tank, 3 fighter, else a piece).</summary>
+    internal static string Words(Phase phase, bool t, int kindNumber)
     {
-        var phase = (Phase)(situation >> 8);
-        bool t = ((situation >> 4) & 1) == 1;
-        string kind = ((int)(situation & 0xF)) switch { 1 => "soldier", 2 => "tank", 3 => "fighter", _ => "piece" };
+        string kind = kindNumber switch { 1 => "soldier", 2 => "tank", 3 => "fighter", _ => "piece" };
         string who = MatchWords.Addressee(t);
         return phase switch
         {

@@ -88,10 +88,13 @@ public sealed class LanguageTables
     /// </summary>
     public bool Covers(string shown) => Covers(shown, 0);
 
+    /// <summary>How deep templates nest in a text: a history row's date inside the row, a count inside an army inside a side.</summary>
+    internal const int MaxDepth = 5;
+
     private bool Covers(string s, int depth)
     {
         if (!s.Any(char.IsLetter) || IsLanguageName(s) || _keyOfEnglish.ContainsKey(s)) return true;
-        if (depth > 3) return false;
+        if (depth > MaxDepth) return false;
         foreach (var t in _templates)
         {
             var parts = t.Match(s);
@@ -116,7 +119,10 @@ public sealed class LanguageTables
             int at = 0;
             foreach (Match m in matches)
             {
-                pattern.Append(Regex.Escape(english[at..m.Index])).Append(@"([^\n]+?)"); // a part never spans lines
+                // A part never spans lines, and only a part that ends the text holds a ": ": elsewhere it is
+                // where a line's clauses part ("Player 1: 4 soldiers, 3 tanks" is a side, then its army).
+                bool last = m.Index + m.Length == english.Length;
+                pattern.Append(Regex.Escape(english[at..m.Index])).Append(last ? @"([^\n]+?)" : @"((?:(?!: )[^\n])+?)");
                 LiteralLength += m.Index - at;
                 at = m.Index + m.Length;
             }

@@ -47,25 +47,47 @@ public sealed class Localizer
         if (english.Length == 0 || IsEnglish) return english;
         if (_shown.TryGetValue(english, out var shown)) return shown;
         if (_shown.Count >= CacheLimit) _shown.Clear();
-        shown = Translate(english, 0);
+        shown = Translate(english, 0).Text;
         _shown[english] = shown;
         return shown;
     }
 
-    private string Translate(string s, int depth)
+    /// <summary>
+    /// The text in the current language, and how many of its letters stayed untranslated.
+    /// When several templates fit, the reading that leaves the fewest letters untranslated
+    /// wins (the most specific first on a tie): "7 soldiers, 3 tanks" is two armies joined,
+    /// not "{0} tanks" around "7 soldiers, 3".
+    /// </summary>
+    private (string Text, int Left) Translate(string s, int depth)
     {
-        if (_tables.IsLanguageName(s)) return s;
-        if (_tables.TryKeyOf(s, out var key)) return InCurrent(key, s);
-        if (depth > 3 || !s.Any(char.IsLetter)) return s;
+        if (_tables.IsLanguageName(s)) return (s, 0);
+        if (_tables.TryKeyOf(s, out var key)) return (InCurrent(key, s), 0);
+        int letters = s.Count(char.IsLetter);
+        if (letters == 0) return (s, 0);
+        if (depth > LanguageTables.MaxDepth) return (s, letters);
+        (string Text, int Left) best = (s, letters);
         foreach (var t in _tables.Templates)
         {
-            var parts = t.Match(s);
-            if (parts == null) continue;
-            for (int i = 0; i < parts.Length; i++) parts[i] = parts[i] == null ? "" : Translate(parts[i], depth + 1);
-            return LanguageTables.Template.Fill(InCurrent(t.Key, _tables.EnglishTable.Texts[t.Key]), parts);
+            if (t.Match(s) is not { } parts) continue;
+            int left = 0;
+            for (int i = 0; i < parts.Length; i++)
+            {
+                if (parts[i] == null) { parts[i] = ""; continue; }
+                var part = Translate(parts[i], depth + 1);
+                parts[i] = part.Text;
+                left += part.Left;
+            }
+            if (left >= best.Left) continue;
+            best = (LanguageTables.Template.Fill(InCurrent(t.Key, _tables.EnglishTable.Texts[t.Key]), parts), left);
+            if (left == 0) return best;
         }
-        if (s.Contains('\n')) return string.Join('\n', s.Split('\n').Select(line => Translate(line, depth + 1)));
-        return s;
+        if (best.Left > 0 && s.Contains('\n'))
+        {
+            var lines = s.Split('\n').Select(line => Translate(line, depth + 1)).ToList();
+            int left = lines.Sum(l => l.Left);
+            if (left < best.Left) best = (string.Join('\n', lines.Select(l => l.Text)), left);
+        }
+        return best;
     }
 
     /// <summary>A key's text in the current language; a key the language lacks falls back to English.</summary>

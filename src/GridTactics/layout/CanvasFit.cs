@@ -30,9 +30,15 @@ internal static class CanvasFit
         Place(engine.Overlay);
     }
 
-    private static void Place(Scene scene)
+    /// <summary>
+    /// Puts the middle of the scene's portrait content on the middle of the canvas, at the
+    /// root's own scale (a scene may zoom its content in: the match on a wide window), and
+    /// lays the sides of its full-canvas pictures for it.
+    /// </summary>
+    public static void Place(Scene scene)
     {
-        scene.Root.LocalPosition = new Vector3(CanvasShape.Offset(scene.Engine.View.Canvas), 0);
+        var canvas = scene.Engine.View.Canvas;
+        scene.Root.LocalPosition = new Vector3(canvas / 2 - scene.Root.LocalScale * CanvasShape.Portrait / 2, 0);
         Fill(scene.Root, scene.Root);
     }
 
@@ -51,14 +57,16 @@ internal static class CanvasFit
         }
     }
 
-    /// <summary>A picture as large as the portrait canvas, upright, standing on its middle.</summary>
+    /// <summary>A picture as large as the portrait content, upright, standing on its middle.</summary>
     private static bool CoversCanvas(SceneObject o, SceneObject root)
     {
         var portrait = CanvasShape.Portrait;
         if (o == root || o.Size != portrait || o.Rotation != 0 || o.GetComponent<Image>() is not { Sprite: not null }) return false;
-        var world = o.WorldMatrix;
-        if (MathF.Abs(world.M11 - 1) > 0.001f || MathF.Abs(world.M22 - 1) > 0.001f) return false;
-        var at = world.Translation - root.WorldMatrix.Translation;
+        // Its place and scale on the portrait content, whatever the content's own zoom.
+        if (!System.Numerics.Matrix3x2.Invert(root.WorldMatrix, out var fromRoot)) return false;
+        var onContent = o.WorldMatrix * fromRoot;
+        if (MathF.Abs(onContent.M11 - 1) > 0.001f || MathF.Abs(onContent.M22 - 1) > 0.001f) return false;
+        var at = onContent.Translation;
         return MathF.Abs(at.X - portrait.X / 2) < 0.5f && MathF.Abs(at.Y - portrait.Y / 2) < 0.5f;
     }
 }

@@ -38,7 +38,10 @@ internal sealed class CanvasSides : Component
         _picture ??= Owner.GetComponent<Image>();
         if (_picture?.Sprite is not { } sprite) return;
         var portrait = CanvasShape.Portrait;
-        float beside = Owner.Scene is { } scene ? CanvasShape.Beside(scene.Engine.View.Canvas) : 0;
+        // How far the canvas reaches beside the picture, in the units of the content it lies on.
+        float beside = Owner.Scene is { } scene
+            ? MathF.Max(0, scene.Engine.View.Canvas.X / 2 / scene.Root.LocalScale.X - portrait.X / 2)
+            : 0;
         bool copies = Continues(sprite);
         for (int i = 0; i < _sides.Length; i++)
         {

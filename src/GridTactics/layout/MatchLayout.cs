@@ -6,14 +6,17 @@ namespace GridTactics;
 /// <summary>
 /// Lays the match out for the window's shape. On a tall window it keeps the portrait
 /// layout the scene was built with: the turn and phase panels above the board, the prompt,
-/// the pass and hint buttons and the pause button below it. On a wide one the board stays
-/// where it is, in the middle at full height, and the rest moves beside it: on the left the
-/// top side's turn panel high up with its last move under it, the phase panels in the
-/// middle, the bottom side's last move and turn panel low down, each side's things
+/// the pass and hint buttons and the pause button below it. On a wide one the board stands
+/// in the middle, zoomed in to the canvas's full height (the whole content is: the scene's
+/// root is scaled, so the cues stay on their cells), and the rest moves beside it: on the
+/// left the top side's turn panel high up with its last move under it, the phase panels in
+/// the middle, the bottom side's last move and turn panel low down, each side's things
 /// towards its own home row; on the right the pause button, the prompt (wrapped to the
-/// column) and the pass and hint buttons. Letters and numbers beside the board name its
-/// columns and rows there. Only places change: nothing is rebuilt, no routine restarts,
-/// the match goes on as it was, and presses find the buttons where they are drawn.
+/// column), the pass and hint buttons, and in a replay where it is and its controls.
+/// Letters and numbers beside the board name its columns and rows there. The pause
+/// window keeps its size on the canvas. Only places and scales change: nothing is rebuilt,
+/// no routine restarts, the match goes on as it was, and presses find the buttons where
+/// they are drawn.
 ///
 /// Lifecycle: created (the scene is built and nothing has started: remembers the portrait
 /// places, lays out for the canvas as it is, listens for new canvases, which the engine
@@ -25,7 +28,7 @@ internal sealed class MatchLayout : Component
     public const float ColumnGap = 540;
 
     /// <summary>The largest the side columns grow, where there is room: their texts read from further away.</summary>
-    public const float MaxScale = 1.3f;
+    public const float MaxScale = 1.5f;
 
     /// <summary>Half the width of a side column at its own size (a turn panel is 440 wide), and the margin kept from the board.</summary>
     private const float HalfColumn = 220, Margin = 20;
@@ -40,7 +43,17 @@ internal sealed class MatchLayout : Component
         "ReplayPanel/ReplayTurn",
         // The fighter that flies across as the match opens comes in and leaves at the canvas's edges.
         "FlybyStart/Point", "FlybyEnd/Point",
+        // A replay's controls, in the pass button's place and under it.
+        "ReplayPanel/ReplayPlay", "ReplayPanel/ReplayBack", "ReplayPanel/ReplayForward", "ReplayPanel/ReplaySpeed", "ReplayPanel/CloseReplay",
+        // The pause window keeps its size on the canvas: its group is drawn at the content's zoom undone.
+        "Pause",
     ];
+
+    /// <summary>What must show top to bottom on a wide window, on the portrait content: the board with its letters below it.</summary>
+    public const float BoardBottom = 280, BoardTop = 1640;
+
+    /// <summary>The most the content is zoomed in beside panels, and the content's least width for it: the board and a column each side.</summary>
+    public const float MaxZoom = 1.5f, ZoomedWidth = CanvasShape.WideFrom;
 
     private readonly SceneObject?[] _objects = new SceneObject?[Moved.Length];
     private readonly Vector3[] _portrait = new Vector3[Moved.Length];
@@ -83,13 +96,20 @@ internal sealed class MatchLayout : Component
         if (_engine != null && _follow != null) _engine.View.Changed -= _follow;
     }
 
+    /// <summary>How much the content is zoomed in now: 1 on a tall window.</summary>
+    public float Zoom { get; private set; } = 1;
+
     private void Lay()
     {
         var canvas = _engine!.View.Canvas;
         Wide = CanvasShape.IsWide(canvas);
-        if (Wide) LayBeside(CanvasShape.Beside(canvas));
+        // Beside panels the board needs no room above or below it: it grows to the canvas's height, as far as the width lets the columns stay.
+        Zoom = Wide ? Math.Clamp(MathF.Min(canvas.Y / (BoardTop - BoardBottom + 2 * Margin), canvas.X / ZoomedWidth), 1, MaxZoom) : 1;
+        Scene.Root.LocalScale = new Vector2(Zoom);
+        if (Wide) LayBeside(canvas.X / 2 / Zoom - CanvasShape.Portrait.X / 2);
         else LayPortrait();
         for (int i = 0; i < Owner.ChildCount; i++) Owner.GetChild(i).SetActive(Wide);
+        CanvasFit.Place(Scene);
     }
 
     private void LayPortrait()
@@ -108,28 +128,41 @@ internal sealed class MatchLayout : Component
         }
     }
 
+    /// <summary><paramref name="beside"/>: how far the canvas reaches beside the portrait content, in the content's (zoomed) units.</summary>
     private void LayBeside(float beside)
     {
         // Each column stands in the middle of the room beside the portrait content (the
-        // table beside the board's), and grows as far as that room allows.
+        // table beside the board's), and grows on the canvas as far as that room allows.
         float gap = MathF.Min(beside / 2, ColumnGap);
-        _scale = Math.Clamp((gap - Margin) / HalfColumn, 1, MaxScale);
+        _scale = Math.Clamp((gap * Zoom - Margin) / HalfColumn, 1, MaxScale) / Zoom;
         float left = -gap, right = CanvasShape.Portrait.X + gap;
         Place(0, 0, 0, ownSize: true);
         Place(1, 0, 0, ownSize: true);
-        Place(2, left, 360);
-        Place(3, left, 1560);
+        Place(2, left, 380);
+        Place(3, left, 1500);
         Place(4, left, 1040);
         Place(5, left, 880);
-        Place(6, right, 1120);
-        Place(7, right, 800);
-        Place(8, right, 640);
-        Place(9, right, 1620);
-        Place(10, right, 1120);
+        Place(6, right, 1150);
+        Place(7, right, 830);
+        Place(8, right, 690);
+        Place(9, right, 1530);
+        Place(10, right, 1150);
         Place(11, -beside + _portrait[11].X, _portrait[11].Y, ownSize: true);
         Place(12, CanvasShape.Portrait.X + beside + (_portrait[12].X - CanvasShape.Portrait.X), _portrait[12].Y, ownSize: true);
-        Note("TopLastMove", left, 1420);
-        Note("BottomLastMove", left, 500);
+        float step = 110 * _scale;
+        Place(13, right, 830);
+        Place(14, right - step, 690);
+        Place(15, right + step, 690);
+        Place(16, right - step, 550);
+        Place(17, right + step, 550);
+        // The pause window and what opens over it keep their size and place on the canvas.
+        if (_objects[18] is { } pause)
+        {
+            pause.LocalScale = new Vector2(1 / Zoom);
+            pause.LocalPosition = new Vector3(CanvasShape.Portrait / 2 * (1 - 1 / Zoom), 0);
+        }
+        Note("TopLastMove", left, 1390);
+        Note("BottomLastMove", left, 510);
         Note("Chart", 0, 0, scaled: false);
         for (int i = 0; i < _texts.Length; i++)
         {

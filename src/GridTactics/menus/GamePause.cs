@@ -7,12 +7,17 @@ namespace GridTactics;
 /// volumes, and Quit to menu, which keeps the match to be continued. <see cref="Open"/> is
 /// the one way in, for the corner button, Escape and anything else that pauses.
 /// The match itself goes on behind the window (the computer finishes its turn); the
-/// window only keeps presses from the board.
-/// Lifecycle: per-frame while the match runs, to keep Undo's state current.
+/// window, and the clear guard over the board that shows with it, only keep presses from
+/// the board (on a wide window the board is drawn larger than the window).
+/// Lifecycle: per-frame while the match runs, to keep Undo's state current and the guard
+/// shown with the window.
 /// </summary>
 internal sealed class GamePause : Component
 {
     public SceneObject? window;
+
+    /// <summary>Over the board, clear, taking the presses the board would while the window is open.</summary>
+    public SceneObject? boardGuard;
     public SceneObject? restartConfirm;
     public Button? undo;
 
@@ -99,6 +104,7 @@ internal sealed class GamePause : Component
 
     protected internal override void OnUpdate()
     {
+        boardGuard?.SetActive(IsOpen);
         if (IsOpen) Refresh();
     }
 
@@ -110,11 +116,11 @@ internal sealed class GamePause : Component
         if (quitNote != null)
         {
             if (_localQuitNote.Length == 0) _localQuitNote = quitNote.Value;
-            string quit = InOnlineMatch ? "Leaving ends the online match; your friend is told." : _localQuitNote;
+            string quit = InOnlineMatch ? Net.OnlineWords.LeaveNote : _localQuitNote;
             if (quitNote.Value != quit) quitNote.Value = quit;
         }
         if (undoNote == null) return;
-        string note = MatchInput.RemoteSide != null ? "An online match cannot be taken back."
+        string note = MatchInput.RemoteSide != null ? Net.OnlineWords.NoUndo
             : !MatchUndo.Allowed(Engine.Prefs) ? "Undo is off in the settings."
             : gameManage.aiPlaying ? "Not while the computer plays."
             : steps == 2 ? "Takes back your last turn and the computer's reply."

@@ -32,8 +32,6 @@ internal sealed class OnlineMenu : Component
     public InputField? address, port, typedCode;
     public Button? joinButton, cancelJoin;
 
-    private const string Waiting = "Waiting for a player…";
-
     private int _stage = 1;
     private bool _mirror;
     private bool _hostTop;
@@ -73,8 +71,8 @@ internal sealed class OnlineMenu : Component
         }
         // The host keeps waiting after turning a game away; why it did goes on the message line.
         string status = session?.Status ?? "";
-        if (hosting && hostStatus != null) Show(hostStatus, session!.Phase == OnlinePhase.Greeting ? "A player is joining…" : Waiting);
-        if (message != null) Show(message, _problem.Length > 0 ? _problem : status == Waiting ? "" : status);
+        if (hosting && hostStatus != null) Show(hostStatus, session!.Phase == OnlinePhase.Greeting ? OnlineWords.Joining : OnlineWords.Waiting);
+        if (message != null) Show(message, _problem.Length > 0 ? _problem : status == OnlineWords.Waiting ? "" : status);
     }
 
     public void ShowHost()
@@ -154,7 +152,7 @@ internal sealed class OnlineMenu : Component
         var at = _listed[row].At;
         if (address != null) address.Value = Plain(at.Address).ToString();
         if (port != null) port.Value = at.Port.ToString(CultureInfo.InvariantCulture);
-        _problem = (typedCode?.Value ?? "").Length == 0 ? "Now type the match code your friend's screen shows, then Join." : "";
+        _problem = (typedCode?.Value ?? "").Length == 0 ? OnlineWords.TypeTheCode : "";
     }
 
     /// <summary>The close button: a friend not yet met is no longer waited for.</summary>
@@ -175,15 +173,15 @@ internal sealed class OnlineMenu : Component
         if (!IPAddress.TryParse(text, out var ip) || (!v6 && text.Count(c => c == '.') != 3) || ip.Equals(IPAddress.Any)
             || ip.Equals(IPAddress.IPv6Any) || ip.Equals(IPAddress.Broadcast))
         {
-            return "The address is not an address: type the numbers your friend's screen shows, such as 192.168.1.20.";
+            return OnlineWords.BadAddress;
         }
         if (!int.TryParse(port.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int p) || p is < 1 or > 65535)
         {
-            return "The port must be a number from 1 to 65535 (the game's usual port is 7777).";
+            return OnlineWords.BadPort;
         }
         if (matchCode == null)
         {
-            return $"The match code is the {MatchCode.Length} letters and digits your friend's screen shows.";
+            return OnlineWords.BadCode(MatchCode.Length);
         }
         at = new IPEndPoint(ip, p);
         return "";
@@ -202,7 +200,7 @@ internal sealed class OnlineMenu : Component
                 {
                     if (u.Address.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(u.Address))
                     {
-                        found.Add($"{u.Address} · port {port}");
+                        found.Add(OnlineWords.AddressLine(u.Address, port));
                     }
                 }
             }
@@ -212,7 +210,7 @@ internal sealed class OnlineMenu : Component
         }
         return found.Count > 0
             ? string.Join("\n", found.Distinct().Take(3))
-            : $"This computer has no network address now; on this computer: 127.0.0.1 · port {port}";
+            : OnlineWords.NoAddress(port);
     }
 
     private bool Begin(OnlineOptions options)
@@ -243,7 +241,7 @@ internal sealed class OnlineMenu : Component
         catch (Exception e) when (e is IOException or SocketException)
         {
             StopSearch();
-            if (searching != null) Show(searching, "This network cannot be searched; type the address instead.");
+            if (searching != null) Show(searching, OnlineWords.CannotSearch);
             return;
         }
         RefreshFound();
@@ -265,7 +263,7 @@ internal sealed class OnlineMenu : Component
             found[i].Owner.SetActive(listed);
             if (listed && found[i].Owner.GetChild(0).GetComponent<Text>() is { } label) Show(label, FoundLabel(_listed[i], Engine.Device.Version));
         }
-        if (searching != null && _search != null) Show(searching, _listed.Count > 0 ? "" : "Looking for games on this network…");
+        if (searching != null && _search != null) Show(searching, _listed.Count > 0 ? "" : OnlineWords.Looking);
     }
 
     /// <summary>"Stage 3 · host 192.168.1.20:7777", with the host's version when it is not this game's.</summary>
@@ -285,7 +283,7 @@ internal sealed class OnlineMenu : Component
         if (stageLabel != null) Show(stageLabel, $"Stage {_stage}");
         if (mirrorCaption != null) Show(mirrorCaption, _mirror ? "Swap sides: On" : "Swap sides: Off");
         if (sideCaption != null) Show(sideCaption, _hostTop ? "You play the top side" : "You play the bottom side (first)");
-        if (hostPort != null) Show(hostPort, $"Your friend joins on UDP port {Port} (the port setting).");
+        if (hostPort != null) Show(hostPort, OnlineWords.PortLine(Port));
     }
 
     private static void Show(Text text, string value)

@@ -128,7 +128,7 @@ internal sealed class ReplayDirector : Component
         if (speedLabel != null) speedLabel.Value = MatchReplay.Speed.ToString(CultureInfo.InvariantCulture) + "x";
     }
 
-    private static string Outcome(MatchRecord record) => record.Winner switch
+    internal static string Outcome(MatchRecord record) => record.Winner switch
     {
         false => "the bottom side wins",
         true => record.AgainstComputer ? "the computer wins" : "the top side wins",

@@ -34,7 +34,7 @@ public sealed class LanSearch : IDisposable
             }
             reader.Recycle();
         };
-        if (!_manager.Start()) throw new IOException("The network cannot be used.");
+        if (!_manager.Start()) throw new IOException(OnlineWords.NetworkUnusable);
     }
 
     public IReadOnlyList<FoundHost> Found => _found;

@@ -73,7 +73,7 @@ public sealed class LiteNetLink : NetLink
         var link = new LiteNetLink(null, discovery);
         if (!link._manager.Start(IPAddress.Any, IPAddress.IPv6Any, port))
         {
-            throw new IOException($"Port {port} cannot be listened on (is another game hosting there?).");
+            throw new IOException(OnlineWords.PortInUse(port));
         }
         return link;
     }
@@ -81,7 +81,7 @@ public sealed class LiteNetLink : NetLink
     public static LiteNetLink Join(IPEndPoint host)
     {
         var link = new LiteNetLink(host, null);
-        if (!link._manager.Start()) throw new IOException("The network cannot be used.");
+        if (!link._manager.Start()) throw new IOException(OnlineWords.NetworkUnusable);
         link.Dial();
         return link;
     }

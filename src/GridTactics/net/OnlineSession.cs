@@ -69,7 +69,7 @@ internal sealed class OnlineSession : IDisposable
         MatchRecorder.TurnClosed += OnTurnClosed;
         MatchRecorder.MatchWon += OnWon;
         _phaseSince = Now;
-        Say(options.Role == OnlineRole.Host ? "Waiting for a player…" : $"Connecting to {link.Peer}…");
+        Say(options.Role == OnlineRole.Host ? OnlineWords.Waiting : OnlineWords.Connecting(link.Peer));
     }
 
     public OnlineRole Role => _options.Role;
@@ -119,7 +119,7 @@ internal sealed class OnlineSession : IDisposable
         if (_friendLeft && Phase != OnlinePhase.Over && _arrived.Count == 0 && _handedIn == null && _position?.Phase != MatchPhase.Ended)
         {
             if (_won) Phase = OnlinePhase.Over;
-            else Stop("Your friend left the match.");
+            else Stop(OnlineWords.FriendLeft);
         }
         if (Phase == OnlinePhase.Greeting && Now - _phaseSince > GreetingMs)
         {
@@ -128,7 +128,7 @@ internal sealed class OnlineSession : IDisposable
         }
         if (Phase == OnlinePhase.Lost && Now - _phaseSince > ComeBackMs)
         {
-            Stop("Your friend did not come back: the match ends unfinished.");
+            Stop(OnlineWords.FriendGone);
         }
         if (Started && !_won && Phase is OnlinePhase.Playing or OnlinePhase.Lost && _engine.Scenes.ActiveName != "Game"
             && _engine.Scenes.PendingLoad == null)
@@ -149,7 +149,7 @@ internal sealed class OnlineSession : IDisposable
         if (_link.IsOpen) _link.DropWithin(ByeAnswerMs);
         _link.Redial = false;
         Phase = OnlinePhase.Over;
-        Say(Started && !_won ? "You left the match." : "");
+        Say(Started && !_won ? OnlineWords.YouLeft : "");
     }
 
     public void Dispose()
@@ -186,7 +186,7 @@ internal sealed class OnlineSession : IDisposable
         {
             if (Phase != OnlinePhase.Lost) _phaseSince = Now;
             Phase = OnlinePhase.Lost;
-            Say("Connection lost: waiting for your friend…");
+            Say(OnlineWords.ConnectionLost);
         }
         else
         {
@@ -273,22 +273,22 @@ internal sealed class OnlineSession : IDisposable
         string version = _engine.Device.Version;
         if (hello.Version != version)
         {
-            TurnAway(RefusalReason.Version, $"Your friend runs version {hello.Version}; this game is version {version}.");
+            TurnAway(RefusalReason.Version, OnlineWords.OtherVersion(hello.Version, version));
             return;
         }
         if (hello.RecordFormat != MatchRecord.FormatVersion || hello.RulesHash != RulesFingerprint.Value)
         {
-            TurnAway(RefusalReason.Rules, "Your friend's game plays by other rules: both need the same version.");
+            TurnAway(RefusalReason.Rules, OnlineWords.OtherRules);
             return;
         }
         if (!MatchCode.Matches(hello.Proof, _options.Code, _hostFresh, "join"))
         {
-            TurnAway(RefusalReason.Code, "A game with a wrong match code was turned away.");
+            TurnAway(RefusalReason.Code, OnlineWords.WrongCodeTurnedAway);
             return;
         }
         if (Started && hello.Seed != 0 && hello.Seed != Seed)
         {
-            TurnAway(RefusalReason.Rules, "A game from another match was turned away.");
+            TurnAway(RefusalReason.Rules, OnlineWords.OtherMatchTurnedAway);
             return;
         }
         if (!Started) Seed = hello.Seed != 0 ? hello.Seed : MixSeed(_seedPart, hello.SeedPart);
@@ -311,13 +311,13 @@ internal sealed class OnlineSession : IDisposable
         if (!MatchCode.Matches(welcome.Proof, _options.Code, Both(_hostFresh, _joinFresh), "host"))
         {
             _link.Drop();
-            Stop("The host could not show the match code: this is not your friend's game.");
+            Stop(OnlineWords.HostWithoutCode);
             return;
         }
         if (Started && (welcome.Stage != Stage || welcome.Mirror != Mirror || welcome.HostSide != HostSide
             || (welcome.Received > 0 && welcome.Seed != Seed)))
         {
-            Stop("The host plays another match now.");
+            Stop(OnlineWords.HostPlaysAnother);
             return;
         }
         (Stage, Mirror, HostSide) = (welcome.Stage, welcome.Mirror, welcome.HostSide);
@@ -335,15 +335,7 @@ internal sealed class OnlineSession : IDisposable
     private void TurnedAway(NetMessage m)
     {
         _link.Drop();
-        string text = m.Reason switch
-        {
-            RefusalReason.Version => $"Your friend runs version {m.Version}; this game is version {_engine.Device.Version}.",
-            RefusalReason.Rules => "Your friend's game plays by other rules or another match: both need the same version.",
-            RefusalReason.Code => "The match code is not right: ask your friend for it again.",
-            RefusalReason.Busy => "That game already has a player.",
-            RefusalReason.Mismatch => "The two games disagree about the position: the match stops. Both keep its record.",
-            _ => "Your friend's game closed the line.",
-        };
+        string text = OnlineWords.Refused(m.Reason, m.Version, _engine.Device.Version);
         Stop(text);
     }
 
@@ -529,7 +521,7 @@ internal sealed class OnlineSession : IDisposable
     {
         _engine.Log.Write($"Online match stopped: {why}.");
         _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Refused, Reason = RefusalReason.Mismatch, Version = _engine.Device.Version }));
-        Stop("The two games disagree about the position: the match stops. Both keep its record.");
+        Stop(OnlineWords.Disagree);
     }
 
     private void Refuse()
@@ -540,7 +532,7 @@ internal sealed class OnlineSession : IDisposable
         if (!_guard.Exhausted) return;
         _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Bye, Reason = RefusalReason.Misbehaved }));
         _arrived.Clear();
-        Say("The other game sent messages that cannot be taken: it was disconnected.");
+        Say(OnlineWords.Misbehaved);
         Back();
     }
 

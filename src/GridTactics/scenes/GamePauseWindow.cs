@@ -19,6 +19,20 @@ internal static class GamePauseWindow
         button.Owner.AddComponent(new KeyShortcut { Action = KeyAction.Undo, Handler = _ => MatchUndo.Take(Engine.Current) });
     }
 
+    /// <summary>
+    /// A clear picture over the board's cells and strips, last of the board's children so the
+    /// positions the board finds its parts by stay, shown while the window is open.
+    /// </summary>
+    private static SceneObject? BoardGuard(SceneObject root, AssetCatalog assets)
+    {
+        if (root.FindChild("TidyBoard") is not { } board) return null;
+        var middle = GameBoardLayout.CellPosition(4, 3);
+        var guard = SceneKit.Picture(board, "PauseGuard", assets.Picture("marker/transParent"), middle.X, middle.Y,
+            7 * GameBoardLayout.Spacing + 40, 9 * GameBoardLayout.Spacing + 14, blocksInput: true);
+        guard.SetActive(false);
+        return guard;
+    }
+
     /// <summary>The window, in front of everything in the match.</summary>
     public static void Build(SceneObject root, AssetCatalog assets)
     {
@@ -67,6 +81,7 @@ internal static class GamePauseWindow
         kit.Opens(rulesButton, rules);
 
         pause.window = window;
+        pause.boardGuard = BoardGuard(root, assets);
         pause.restartConfirm = confirm;
         pause.undo = undo;
         pause.undoNote = note;

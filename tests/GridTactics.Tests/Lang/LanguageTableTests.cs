@@ -96,6 +96,32 @@ public sealed class LanguageTableTests
         Assert.True(Small.Covers(english) || expected == english);
     }
 
+    /// <summary>Lines the game builds, read in the shipped Japanese: each part lands in its own place, nothing stays English.</summary>
+    public static TheoryData<string, string> BuiltInJapanese => new()
+    {
+        { "You: 7 soldiers, 3 tanks\nComputer: 5 soldiers, 1 tank, 5 fighters", "あなた：歩兵7・戦車3\nコンピューター：歩兵5・戦車1・戦闘機5" },
+        { "Player 1: 9 fighters\nPlayer 2: 4 soldiers, 3 tanks, 2 fighters", "プレイヤー1：戦闘機9\nプレイヤー2：歩兵4・戦車3・戦闘機2" },
+        { "24 Dec 06:12 · Stage 3 mirrored · vs computer · you won · 31 turns · 4:12 · 2 undos",
+            "12月24日 06:12・ステージ3（入れ替え）・対コンピューター・あなたの勝ち・31ターン・4:12・待った2回" },
+        { "3 May 18:40 · Stage 8 · two players · top side won · 9 turns · 0:58", "5月3日 18:40・ステージ8・2人対戦・上側の勝ち・9ターン・0:58" },
+        { "Stage 3 swapped · host 192.168.1.20:7777 · version 2.0", "ステージ3（入れ替え）・ホスト192.168.1.20:7777・バージョン2.0" },
+        { "Connecting to 127.0.0.1:7777…", "127.0.0.1:7777に接続しています…" },
+        { "Your friend joins on UDP port 7777 (the port setting).", "友だちはUDPポート7777で参加します（ポートの設定）。" },
+        { "This tank has no enemy in reach: choose another, or End turn", "この戦車の届く所に敵はいません。別の駒か「ターン終了」" },
+        { "Player 2 took every piece!", "プレイヤー2がすべての駒を取った！" },
+        { "Turn 31 of 31: the computer wins", "ターン31/31：コンピューターの勝ち" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BuiltInJapanese))]
+    public void A_line_built_of_parts_reads_right_in_the_shipped_japanese(string english, string expected)
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetString(SaveKeys.Language, "ja");
+        var texts = new Localizer(LanguageTables.OfAssets(TestAssets.Catalog.Root), prefs, systemDefault: "en");
+        Assert.Equal(expected, texts.Show(english));
+    }
+
     [Fact]
     public void English_gives_back_the_very_same_text_and_a_change_of_the_setting_shows_at_the_next_refresh()
     {

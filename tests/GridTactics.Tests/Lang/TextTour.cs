@@ -1,5 +1,8 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Numerics;
 using GridTactics.Platform;
+using GridTactics.Services;
 using GridTactics.Tests.Reliability;
 
 namespace GridTactics.Tests.Lang;
@@ -10,15 +13,19 @@ public sealed record ShownText(string Value, float Width, float Height, float Fo
 /// <summary>
 /// Walks the game as a curious player would, through the real harness: the title, the
 /// menu and every window it opens (and the pages, tabs and rows inside), a match against
-/// a friend to its result, and one against the computer. After each step it gathers
-/// every text of the tree, shown or waiting in a hidden window, and every field's hint.
+/// a friend to its result, and one against the computer, then the menu's windows again
+/// with a history to show. On the way it types wrong and right addresses into the Online
+/// window, hosts and joins on loopback ports, and watches a video and an interstitial of
+/// the simulated ad network. After each step it gathers every text of the tree, shown or
+/// waiting in a hidden window, and every field's hint.
 /// </summary>
 public static class TextTour
 {
     public static IReadOnlyCollection<ShownText> Walk()
     {
         var seen = new Dictionary<(string, float, float, float, bool, string), ShownText>();
-        using var h = new GameHarness(seed: 3);
+        // Only this computer is searched and hosted on, on ports nobody else uses.
+        using var h = new GameHarness(seed: 3, settings: BuildSettings.Defaults with { OnlinePort = FreePort(), OnlineSearch = "local" });
         h.AllowFaults = false;
         void Gather(string where)
         {
@@ -34,12 +41,33 @@ public static class TextTour
         KeyboardDriver.ToMenu(h);
         h.Frames(2);
         Gather("MainMenu");
+        WalkMenu(h, Gather, "MainMenu/");
+        WalkOnline(h, Gather);
+        WatchVideo(h, Gather);
+
+        // The interstitial shows as the first match ends; no advertisement covers the second.
+        h.Ads.Mode = AdMode.Fill;
+        PlayTwoPlayerMatch(h, Gather);
+        h.Ads.Mode = AdMode.Offline;
+        TapNamed(h, "AdClose");
+        PlayAgainstComputer(h, Gather);
+
+        // Back in the menu the stage records and the history have matches to tell about.
+        KeyboardDriver.ToMenu(h);
+        h.Frames(3);
+        WalkMenu(h, Gather, "MainMenu after matches/");
+        return seen.Values;
+    }
+
+    /// <summary>Every Open* window of the menu, and one level inside: pages, tabs, rows and arrows, several times over.</summary>
+    private static void WalkMenu(GameHarness h, Action<string> gather, string where)
+    {
+        gather(where);
         foreach (var opener in Buttons(h.Scene.Root).Where(b => b.Name.StartsWith("Open", StringComparison.Ordinal)).ToList())
         {
             if (!TryTap(h, opener)) continue;
             h.Frames(3);
-            Gather("MainMenu/" + opener.Name);
-            // One level inside: pages, tabs, rows and the next/previous arrows, several times over.
+            gather(where + opener.Name);
             for (int round = 0; round < 4; round++)
             {
                 foreach (var inner in Buttons(h.Scene.Root).Where(Inside).ToList())
@@ -47,7 +75,7 @@ public static class TextTour
                     if (TryTap(h, inner))
                     {
                         h.Frames(2);
-                        Gather("MainMenu/" + opener.Name + "/" + inner.Name);
+                        gather(where + opener.Name + "/" + inner.Name);
                     }
                 }
             }
@@ -55,16 +83,117 @@ public static class TextTour
             h.Frames(3);
             if (h.Engine.Scenes.ActiveName != "MainMenu") KeyboardDriver.ToMenu(h);
         }
+    }
 
-        PlayTwoPlayerMatch(h, Gather);
-        PlayAgainstComputer(h, Gather);
-        return seen.Values;
+    /// <summary>The Online window: hosting and cancelling, then each kind of wrong typing, and a join that finds nobody.</summary>
+    private static void WalkOnline(GameHarness h, Action<string> gather)
+    {
+        const string where = "MainMenu/OpenOnline";
+        if (!TapNamed(h, "OpenOnline")) return;
+        h.Frames(2);
+        foreach (var name in new[] { "NextOnlineStage", "OnlineMirror", "OnlineSide" })
+        {
+            TapNamed(h, name);
+            h.Frames(1);
+            gather(where + "/" + name);
+        }
+        TapNamed(h, "HostMatch");
+        h.Frames(3);
+        gather(where + "/HostMatch");
+        TapNamed(h, "CancelHosting");
+        h.Frames(2);
+        TapNamed(h, "ShowJoinPage");
+        h.Frames(3);
+        gather(where + "/ShowJoinPage");
+        int nobody = FreePort();
+        string port = nobody.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var (address, typedPort, code) in new[]
+        {
+            ("10.1", port, "ABC234"),
+            ("127.0.0.1", "0", "ABC234"),
+            ("127.0.0.1", port, "AB"),
+            ("127.0.0.1", port, "ABC234"),
+        })
+        {
+            Type(h, "JoinAddress", address);
+            Type(h, "JoinPort", typedPort);
+            Type(h, "JoinCode", code);
+            TapNamed(h, "JoinMatch");
+            h.Frames(3);
+            gather(where + "/JoinMatch " + address + " " + typedPort + " " + code);
+        }
+        TapNamed(h, "CancelJoining");
+        h.Frames(2);
+        gather(where + "/CancelJoining");
+        for (int i = 0; i < 3; i++) h.Key(Key.Escape);
+        h.Frames(3);
+        if (h.Engine.Scenes.ActiveName != "MainMenu") KeyboardDriver.ToMenu(h);
+    }
+
+    /// <summary>A rewarded video of the simulated network, its pressable-looking parts pressed, watched to its reward.</summary>
+    private static void WatchVideo(GameHarness h, Action<string> gather)
+    {
+        h.Ads.Mode = AdMode.Fill;
+        if (TapNamed(h, "OpenRewardAd") && TapNamed(h, "WatchVideo"))
+        {
+            h.Advance(1100);
+            gather("Video");
+            foreach (var name in new[] { "AdLearnMore", "AdPlay" })
+            {
+                TapNamed(h, name);
+                h.Frames(2);
+                gather("Video/" + name);
+            }
+            h.Advance(16000);
+            gather("Video at its end");
+            TapNamed(h, "AdClose");
+            h.Frames(3);
+            gather("Video closed");
+            TapNamed(h, "CloseReward");
+            h.Frames(2);
+        }
+        h.Ads.Mode = AdMode.Offline;
+        for (int i = 0; i < 3; i++) h.Key(Key.Escape);
+        h.Frames(3);
+        if (h.Engine.Scenes.ActiveName != "MainMenu") KeyboardDriver.ToMenu(h);
+    }
+
+    private static void Type(GameHarness h, string field, string text)
+    {
+        if (!TapNamed(h, field)) return;
+        var f = h.Find(field).GetComponent<InputField>()!;
+        for (int i = f.Value.Length; i > 0; i--) h.Engine.Input.Enqueue(InputEvent.Backspace);
+        h.Engine.Input.Enqueue(InputEvent.Typed(text));
+        h.Frames(1);
+    }
+
+    /// <summary>Presses the object of that name, anywhere in the scene or the overlay, when a press can reach it.</summary>
+    private static bool TapNamed(GameHarness h, string name)
+    {
+        var target = h.Engine.Scenes.Active?.Find(name) ?? Find(h.Engine.Overlay.Root, name);
+        return target != null && TryTap(h, target);
+    }
+
+    private static SceneObject? Find(SceneObject o, string name)
+    {
+        if (o.Name == name) return o;
+        foreach (var c in o.Children)
+        {
+            if (Find(c, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
     }
 
     private static bool Inside(SceneObject b) =>
         b.Name.StartsWith("Show", StringComparison.Ordinal) || b.Name.StartsWith("Next", StringComparison.Ordinal)
         || b.Name.StartsWith("Previous", StringComparison.Ordinal) || b.Name.StartsWith("Pick", StringComparison.Ordinal)
-        || b.GetComponent<SettingChoice>() != null;
+        || b.Name.StartsWith("Level", StringComparison.Ordinal) || b.GetComponent<SettingChoice>() != null;
 
     private static State? Phase(GameHarness h) => h.Engine.Scenes.Active?.Find("GameManager")?.GetComponent<gameManage>()?.state;
 

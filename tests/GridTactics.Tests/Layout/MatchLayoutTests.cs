@@ -48,11 +48,17 @@ public sealed class MatchLayoutTests
         var cellsBefore = GameApp.CellObject(4, 3)!.Position;
 
         h.Resize(WideWidth, WideHeight);
-        float canvas = h.Engine.View.Canvas.X, offset = (canvas - 1080) / 2;
-        Assert.True(h.Find("SidePanels").GetComponent<MatchLayout>()!.Wide);
+        float canvas = h.Engine.View.Canvas.X;
+        var layout = h.Find("SidePanels").GetComponent<MatchLayout>()!;
+        Assert.True(layout.Wide);
         var (boardLeft, boardRight) = BoardEdges(h);
-        // The board keeps its place on the portrait content, now in the middle of the canvas.
-        Assert.Equal(cellsBefore + new Vector3(offset, 0, 0), GameApp.CellObject(4, 3)!.Position);
+        // The board stands in the middle of the canvas, grown to its height with the letters under it.
+        var middle = GameApp.CellObject(4, 3)!.Position;
+        Assert.Equal(canvas / 2, middle.X, 0.5f);
+        Assert.True(layout.Zoom > 1.3f, $"the board is zoomed only {layout.Zoom}");
+        var top = Box(h.Find("TidyBoard/EnemyArea"));
+        var letters = Box(h.Find("SidePanels/Chart/Column0"));
+        Assert.True(top.Max.Y <= 1920 && top.Max.Y > 1800 && letters.Min.Y >= 0 && letters.Min.Y < 120, $"the board does not fill the height: {top}, {letters}");
         var boxes = new List<(string, (Vector2 Min, Vector2 Max))>();
         foreach (var (path, left) in Beside)
         {
@@ -121,6 +127,12 @@ public sealed class MatchLayoutTests
 
         h.Tap("OpenPause");
         Assert.True(h.Find("Pause/PauseWindow").ActiveInHierarchy);
+        // The board, drawn wider than the pause window, takes no press while it is open, not even at its edges.
+        foreach (var (r, c) in new[] { (8, 0), (4, 6), (0, 0) })
+        {
+            var cell = GameApp.CellObject(r, c)!;
+            Assert.NotSame(cell.GetComponent<Button>(), HitTester.ReceiverAt(h.Engine, new Vector2(cell.Position.X, cell.Position.Y)));
+        }
         h.Tap("Resume");
         Assert.False(h.Find("Pause/PauseWindow").ActiveInHierarchy);
         h.TapCell(8, 1);

@@ -1,0 +1,59 @@
+namespace GridTactics.Net;
+
+/// <summary>
+/// Everything online play tells the player, in one place: the session's statuses, why a
+/// game was turned away, the Online window's problems and hints, and the pause window's
+/// notes for an online match. The renderer shows them in the chosen language through the
+/// string tables, which hold each of these texts (or its pattern); the log keeps them in
+/// English. A new line for the player belongs here, so the language tests see it.
+/// </summary>
+internal static class OnlineWords
+{
+    public const string Waiting = "Waiting for a player\u2026";
+    public const string Joining = "A player is joining\u2026";
+    public const string FriendLeft = "Your friend left the match.";
+    public const string FriendGone = "Your friend did not come back: the match ends unfinished.";
+    public const string YouLeft = "You left the match.";
+    public const string ConnectionLost = "Connection lost: waiting for your friend\u2026";
+    public const string OtherRules = "Your friend's game plays by other rules: both need the same version.";
+    public const string WrongCodeTurnedAway = "A game with a wrong match code was turned away.";
+    public const string OtherMatchTurnedAway = "A game from another match was turned away.";
+    public const string HostWithoutCode = "The host could not show the match code: this is not your friend's game.";
+    public const string HostPlaysAnother = "The host plays another match now.";
+    public const string Disagree = "The two games disagree about the position: the match stops. Both keep its record.";
+    public const string Misbehaved = "The other game sent messages that cannot be taken: it was disconnected.";
+    public const string NetworkUnusable = "The network cannot be used.";
+    public const string BadAddress = "The address is not an address: type the numbers your friend's screen shows, such as 192.168.1.20.";
+    public const string BadPort = "The port must be a number from 1 to 65535 (the game's usual port is 7777).";
+    public const string TypeTheCode = "Now type the match code your friend's screen shows, then Join.";
+    public const string CannotSearch = "This network cannot be searched; type the address instead.";
+    public const string Looking = "Looking for games on this network\u2026";
+    public const string LeaveNote = "Leaving ends the online match; your friend is told.";
+    public const string NoUndo = "An online match cannot be taken back.";
+
+    public static string Connecting(object peer) => $"Connecting to {peer}\u2026";
+
+    public static string OtherVersion(string theirs, string ours) => $"Your friend runs version {theirs}; this game is version {ours}.";
+
+    public static string PortInUse(int port) => $"Port {port} cannot be listened on (is another game hosting there?).";
+
+    public static string BadCode(int length) => $"The match code is the {length} letters and digits your friend's screen shows.";
+
+    public static string PortLine(int port) => $"Your friend joins on UDP port {port} (the port setting).";
+
+    /// <summary>One of this computer's addresses, as the friend types it.</summary>
+    public static string AddressLine(object address, int port) => $"{address} \u00b7 port {port}";
+
+    public static string NoAddress(int port) => $"This computer has no network address now; on this computer: 127.0.0.1 \u00b7 port {port}";
+
+    /// <summary>Why the other game turned this one away, as its refusal says.</summary>
+    public static string Refused(RefusalReason reason, string theirVersion, string ourVersion) => reason switch
+    {
+        RefusalReason.Version => OtherVersion(theirVersion, ourVersion),
+        RefusalReason.Rules => "Your friend's game plays by other rules or another match: both need the same version.",
+        RefusalReason.Code => "The match code is not right: ask your friend for it again.",
+        RefusalReason.Busy => "That game already has a player.",
+        RefusalReason.Mismatch => Disagree,
+        _ => "Your friend's game closed the line.",
+    };
+}

@@ -1,0 +1,116 @@
+using System.Net;
+using System.Reflection;
+using GridTactics.Net;
+using GridTactics.Platform;
+using GridTactics.Services;
+
+namespace GridTactics.Tests.Lang;
+
+/// <summary>
+/// The lines the game builds in code for moments a walk through the scenes seldom
+/// reaches: every prompt of the match for each side and kind, each way a match can end,
+/// every stage's army and record, history rows of each kind, each thing online play can
+/// say (a friend who leaves, a refused game, wrong typing), the computer's levels, the
+/// browser notice. Each comes from the code that shows it, so a line changed or added
+/// there is checked too.
+/// </summary>
+public static class BuiltLines
+{
+    public static IEnumerable<(string Value, string Where)> All()
+    {
+        var lines = new List<(string, string)>();
+        void Add(string where, string value) => lines.Add((value, where));
+        bool aiMode = DataBase.AImode, mirrored = DataBase.isRev;
+        try
+        {
+            foreach (bool ai in new[] { false, true })
+            {
+                DataBase.AImode = ai;
+                foreach (bool team in new[] { false, true })
+                {
+                    foreach (var phase in Enum.GetValues<TurnPrompt.Phase>())
+                    {
+                        for (int kind = 0; kind <= 3; kind++) Add($"prompt {phase}", TurnPrompt.Words(phase, team, kind));
+                    }
+                    Add("banner", MatchWords.TurnOf(team));
+                    Add("result", MatchWords.Winner(team));
+                    foreach (bool farRow in new[] { false, true })
+                    {
+                        Add("result reason", MatchWords.Why(team, farRow));
+                        Add("match end", MatchWords.Won(team, farRow));
+                    }
+                }
+                for (int stage = 1; stage <= 8; stage++)
+                {
+                    foreach (bool mirror in new[] { false, true })
+                    {
+                        DataBase.isRev = mirror;
+                        Add($"stage {stage} armies", StageSummary.Describe(stage, ai));
+                    }
+                    Add($"stage {stage} title", StageTitle.Describe(stage, ai, []));
+                    Add($"stage {stage} record", StageTitle.Describe(stage, ai, History()));
+                }
+            }
+        }
+        finally
+        {
+            (DataBase.AImode, DataBase.isRev) = (aiMode, mirrored);
+        }
+
+        foreach (var m in History())
+        {
+            Add("history row", HistoryWindow.Line(m));
+            Add("replay end", ReplayDirector.Outcome(m));
+        }
+        Add("replay end", ReplayDirector.Outcome(Record(1, computer: false, winner: null)));
+        foreach (var level in Enum.GetValues<ComputerLevel>()) Add("level", ComputerLevels.Description(level));
+
+        foreach (var f in typeof(OnlineWords).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral))
+        {
+            Add("online " + f.Name, (string)f.GetRawConstantValue()!);
+        }
+        foreach (var reason in Enum.GetValues<RefusalReason>()) Add("online refusal " + reason, OnlineWords.Refused(reason, "2.0", "1.2.3"));
+        Add("online", OnlineWords.Connecting(new IPEndPoint(IPAddress.Loopback, 7777)));
+        Add("online", OnlineWords.Connecting(new IPEndPoint(IPAddress.IPv6Loopback, 7777)));
+        Add("online", OnlineWords.PortInUse(7777));
+        Add("online", OnlineWords.NoAddress(7777));
+        Add("online", OnlineMenu.AddressLines(7777));
+        foreach (var (address, port, code) in new[] { ("10.1", "7777", "ABC234"), ("::1", "x", "ABC234"), ("192.168.1.20", "7777", "AB") })
+        {
+            Add("online join", OnlineMenu.JoinProblem(address, port, code, out _, out _));
+        }
+        foreach (var (version, mirror) in new[] { ("1.2.3", false), ("1.2.3", true), ("2.0", false), ("2.0", true) })
+        {
+            Add("online found", OnlineMenu.FoundLabel(new FoundHost(new IPEndPoint(IPAddress.Parse("192.168.1.20"), 7777), version, 3, mirror, false), "1.2.3"));
+        }
+        Add("online found", OnlineMenu.FoundLabel(new FoundHost(new IPEndPoint(IPAddress.IPv6Loopback, 7777), "1.2.3", 8, false, false), "1.2.3"));
+
+        Add("advertisement", AdScreen.Label);
+        Add("advertisement", AdSampleNote.Words);
+        Add("browser notice", BrowserNotice.Heading);
+        Add("browser notice", BrowserNotice.Advice);
+        return lines.Where(l => l.Item1.Length > 0);
+    }
+
+    /// <summary>A finished match of each kind: each stage, either mode and winner, mirrored or not, with and without undos, in every month.</summary>
+    private static IReadOnlyList<MatchRecord> History()
+    {
+        var list = new List<MatchRecord>();
+        for (int i = 0; i < 24; i++)
+        {
+            var m = Record(i % 8 + 1, computer: i % 2 == 0, winner: i % 3 == 0, mirror: i % 4 < 2, month: i % 12 + 1);
+            m.Undos = i % 3;
+            list.Add(m);
+        }
+        return list;
+    }
+
+    private static MatchRecord Record(int stage, bool computer, bool? winner, bool mirror = false, int month = 12) =>
+        new("test", (computer ? "AI" : "") + "Stage" + stage, mirror, computer ? MatchRecord.Computer : MatchRecord.TwoPlayers, 0,
+            new GameRandom(0).State, new DateTimeOffset(2026, month, 24, 12, 0, 0, TimeSpan.Zero))
+        {
+            PlayedMs = 252_000,
+            Winner = winner,
+            Finished = new DateTimeOffset(2026, month, 24, 12, 4, 12, TimeSpan.Zero),
+        };
+}
