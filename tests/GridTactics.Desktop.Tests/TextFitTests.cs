@@ -9,7 +9,8 @@ namespace GridTactics.Desktop.Tests;
 /// <summary>
 /// Every text the tour of the game finds, laid out with the real shipped fonts as the
 /// renderer draws it, in each language: English at the size the scene asks for, a
-/// translation shrunk to its box (never below half the size). None spills out of its box.
+/// translation shrunk to its box (never below half the size). None spills out of its box,
+/// and no wrapped line of a translation starts with closing or ends with opening punctuation.
 /// </summary>
 public sealed class TextFitTests
 {
@@ -61,6 +62,7 @@ public sealed class TextFitTests
         var texts = new Localizer(tables, prefs, LanguageTables.English);
         var spilled = new List<string>();
         var missingLetters = new List<string>();
+        var badBreaks = new List<string>();
         foreach (var t in Tour.Value.Where(t => t.Width > 0 && t.Height > 0))
         {
             var shown = texts.Show(t.Value);
@@ -73,6 +75,15 @@ public sealed class TextFitTests
             {
                 spilled.Add($"  \"{shown}\" ({t.Where}): {layout.Width:0} x {layout.LineCount * layout.FontSize:0} in {t.Width:0} x {t.Height:0}");
             }
+            foreach (var line in translated && t.Wrap ? layout.Glyphs.GroupBy(g => g.Y).Skip(1) : [])
+            {
+                // A wrapped line of the translation never starts with closing punctuation, nor does the one before it end with opening.
+                if (LineBreaks.StartsNoLine(line.First().Codepoint)) badBreaks.Add($"  \"{shown}\" ({t.Where})");
+            }
+            foreach (var line in translated && t.Wrap ? layout.Glyphs.GroupBy(g => g.Y).SkipLast(1) : [])
+            {
+                if (LineBreaks.EndsNoLine(line.Last().Codepoint)) badBreaks.Add($"  \"{shown}\" ({t.Where})");
+            }
             // The Latin fonts' gaps are their own matter (symbol shapes stand in); a translation's letters must all be there.
             foreach (var g in translated ? layout.Glyphs : [])
             {
@@ -83,6 +94,7 @@ public sealed class TextFitTests
             }
         }
         Assert.True(spilled.Count == 0, $"Texts wider or taller than their box in {language}:\n" + string.Join("\n", spilled));
+        Assert.True(badBreaks.Count == 0, $"Lines starting with closing or ending with opening punctuation in {language}:\n" + string.Join("\n", badBreaks.Distinct()));
         Assert.True(missingLetters.Count == 0, $"Letters the font lacks in {language}:\n" + string.Join("\n", missingLetters.Distinct()));
     }
 }

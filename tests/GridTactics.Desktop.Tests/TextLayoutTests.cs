@@ -44,6 +44,22 @@ public sealed class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("あいうえおかき", 50, new[] { "あいうえお", "かき" })]          // Japanese breaks between any two letters
+    [InlineData("あいうえお。か", 50, new[] { "あいうえ", "お。か" })]          // a line never starts with a closing mark
+    [InlineData("あいうえ、」か", 50, new[] { "あいう", "え、」か" })]          // nor with two of them
+    [InlineData("あいうえ「おか", 50, new[] { "あいうえ", "「おか" })]          // nor ends with an opening one
+    [InlineData("あいうえ（おか）", 50, new[] { "あいうえ", "（おか）" })]
+    [InlineData("考え中…です", 30, new[] { "考え", "中…で", "す" })]           // nor starts with an ellipsis
+    [InlineData("ABCDポート", 50, new[] { "ABCD", "ポート" })]                 // a Latin word meets kana; the long vowel mark stays with its kana
+    [InlineData("Stage 3 あいう", 90, new[] { "Stage 3 あ", "いう" })]          // the last allowed place, a space or between letters
+    [InlineData("。。。。。。", 30, new[] { "。。。", "。。。" })]              // nowhere allowed: broken between letters as before
+    public void Japanese_lines_break_between_letters_but_never_start_with_closing_or_end_with_opening_punctuation(
+        string text, float width, string[] expected)
+    {
+        Assert.Equal(expected, Lines(Lay(text, width, wrap: true)));
+    }
+
+    [Theory]
     [InlineData(TextAlignment.Left, 0)]
     [InlineData(TextAlignment.Center, 35)]
     [InlineData(TextAlignment.Right, 70)]

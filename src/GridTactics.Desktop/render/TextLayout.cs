@@ -87,25 +87,25 @@ public sealed class TextLayout
         DecodeInto(text, _codepoints);
         float k = metrics.BaseSize > 0 ? fontSize / metrics.BaseSize : 0;
 
-        // Lines as ranges of codepoints, broken greedily at spaces; a word wider than the
-        // box is broken between letters.
+        // Lines as ranges of codepoints, broken greedily at spaces, and in Japanese between
+        // letters where its rules allow (LineBreaks); a word wider than the box is broken
+        // between letters.
         var lineStarts = new List<(int Start, int End)>();
         int lineStart = 0;
         while (lineStart <= _codepoints.Count)
         {
             int end = lineStart;
             float width = 0;
-            int lastSpace = -1;
             while (end < _codepoints.Count && _codepoints[end] != '\n')
             {
                 float advance = Advance(metrics, _codepoints[end]) * k;
                 if (wrap && boxWidth > 0 && width + advance > boxWidth && end > lineStart)
                 {
                     if (_codepoints[end] == ' ') break;
-                    if (lastSpace > lineStart) end = lastSpace;
+                    int at = LastBreak(_codepoints, lineStart, end);
+                    if (at > lineStart) end = at;
                     break;
                 }
-                if (_codepoints[end] == ' ') lastSpace = end;
                 width += advance;
                 end++;
             }
@@ -149,6 +149,16 @@ public sealed class TextLayout
                 x += advance;
             }
         }
+    }
+
+    /// <summary>The last place in (start, end] a line may end: before a space, or where <see cref="LineBreaks"/> allows; start when none.</summary>
+    private static int LastBreak(List<int> codepoints, int start, int end)
+    {
+        for (int at = end; at > start; at--)
+        {
+            if (codepoints[at] == ' ' || LineBreaks.MayBreakBefore(codepoints, at)) return at;
+        }
+        return start;
     }
 
     private static float Advance(IGlyphMetrics metrics, int codepoint)
