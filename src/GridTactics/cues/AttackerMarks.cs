@@ -38,10 +38,13 @@ internal sealed class AttackerMarks : Component
 
     protected internal override void OnUpdate()
     {
-        // The badges follow only the board, the phase and the side to move (and where the board stands).
+        // The badges follow only the board, the phase and the side to move (and where the board
+        // stands); outside the choice they are all hidden, whatever the board.
         var objs = DataBase.objs;
         bool choosing = Choosing;
-        var key = (DataBase.BoardVersion, choosing, gameManage.turn, Corner(objs, 0, 0), Corner(objs, 8, 6));
+        var key = choosing
+            ? (DataBase.BoardVersion, true, gameManage.turn, Corner(objs, 0, 0), Corner(objs, 8, 6))
+            : (0L, false, false, default(Vector3), default(Vector3));
         if (_placedFrom == key) return;
         _placedFrom = key;
         int a = 0, t = 0;
