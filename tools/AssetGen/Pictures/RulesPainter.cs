@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace GridTactics.AssetGen;
 
 /// <summary>
-/// Illustrations for the four rules pages. The move and attack grids are drawn from the same
-/// offsets the pieces use, with "ahead" pointing up the page.
+/// Illustrations for the four rules pages, without words (the window's texts beside them
+/// are in the player's language). The move and attack grids are drawn from the same
+/// offsets the pieces use, with "ahead" pointing up the page as the arrow shows.
 /// </summary>
 public static class RulesPainter
 {
@@ -20,20 +21,24 @@ public static class RulesPainter
 
     public static void Register(AssetList list, FontBook fonts)
     {
-        list.Picture("rules/page1", "rules/page1.png", Size, Size, "rules page 1: the three kinds of piece", c => Kinds(c, fonts));
-        list.Picture("rules/page2", "rules/page2.png", Size, Size, "rules page 2: where each kind can move", c => Ranges(c, fonts, "How they move", Ink.Hex(0x3A9AE8), SoldierMoves, TankMoves, FighterMoves));
-        list.Picture("rules/page3", "rules/page3.png", Size, Size, "rules page 3: which cells each kind can attack", c => Ranges(c, fonts, "How they attack", Ink.Hex(0xE8403A), SoldierAttacks, TankAttacks, FighterAttacks));
-        list.Picture("rules/page4", "rules/page4.png", Size, Size, "rules page 4: the two ways to win", c => Winning(c, fonts));
+        // The pages carry no words: the rules window's texts say it in the player's language.
+        _ = fonts;
+        list.Picture("rules/page1", "rules/page1.png", Size, Size, "rules page 1: the three kinds of piece, their hearts, and the enemy's turned around", Kinds);
+        list.Picture("rules/page2", "rules/page2.png", Size, Size, "rules page 2: where each kind can move", c => Ranges(c, Ink.Hex(0x3A9AE8), SoldierMoves, TankMoves, FighterMoves));
+        list.Picture("rules/page3", "rules/page3.png", Size, Size, "rules page 3: which cells each kind can attack", c => Ranges(c, Ink.Hex(0xE8403A), SoldierAttacks, TankAttacks, FighterAttacks));
+        list.Picture("rules/page4", "rules/page4.png", Size, Size, "rules page 4: the two ways to win", Winning);
     }
 
-    private static void Page(SKCanvas canvas, FontBook fonts, string title)
+    private static readonly (UnitKind Kind, int Hearts)[] Army = [(UnitKind.Soldier, 1), (UnitKind.Tank, 3), (UnitKind.Fighter, 2)];
+
+    private static float Column(int i) => 160 + (i * 290);
+
+    private static void Page(SKCanvas canvas)
     {
         using var page = Ink.RoundRect(10, 10, 890, 890, 36);
         Ink.Blur(canvas, page, Ink.Alpha(SKColors.Black, 0.35f), 6f, 3, 5);
         Ink.Gradient(canvas, page, new SKPoint(0, 10), new SKPoint(0, 890), [Ink.Hex(0xFBF6E8), Ink.Hex(0xEDE2C6)]);
         Ink.Stroke(canvas, page, Ink.Hex(0x8C7A56), 6f);
-        TextInk.Centered(canvas, title, 450, 104, fonts.Bold, 64, Ink.Hex(0x2E3A5A));
-        Ink.Line(canvas, 220, 130, 680, 130, Ink.Alpha(Ink.Hex(0x8C7A56), 0.6f), 4f);
     }
 
     private static void Unit(SKCanvas canvas, UnitKind kind, float cx, float cy, float size, bool enemy = false)
@@ -51,80 +56,89 @@ public static class RulesPainter
         canvas.Restore();
     }
 
-    private static void Kinds(SKCanvas canvas, FontBook fonts)
+    /// <summary>"Ahead": up the page, as the player's pieces face.</summary>
+    private static void AheadArrow(SKCanvas canvas, float cx, float top)
     {
-        Page(canvas, fonts, "Your army");
-        (UnitKind Kind, string Name, string Line)[] kinds =
-        [
-            (UnitKind.Soldier, "Soldier", "nimble on foot"),
-            (UnitKind.Tank, "Tank", "slow, hits wide"),
-            (UnitKind.Fighter, "Fighter", "leaps far ahead"),
-        ];
-        for (int i = 0; i < 3; i++)
-        {
-            float cx = 160 + (i * 290);
-            using var tile = Ink.RoundRect(cx - 120, 250, cx + 120, 490, 24);
-            Ink.Part(canvas, tile, Ink.Hex(0xE2D5B5), 5f, 0.2f);
-            Unit(canvas, kinds[i].Kind, cx, 370, 230);
-            TextInk.Centered(canvas, kinds[i].Name, cx, 570, fonts.Bold, 52, Ink.Hex(0x2E3A5A));
-            TextInk.Centered(canvas, kinds[i].Line, cx, 620, fonts.Regular, 32, Ink.Hex(0x5A4A36));
-        }
-
-        TextInk.Centered(canvas, "Each side fields soldiers, tanks and fighters.", 450, 740, fonts.Regular, 34, Ink.Hex(0x3A3226));
-        TextInk.Centered(canvas, "The enemy's pieces face you, turned around.", 450, 792, fonts.Regular, 34, Ink.Hex(0x3A3226));
+        using var arrow = Ink.Polygon(cx, top, cx + 26, top + 34, cx + 12, top + 34, cx + 12, top + 80, cx - 12, top + 80, cx - 12, top + 34, cx - 26, top + 34);
+        Ink.Part(canvas, arrow, Ink.Hex(0x2E3A5A), 3f, 0.2f);
     }
 
-    private static void Ranges(SKCanvas canvas, FontBook fonts, string title, SKColor mark,
-        (int X, int Ahead)[] soldier, (int X, int Ahead)[] tank, (int X, int Ahead)[] fighter)
+    private static void Hearts(SKCanvas canvas, float cx, float cy, int count)
     {
-        Page(canvas, fonts, title);
-        (UnitKind Kind, string Name, (int X, int Ahead)[] Cells)[] kinds =
-        [
-            (UnitKind.Soldier, "Soldier", soldier),
-            (UnitKind.Tank, "Tank", tank),
-            (UnitKind.Fighter, "Fighter", fighter),
-        ];
+        const float step = 56;
+        for (int h = 0; h < count; h++)
+        {
+            float x = cx + ((h - ((count - 1) / 2f)) * step);
+            using var heart = Ink.Heart(x, cy, 46);
+            Ink.Blur(canvas, heart, Ink.Alpha(SKColors.Black, 0.3f), 2f, 1.5f, 2f);
+            Ink.Part(canvas, heart, Ink.Hex(0xE8303A), 3f, 0.45f);
+        }
+    }
+
+    /// <summary>The enemy's three kinds along the top, turned to face the player; the player's own below, with their hearts.</summary>
+    private static void Kinds(SKCanvas canvas)
+    {
+        Page(canvas);
+        for (int i = 0; i < 3; i++)
+        {
+            float cx = Column(i);
+            using var enemyTile = Ink.RoundRect(cx - 70, 150, cx + 70, 290, 20);
+            Ink.Part(canvas, enemyTile, Ink.Hex(0xE0A49C), 4f, 0.2f);
+            Unit(canvas, Army[i].Kind, cx, 220, 130, enemy: true);
+
+            using var tile = Ink.RoundRect(cx - 120, 380, cx + 120, 620, 24);
+            Ink.Part(canvas, tile, Ink.Hex(0xA4BCE0), 5f, 0.2f);
+            Unit(canvas, Army[i].Kind, cx, 500, 230);
+            Hearts(canvas, cx, 710, Army[i].Hearts);
+        }
+    }
+
+    private static void Ranges(SKCanvas canvas, SKColor mark, (int X, int Ahead)[] soldier, (int X, int Ahead)[] tank, (int X, int Ahead)[] fighter)
+    {
+        Page(canvas);
+        (int X, int Ahead)[][] cells = [soldier, tank, fighter];
+        AheadArrow(canvas, 450, 90);
         const float cell = 40;
         for (int i = 0; i < 3; i++)
         {
-            float cx = 160 + (i * 290), cy = 440;
+            float cx = Column(i), cy = 400;
             for (int row = -3; row <= 3; row++)
             {
                 for (int col = -3; col <= 3; col++)
                 {
                     float x = cx + (col * cell), y = cy - (row * cell);
-                    bool marked = kinds[i].Cells.Contains((col, row));
+                    bool marked = cells[i].Contains((col, row));
                     using var square = Ink.RoundRect(x - (cell / 2) + 2, y - (cell / 2) + 2, x + (cell / 2) - 2, y + (cell / 2) - 2, 6);
                     Ink.Fill(canvas, square, marked ? mark : Ink.Hex(0xDCCFAE));
                     Ink.Stroke(canvas, square, marked ? Ink.Dark(mark, 0.4f) : Ink.Hex(0xB0A07C), 2f);
                 }
             }
 
-            Unit(canvas, kinds[i].Kind, cx, cy, cell * 1.15f);
-            TextInk.Centered(canvas, kinds[i].Name, cx, 640, fonts.Bold, 46, Ink.Hex(0x2E3A5A));
-        }
+            Unit(canvas, Army[i].Kind, cx, cy, cell * 1.15f);
 
-        using var arrow = Ink.Polygon(450, 690, 476, 724, 462, 724, 462, 770, 438, 770, 438, 724, 424, 724);
-        Ink.Part(canvas, arrow, Ink.Hex(0x2E3A5A), 3f, 0.2f);
-        TextInk.Centered(canvas, "ahead", 450, 820, fonts.Regular, 34, Ink.Hex(0x3A3226));
+            // The kind itself, large, where its name would stand.
+            using var tile = Ink.RoundRect(cx - 80, 590, cx + 80, 750, 20);
+            Ink.Part(canvas, tile, Ink.Hex(0xE2D5B5), 4f, 0.2f);
+            Unit(canvas, Army[i].Kind, cx, 670, 150);
+        }
     }
 
-    private static void Winning(SKCanvas canvas, FontBook fonts)
+    private static void Winning(SKCanvas canvas)
     {
-        Page(canvas, fonts, "How to win");
+        Page(canvas);
         const float cell = 58;
 
         // Left: a soldier stepping onto the enemy's home row.
-        float lx = 240, top = 190;
+        float lx = 240, top = 200;
         MiniBoard(canvas, lx, top, cell, 3);
         using var row = Ink.RoundRect(lx - (2.5f * cell), top, lx + (2.5f * cell), top + cell, 6);
         Ink.Fill(canvas, row, Ink.Alpha(Ink.Hex(0xF2C23A), 0.55f));
         Unit(canvas, UnitKind.Soldier, lx, top + (cell * 0.5f), cell * 1.2f);
         using var step = Ink.Polygon(lx, top + (cell * 1.1f), lx + 14, top + (cell * 1.6f), lx + 6, top + (cell * 1.6f), lx + 6, top + (cell * 2.6f), lx - 6, top + (cell * 2.6f), lx - 6, top + (cell * 1.6f), lx - 14, top + (cell * 1.6f));
         Ink.Part(canvas, step, Ink.Hex(0x3A9AE8), 3f, 0.2f);
-        TextInk.Centered(canvas, "Reach the far row", lx, 650, fonts.Bold, TextInk.Fit(fonts.Bold, 40, "Take every enemy piece", 380), Ink.Hex(0x2E3A5A));
 
-        TextInk.Centered(canvas, "or", 450, 420, fonts.Bold, 44, Ink.Hex(0x8C7A56));
+        // Either way wins: two boards apart, each with its winner's star.
+        Ink.Line(canvas, 450, top + 10, 450, top + (6 * cell) - 10, Ink.Alpha(Ink.Hex(0x8C7A56), 0.6f), 4f);
 
         // Right: every enemy piece taken.
         float rx = 660;
@@ -138,8 +152,12 @@ public static class RulesPainter
             Ink.Line(canvas, x + 16, y - 16, x - 16, y + 16, Ink.Hex(0xE8303A), 7f);
         }
 
-        TextInk.Centered(canvas, "Take every enemy piece", rx, 650, fonts.Bold, TextInk.Fit(fonts.Bold, 40, "Take every enemy piece", 380), Ink.Hex(0x2E3A5A));
-        TextInk.Centered(canvas, "Whoever does either first wins the match.", 450, 790, fonts.Regular, 34, Ink.Hex(0x3A3226));
+        foreach (float x in new[] { lx, rx })
+        {
+            using var star = Ink.Star(x, 680, 5, 62, 26);
+            Ink.Blur(canvas, star, Ink.Alpha(SKColors.Black, 0.3f), 3f, 2f, 3f);
+            Ink.Part(canvas, star, Ink.Hex(0xF2C23A), 4f, 0.35f);
+        }
     }
 
     private static void MiniBoard(SKCanvas canvas, float cx, float top, float cell, uint seed)
