@@ -136,27 +136,28 @@ internal sealed class MatchLayout : Component
         float gap = MathF.Min(beside / 2, ColumnGap);
         _scale = Math.Clamp((gap * Zoom - Margin) / HalfColumn, 1, MaxScale) / Zoom;
         float left = -gap, right = CanvasShape.Portrait.X + gap;
-        Place(0, 0, 0, ownSize: true);
-        Place(1, 0, 0, ownSize: true);
-        Place(2, left, 380);
-        Place(3, left, 1500);
-        Place(4, left, 1040);
-        Place(5, left, 880);
-        Place(6, right, 1150);
-        Place(7, right, 830);
-        Place(8, right, 690);
-        Place(9, right, 1530);
-        Place(10, right, 1150);
-        Place(11, -beside + _portrait[11].X, _portrait[11].Y, ownSize: true);
-        Place(12, CanvasShape.Portrait.X + beside + (_portrait[12].X - CanvasShape.Portrait.X), _portrait[12].Y, ownSize: true);
+        Place("TurnPhase/Turn", 0, 0, ownSize: true);
+        Place("TurnPhase/Phase", 0, 0, ownSize: true);
+        Place("TurnPhase/Turn/PlayerTurn", left, 380);
+        Place("TurnPhase/Turn/EnemyTurn", left, 1500);
+        Place("TurnPhase/Phase/MovePhase", left, 1040);
+        Place("TurnPhase/Phase/AttackPhase", left, 880);
+        Place("Cues/Prompt", right, 1150);
+        Place("Pass", right, 830);
+        Place("Hint", right, 690);
+        Place("OpenPause", right, 1530);
+        Place("ReplayPanel/ReplayTurn", right, 1150);
+        var (from, to) = (Portrait("FlybyStart/Point"), Portrait("FlybyEnd/Point"));
+        Place("FlybyStart/Point", from.X - beside, from.Y, ownSize: true);
+        Place("FlybyEnd/Point", to.X + beside, to.Y, ownSize: true);
         float step = 110 * _scale;
-        Place(13, right, 830);
-        Place(14, right - step, 690);
-        Place(15, right + step, 690);
-        Place(16, right - step, 550);
-        Place(17, right + step, 550);
+        Place("ReplayPanel/ReplayPlay", right, 830);
+        Place("ReplayPanel/ReplayBack", right - step, 690);
+        Place("ReplayPanel/ReplayForward", right + step, 690);
+        Place("ReplayPanel/ReplaySpeed", right - step, 550);
+        Place("ReplayPanel/CloseReplay", right + step, 550);
         // The pause window and what opens over it keep their size and place on the canvas.
-        if (_objects[18] is { } pause)
+        if (_objects[Array.IndexOf(Moved, "Pause")] is { } pause)
         {
             pause.LocalScale = new Vector2(1 / Zoom);
             pause.LocalPosition = new Vector3(CanvasShape.Portrait / 2 * (1 - 1 / Zoom), 0);
@@ -175,9 +176,13 @@ internal sealed class MatchLayout : Component
 
     private float _scale = 1;
 
-    /// <summary>Puts a moved object at (x, y) of the portrait content, at the columns' size (the panel groups and the flight's ends keep theirs).</summary>
-    private void Place(int i, float x, float y, bool ownSize = false)
+    /// <summary>Where a moved object stands in the portrait layout.</summary>
+    private Vector3 Portrait(string path) => _portrait[Array.IndexOf(Moved, path)];
+
+    /// <summary>Puts a moved object (one of <see cref="Moved"/>) at (x, y) of the portrait content, at the columns' size (the panel groups and the flight's ends keep theirs).</summary>
+    private void Place(string path, float x, float y, bool ownSize = false)
     {
+        int i = Array.IndexOf(Moved, path);
         if (_objects[i] is not { } o) return;
         o.LocalPosition = new Vector3(x, y, _portrait[i].Z);
         o.LocalScale = ownSize ? Vector2.One : new Vector2(_scale);
