@@ -8,9 +8,10 @@ namespace GridTactics;
 /// the portrait content in the middle, and each picture that covers the whole portrait
 /// canvas (a backdrop, a dimming cover, a full-screen advertisement) carried on to the
 /// canvas's edges by its <see cref="CanvasSides"/>. Done when a scene loads, at the
-/// frame's layout point when the canvas changes, and when a subtree comes into view (a
-/// cover made on demand), so nothing beside the portrait content is left black or open to
-/// presses that the picture would stop.
+/// frame's layout point when the canvas changes, when a subtree comes into view, and when
+/// something is added at the top of a scene or the overlay (<see cref="CanvasWatch"/>: a
+/// cover or an advertisement made on demand), so nothing beside the portrait content is
+/// left black or open to presses that the picture would stop.
 /// </summary>
 internal static class CanvasFit
 {
@@ -27,8 +28,14 @@ internal static class CanvasFit
         {
             if (o.Scene is { IsLive: true } scene) Fill(o, scene.Root);
         };
+        // Pictures made on demand at the top of a scene (an advertisement, a notice) get
+        // their sides in the frame they appear: the overlay runs after the scene.
+        engine.Overlay.Root.AddComponent(new CanvasWatch());
         Place(engine.Overlay);
     }
+
+    /// <summary>Gives the sides of every full-canvas picture of the scene, laid for the canvas as it is.</summary>
+    public static void Fill(Scene scene) => Fill(scene.Root, scene.Root);
 
     /// <summary>
     /// Puts the middle of the scene's portrait content on the middle of the canvas, at the

@@ -9,7 +9,7 @@ namespace GridTactics.Tests.Ads;
 public sealed class InterstitialTests
 {
     /// <summary>Stage 6 for two players: the bottom side's fighter jumps to the far row while the tanks pass.</summary>
-    private static void WinStage6(GameHarness h)
+    internal static void WinStage6(GameHarness h)
     {
         Start(h, "Stage6");
         Move(h, (7, 2), (4, 2));

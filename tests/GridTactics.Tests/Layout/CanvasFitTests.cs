@@ -1,5 +1,6 @@
 using System.Numerics;
 using GridTactics.Platform;
+using GridTactics.Services;
 using Xunit;
 
 namespace GridTactics.Tests.Layout;
@@ -66,6 +67,20 @@ public sealed class CanvasFitTests
         h.Engine.Frame();
 
         Assert.True(h.Find("QuitWindow").ActiveSelf);
+    }
+
+    [Fact]
+    public void An_advertisement_made_at_the_end_of_a_match_covers_the_wide_window_edge_to_edge()
+    {
+        using var h = new GameHarness(ads: AdMode.Fill);
+        h.Resize(WideWidth, WideHeight);
+        Ads.InterstitialTests.WinStage6(h);
+        Assert.NotNull(h.Engine.Overlay.Find("AdInterstitial"));
+        foreach (var x in new[] { 20f, 3400 })
+        {
+            var front = HitTester.Frontmost(h.Engine, new Vector2(x, 960));
+            Assert.True(front?.Parent?.Name == "AdInterstitial", $"a press at x = {x} beside the advertisement lands on {front?.PathInScene ?? "nothing"}");
+        }
     }
 
     [Fact]
