@@ -64,6 +64,7 @@ public static class BuiltLines
         }
         Add("replay end", ReplayDirector.Outcome(Record(1, computer: false, winner: null)));
         foreach (var level in Enum.GetValues<ComputerLevel>()) Add("level", ComputerLevels.Description(level));
+        foreach (var problem in ReplayProblems()) Add("history: cannot be replayed", problem);
 
         foreach (var f in typeof(OnlineWords).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral))
         {
@@ -90,6 +91,34 @@ public static class BuiltLines
         Add("browser notice", BrowserNotice.Heading);
         Add("browser notice", BrowserNotice.Advice);
         return lines.Where(l => l.Item1.Length > 0);
+    }
+
+    /// <summary>Why a match of the history cannot be replayed: a turn by the wrong side, one that does not give its position, one left unended.</summary>
+    private static IEnumerable<string> ReplayProblems()
+    {
+        var good = GridTactics.Tests.Record.RecordMaker.TwoPlayers("Stage1", false, 2, 1);
+        var first = good.Turns[0];
+        MatchTurn[] broken =
+        [
+            new(!first.Side, first.Actions, first.Check, null),
+            new(first.Side, first.Actions, "not the position", null),
+            new(first.Side, [], first.Check, null),
+        ];
+        foreach (var turn in broken)
+        {
+            var record = new MatchRecord("test", "Stage1", false, MatchRecord.TwoPlayers, 0, good.Random, DateTimeOffset.UnixEpoch);
+            record.Add(turn);
+            string? message = null;
+            try
+            {
+                MatchRebuild.EveryTurn(record);
+            }
+            catch (MatchRecordException e)
+            {
+                message = e.Message;
+            }
+            if (message != null) yield return message;
+        }
     }
 
     /// <summary>A finished match of each kind: each stage, either mode and winner, mirrored or not, with and without undos, in every month.</summary>

@@ -110,6 +110,7 @@ public sealed class LanguageTableTests
         { "This tank has no enemy in reach: choose another, or End turn", "この戦車の届く所に敵はいません。別の駒か「ターン終了」" },
         { "Player 2 took every piece!", "プレイヤー2がすべての駒を取った！" },
         { "Turn 31 of 31: the computer wins", "ターン31/31：コンピューターの勝ち" },
+        { "This match cannot be replayed: Turn 4 of the match record is played by the wrong side.", "この対戦は再生できません：対戦の記録の4ターン目を、違う側が指しています。" },
     };
 
     [Theory]
