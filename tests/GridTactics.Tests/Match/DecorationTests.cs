@@ -7,6 +7,18 @@ namespace GridTactics.Tests.Match;
 /// <summary>The stand-alone animations a scene can carry: the two-frame flip, the red pulse and the one-way slide.</summary>
 public sealed class DecorationTests
 {
+    /// <summary>A plane that slides from x 100 to x 500 at <paramref name="speed"/>.</summary>
+    private static SceneObject FlyBy(SceneObject root, float speed)
+    {
+        var from = root.AddChild("From");
+        from.AddChild("Point").LocalPosition = new Vector3(100, 200, 0);
+        var to = root.AddChild("To");
+        to.AddChild("Point").LocalPosition = new Vector3(500, 200, 0);
+        var plane = root.AddChild("Plane");
+        plane.AddComponent(new MovingAnime { startGrid = from, endGrid = to, speed = speed });
+        return plane;
+    }
+
     [Theory]
     [InlineData(25f, 4)]
     [InlineData(30f, 3)]
@@ -15,15 +27,7 @@ public sealed class DecorationTests
     {
         using var h = new GameHarness();
         SceneObject? plane = null;
-        Load(h, root =>
-        {
-            var from = root.AddChild("From");
-            from.AddChild("Point").LocalPosition = new Vector3(100, 200, 0);
-            var to = root.AddChild("To");
-            to.AddChild("Point").LocalPosition = new Vector3(500, 200, 0);
-            plane = root.AddChild("Plane");
-            plane.AddComponent(new MovingAnime { startGrid = from, endGrid = to, speed = speed });
-        });
+        Load(h, root => plane = FlyBy(root, speed));
         var xs = new List<float>();
         while (plane!.ActiveSelf && xs.Count < 10)
         {
@@ -62,12 +66,7 @@ public sealed class DecorationTests
             SceneObject? plane = null;
             Load(h, root =>
             {
-                var from = root.AddChild("From");
-                from.AddChild("Point").LocalPosition = new Vector3(100, 200, 0);
-                var to = root.AddChild("To");
-                to.AddChild("Point").LocalPosition = new Vector3(500, 200, 0);
-                plane = root.AddChild("Plane");
-                plane.AddComponent(new MovingAnime { startGrid = from, endGrid = to, speed = speed });
+                plane = FlyBy(root, speed);
                 if (wakeMs > 0) root.AddChild("Waker").AddComponent(new Waker(wakeMs));
             });
             var seen = new Dictionary<long, (bool, float)>();
