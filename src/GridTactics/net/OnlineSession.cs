@@ -94,15 +94,6 @@ internal sealed class OnlineSession : IDisposable
 
     public bool Started { get; private set; }
 
-    /// <summary>Steps of the match so far, both sides.</summary>
-    public int Steps => StepCount;
-
-    /// <summary>Messages refused since the current game came on the line.</summary>
-    public int Refused => _guard.Refused;
-
-    /// <summary>Messages refused over the whole session.</summary>
-    public int RefusedInAll { get; private set; }
-
     public long BytesSent => _link.BytesSent;
 
     private long Now => _engine.Time.Milliseconds;
@@ -549,7 +540,6 @@ internal sealed class OnlineSession : IDisposable
     {
         T("refused");
         _guard.Refuse();
-        RefusedInAll++;
         if (!_guard.Exhausted) return;
         _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Bye, Reason = RefusalReason.Misbehaved }));
         _arrived.Clear();
