@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace GridTactics.Platform;
@@ -73,8 +72,7 @@ public sealed class PreferenceFile : IDisposable
     /// <summary>Gives the claim back (the run is over).</summary>
     public void Dispose()
     {
-        _lock?.Dispose();
-        _lock = null;
+        ReleaseLock();
         _claimed = false;
     }
 
@@ -324,10 +322,6 @@ public sealed class PreferenceFile : IDisposable
         }
         store.MarkSaved();
     }
-
-    /// <summary>A one-line description of the file's contents for messages.</summary>
-    public static string Describe(PreferenceStore store) =>
-        new StringBuilder().AppendJoin(", ", store.Values.Select(kv => $"{kv.Key}={kv.Value}")).ToString();
 
     private static string ResolveQuietly(string path)
     {
