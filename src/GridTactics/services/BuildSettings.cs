@@ -153,21 +153,20 @@ public sealed record BuildSettings
         && string.IsNullOrEmpty(uri.UserInfo)
         && uri.AbsolutePath.EndsWith("/viewform", StringComparison.Ordinal);
 
-    private static long Milliseconds(Dictionary<string, string> values, string key, long fallback, List<string> problems)
-    {
-        if (!values.TryGetValue(key, out var v)) return fallback;
-        if (long.TryParse(v.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var ms)
-            && ms <= 600_000) return ms;
-        problems.Add($"The setting \"{key}\" must be a whole number of milliseconds from 0 to 600000; the default is used.");
-        return fallback;
-    }
+    private static long Milliseconds(Dictionary<string, string> values, string key, long fallback, List<string> problems) =>
+        WholeNumber(values, key, fallback, 0, 600_000, "a whole number of milliseconds from 0 to 600000; the default is used", problems);
 
-    private static int Port(Dictionary<string, string> values, string key, int fallback, List<string> problems)
+    private static int Port(Dictionary<string, string> values, string key, int fallback, List<string> problems) =>
+        (int)WholeNumber(values, key, fallback, 1, 65535, $"a port from 1 to 65535; the default {fallback} is used", problems);
+
+    /// <summary>A setting that is a whole number from <paramref name="min"/> to <paramref name="max"/>; anything else says what it must be.</summary>
+    private static long WholeNumber(Dictionary<string, string> values, string key, long fallback, long min, long max, string mustBe,
+        List<string> problems)
     {
         if (!values.TryGetValue(key, out var v)) return fallback;
-        if (int.TryParse(v.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var port)
-            && port is >= 1 and <= 65535) return port;
-        problems.Add($"The setting \"{key}\" must be a port from 1 to 65535; the default {fallback} is used.");
+        if (long.TryParse(v.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            && n >= min && n <= max) return n;
+        problems.Add($"The setting \"{key}\" must be {mustBe}.");
         return fallback;
     }
 

@@ -69,6 +69,7 @@ public sealed class BuildSettingsTests : IDisposable
     [InlineData("""{ "bannerUnitId": "" }""", "bannerUnitId")]
     [InlineData("""{ "adVideoLengthMs": -5 }""", "adVideoLengthMs")]
     [InlineData("""{ "adVideoLengthMs": { "ms": 5 } }""", "adVideoLengthMs")]
+    [InlineData("""{ "adLoadDelayMs": 600001 }""", "adLoadDelayMs")]
     [InlineData("""{ "bannerUnit": "typo" }""", "bannerUnit")]
     [InlineData("""{ "onlinePort": 0 }""", "onlinePort")]
     [InlineData("""{ "onlinePort": 65536 }""", "onlinePort")]
