@@ -51,7 +51,7 @@ internal static class MainMenuOnlineWindow
         menu.stageLabel = SceneKit.Label(plate, "OnlineStageLabel", "Stage 1", 0, 2, 360, 100, 64, font: "bold", color: MainMenuKit.Ink);
         kit.Button(page, "NextOnlineStage", "ui/arrow-right", "", 300, 300, 120, 120).Clicked += () => menu.StepStage(1);
 
-        var mirror = kit.Button(page, "OnlineMirror", "ui/button", "Swap sides: Off", 0, 140, 620, 120, fontSize: 44);
+        var mirror = kit.Button(page, "OnlineMirror", "ui/button", MirrorStateText.Caption(false), 0, 140, 620, 120, fontSize: 44);
         mirror.Clicked += menu.ToggleMirror;
         menu.mirrorCaption = SceneKit.LabelOf(mirror);
         var side = kit.Button(page, "OnlineSide", "ui/button", "You play the bottom side (first)", 0, -10, 620, 120, fontSize: 40);
