@@ -15,7 +15,8 @@ namespace GridTactics.Desktop;
 /// </summary>
 public sealed class WindowSession : IDisposable
 {
-    private static readonly string[] FontNames = ["regular", "bold", SceneRenderer.WideFontName];
+    // The wide (Japanese) font is read apart, only when a text needs it (see StartWideFont).
+    private static readonly string[] FontNames = ["regular", "bold"];
 
     private readonly TextWriter _errors;
     private readonly AssetCatalog _assets;
@@ -39,10 +40,7 @@ public sealed class WindowSession : IDisposable
         _errors = errors;
         _assets = Services.LoadAssets();
         _languages = Lang.LanguageTables.OfAssets(_assets.Root);
-        foreach (var name in FontNames)
-        {
-            if (name != SceneRenderer.WideFontName) _fontReads[name] = GameFont.Start(FontPath(name));
-        }
+        foreach (var name in FontNames) _fontReads[name] = GameFont.Start(FontPath(name));
         _audio = RaylibAudio.Open(_assets.Root, errors);
         _textures = new TextureCache(_assets.Root, errors);
         try
@@ -97,10 +95,7 @@ public sealed class WindowSession : IDisposable
     /// <summary>Runs until the window is closed or the script quits; saves and returns the exit code. The window must be open.</summary>
     public int Run(WindowScreen screen)
     {
-        foreach (var name in FontNames)
-        {
-            if (name != SceneRenderer.WideFontName) FinishFont(name);
-        }
+        foreach (var name in FontNames) FinishFont(name);
         // The Japanese letters go to the graphics card when the first text needs them: an
         // English screen never waits for them.
         _renderer = new SceneRenderer(_textures, _fonts, _texts, () =>

@@ -12,11 +12,7 @@ namespace GridTactics;
 internal static class StateDump
 {
     /// <summary>Writes the dump by atomic replace; a path that is a folder or a device is an <see cref="IOException"/>, never replaced.</summary>
-    public static void Write(Engine engine, string path)
-    {
-        if (FileKinds.WriteProblem(path) is { } problem) throw new IOException(problem);
-        AtomicFile.Write(Path.GetFullPath(path), ToJson(engine));
-    }
+    public static void Write(Engine engine, string path) => AtomicFile.Write(Path.GetFullPath(path), ToJson(engine));
 
     public static string ToText(Engine engine) => Encoding.UTF8.GetString(ToJson(engine));
 

@@ -30,8 +30,7 @@ internal sealed class AttackerMarks : Component
     }
 
     /// <summary>Whether the attack phase is open for a choice: the badges show only then.</summary>
-    private bool Choosing => _manager?.state is AttackSelect or Attack
-        && gameManage.receiveMode is gameManage.situation.attackselect or gameManage.situation.attack;
+    private bool Choosing => _manager?.ChoosingAttack == true;
 
     // It only mirrors the match in what is drawn: a second call with the match unchanged changes nothing.
     protected internal override long IdleUntilMs => long.MaxValue;

@@ -17,12 +17,13 @@ internal sealed class LastMoveNote : Component
 
     private LastMoves? _moves;
     private ((int, int) from, (int, int) to)? _said;
-    private bool _saidOnce;
 
     protected internal override void OnStarted()
     {
         _moves = Scene.Find("Cues")?.GetComponent<LastMoves>();
-        OnUpdate();
+        // Said once as the match opens ("none" too); from then on only when the move changes.
+        _said = _moves?.Last(team);
+        if (words != null) words.Value = Words(_said);
     }
 
     // It only mirrors the match in what is drawn.
@@ -32,9 +33,8 @@ internal sealed class LastMoveNote : Component
     {
         if (words == null) return;
         var now = _moves?.Last(team);
-        if (_saidOnce && now == _said) return;
+        if (now == _said) return;
         _said = now;
-        _saidOnce = true;
         words.Value = Words(now);
     }
 

@@ -35,10 +35,4 @@ internal static class CanvasShape
 
     /// <summary>Whether a scene that can lay out for a wide window should, on this canvas.</summary>
     public static bool IsWide(Vector2 canvas) => canvas.X >= WideFrom;
-
-    /// <summary>Where the portrait content's bottom-left corner lies on the canvas: centred.</summary>
-    public static Vector2 Offset(Vector2 canvas) => (canvas - Portrait) / 2;
-
-    /// <summary>How far the canvas reaches beyond the portrait content on each side.</summary>
-    public static float Beside(Vector2 canvas) => MathF.Max(0, (canvas.X - Portrait.X) / 2);
 }

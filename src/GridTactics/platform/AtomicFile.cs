@@ -43,16 +43,15 @@ public static class AtomicFile
     /// <summary>
     /// Replaces the file at <paramref name="path"/> with <paramref name="bytes"/>, keeping its
     /// permission bits. Only a regular file is replaced: a folder, a device or a FIFO at the
-    /// path is an <see cref="IOException"/> and stays as it is.
+    /// path (or a file where a folder above it should be) is an <see cref="IOException"/>
+    /// and stays as it is.
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         string target = Resolve(path);
-        var kind = FileKinds.Of(target);
-        if (kind == FileKind.Folder) throw new IOException($"{target} is a folder, not a file");
-        if (kind == FileKind.Special) throw new IOException($"{target} is not a regular file, so it is never written over");
+        if (FileKinds.WriteProblem(target) is { } problem) throw new IOException(problem);
         EnsureFolderFor(target);
-        UnixFileMode? mode = kind == FileKind.Regular && !OperatingSystem.IsWindows() ? File.GetUnixFileMode(target) : null;
+        UnixFileMode? mode = !OperatingSystem.IsWindows() && File.Exists(target) ? File.GetUnixFileMode(target) : null;
         var (temp, stream) = CreateTemporary(target);
         try
         {

@@ -53,6 +53,9 @@ internal sealed class HintButton : Component
         if (!Enabled(Engine.Prefs)) Owner.SetActive(false);
     }
 
+    // It only takes its frames away once the turn moves on: a second call changes nothing.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         if (_shown && (gameManage.receiveMode != _mode || gameManage.turn != _turn)) Hide();

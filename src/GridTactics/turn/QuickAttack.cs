@@ -128,8 +128,7 @@ internal sealed class QuickAttack : Component
     private static bool TouchPlays => clickReceiver.activate && MatchInput.TouchesPlay && !gameManage.aiPlaying;
 
     /// <summary>The attack phase waits for a choice.</summary>
-    private bool Choosing => _manager?.state is AttackSelect or Attack
-        && gameManage.receiveMode is gameManage.situation.attackselect or gameManage.situation.attack;
+    private bool Choosing => _manager?.ChoosingAttack == true;
 
     private void Forget()
     {

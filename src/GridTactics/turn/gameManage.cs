@@ -25,6 +25,10 @@ public sealed partial class gameManage : Component
 
     public State state = new Free();
 
+    /// <summary>The attack phase waits for the side to move to choose: an attacker, or the enemy it hits.</summary>
+    internal bool ChoosingAttack => state is AttackSelect or Attack
+        && receiveMode is situation.attackselect or situation.attack;
+
     public static situation receiveMode;
     public static bool moveReset;
     public static bool attackReset;
