@@ -36,13 +36,11 @@ internal sealed class OnlineSession : IDisposable
     private readonly NetLink _link;
     private readonly Engine _engine;
     private readonly PeerGuard _guard = new();
-    private readonly List<MatchAction> _steps = new();
-    private readonly List<int> _stepTurns = new();
     private readonly Queue<NetMessage> _arrived = new();
-    private readonly List<string> _ourChecks = new();
     private readonly Dictionary<int, string> _theirChecks = new();
     private readonly uint _seedPart;
     private MatchPosition? _position;
+    private MatchRecord? _record;
     private MatchAction? _handedIn;
     private long _handedAt;
     private int _retries;
@@ -96,15 +94,6 @@ internal sealed class OnlineSession : IDisposable
 
     public bool Started { get; private set; }
 
-    /// <summary>Steps of the match so far, both sides.</summary>
-    public int Steps => _steps.Count;
-
-    /// <summary>Messages refused since the current game came on the line.</summary>
-    public int Refused => _guard.Refused;
-
-    /// <summary>Messages refused over the whole session.</summary>
-    public int RefusedInAll { get; private set; }
-
     public long BytesSent => _link.BytesSent;
 
     private long Now => _engine.Time.Milliseconds;
@@ -156,7 +145,7 @@ internal sealed class OnlineSession : IDisposable
     {
         Leave();
         _link.Flush();
-        if (Started) Told?.Invoke($"Online: {_steps.Count} steps in {_ourChecks.Count} turns; this game sent {BytesSent} bytes.");
+        if (Started) Told?.Invoke($"Online: {StepCount} steps in {TurnsClosed} turns; this game sent {BytesSent} bytes.");
         MatchRecorder.ActionCarried -= OnCarried;
         MatchRecorder.TurnClosed -= OnTurnClosed;
         MatchRecorder.MatchWon -= OnWon;
@@ -264,7 +253,7 @@ internal sealed class OnlineSession : IDisposable
             RulesHash = RulesFingerprint.Value,
             SeedPart = _seedPart,
             Seed = Started ? Seed : 0,
-            Received = _steps.Count,
+            Received = StepCount,
         });
     }
 
@@ -301,7 +290,7 @@ internal sealed class OnlineSession : IDisposable
             HostSide = HostSide,
             SeedPart = _seedPart,
             Seed = Seed,
-            Received = _steps.Count,
+            Received = StepCount,
         });
         Play(hello.Received);
     }
@@ -345,13 +334,10 @@ internal sealed class OnlineSession : IDisposable
         Phase = OnlinePhase.Playing;
         _phaseSince = Now;
         if (!Started) StartMatch();
-        if (theyHave < _steps.Count)
-        {
-            for (int i = theyHave; i < _steps.Count; i++) SendStep(i + 1);
-        }
+        for (int n = theyHave + 1; n <= StepCount; n++) SendStep(n);
         _catchUpTo = Math.Max(_catchUpTo, theyHave);
         HoldTouchesWhileCatchingUp();
-        for (int t = 0; t < _ourChecks.Count; t++) Send(new NetMessage { Kind = NetMessageKind.TurnCheck, Number = t + 1, Check = _ourChecks[t] });
+        for (int t = 1; t <= TurnsClosed; t++) Send(new NetMessage { Kind = NetMessageKind.TurnCheck, Number = t, Check = _record!.Turns[t - 1].Check });
         Say(Status.StartsWith("Connection lost", StringComparison.Ordinal) || Status.StartsWith("Waiting", StringComparison.Ordinal)
             || Status.StartsWith("Connecting", StringComparison.Ordinal) ? "" : Status);
         Told?.Invoke($"Online: playing stage {Stage}{(Mirror ? " mirrored" : "")}, this game plays the {(LocalSide ? "top" : "bottom")} side.");
@@ -370,12 +356,36 @@ internal sealed class OnlineSession : IDisposable
 
     // ---- steps ----
 
+    /// <summary>
+    /// Steps of the match so far, both sides, numbered from 1: the closed turns' steps in
+    /// the match record, then those of the open turn.
+    /// </summary>
+    private int StepCount => _record == null ? 0 : _record.ActionCount + OpenSteps.Count;
+
+    /// <summary>Turns of the match closed (and checked) so far.</summary>
+    private int TurnsClosed => _record?.Turns.Count ?? 0;
+
+    private IReadOnlyList<MatchAction> OpenSteps => ReferenceEquals(MatchRecorder.Current, _record) ? MatchRecorder.OpenActions : [];
+
+    /// <summary>Step <paramref name="number"/> (from 1) and the turn it belongs to (from 1).</summary>
+    private (MatchAction Action, int Turn) Step(int number)
+    {
+        int i = number - 1;
+        var turns = _record!.Turns;
+        for (int t = 0; t < turns.Count; t++)
+        {
+            if (i < turns[t].Actions.Count) return (turns[t].Actions[i], t + 1);
+            i -= turns[t].Actions.Count;
+        }
+        return (OpenSteps[i], turns.Count + 1);
+    }
+
     private void Arrived(NetMessage m)
     {
-        int next = _steps.Count + _arrived.Count + (_handedIn != null ? 1 : 0) + 1;
+        int next = StepCount + _arrived.Count + (_handedIn != null ? 1 : 0) + 1;
         // A step this game already took comes again after the line came back; anything else
         // out of order is not the friend's game speaking.
-        if (m.Number <= _steps.Count && _steps[m.Number - 1] == m.Action) return;
+        if (m.Number <= StepCount && Step(m.Number).Action == m.Action) return;
         if (m.Number != next)
         {
             Refuse();
@@ -443,6 +453,8 @@ internal sealed class OnlineSession : IDisposable
     {
         T($"carried {action}{(_handedIn != null ? " (the friend's)" : "")}");
         if (_position == null || !Started || Phase == OnlinePhase.Over) return;
+        // The match record, which has just gained the step, keeps every step for sending again after a broken line.
+        _record ??= MatchRecorder.Current;
         bool handedIn = _handedIn is { } h && h == action;
         if (_handedIn != null && !handedIn)
         {
@@ -454,28 +466,29 @@ internal sealed class OnlineSession : IDisposable
             Disagree($"\"{action}\" is not a step the rules allow now");
             return;
         }
-        // The turn a step belongs to is kept beside it, for sending it again after a broken line.
-        _stepTurns.Add(_position.TurnsPlayed + 1);
         _position.Apply(action);
-        _steps.Add(action);
         _handedIn = null;
         HoldTouchesWhileCatchingUp();
-        if (!handedIn) SendStep(_steps.Count);
+        if (!handedIn) SendStep(StepCount);
     }
 
-    private void SendStep(int number) =>
-        Send(new NetMessage { Kind = NetMessageKind.Action, Number = number, Turn = _stepTurns[number - 1], Action = _steps[number - 1] });
+    private void SendStep(int number)
+    {
+        var (action, turn) = Step(number);
+        Send(new NetMessage { Kind = NetMessageKind.Action, Number = number, Turn = turn, Action = action });
+    }
 
     /// <summary>While steps this game missed are still being played, its player's touches wait: they would land in a past turn.</summary>
     private void HoldTouchesWhileCatchingUp()
     {
-        if (Phase != OnlinePhase.Over) MatchInput.Halted = _steps.Count < _catchUpTo;
+        if (Phase != OnlinePhase.Over) MatchInput.Halted = StepCount < _catchUpTo;
     }
 
     private void OnTurnClosed(MatchRecord record)
     {
         T($"turn {record.Turns.Count} closed");
         if (_position == null || !Started || Phase == OnlinePhase.Over) return;
+        _record ??= record;
         if (_position.Phase != MatchPhase.Ended)
         {
             Disagree("a turn ended that the rules would not have ended");
@@ -488,8 +501,7 @@ internal sealed class OnlineSession : IDisposable
             Disagree($"turn {_position.TurnsPlayed} left another position than the rules give");
             return;
         }
-        _ourChecks.Add(check);
-        int n = _ourChecks.Count;
+        int n = TurnsClosed;
         Send(new NetMessage { Kind = NetMessageKind.TurnCheck, Number = n, Check = check });
         Compare(n);
     }
@@ -497,7 +509,7 @@ internal sealed class OnlineSession : IDisposable
     private void TheirCheck(NetMessage m)
     {
         // Ahead of this game by a turn at most, or by what it is still catching up on.
-        int reach = _ourChecks.Count + 2 + Math.Max(0, _catchUpTo - _steps.Count);
+        int reach = TurnsClosed + 2 + Math.Max(0, _catchUpTo - StepCount);
         if (m.Number > reach || _theirChecks.ContainsKey(m.Number) && _theirChecks[m.Number] != m.Check)
         {
             Refuse();
@@ -509,8 +521,8 @@ internal sealed class OnlineSession : IDisposable
 
     private void Compare(int turn)
     {
-        if (turn > _ourChecks.Count || !_theirChecks.TryGetValue(turn, out var theirs)) return;
-        if (theirs != _ourChecks[turn - 1]) Disagree($"the positions differ after turn {turn}");
+        if (turn > TurnsClosed || !_theirChecks.TryGetValue(turn, out var theirs)) return;
+        if (theirs != _record!.Turns[turn - 1].Check) Disagree($"the positions differ after turn {turn}");
     }
 
     private void OnWon(MatchRecord record) => _won = true;
@@ -528,7 +540,6 @@ internal sealed class OnlineSession : IDisposable
     {
         T("refused");
         _guard.Refuse();
-        RefusedInAll++;
         if (!_guard.Exhausted) return;
         _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Bye, Reason = RefusalReason.Misbehaved }));
         _arrived.Clear();

@@ -237,11 +237,7 @@ public sealed class Engine : IDisposable
             // The write is tried again every frame that has changes; the failure is told once
             // until a write succeeds, not sixty times a second. A full disk is the player's
             // trouble, not the game's: one line, no stack trace. Whatever it was, the run goes on.
-            if (!_saveFailing)
-            {
-                if (e is IOException or UnauthorizedAccessException) ReportProblem("saving the saved data", $"{e.GetType().Name}: {e.Message}");
-                else ReportFault("saving the saved data", e);
-            }
+            if (!_saveFailing) Report("saving the saved data", e, withTrace: e is not (IOException or UnauthorizedAccessException));
             _saveFailing = true;
             return;
         }
@@ -250,21 +246,15 @@ public sealed class Engine : IDisposable
 
     private bool _saveFailing;
 
-    internal void ReportFault(string where, Exception e)
+    internal void ReportFault(string where, Exception e) => Report(where, e, withTrace: true);
+
+    /// <summary>Tells a failure; one that is not the game's fault (a full disk) goes without its stack trace.</summary>
+    private void Report(string where, Exception e, bool withTrace)
     {
         string line = $"Error in {where}: {e.GetType().Name}: {e.Message}";
-        if (_faults.Count < 1000) _faults.Add(line + Environment.NewLine + e.StackTrace);
+        if (_faults.Count < 1000) _faults.Add(withTrace ? line + Environment.NewLine + e.StackTrace : line);
         Log.Write(line);
-        Fault?.Invoke(line + Environment.NewLine + e);
-    }
-
-    /// <summary>A failure that is not the game's fault, told in one line without a stack trace.</summary>
-    internal void ReportProblem(string where, string message)
-    {
-        string line = $"Error in {where}: {message}";
-        if (_faults.Count < 1000) _faults.Add(line);
-        Log.Write(line);
-        Fault?.Invoke(line);
+        Fault?.Invoke(withTrace ? line + Environment.NewLine + e : line);
     }
 
     public void Dispose()

@@ -71,12 +71,6 @@ public sealed class MatchRecord
 
     public void Add(MatchTurn turn) => _turns.Add(turn);
 
-    /// <summary>Drops every turn after the first <paramref name="count"/>.</summary>
-    public void KeepTurns(int count)
-    {
-        if (count < _turns.Count) _turns.RemoveRange(count, _turns.Count - count);
-    }
-
     /// <summary>Every action of every turn, in order.</summary>
     public int ActionCount => _turns.Sum(t => t.Actions.Count);
 

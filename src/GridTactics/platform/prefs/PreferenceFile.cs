@@ -97,19 +97,7 @@ public sealed class PreferenceFile : IDisposable
         {
             lines.Add($"Another game is running on the saved data at {Path}: this one reads it but saves nothing, so neither writes over the other.");
         }
-        var outcome = SaveFileReader.Read(Target, out var bytes, out string problem);
-        PreferenceContents? contents = null;
-        if (outcome == SaveFileReader.Outcome.Read)
-        {
-            try
-            {
-                contents = PreferenceJson.Read(bytes, ExpectedKind);
-            }
-            catch (InvalidDataException e)
-            {
-                problem = e.Message;
-            }
-        }
+        var outcome = ReadContents(Target, out var bytes, out var contents, out string problem);
         switch (outcome)
         {
             case SaveFileReader.Outcome.Missing:
@@ -215,16 +203,28 @@ public sealed class PreferenceFile : IDisposable
     /// <summary>The backup copy's contents, when there is one this version may go on from.</summary>
     private PreferenceContents? ReadBackup()
     {
-        if (SaveFileReader.Read(BackupPath, out var bytes, out _) != SaveFileReader.Outcome.Read) return null;
+        ReadContents(BackupPath, out _, out var contents, out _);
+        return contents is { Writable: true } ? contents : null;
+    }
+
+    /// <summary>
+    /// Reads one save file (the file itself or its backup copy): the reader's outcome, and
+    /// the contents when it was read and is a save file at all (else why not, in <paramref name="problem"/>).
+    /// </summary>
+    private SaveFileReader.Outcome ReadContents(string path, out byte[] bytes, out PreferenceContents? contents, out string problem)
+    {
+        contents = null;
+        var outcome = SaveFileReader.Read(path, out bytes, out problem);
+        if (outcome != SaveFileReader.Outcome.Read) return outcome;
         try
         {
-            var contents = PreferenceJson.Read(bytes, ExpectedKind);
-            return contents.Writable ? contents : null;
+            contents = PreferenceJson.Read(bytes, ExpectedKind);
         }
-        catch (InvalidDataException)
+        catch (InvalidDataException e)
         {
-            return null;
+            problem = e.Message;
         }
+        return outcome;
     }
 
     /// <summary>Keeps the file just read whole as the backup copy, unless the copy already holds it.</summary>
