@@ -39,7 +39,8 @@ internal sealed class TimeLimitPanalManager : Component
 
     public Text? clockText;
 
-    /// <summary>The seconds the clock shows, so its text is made only when it changes.</summary>
+    /// <summary>The minutes and the seconds shown, so each text is made only when it changes.</summary>
+    private long _minutesShown = long.MinValue;
     private long _clockShown = -1;
 
     protected internal override void OnStarted() => Lock();
@@ -67,7 +68,12 @@ internal sealed class TimeLimitPanalManager : Component
 
     private void ShowLeft()
     {
-        if (countDown != null) countDown.Value = ((long)timeLimit - duration).ToString(CultureInfo.InvariantCulture);
+        long minutesLeft = (long)timeLimit - duration;
+        if (countDown != null && minutesLeft != _minutesShown)
+        {
+            _minutesShown = minutesLeft;
+            countDown.Value = minutesLeft.ToString(CultureInfo.InvariantCulture);
+        }
         bool asClock = clockView != null && PlayOptions.CoolDownClock(Engine.Prefs);
         countDown?.Owner.SetActive(!asClock);
         minutesCaption?.SetActive(!asClock);

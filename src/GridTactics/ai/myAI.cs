@@ -29,7 +29,7 @@ internal static partial class myAI
     {
         try
         {
-            var level = MatchRecorder.LevelPlayedOn ?? ComputerLevelChoice.Current(Engine.Current.Prefs);
+            var level = ComputerLevelChoice.OfThisMatch(Engine.Current.Prefs);
             if (level != ComputerLevel.Regular)
             {
                 LevelAI(level);

@@ -9,8 +9,9 @@ namespace GridTactics;
 /// </summary>
 internal sealed class CreditsRewardNote : Component
 {
-    public const string Due = "Watch to the end to earn 500 coins (the first time only)";
-    public const string Paid = "The 500 coins for watching to the end are yours already";
+    // The amount is the one the roll pays, so the line cannot promise another.
+    public static readonly string Due = $"Watch to the end to earn {CreditManager.Reward} coins (the first time only)";
+    public static readonly string Paid = $"The {CreditManager.Reward} coins for watching to the end are yours already";
 
     public Text? note;
 

@@ -24,6 +24,9 @@ internal sealed class MirrorStateText : Component
 
     private string _shownFor = "";
 
+    /// <summary>The mirror switch's caption, wherever the switch stands.</summary>
+    public static string Caption(bool on) => on ? "Swap sides: On" : "Swap sides: Off";
+
     protected internal override void OnUpdate()
     {
         string stage = label?.Value ?? "";
@@ -32,7 +35,7 @@ internal sealed class MirrorStateText : Component
         _shownFor = key;
         bool same = label != null && DataBase.MirrorChangesNothing(DataBase.StageNumber(stage) ?? 1);
         if (text != null) text.Value = same ? (DataBase.isRev ? SwappedSame : Same) : (DataBase.isRev ? Swapped : AsLaidOut);
-        if (caption != null) caption.Value = DataBase.isRev ? "Swap sides: On" : "Swap sides: Off";
+        if (caption != null) caption.Value = Caption(DataBase.isRev);
         if (icon != null) icon.Color = DataBase.isRev ? Color.White : new Color(0.45f, 0.45f, 0.45f, 0.8f);
     }
 }

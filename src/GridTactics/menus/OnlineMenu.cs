@@ -281,7 +281,7 @@ internal sealed class OnlineMenu : Component
     private void Refresh()
     {
         if (stageLabel != null) Show(stageLabel, $"Stage {_stage}");
-        if (mirrorCaption != null) Show(mirrorCaption, _mirror ? "Swap sides: On" : "Swap sides: Off");
+        if (mirrorCaption != null) Show(mirrorCaption, MirrorStateText.Caption(_mirror));
         if (sideCaption != null) Show(sideCaption, _hostTop ? "You play the top side" : "You play the bottom side (first)");
         if (hostPort != null) Show(hostPort, OnlineWords.PortLine(Port));
     }

@@ -51,12 +51,12 @@ internal static class MainMenuOnlineWindow
         menu.stageLabel = SceneKit.Label(plate, "OnlineStageLabel", "Stage 1", 0, 2, 360, 100, 64, font: "bold", color: MainMenuKit.Ink);
         kit.Button(page, "NextOnlineStage", "ui/arrow-right", "", 300, 300, 120, 120).Clicked += () => menu.StepStage(1);
 
-        var mirror = kit.Button(page, "OnlineMirror", "ui/button", "Swap sides: Off", 0, 140, 620, 120, fontSize: 44);
+        var mirror = kit.Button(page, "OnlineMirror", "ui/button", MirrorStateText.Caption(false), 0, 140, 620, 120, fontSize: 44);
         mirror.Clicked += menu.ToggleMirror;
-        menu.mirrorCaption = mirror.Owner.GetChild(0).GetComponent<Text>();
+        menu.mirrorCaption = SceneKit.LabelOf(mirror);
         var side = kit.Button(page, "OnlineSide", "ui/button", "You play the bottom side (first)", 0, -10, 620, 120, fontSize: 40);
         side.Clicked += menu.ToggleSide;
-        menu.sideCaption = side.Owner.GetChild(0).GetComponent<Text>();
+        menu.sideCaption = SceneKit.LabelOf(side);
 
         menu.hostPort = kit.Body(page, "HostPortLine", "", 0, -150, 900, 100, 36);
         kit.Button(page, "HostMatch", "ui/button-green", "Host", 0, -330, 560, 150, fontSize: 60).Clicked += menu.Host;

@@ -64,7 +64,7 @@ internal static class MainMenuStageWindow
         window.AddComponent(new StageTitle { text = title, label = label, isAI = kind == AgainstComputer });
         kit.Body(window, "Explanation", kind.Explanation, 0, 592, 960, 50, 32);
 
-        var mirror = kit.Button(window, kind.Mirror, "ui/button", "Swap sides: Off", 0, -420, 560, 130, fontSize: 46);
+        var mirror = kit.Button(window, kind.Mirror, "ui/button", MirrorStateText.Caption(false), 0, -420, 560, 130, fontSize: 46);
         SceneKit.LabelOf(mirror).Owner.LocalPosition = new System.Numerics.Vector3(40, 4, 0);
         var icon = SceneKit.Picture(mirror.Owner, "Icon", assets.Picture("ui/mirror"), -210, 0, 84, 84).GetComponent<Image>()!;
         icon.BlocksInput = false;

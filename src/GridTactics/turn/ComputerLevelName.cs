@@ -19,7 +19,7 @@ internal sealed class ComputerLevelName : Component
     protected internal override void OnStarted()
     {
         bool against = afterMatch ? ResultManager.StageName == "AIStage" : DataBase.AImode;
-        if (text != null) text.Value = against ? Caption(ComputerLevelChoice.Current(Engine.Prefs)) : "";
+        if (text != null) text.Value = against ? Caption(ComputerLevelChoice.OfThisMatch(Engine.Prefs)) : "";
         Owner.SetActive(against);
     }
 }

@@ -39,6 +39,25 @@ public sealed class LevelInMenuAndMatchTests
     }
 
     [Fact]
+    public void A_continued_match_names_the_level_it_is_played_at_not_the_one_chosen_since()
+    {
+        MatchRecord saved;
+        using (var first = new GameHarness())
+        {
+            first.Prefs.SetString(SaveKeys.ComputerLevel, "Veteran");
+            MatchDriver.Start(first, "AIStage1");
+            saved = MatchRecordJson.Read(MatchRecordJson.Write(MatchRecorder.Current!.Copy(0)));
+        }
+
+        using var h = new GameHarness();
+        h.Prefs.SetString(SaveKeys.ComputerLevel, "Commander");
+        MatchResume.Open(h.Engine, saved, now: true);
+        h.Until(() => h.Engine.Scenes.ActiveName == "Game", 3000, "the match");
+        h.Frames(2);
+        Assert.Equal("Computer · Veteran", Text(h, "LevelName"));
+    }
+
+    [Fact]
     public void A_two_player_match_names_no_level()
     {
         using var h = new GameHarness();

@@ -21,7 +21,7 @@ public static class AssetBook
         UiPainter.Register(list);
         IconPainter.Register(list);
         PanelPainter.Register(list);
-        RulesPainter.Register(list, fonts);
+        RulesPainter.Register(list);
         AdPainter.Register(list, fonts);
         SoundBook.Register(list);
         return list;

@@ -19,10 +19,8 @@ public static class RulesPainter
     private static readonly (int X, int Ahead)[] TankAttacks = [(0, 1), (-1, 2), (0, 2), (1, 2)];
     private static readonly (int X, int Ahead)[] FighterAttacks = [(0, 1), (0, 2)];
 
-    public static void Register(AssetList list, FontBook fonts)
+    public static void Register(AssetList list)
     {
-        // The pages carry no words: the rules window's texts say it in the player's language.
-        _ = fonts;
         list.Picture("rules/page1", "rules/page1.png", Size, Size, "rules page 1: the three kinds of piece, their hearts, and the enemy's turned around", Kinds);
         list.Picture("rules/page2", "rules/page2.png", Size, Size, "rules page 2: where each kind can move", c => Ranges(c, Ink.Hex(0x3A9AE8), SoldierMoves, TankMoves, FighterMoves));
         list.Picture("rules/page3", "rules/page3.png", Size, Size, "rules page 3: which cells each kind can attack", c => Ranges(c, Ink.Hex(0xE8403A), SoldierAttacks, TankAttacks, FighterAttacks));

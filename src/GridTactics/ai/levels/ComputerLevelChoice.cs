@@ -15,6 +15,12 @@ internal static class ComputerLevelChoice
     public static ComputerLevel Current(PreferenceStore prefs) =>
         Override ?? ComputerLevels.ParseOrDefault(prefs.GetString(SaveKeys.ComputerLevel, ""));
 
+    /// <summary>
+    /// The level of the match in play: a continued match keeps the level it was played at,
+    /// whatever was chosen since; any other match is played at the current choice.
+    /// </summary>
+    public static ComputerLevel OfThisMatch(PreferenceStore prefs) => MatchRecorder.LevelPlayedOn ?? Current(prefs);
+
     /// <summary>Keeps a choice made in the stage window; it replaces the command line's for the rest of the run.</summary>
     public static void Remember(PreferenceStore prefs, ComputerLevel level)
     {

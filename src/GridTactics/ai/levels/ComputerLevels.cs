@@ -8,9 +8,6 @@ internal static class ComputerLevels
     public static readonly IReadOnlyList<ComputerLevel> All =
         [ComputerLevel.Recruit, ComputerLevel.Regular, ComputerLevel.Veteran, ComputerLevel.Commander];
 
-    /// <summary>The four names as the command line and the saved data write them: "Recruit|Regular|Veteran|Commander".</summary>
-    public static string Choices => string.Join("|", All);
-
     public static string Name(ComputerLevel level) => level.ToString();
 
     public static string Description(ComputerLevel level) => level switch

@@ -47,12 +47,6 @@ internal sealed class TurnSearch
     /// <summary>Positions visited by the last choice.</summary>
     public long Nodes { get; private set; }
 
-    /// <summary>The deepest number of turns the last choice searched in full.</summary>
-    public int DepthReached { get; private set; }
-
-    /// <summary>The score of the last choice for the side that chose, from its own view.</summary>
-    public int Score { get; private set; }
-
     /// <summary>
     /// The best turn for <paramref name="side"/>. Equal turns are told apart by the level's
     /// own draw, made once before the search, so two games from one seed play alike.
@@ -77,8 +71,6 @@ internal sealed class TurnSearch
         Order(root, _keys[0], n, side);
 
         int best = root[0];
-        Score = -Infinity;
-        DepthReached = 0;
         for (int depth = 1; depth <= Math.Max(maxDepth, FullDepth); depth++)
         {
             _budgeted = depth > FullDepth;
@@ -97,13 +89,8 @@ internal sealed class TurnSearch
             }
             // A deepening cut short keeps its best only if that turn was searched to the end,
             // as the previous best always is, being searched first.
-            if (found >= 0)
-            {
-                best = root[found];
-                Score = alpha;
-            }
+            if (found >= 0) best = root[found];
             if (_stopped) break;
-            DepthReached = depth;
             if (alpha >= Decided || alpha <= -Decided) break;
             SortByScore(root, n);
         }
