@@ -69,7 +69,8 @@ public static class PlayOptions
     {
         // Missing, or kept as something other than a number: -1, which no setting uses.
         int stored = prefs.GetInt(key, -1);
-        var value = Unsafe.As<int, T>(ref stored);
+        // Read in place only as wide as the number kept: a setting of another width goes the long way.
+        var value = Unsafe.SizeOf<T>() == sizeof(int) ? Unsafe.As<int, T>(ref stored) : (T)Enum.ToObject(typeof(T), stored);
         return Enum.IsDefined(value) ? value : fallback;
     }
 }
