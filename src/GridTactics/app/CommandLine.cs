@@ -43,7 +43,14 @@ public static class CommandLine
                 o = entry.Apply(o, "");
                 continue;
             }
-            if (given.Tokens.Count == 0) throw NeedsValue(entry, args);
+            if (given.Tokens.Count == 0)
+            {
+                // "--level=" gives the empty text, which the entry refuses in its own words.
+                if (!args.Contains(entry.Name + "=")) throw new ArgumentException($"{entry.Name} needs a value.");
+                if (entry.IsFile) throw NeedsFileName(entry);
+                o = entry.Apply(o, "");
+                continue;
+            }
             foreach (var value in given.Tokens)
             {
                 // "--scene --headless": the next option is never taken as a value, unless written "--scene=--x".
@@ -94,10 +101,6 @@ public static class CommandLine
             if (LaunchOptionTable.Find(NameOf(arg)) is { ValueName: null } flag) throw new ArgumentException($"{flag.Name} takes no value.");
         }
     }
-
-    /// <summary>"--prefs=" asks for the empty file name; "--prefs" at the end gave none.</summary>
-    private static ArgumentException NeedsValue(LaunchOption entry, IReadOnlyList<string> args) =>
-        entry.IsFile && args.Contains(entry.Name + "=") ? NeedsFileName(entry) : new ArgumentException($"{entry.Name} needs a value.");
 
     // An empty file name would mean the current folder, or nothing at all.
     private static ArgumentException NeedsFileName(LaunchOption entry) => new($"{entry.Name} needs a file name, not an empty text.");
