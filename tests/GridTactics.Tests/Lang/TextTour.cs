@@ -25,7 +25,7 @@ public static class TextTour
     {
         var seen = new Dictionary<(string, float, float, float, bool, string), ShownText>();
         // Only this computer is searched and hosted on, on ports nobody else uses.
-        using var h = new GameHarness(seed: 3, settings: BuildSettings.Defaults with { OnlinePort = FreePort(), OnlineSearch = "local" });
+        using var h = new GameHarness(seed: 3, settings: BuildSettings.Defaults with { OnlinePort = FreePort.Take(), OnlineSearch = "local" });
         h.AllowFaults = false;
         void Gather(string where)
         {
@@ -105,7 +105,7 @@ public static class TextTour
         TapNamed(h, "ShowJoinPage");
         h.Frames(3);
         gather(where + "/ShowJoinPage");
-        int nobody = FreePort();
+        int nobody = FreePort.Take();
         string port = nobody.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var (address, typedPort, code) in new[]
         {
@@ -182,12 +182,6 @@ public static class TextTour
             if (Find(c, name) is { } found) return found;
         }
         return null;
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
     }
 
     private static bool Inside(SceneObject b) =>
