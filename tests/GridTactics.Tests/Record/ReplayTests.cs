@@ -126,6 +126,21 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void A_replay_hides_the_matchs_own_buttons_the_hint_too_when_it_is_switched_on()
+    {
+        var record = RecordMaker.TwoPlayers("Stage5", false, 4, 7);
+        using var h = new GameHarness(framesPerSecond: 10);
+        h.Prefs.SetInt(SaveKeys.HintOn, 1);
+        MatchReplay.Watch(h.Engine, record, now: true);
+        h.Frames(3);
+        foreach (var name in new[] { "Hint", "Pass", "OpenPause" })
+        {
+            Assert.False(h.Find(name).ActiveInHierarchy, $"\"{name}\" shows behind the replay's controls");
+        }
+        Assert.True(h.Find("ReplaySpeed").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_result_screen_offers_the_replay_of_the_match_just_won()
     {
         var (record, board) = Play("AIStage4", false, 3000);
