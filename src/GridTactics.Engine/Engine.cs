@@ -167,6 +167,7 @@ public sealed class Engine : IDisposable
         idleUntil = Math.Min(idleUntil, Lifecycle.UpdateTree(Overlay, ref stillUntil));
         busy |= Routines.ResumeDue(Time.Milliseconds);
         busy |= Scenes.ApplyPending();
+        busy |= Input.SettleFocus(this);
         Audio.Update(Time);
         SavePrefsWhenDue();
         _quietUntil = busy ? 0 : idleUntil;
