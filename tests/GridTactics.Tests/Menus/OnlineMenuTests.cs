@@ -15,7 +15,7 @@ namespace GridTactics.Tests.Menus;
 /// </summary>
 public sealed class OnlineMenuTests : IDisposable
 {
-    private readonly int _port = FreePort();
+    private readonly int _port = FreePort.Take();
     private readonly GameHarness _h;
 
     public OnlineMenuTests()
@@ -190,11 +190,5 @@ public sealed class OnlineMenuTests : IDisposable
         Assert.Equal(_port.ToString(), _h.Find("JoinPort").GetComponent<InputField>()!.Value);
         Assert.StartsWith("Now type the match code", TextOf("OnlineMessage"));
         Assert.Null(Online.Session);
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
     }
 }

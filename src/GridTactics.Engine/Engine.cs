@@ -170,13 +170,40 @@ public sealed class Engine : IDisposable
         busy |= MainThread.Drain(this);
         Listening?.Invoke();
         busy |= Lifecycle.StartPending();
-        long idleUntil = Scenes.Active is { } scene ? Lifecycle.UpdateTree(scene) : long.MaxValue;
-        idleUntil = Math.Min(idleUntil, Lifecycle.UpdateTree(Overlay));
+        long stillUntil = long.MaxValue;
+        long idleUntil = Scenes.Active is { } scene ? Lifecycle.UpdateTree(scene, ref stillUntil) : long.MaxValue;
+        idleUntil = Math.Min(idleUntil, Lifecycle.UpdateTree(Overlay, ref stillUntil));
         busy |= Routines.ResumeDue(Time.Milliseconds);
         busy |= Scenes.ApplyPending();
+        busy |= Input.SettleFocus(this);
         Audio.Update(Time);
         SavePrefsWhenDue();
         _quietUntil = busy ? 0 : idleUntil;
+        _stillUntil = busy ? 0 : stillUntil;
+    }
+
+    private long _stillUntil;
+
+    /// <summary>
+    /// After a frame, for a window that draws only when the picture changes: the game time
+    /// (ms) at which the next frame is needed. At or before <see cref="Time"/> when the next
+    /// frame may change something (the last one did something, input, main-thread work, a
+    /// start or a scene load waits, a picture moves with the time); else the earliest
+    /// time a routine resumes or a component has something to do; long.MaxValue when the
+    /// scene stays as it is until input comes. A routine waiting while a condition holds
+    /// is due only once its condition no longer holds: only a frame that did something
+    /// can change that, and such a frame is always followed by another.
+    /// </summary>
+    public long NextFrameDueMs
+    {
+        get
+        {
+            long now = Time.Milliseconds;
+            if (_stillUntil <= now) return now;
+            if (View.HasPending || Input.HasPending || MainThread.HasPending || Lifecycle.HasPendingStarts || Scenes.PendingLoad != null) return now;
+            if (Overlay.UpdatingChanged || Scenes.Active is { UpdatingChanged: true }) return now;
+            return Math.Max(now, Math.Min(_stillUntil, Routines.NextResumeMs()));
+        }
     }
 
     /// <summary>How often the saved data is written at most while the player holds a slider or a button.</summary>

@@ -19,6 +19,15 @@ public sealed class SaveNotices
         }
     }
 
+    /// <summary>Whether a problem waits to be shown.</summary>
+    public bool HasWaiting
+    {
+        get
+        {
+            lock (_raised) return _shown < _raised.Count;
+        }
+    }
+
     /// <summary>The oldest problem not yet shown, marked shown; false when all were.</summary>
     public bool TryTakeNext(out SaveProblem problem)
     {

@@ -55,6 +55,23 @@ public sealed class RoutineRunner
         return true;
     }
 
+    /// <summary>
+    /// The earliest time a routine would do something: its deadline, or at once for one
+    /// that lost its owner; one waiting while a condition that still holds only looks
+    /// again, so it counts only once the condition no longer holds.
+    /// </summary>
+    internal long NextResumeMs()
+    {
+        long next = long.MaxValue;
+        foreach (var r in _routines)
+        {
+            if (r.IsFinished) continue;
+            if (r.IsOrphaned) return long.MinValue;
+            if (r.Deadline < next && !r.OnlyLooksAgain(_engine)) next = r.Deadline;
+        }
+        return next;
+    }
+
     /// <summary>For a frame let pass unrun: the routines that only look again do so, as that frame would have had them.</summary>
     internal void LookAgainAt(long nowMs)
     {

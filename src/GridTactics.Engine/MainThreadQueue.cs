@@ -11,9 +11,19 @@ public sealed class MainThreadQueue
     private readonly ConcurrentQueue<Action> _queue = new();
 
     /// <summary>Safe from any thread.</summary>
-    public void Post(Action action) => _queue.Enqueue(action);
+    public void Post(Action action)
+    {
+        _queue.Enqueue(action);
+        Posted?.Invoke();
+    }
 
-    internal bool HasPending => !_queue.IsEmpty;
+    /// <summary>
+    /// Raised on the posting thread after each post: a window that sleeps while its scene is
+    /// still wakes up for the work (it must be safe to call from any thread).
+    /// </summary>
+    public event Action? Posted;
+
+    public bool HasPending => !_queue.IsEmpty;
 
     /// <summary>Runs what was queued before the call; work queued meanwhile waits for the next frame. Says whether anything ran.</summary>
     internal bool Drain(Engine engine)

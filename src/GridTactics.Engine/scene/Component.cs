@@ -84,6 +84,15 @@ public abstract class Component
     /// </summary>
     protected internal virtual long IdleUntilMs => 0;
 
+    /// <summary>
+    /// Read right after each per-frame call, for a window that draws only when the picture
+    /// changes: the game time (ms) before which this component's calls leave what is drawn
+    /// as it is, on the same terms as <see cref="IdleUntilMs"/>. The same as that, except for
+    /// a component that moves or fades a picture as a function of the time: it answers 0
+    /// (every frame changes the picture) while it does.
+    /// </summary>
+    protected internal virtual long StillUntilMs => IdleUntilMs;
+
     protected internal virtual void OnShown() { }
 
     protected internal virtual void OnHidden() { }

@@ -81,9 +81,10 @@ public sealed class ComponentLifecycle
     /// <summary>
     /// One per-frame call for every started component of a shown object, parents first.
     /// Gives the earliest time until which every component called says its calls change
-    /// nothing (0 when one of them may change something next frame).
+    /// nothing (0 when one of them may change something next frame), and in
+    /// <paramref name="stillUntil"/> the earliest until which they leave the picture as it is.
     /// </summary>
-    internal long UpdateTree(Scene scene)
+    internal long UpdateTree(Scene scene, ref long stillUntil)
     {
         var updating = scene.Updating;
         if (scene.UpdatingChanged)
@@ -100,6 +101,7 @@ public sealed class ComponentLifecycle
             if (c.IsDestroyed || !c.IsShown) continue;
             Invoke(c, "per-frame call", static x => x.OnUpdate());
             idleUntil = Math.Min(idleUntil, c.IdleUntilMs);
+            stillUntil = Math.Min(stillUntil, c.StillUntilMs);
         }
         return idleUntil;
     }
