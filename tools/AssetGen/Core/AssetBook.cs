@@ -19,6 +19,7 @@ public static class AssetBook
         EffectPainter.Register(list);
         TitlePainter.Register(list, fonts);
         ScreenPainter.Register(list);
+        BackdropSidePainter.Register(list);
         UiPainter.Register(list);
         IconPainter.Register(list);
         PanelPainter.Register(list);
