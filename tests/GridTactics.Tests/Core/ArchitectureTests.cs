@@ -10,7 +10,7 @@ namespace GridTactics.Tests.Core;
 /// The layers keep to what they may use, read from the compiled assemblies: the rules
 /// (GridTactics.Rules) and the engine (GridTactics.Engine, namespace GridTactics.Platform)
 /// use only themselves and .NET's own libraries; the game (GridTactics.Game) uses those
-/// two and its network library, never Raylib, which only the desktop host knows.
+/// two, its network library and its command-line reader, never Raylib, which only the desktop host knows.
 /// </summary>
 public sealed partial class ArchitectureTests
 {
@@ -28,7 +28,7 @@ public sealed partial class ArchitectureTests
     {
         { "GridTactics.Rules", [] },
         { "GridTactics.Engine", [] },
-        { "GridTactics.Game", ["GridTactics.Rules", "GridTactics.Engine", "LiteNetLib"] },
+        { "GridTactics.Game", ["GridTactics.Rules", "GridTactics.Engine", "LiteNetLib", "System.CommandLine"] },
     };
 
     [Theory]
