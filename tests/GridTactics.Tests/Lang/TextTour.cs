@@ -50,6 +50,7 @@ public static class TextTour
         PlayTwoPlayerMatch(h, Gather);
         h.Ads.Mode = AdMode.Offline;
         TapNamed(h, "AdClose");
+        WatchReplay(h, Gather);
         PlayAgainstComputer(h, Gather);
 
         // Back in the menu the stage records and the history have matches to tell about.
@@ -236,6 +237,24 @@ public static class TextTour
             h.Frames(5);
             gather("Win");
         }
+    }
+
+    /// <summary>The result's replay: its controls, both play and pause, every speed, then Close back to the menu.</summary>
+    private static void WatchReplay(GameHarness h, Action<string> gather)
+    {
+        TapNamed(h, "WatchReplay");
+        h.Until(() => h.Engine.Scenes.ActiveName == "Game" && h.Scene.Find("ReplayPanel") != null, 3000, "the replay");
+        h.Frames(3);
+        gather("Replay");
+        foreach (var control in new[] { "ReplayPlay", "ReplaySpeed", "ReplaySpeed", "ReplayForward", "ReplayBack" })
+        {
+            TapNamed(h, control);
+            h.Frames(3);
+            gather("Replay/" + control);
+        }
+        TapNamed(h, "CloseReplay");
+        h.Until(() => h.Engine.Scenes.ActiveName == "MainMenu", 3000, "the menu after the replay");
+        h.Frames(2);
     }
 
     private static void PlayAgainstComputer(GameHarness h, Action<string> gather)

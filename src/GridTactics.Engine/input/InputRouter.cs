@@ -68,6 +68,7 @@ public sealed partial class InputRouter
         _pressed = null;
         _focused = null;
         Focus = null;
+        _earlier.Clear();
     }
 
     private void Handle(Engine engine, InputEvent e)

@@ -23,8 +23,11 @@ public static class FocusNavigator
         return found;
     }
 
-    public static bool CanHold(Engine engine, Component c) =>
-        c is { IsDestroyed: false, IsShown: true } && Interactable(c) && HitTester.ReceiverAt(engine, Centre(c)) == c;
+    public static bool CanHold(Engine engine, Component c) => Interactable(c) && Reachable(engine, c);
+
+    /// <summary>Shown, and a click at its centre would reach it: no window covers it.</summary>
+    public static bool Reachable(Engine engine, Component c) =>
+        c is { IsDestroyed: false, IsShown: true } && HitTester.ReceiverAt(engine, Centre(c)) == c;
 
     public static Vector2 Centre(Component c)
     {

@@ -21,7 +21,18 @@ public sealed partial class InputRouter
     public KeyMap? Keys { get; set; }
 
     /// <summary>The control the keyboard acts on; it follows the mouse too.</summary>
-    public Component? Focus { get; private set; }
+    public Component? Focus
+    {
+        get => _focus;
+        private set
+        {
+            if (value == _focus) return;
+            if (_focus != null) Remember(_focus);
+            _focus = value;
+        }
+    }
+
+    private Component? _focus;
 
     /// <summary>The focus ring is drawn once the keyboard has moved the focus; a mouse-only player never sees it.</summary>
     public bool FocusShown { get; private set; }
@@ -56,6 +67,14 @@ public sealed partial class InputRouter
 
     /// <summary>Gives the focus to <paramref name="control"/> (a button, slider or field).</summary>
     public void SetFocus(Component? control) => Focus = control;
+
+    /// <summary>
+    /// The control the focus ring is drawn round: the focus, once the keyboard has shown
+    /// it, while a press at its centre would reach it. A window opened over it hides the
+    /// ring (the ring belongs to the topmost window); it comes back when the window closes.
+    /// </summary>
+    public Component? RingAround(Engine engine) =>
+        FocusShown && Focus is { } focus && FocusNavigator.Reachable(engine, focus) ? focus : null;
 
     private void FollowPointer(Component? receiver)
     {
