@@ -33,14 +33,14 @@ internal sealed class ComputerThinking
         var workerRandom = _workerRandom;
         _worker = Task.Run(() =>
         {
-            var search = Spare.Take();
+            var search = TakeSearch();
             try
             {
                 return chooser(workerRandom, search).Choose(board, side);
             }
             finally
             {
-                Spare.Give(search);
+                GiveBack(search);
             }
         });
         // Told once the answer is there to be taken, not before.
@@ -104,16 +104,15 @@ internal sealed class ComputerThinking
     }
 
     /// <summary>
-    /// The searches the workers use, kept from turn to turn (a search keeps its lists and
+    /// The search the workers use, kept from turn to turn (a search keeps its lists and
     /// boards, so a choice allocates nothing); a worker still running when the next starts
     /// (a match left in the middle of the computer's pause) makes the next take a new one.
     /// </summary>
-    private static class Spare
-    {
-        private static TurnSearch? _kept;
+    private static TurnSearch? _spareSearch;
 
-        public static TurnSearch Take() => Interlocked.Exchange(ref _kept, null) ?? new TurnSearch();
+    private static TurnSearch TakeSearch() => Interlocked.Exchange(ref _spareSearch, null) ?? new TurnSearch();
 
-        public static void Give(TurnSearch search) => Interlocked.CompareExchange(ref _kept, search, null);
-    }
+    private static void GiveBack(TurnSearch search) => Interlocked.CompareExchange(ref _spareSearch, search, null);
+
+    internal static void ResetStatics() => _spareSearch = null;
 }
