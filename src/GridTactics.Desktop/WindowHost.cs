@@ -32,6 +32,7 @@ public static class WindowHost
         Raylib.InitWindow(WindowPlacement.MinWidth * 2, WindowPlacement.MinHeight * 2, Title);
         // The window has its own connection now: the display check's may go.
         X11Connection.Release();
+        if (Raylib.IsWindowReady()) WindowIcon.Set(Services.AssetsFolder());
         WindowSession session;
         try
         {

@@ -18,6 +18,7 @@ public static class AssetBook
         CuePainter.Register(list);
         EffectPainter.Register(list);
         TitlePainter.Register(list, fonts);
+        EmblemPainter.Register(list);
         ScreenPainter.Register(list);
         UiPainter.Register(list);
         IconPainter.Register(list);
