@@ -37,6 +37,7 @@ public static class WindowHost
         Raylib.InitWindow(Math.Max(WindowPlacement.MinWidth, opening.Width), Math.Max(WindowPlacement.MinHeight, opening.Height), Title);
         // The window has its own connection now: the display check's may go.
         X11Connection.Release();
+        if (Raylib.IsWindowReady()) WindowIcon.Set(Services.AssetsFolder());
         WindowSession session;
         try
         {

@@ -22,32 +22,8 @@ public static class TitlePainter
 
     private static void Logo(SKCanvas canvas, FontBook fonts)
     {
-        // Crest behind the words: a shield with two crossed rifles and a star.
-        using var shieldBuilder = new SKPathBuilder();
-        shieldBuilder.MoveTo(450, 8);
-        shieldBuilder.CubicTo(520, 30, 580, 30, 610, 26);
-        shieldBuilder.CubicTo(616, 150, 560, 240, 450, 292);
-        shieldBuilder.CubicTo(340, 240, 284, 150, 290, 26);
-        shieldBuilder.CubicTo(320, 30, 380, 30, 450, 8);
-        shieldBuilder.Close();
-        using var shield = shieldBuilder.Detach();
-        Ink.Blur(canvas, shield, Ink.Alpha(SKColors.Black, 0.45f), 8f, 4, 8);
-        Ink.Gradient(canvas, shield, new SKPoint(450, 8), new SKPoint(450, 292), [Ink.Hex(0x4A7AC8), Ink.Hex(0x1E3A7A)]);
-        Ink.Stroke(canvas, shield, Ink.Hex(0xF2C23A), 10f);
-        Ink.Stroke(canvas, shield, Ink.Outline, 4f);
-        foreach (float dir in new[] { -1f, 1f })
-        {
-            canvas.Save();
-            canvas.RotateDegrees(dir * 38, 450, 150);
-            using var rifle = Ink.RoundRect(443, 6, 457, 290, 5);
-            Ink.Part(canvas, rifle, Ink.Hex(0x3C4248), 4f);
-            using var stock = Ink.RoundRect(438, 220, 462, 296, 8);
-            Ink.Part(canvas, stock, Ink.Hex(0x8A5A2E), 4f);
-            canvas.Restore();
-        }
-
-        using var star = Ink.Star(450, 70, 5, 34, 14);
-        Ink.Part(canvas, star, Ink.Hex(0xF2C23A), 4f, 0.4f);
+        // Crest behind the words: the game's emblem.
+        EmblemPainter.Crest(canvas, detailed: true);
 
         // The words, in the game's bold face, with a thick outline and a warm gradient.
         string text = "Grid Tactics";
