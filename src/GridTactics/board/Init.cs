@@ -40,7 +40,7 @@ internal sealed class Init : Component
         }
         DataBase.Set(r, c, team ? 2 : 1);
         unit.Init(r, c, team);
-        var picture = cell.GetChild(0).GetComponent<Image>()!;
+        var picture = CellParts.PiecePicture(cell);
         picture.Sprite = DataBase.image((int)(team ? enemy : own));
         if (team) cell.Rotate(180);
         return unit;

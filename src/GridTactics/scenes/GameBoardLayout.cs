@@ -35,14 +35,14 @@ internal static class GameBoardLayout
     public static Vector3 CellPosition(int r, int c) => new(CentreX + (c - 3) * Spacing, TopRowY - r * Spacing, 0);
 
     /// <summary>
-    /// The piece picture and, after it, the heart row with its three hearts, large enough to
-    /// count at a glance along the cell's lower edge. A cell has them as its first two
-    /// children; the sliding stand-in of a moving piece is built the same way.
+    /// The piece picture and the heart row with its three hearts, large enough to count at a
+    /// glance along the cell's lower edge; the components find them by name (<see cref="CellParts"/>).
+    /// The sliding stand-in of a moving piece is built the same way.
     /// </summary>
     public static void PieceAndHearts(SceneObject cell, Sprite transparent)
     {
-        SceneKit.Picture(cell, "Piece", transparent, 0, 8, 112, 112).GetComponent<Image>()!.PreserveAspect = true;
-        var hearts = SceneKit.Group(cell, "Hearts", 0, -44);
+        SceneKit.Picture(cell, CellParts.Piece, transparent, 0, 8, 112, 112).GetComponent<Image>()!.PreserveAspect = true;
+        var hearts = SceneKit.Group(cell, CellParts.Hearts, 0, -44);
         for (int i = 0; i < 3; i++) SceneKit.Picture(hearts, "Heart" + i, transparent, (i - 1) * 38, 0, 42, 42);
         hearts.AddComponent(new UprightHearts { empty = transparent });
     }
@@ -67,7 +67,7 @@ internal static class GameBoardLayout
 
         var transparent = assets.Picture("marker/transParent");
         PieceAndHearts(cell, transparent);
-        SceneKit.Picture(cell, "Frame", assets.Picture("marker/simpleFrame"), 0, 0, CellSize, CellSize);
-        SceneKit.Picture(cell, "Effect", transparent, 0, 0, 150, 150);
+        SceneKit.Picture(cell, CellParts.Frame, assets.Picture("marker/simpleFrame"), 0, 0, CellSize, CellSize);
+        SceneKit.Picture(cell, CellParts.Effect, transparent, 0, 0, 150, 150);
     }
 }

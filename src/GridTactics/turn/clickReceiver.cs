@@ -47,7 +47,7 @@ public sealed class clickReceiver : Component
 
     private IEnumerator<Wait> testtimer((int, int) at)
     {
-        var frame = Owner.GetChild(2).GetComponent<Image>()!;
+        var frame = CellParts.Picture(Owner, CellParts.Frame);
         bool attackPhase = gameManage.receiveMode is gameManage.situation.attackselect
             or gameManage.situation.attack or gameManage.situation.free;
         frame.Sprite = DataBase.image((int)(attackPhase ? DataBase.im.attackSelection : DataBase.im.moveSelection));
