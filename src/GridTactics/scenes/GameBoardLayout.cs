@@ -19,14 +19,14 @@ internal static class GameBoardLayout
     {
         var tidy = SceneKit.Group(root, "TidyBoard");
         tidy.AddComponent(new TidyBoard());
-        Strip(tidy, "EnemyArea", assets.Picture("board/enemyArea"), 0);
-        Strip(tidy, "NeutralArea", assets.Picture("board/neutralArea"), 4);
-        Strip(tidy, "PlayerArea", assets.Picture("board/playerArea"), 8);
+        Strip(tidy, TidyBoard.EnemyAreaName, assets.Picture("board/enemyArea"), 0);
+        Strip(tidy, TidyBoard.NeutralAreaName, assets.Picture("board/neutralArea"), 4);
+        Strip(tidy, TidyBoard.PlayerAreaName, assets.Picture("board/playerArea"), 8);
 
-        var board = SceneKit.Group(tidy, "Board");
+        var board = SceneKit.Group(tidy, TidyBoard.BoardName);
         for (int r = 0; r < 9; r++)
         {
-            var row = SceneKit.Group(board, "Row" + r);
+            var row = SceneKit.Group(board, TidyBoard.RowName(r));
             for (int c = 0; c < 7; c++) Cell(row, assets, CellPosition(r, c));
         }
     }

@@ -40,12 +40,12 @@ public sealed class clickReceiver : Component
         isFlash = true;
         var at = DataBase.objSearch(Owner);
         select.Add(at);
-        StartRoutine(testtimer(at));
+        StartRoutine(Highlight(at));
     }
 
     public void StopFlash() => isFlash = false;
 
-    private IEnumerator<Wait> testtimer((int, int) at)
+    private IEnumerator<Wait> Highlight((int, int) at)
     {
         var frame = CellParts.Picture(Owner, CellParts.Frame);
         bool attackPhase = gameManage.receiveMode is gameManage.situation.attackselect

@@ -25,7 +25,12 @@ public sealed class MatchDumpGoldenTests
     private static string GoldenFile => RepositoryFolder.Path(Path.Combine("tests", "GridTactics.Tests", "Golden", "match-dumps.txt"));
 
     /// <summary>Component type names renamed since the golden list was written: new name → the name in the list.</summary>
-    private static readonly Dictionary<string, string> Renamed = new();
+    private static readonly Dictionary<string, string> Renamed = new()
+    {
+        ["StageLaying"] = "Init",
+        ["SaveDataEraser"] = "Reset",
+        ["TimeLimitPanelManager"] = "TimeLimitPanalManager",
+    };
 
     public static TheoryData<int, bool> Starts()
     {

@@ -2,8 +2,8 @@ using GridTactics.Platform;
 
 namespace GridTactics;
 
-/// <summary>Lays the stage's pieces onto the board when the match scene starts.</summary>
-internal sealed class Init : Component
+/// <summary>Lays the stage's pieces onto the board when the match scene starts (on the scene object named "Init").</summary>
+internal sealed class StageLaying : Component
 {
     protected internal override void OnStarted()
     {
