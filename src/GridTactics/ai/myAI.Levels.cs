@@ -10,7 +10,10 @@ namespace GridTactics;
 /// </summary>
 internal static partial class myAI
 {
-    private static TurnSearch? _levelSearch;
+    // One search of each kind a thread, kept from turn to turn: their tables are large, and
+    // a thread that thinks for the computer never shares them with another.
+    [ThreadStatic] private static TurnSearch? _levelSearch;
+    [ThreadStatic] private static DeepSearch? _deepSearch;
 
     /// <summary>The last turn a level chose (tests; the log has it too).</summary>
     internal static Turn LastLevelTurn = Turn.Pass;
@@ -21,14 +24,22 @@ internal static partial class myAI
     /// <summary>The chooser of a level, drawing on the engine's random numbers for its own choices only.</summary>
     internal static ITurnChooser ChooserFor(ComputerLevel level, GameRandom random)
     {
-        var search = _levelSearch ??= new TurnSearch();
         return level switch
         {
+            ComputerLevel.Novice => new NovicePlayer(random),
             ComputerLevel.Recruit => new RecruitPlayer(random),
-            ComputerLevel.Veteran => SearchPlayer.Veteran(random, search),
-            _ => SearchPlayer.Commander(random, search),
+            ComputerLevel.Sergeant => new SergeantPlayer(random),
+            ComputerLevel.Veteran => SearchPlayer.Veteran(random, _levelSearch ??= new TurnSearch()),
+            ComputerLevel.General => DeepSearchPlayer.General(random, timed: InTheWindow, _deepSearch ??= new DeepSearch()),
+            _ => SearchPlayer.Commander(random, _levelSearch ??= new TurnSearch()),
         };
     }
+
+    /// <summary>
+    /// A game on a real clock (the window) limits the top level's thinking by time too; on a
+    /// clock that moves by frames (headless, tests) positions alone count, so a seed repeats.
+    /// </summary>
+    internal static bool InTheWindow => Engine.Current.Clock is not VirtualClock;
 
     private static IEnumerator<Wait> LevelRoutine(ComputerLevel level)
     {
@@ -70,5 +81,6 @@ internal static partial class myAI
     {
         LastLevelTurn = Turn.Pass;
         _levelSearch = null;
+        _deepSearch = null;
     }
 }

@@ -51,9 +51,10 @@ public static class CommandLine
                           beside the saved data)
           --replay FILE   watch the match record FILE (match.json, or one saved from
                           the history); headless, play it through and dump the end
-          --level LEVEL   the computer's level for this run: Recruit, Regular,
-                          Veteran or Commander (default: the one chosen in the
-                          stage window, at first Regular)
+          --level LEVEL   the computer's level for this run, easiest first: Novice,
+                          Recruit, Regular, Sergeant, Veteran, Commander or General
+                          (default: the one chosen in the stage window, at first
+                          Regular)
           --host PORT     host an online match on UDP port PORT: the friend joins with
                           --join; --stage Stage1 to Stage8 and --mirror choose the match
           --side SIDE     with --host: the side the host plays, bottom (default, moves
@@ -178,7 +179,7 @@ public static class CommandLine
                 {
                     string v = Value();
                     var level = ComputerLevels.Parse(v)
-                        ?? throw new ArgumentException($"--level takes Recruit, Regular, Veteran or Commander, not \"{v}\".");
+                        ?? throw new ArgumentException($"--level takes {ComputerLevels.NameList}, not \"{v}\".");
                     o = o with { Level = level };
                     break;
                 }

@@ -32,7 +32,7 @@ public static class SaveKeys
     /// <summary>When the last rewarded video paid (text: a 64-bit date-time, see <see cref="LocalMoment"/>).</summary>
     public const string RewardAdLimitStart = "rewardAdLimitStart";
 
-    /// <summary>The computer's level for matches against it (text: Recruit, Regular, Veteran or Commander; anything else reads as Regular).</summary>
+    /// <summary>The computer's level for matches against it (text: the level's name, Novice to General; anything else reads as Regular).</summary>
     public const string ComputerLevel = "computerLevel";
 
     /// <summary>1 when the match offers the Hint button (integer, off when missing).</summary>

@@ -5,9 +5,9 @@ namespace GridTactics;
 
 /// <summary>
 /// The Hint button of a match, there only when the settings turned it on: during a
-/// person's turn it frames on the board what Commander would play for that side (the
+/// person's turn it frames on the board what the hardest level (General) would play for that side (the
 /// piece and the cell it goes to, or the attacker and the piece it hits, or the pass
-/// button when Commander would pass), until the person acts. Its draws come from a
+/// button when it would pass), until the person acts. Its draws come from a
 /// generator of its own, so asking for a hint changes nothing else in the match.
 /// Lifecycle: OnStarted hides the button when hints are off; OnUpdate takes the frames
 /// away as soon as the turn moves on.
@@ -36,9 +36,9 @@ internal sealed class HintButton : Component
         if (!personToMove || state is not (Select or AttackSelect)) return;
 
         bool side = gameManage.turn;
-        var commander = SearchPlayer.Commander(new GameRandom(HintSeed));
+        var top = DeepSearchPlayer.General(new GameRandom(HintSeed), timed: myAI.InTheWindow);
         var board = SceneBoard.Read();
-        var turn = state is AttackSelect ? commander.ChooseHit(board, side) : commander.Choose(board, side);
+        var turn = state is AttackSelect ? top.ChooseHit(board, side) : top.Choose(board, side);
         Shown = turn;
         var pass = Engine.Scenes.Active?.Find("Pass");
         if (turn.Moves) Frame(SceneBoard.Cell(turn.MoveFrom), SceneBoard.Cell(turn.MoveTo));
