@@ -6,22 +6,23 @@ namespace GridTactics.Scenes;
 /// <summary>
 /// The computer's level in the versus-computer stage window: a named button for each level
 /// under the stage summary, easiest first, in two rows (the first four, then the rest),
-/// the chosen one lit, and its one-line description under them. The swap and start
-/// buttons below move down and get a little flatter to make room.
+/// the chosen one lit, its one-line description under them, and under that the level
+/// nearest the player's rating ("Suggested for you: Regular"). The swap and start buttons
+/// below move down and get a little flatter to make room.
 /// </summary>
 internal static class MainMenuLevelChoice
 {
     public const float RowY = -352;
     public const float ButtonWidth = 216;
-    public const float ButtonHeight = 80;
-    public const float RowStep = 88;
+    public const float ButtonHeight = 72;
+    public const float RowStep = 80;
     public const int PerRow = 4;
 
     public static void Build(SceneObject window, MainMenuKit kit, MainMenuStageWindow.Kind kind)
     {
-        Refit(window, kind.Mirror, -580, 84);
-        Refit(window, "MirrorState", -642, 40);
-        Refit(window, kind.Start, -714, 96);
+        Refit(window, kind.Mirror, -598, 76);
+        Refit(window, "MirrorState", -654, 36);
+        Refit(window, kind.Start, -718, 88);
 
         var row = SceneKit.Group(window, "Levels", 0, RowY);
         var choice = row.AddComponent(new LevelChoiceButtons
@@ -41,7 +42,9 @@ internal static class MainMenuLevelChoice
             button.Clicked += () => choice.Choose(level);
         }
         int lines = (levels.Count + PerRow - 1) / PerRow;
-        choice.description = kit.Body(window, "LevelDescription", "", 0, RowY - ((lines - 1) * RowStep) - 74, 940, 44, 30);
+        float below = RowY - ((lines - 1) * RowStep);
+        choice.description = kit.Body(window, "LevelDescription", "", 0, below - 68, 940, 40, 30);
+        choice.suggested = kit.Body(window, "SuggestedLevel", "", 0, below - 108, 940, 36, 28);
     }
 
     /// <summary>Moves a button or text of the window to <paramref name="y"/> and sets its height, its label and icon following.</summary>

@@ -20,6 +20,9 @@ internal sealed class DeepSearchPlayer(SearchLimits limits, GameRandom random, D
 
     public SearchLimits Limits => limits;
 
+    /// <summary>Positions visited by the last choice.</summary>
+    public long Nodes => _search.Nodes;
+
     /// <summary>General; <paramref name="timed"/> adds the window's time limit to the budget of positions.</summary>
     public static DeepSearchPlayer General(GameRandom random, bool timed = false, DeepSearch? search = null) =>
         new(new SearchLimits(DeepSearch.MaxPly, GeneralNodes, timed ? GeneralTime : null), random, search);
