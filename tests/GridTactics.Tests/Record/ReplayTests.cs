@@ -68,7 +68,7 @@ public sealed class ReplayTests
             Assert.Equal("Game", h.Engine.Scenes.ActiveName);
             Assert.IsType<End>(TurnState(h));
             Assert.Equal(board, Board());
-            Assert.Equal(record.Turns[^1].Check, CheckValue.OfLiveBoard(!record.Turns[^1].Side));
+            Assert.Equal(record.Turns[^1].Check, LiveBoardCheck.Of(!record.Turns[^1].Side));
             Assert.DoesNotContain(h.Log, l => l.StartsWith("The replay skipped"));
             Assert.Equal($"Turn {record.Turns.Count} of {record.Turns.Count}: {(record.Winner == false ? "the bottom side wins" : "the computer wins")}", Where(h));
             Assert.Equal(coins, h.Prefs.GetInt(SaveKeys.Coin, 0));
@@ -94,11 +94,11 @@ public sealed class ReplayTests
         h.Frames(2);
         Assert.Equal("Turn 3 of 12", Where(h));
         Assert.Equal(Text(positions[2]), Text(null));
-        Assert.Equal(positions[2].Check(), CheckValue.OfLiveBoard(gameManage.turn));
+        Assert.Equal(positions[2].Check(), LiveBoardCheck.Of(gameManage.turn));
         h.Tap("ReplayBack");
         h.Frames(2);
         Assert.Equal("Turn 2 of 12", Where(h));
-        Assert.Equal(positions[1].Check(), CheckValue.OfLiveBoard(gameManage.turn));
+        Assert.Equal(positions[1].Check(), LiveBoardCheck.Of(gameManage.turn));
 
         // The board takes no press: a piece of the side to move stays unchosen.
         var piece = Enumerable.Range(0, 63).First(i => DataBase.BoardInfo(i / 7, i % 7) == (gameManage.turn ? 2 : 1));
@@ -115,7 +115,7 @@ public sealed class ReplayTests
         h.Until(() => MatchReplay.Turn == 4, 20_000, "two turns played back");
         h.Frames(1);
         Assert.Equal("Turn 5 of 12", Where(h));
-        Assert.Equal(positions[4].Check(), CheckValue.OfLiveBoard(gameManage.turn));
+        Assert.Equal(positions[4].Check(), LiveBoardCheck.Of(gameManage.turn));
         h.Tap("ReplayPlay");
         h.Advance(5000);
         Assert.Equal(4, MatchReplay.Turn);

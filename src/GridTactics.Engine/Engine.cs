@@ -130,6 +130,13 @@ public sealed class Engine : IDisposable
     public event Action<string>? Fault;
 
     /// <summary>
+    /// Raised every frame after the main-thread queue and before the per-frame calls: what
+    /// hears from outside the game (the online line) takes in what arrived here, so the
+    /// scenes act on it in the same frame.
+    /// </summary>
+    public event Action? Listening;
+
+    /// <summary>
     /// Raised when an object of a running scene comes into view (shown itself or through
     /// an ancestor, or put into the scene shown), after its show hooks: the window starts
     /// reading the pictures under it.
@@ -161,6 +168,7 @@ public sealed class Engine : IDisposable
         busy |= Lifecycle.StartPending();
         busy |= Input.Deliver(this);
         busy |= MainThread.Drain(this);
+        Listening?.Invoke();
         busy |= Lifecycle.StartPending();
         long stillUntil = long.MaxValue;
         long idleUntil = Scenes.Active is { } scene ? Lifecycle.UpdateTree(scene, ref stillUntil) : long.MaxValue;

@@ -2,21 +2,8 @@ using GridTactics.Platform;
 
 namespace GridTactics;
 
-/// <summary>
-/// What the computer carries from one turn to the next besides the board: the threat scan's
-/// record (which it clears only at fixed points) and its random generator. Kept with every
-/// closed turn of a match against the computer, so a continued or undone match plays on
-/// move for move as the unbroken one would. The threatening piece is kept as its cell
-/// object's number (the cell it stood on at the start), as pieces travel with their objects.
-/// </summary>
-public sealed record ComputerMemory(
-    string Random,
-    bool Danger,
-    bool OverDanger,
-    IReadOnlyList<(int, int)> Threats,
-    int ThreatObject,
-    int ThreatPoints,
-    IReadOnlyList<bool> Hold)
+/// <summary>Takes the computer's memory from the running match's board and gives it back.</summary>
+internal static class ComputerMemoryOnBoard
 {
     /// <summary>The computer's memory now, on the running match's board.</summary>
     public static ComputerMemory Capture(Engine engine) => new(
@@ -29,15 +16,15 @@ public sealed record ComputerMemory(
         DangerForAI.dangers.ToArray());
 
     /// <summary>Gives the computer this memory back on the running match's board.</summary>
-    public void Restore(Engine engine)
+    public static void Restore(ComputerMemory memory, Engine engine)
     {
-        engine.Random.State = Random;
-        DangerForAI.danger = Danger;
-        DangerForAI.overDanger = OverDanger;
-        DangerForAI.dangerList = new List<(int, int)>(Threats);
-        DangerForAI.dangerEnemyG = ThreatObject >= 0 ? BoardObject(ThreatObject) : null;
-        DangerForAI.HP = ThreatPoints;
-        DangerForAI.dangers = Hold.ToArray();
+        engine.Random.State = memory.Random;
+        DangerForAI.danger = memory.Danger;
+        DangerForAI.overDanger = memory.OverDanger;
+        DangerForAI.dangerList = new List<(int, int)>(memory.Threats);
+        DangerForAI.dangerEnemyG = memory.ThreatObject >= 0 ? BoardObject(memory.ThreatObject) : null;
+        DangerForAI.HP = memory.ThreatPoints;
+        DangerForAI.dangers = memory.Hold.ToArray();
     }
 
     /// <summary>The cell object's number: the cell it stands on in the scene's board, row × 7 + column; -1 for none.</summary>

@@ -29,30 +29,6 @@ internal static class CheckValue
         return h.ToString("x16", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The running match's position as the board and its pieces show it; a piece out of hit points counts as gone.</summary>
-    public static string OfLiveBoard(bool sideToPlay)
-    {
-        int n = DataBase.vertical * DataBase.horizontal;
-        Span<int> codes = stackalloc int[n], kinds = stackalloc int[n], points = stackalloc int[n];
-        for (int r = 0; r < DataBase.vertical; r++)
-        {
-            for (int c = 0; c < DataBase.horizontal; c++)
-            {
-                int i = r * DataBase.horizontal + c;
-                codes[i] = DataBase.BoardInfo(r, c);
-                var unit = DataBase.objs[r, c]?.GetComponent<interFace>();
-                if (codes[i] == 0 || unit == null || unit.ShowHP() <= 0)
-                {
-                    codes[i] = kinds[i] = points[i] = 0;
-                    continue;
-                }
-                kinds[i] = KindRules.FromLayoutName(unit.GetName()) is { } kind ? KindNumber(kind) : 0;
-                points[i] = unit.ShowHP();
-            }
-        }
-        return Of(codes, kinds, points, sideToPlay);
-    }
-
     /// <summary>The number a kind counts as in the check value: 1 soldier, 2 tank, 3 fighter (0 is no piece).</summary>
     public static int KindNumber(PieceKind kind) => (int)kind + 1;
 

@@ -67,7 +67,7 @@ public sealed class MatchRecord
     public DateTimeOffset? Finished { get; set; }
 
     /// <summary>The stage's layout number, 1 to 8 (an unknown name plays layout 1, as the board does).</summary>
-    public int StageNumber => DataBase.StageNumber(Stage) ?? 1;
+    public int StageNumber => StageLayouts.Number(Stage) ?? 1;
 
     public void Add(MatchTurn turn) => _turns.Add(turn);
 

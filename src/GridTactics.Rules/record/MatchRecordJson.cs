@@ -73,7 +73,7 @@ public static class MatchRecordJson
                     $"The match record has format version {format.GetRawText()}; this game reads version {MatchRecord.FormatVersion}.");
             }
             string stage = Text(root, "stage");
-            if (DataBase.StageNumber(stage) == null) throw new MatchRecordException($"The match record names no stage of this game (\"{stage}\").");
+            if (StageLayouts.Number(stage) == null) throw new MatchRecordException($"The match record names no stage of this game (\"{stage}\").");
             string mode = Text(root, "mode");
             if (mode is not (MatchRecord.TwoPlayers or MatchRecord.Computer)) throw new MatchRecordException($"The match record's mode \"{mode}\" is unknown.");
             ComputerLevel? level = null;
@@ -204,18 +204,12 @@ public static class MatchRecordJson
     private static DateTimeOffset Time(string text, string what) =>
         DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var t) ? t : throw Bad(what);
 
-    private static string RandomState(string text, string what)
-    {
-        try
-        {
-            new Platform.GameRandom(0).State = text;
-            return text;
-        }
-        catch (FormatException)
-        {
-            throw Bad(what);
-        }
-    }
+    /// <summary>
+    /// The random generator's state as the game writes it: its four state words as 32
+    /// hexadecimal digits, not all zero (the generator refuses anything else when it is set).
+    /// </summary>
+    private static string RandomState(string text, string what) =>
+        text.Length == 32 && text.All(char.IsAsciiHexDigit) && text.Any(ch => ch != '0') ? text : throw Bad(what);
 
     private static MatchRecordException Bad(string what) => new($"The match record's \"{what}\" is missing or cannot be read.");
 }

@@ -297,9 +297,7 @@ public sealed class PlainBoard
         {
             var kind = KindRules.FromLayoutName(piece.kind);
             if (kind == null) continue;
-            var (r, c, team) = mirror
-                ? (Rows - piece.x, Columns - piece.y, !piece.team)
-                : (piece.x - 1, piece.y - 1, piece.team);
+            var (r, c, team) = StageLayouts.Place(piece, mirror);
             board.Add(kind.Value, team, r, c);
         }
         return board;

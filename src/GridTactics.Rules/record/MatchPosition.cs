@@ -43,7 +43,7 @@ public sealed class MatchPosition
 
     /// <summary>The fresh board of stage <paramref name="stageNumber"/> (1 to 8), laid plain or mirrored as the match scene lays it.</summary>
     public static MatchPosition Start(int stageNumber, bool mirror) =>
-        new(PlainBoard.FromLayout(DataBase.ForInitMakeStage(stageNumber), mirror));
+        new(PlainBoard.FromLayout(StageLayouts.Layout(stageNumber), mirror));
 
     /// <summary>The cell code as the board keeps it: 0 empty, 1 a bottom-side piece, 2 a top-side piece.</summary>
     public int Code(int r, int c) => _board.CellCode(r, c);
