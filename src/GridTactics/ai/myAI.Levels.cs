@@ -10,10 +10,7 @@ namespace GridTactics;
 /// </summary>
 internal static partial class myAI
 {
-    // One search of each kind a thread, kept from turn to turn: their tables are large, and
-    // a thread that thinks for the computer never shares them with another.
-    [ThreadStatic] private static TurnSearch? _levelSearch;
-    [ThreadStatic] private static DeepSearch? _deepSearch;
+    private static TurnSearch? _levelSearch;
 
     /// <summary>The last turn a level chose (tests; the log has it too).</summary>
     internal static Turn LastLevelTurn = Turn.Pass;
@@ -21,17 +18,21 @@ internal static partial class myAI
     /// <summary>Plays the turn of <paramref name="level"/>; Regular never comes here.</summary>
     private static void LevelAI(ComputerLevel level) => Launch(_ => LevelRoutine(level));
 
-    /// <summary>The chooser of a level, drawing on the engine's random numbers for its own choices only.</summary>
-    internal static ITurnChooser ChooserFor(ComputerLevel level, GameRandom random)
+    /// <summary>
+    /// The chooser of a level, drawing on the engine's random numbers for its own choices
+    /// only; a search of its own may be given (a choice worked out on a worker thread).
+    /// </summary>
+    internal static ITurnChooser ChooserFor(ComputerLevel level, GameRandom random, TurnSearch? search = null)
     {
+        search ??= _levelSearch ??= new TurnSearch();
         return level switch
         {
             ComputerLevel.Novice => new NovicePlayer(random),
             ComputerLevel.Recruit => new RecruitPlayer(random),
             ComputerLevel.Sergeant => new SergeantPlayer(random),
-            ComputerLevel.Veteran => SearchPlayer.Veteran(random, _levelSearch ??= new TurnSearch()),
-            ComputerLevel.General => DeepSearchPlayer.General(random, timed: InTheWindow, _deepSearch ??= new DeepSearch()),
-            _ => SearchPlayer.Commander(random, _levelSearch ??= new TurnSearch()),
+            ComputerLevel.Veteran => SearchPlayer.Veteran(random, search),
+            ComputerLevel.General => DeepSearchPlayer.General(random, timed: InTheWindow),
+            _ => SearchPlayer.Commander(random, search),
         };
     }
 
@@ -43,9 +44,18 @@ internal static partial class myAI
 
     private static IEnumerator<Wait> LevelRoutine(ComputerLevel level)
     {
-        yield return ComputerPace.Pause(500);
+        // The choice is worked out during the pause before it, off the main thread where the
+        // game runs in real time; a search still running when the pause ends is waited for
+        // frame by frame, and its end wakes the window.
+        var engine = Engine.Current;
         bool side = gameManage.turn;
-        var turn = ChooserFor(level, Engine.Current.Random).Choose(SceneBoard.Read(), side);
+        var thinking = ComputerThinking.Start((random, search) => ChooserFor(level, random, search),
+            ComputerThinking.AsideOn(engine) ? SceneBoard.Read() : null, side, engine.Random,
+            done: () => engine.MainThread.Post(static () => { }));
+        yield return ComputerPace.Pause(500);
+        if (!thinking.Ready) yield return Wait.While(() => !thinking.Ready, 1);
+        side = gameManage.turn;
+        var turn = thinking.Take(SceneBoard.Read(), side, engine.Random);
         LastLevelTurn = turn;
         Log($"{ComputerLevels.Name(level)}: {turn}");
         DangerForAI.DangerReset();
@@ -81,6 +91,5 @@ internal static partial class myAI
     {
         LastLevelTurn = Turn.Pass;
         _levelSearch = null;
-        _deepSearch = null;
     }
 }

@@ -13,7 +13,7 @@ namespace GridTactics;
 /// aside as NAME.damaged-TIME with a message and the game starts without it; a file that
 /// cannot even be moved aside is left alone and not written over this run.
 /// </summary>
-internal sealed class MatchStore
+internal sealed partial class MatchStore
 {
     public const int HistoryLength = 200;
     public const string UnfinishedName = "match.json";
@@ -99,10 +99,17 @@ internal sealed class MatchStore
     /// <summary>A match was won: it joins the history and is no longer unfinished.</summary>
     public void Finish(MatchRecord record)
     {
+        AddToHistory(record);
+        // A won online match never was the unfinished match here: that one stays to be continued.
+        if (MatchInput.RemoteSide == null) Discard();
+        else DiscardOnline();
+    }
+
+    private void AddToHistory(MatchRecord record)
+    {
         _history.Add(record.Copy());
         if (_history.Count > HistoryLength) _history.RemoveRange(0, _history.Count - HistoryLength);
         if (!_historyLeftAlone) Write(HistoryPath, HistoryBytes());
-        Discard();
     }
 
     /// <summary>The unfinished match is given up (a new match replaces it).</summary>
