@@ -36,6 +36,8 @@ internal sealed class DeepSearchPlayer(SearchLimits limits, GameRandom random, D
     /// <summary>The best hit, or a pass, once the move phase is over.</summary>
     public Turn ChooseHit(PlainBoard board, bool side) => Think(board, side, hitOnly: true);
 
+    internal static void ResetStatics() => _spare = null;
+
     private Turn Think(PlainBoard board, bool side, bool hitOnly)
     {
         var used = search ?? Interlocked.Exchange(ref _spare, null) ?? new DeepSearch();
