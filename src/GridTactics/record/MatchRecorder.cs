@@ -109,6 +109,8 @@ internal static class MatchRecorder
         if (Current is not { Winner: null } record) return;
         record.Winner = winner;
         record.Finished = engine.WallClock.GetUtcNow();
+        // The player always plays the bottom side against the computer.
+        if (record.AgainstComputer && record.Level is { } level) PlayerRating.Record(engine.Prefs, level, playerWon: !winner);
         MatchWon?.Invoke(record);
     }
 
