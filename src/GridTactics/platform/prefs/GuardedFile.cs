@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace GridTactics.Platform;
@@ -85,25 +84,23 @@ internal sealed class GuardedFile
     /// <summary>Removes the file; a link goes, never the file it leads to.</summary>
     public void Delete() => File.Delete(Path);
 
-    /// <summary>When this run began: a temporary file older than that is nobody's any more.</summary>
-    private static readonly DateTime RunStartedUtc = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-
     /// <summary>
     /// Deletes the temporary files that a run killed in mid-write left behind: named as
-    /// <see cref="AtomicFile"/> names them and older than this run. Only the game holding
-    /// the save's claim calls this, so no other game's write is under way.
+    /// <see cref="AtomicFile"/> names them (or as older versions did, with no tag). Called
+    /// at the start, before this run writes, and only by the game holding the save's claim,
+    /// so every one found is older than the run and no other game's write is under way.
     /// </summary>
     public void RemoveLeftoverTemporaries()
     {
         try
         {
-            string prefix = System.IO.Path.GetFileName(AtomicFile.TemporaryPrefix(Target)) + "-";
+            string prefix = System.IO.Path.GetFileName(AtomicFile.TemporaryPrefix(Target));
             foreach (var temp in Directory.EnumerateFiles(System.IO.Path.GetDirectoryName(Target)!, prefix + "*"))
             {
                 string tail = System.IO.Path.GetFileName(temp)[prefix.Length..];
-                if (tail.Length != AtomicFile.TemporaryTagLength || !ulong.TryParse(tail, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _)) continue;
-                if (File.GetLastWriteTimeUtc(temp) >= RunStartedUtc) continue;
-                File.Delete(temp);
+                bool ours = tail.Length == 0 || (tail.Length == AtomicFile.TemporaryTagLength + 1 && tail[0] == '-'
+                    && ulong.TryParse(tail[1..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _));
+                if (ours) File.Delete(temp);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
