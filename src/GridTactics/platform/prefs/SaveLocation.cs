@@ -32,6 +32,13 @@ public sealed class SaveLocation(string folderName)
     /// <summary>As <see cref="DataFolderProblem"/>, for the config folder ($XDG_CONFIG_HOME).</summary>
     public string? ConfigFolderProblem() => FolderProblem("XDG_CONFIG_HOME");
 
+    /// <summary>A word on where the saved data goes when HOME is not set (the home then comes from the system's user list), or null.</summary>
+    public string? DataFolderNote() =>
+        !OperatingSystem.IsWindows() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("HOME"))
+        && !Path.IsPathRooted(Environment.GetEnvironmentVariable("XDG_DATA_HOME") ?? "") && DataFolderProblem() == null
+            ? $"HOME is not set: the saved data is kept in {DataFolder()}."
+            : null;
+
     private static string? FolderProblem(string variable)
     {
         if (OperatingSystem.IsWindows()) return null;
