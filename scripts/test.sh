@@ -31,6 +31,24 @@ if [ -z "${DISPLAY:-}" ] && ! have_window_tools; then
   fi
 fi
 
+# What the package checks need from Debian: the shells whose completions are tried, the
+# manual page's renderer, the desktop file, metainfo and package checkers, dpkg's tools
+# and xprop (the window's icon).
+PACKAGE_TOOLS=(bash zsh fish groff-base desktop-file-utils appstream lintian dpkg-dev fakeroot x11-utils)
+missing_tools=()
+for tool in zsh fish groff desktop-file-validate appstreamcli lintian dpkg-shlibdeps fakeroot xprop; do
+  command -v "$tool" >/dev/null 2>&1 || missing_tools+=("$tool")
+done
+if [ ${#missing_tools[@]} -gt 0 ]; then
+  if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing the package checks' tools: ${PACKAGE_TOOLS[*]}"
+    (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${PACKAGE_TOOLS[@]}") >/tmp/grid-tactics-apt-tools.log 2>&1 \
+      || echo "Could not install the package checks' tools (see /tmp/grid-tactics-apt-tools.log); those checks will be skipped."
+  else
+    echo "Missing ${missing_tools[*]}: the checks that need them will be skipped."
+  fi
+fi
+
 log=$(mktemp)
 display=()
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then

@@ -20,9 +20,9 @@ public static class Program
             Console.Error.WriteLine("GridTactics --help shows every option.");
             return ExitCodes.BadArguments;
         }
-        if (options.Help)
+        if (options.OnlyPrints)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            Console.Out.Write(Printed(options, scenes));
             return ExitCodes.Done;
         }
         try
@@ -46,6 +46,15 @@ public static class Program
             Console.Error.WriteLine($"Grid Tactics stopped: {e}");
             return ExitCodes.Error;
         }
+    }
+
+    /// <summary>What --help, --version, --completions and --manual-page print.</summary>
+    private static string Printed(LaunchOptions options, string[] scenes)
+    {
+        if (options.Help) return CommandLine.Usage + "\n";
+        if (options.Version) return $"Grid Tactics {DeviceInfo.GameVersion()}\n";
+        if (options.Completions != null) return ShellCompletions.Script(options.Completions, scenes);
+        return ManualPage.Write(DeviceInfo.GameVersion());
     }
 
     private static int RunHeadless(LaunchOptions options)

@@ -24,6 +24,8 @@ public static class GameProcess
         // Keep the player's own files out of reach of every test run.
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workingDirectory, "data");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workingDirectory, "config");
+        // The Online menu hosts and searches on a port of this run's own, on this computer only.
+        foreach (var (k, v) in GridTactics.Tests.FreePort.OnlineEnvironment()) start.Environment[k] = v;
         if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -78,6 +78,29 @@ public sealed class FakePeer : IDisposable
         });
     }
 
+    /// <summary>As a host: challenges the joiner that dialled, and welcomes it into a match of <paramref name="stage"/> with a proof of <paramref name="code"/>.</summary>
+    public void Welcome(string code, int stage = 1)
+    {
+        Assert(PollUntil(() => Connected), "the joiner never dialled");
+        var fresh = MatchCode.FreshNumber();
+        Send(new NetMessage { Kind = NetMessageKind.Challenge, Proof = fresh });
+        Assert(PollUntil(() => Received.Any(m => m.Kind == NetMessageKind.Hello)), "the joiner never greeted");
+        var hello = Received.First(m => m.Kind == NetMessageKind.Hello);
+        Send(new NetMessage
+        {
+            Kind = NetMessageKind.Welcome,
+            Proof = MatchCode.Proof(code, [.. fresh, .. hello.Fresh], "host"),
+            Stage = stage,
+            SeedPart = 9,
+            Seed = 12345,
+        });
+    }
+
+    private static void Assert(bool held, string why)
+    {
+        if (!held) throw new InvalidOperationException(why);
+    }
+
     public void Send(NetMessage m) => SendRaw(NetWire.Write(m));
 
     public void SendRaw(byte[] bytes) => _peer?.Send(bytes, DeliveryMethod.ReliableOrdered);

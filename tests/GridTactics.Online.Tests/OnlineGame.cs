@@ -33,6 +33,7 @@ public sealed class OnlineGame : IDisposable
         start.ArgumentList.Add(DumpFile);
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
+        foreach (var (k, v) in GridTactics.Tests.FreePort.OnlineEnvironment()) start.Environment[k] = v;
         if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;
         _process = Process.Start(start)!;
         _out = _process.StandardOutput.ReadToEndAsync();
@@ -47,11 +48,7 @@ public sealed class OnlineGame : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    public static int FreePort()
-    {
-        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
-    }
+    public static int FreePort() => GridTactics.Tests.FreePort.Take();
 
     /// <summary>Starts a game in <paramref name="folder"/> (made if missing) playing <paramref name="script"/> with <paramref name="args"/>.</summary>
     public static OnlineGame Start(string folder, string name, string script, params string[] args)

@@ -40,14 +40,15 @@ public sealed class PlannedMatch
         lock (Layouts) return MatchPosition.Start(stage, mirror);
     }
 
-    public static PlannedMatch Of(int stage, bool mirror, int maxTurns = 200)
+    /// <summary>The match of <paramref name="stage"/>; the bottom side passes its first <paramref name="idleTurns"/> turns (a long match).</summary>
+    public static PlannedMatch Of(int stage, bool mirror, int maxTurns = 200, int idleTurns = 0)
     {
         var p = Start(stage, mirror);
         var turns = new List<List<MatchAction>>();
         while (p.Phase != MatchPhase.Over)
         {
             if (turns.Count >= maxTurns) throw new InvalidOperationException($"Stage {stage} did not end within {maxTurns} turns.");
-            var steps = p.Turn ? TopTurn(p) : BottomTurn(p);
+            var steps = p.Turn || turns.Count < 2 * idleTurns ? TopTurn(p) : BottomTurn(p);
             foreach (var s in steps) p.Apply(s);
             p.CloseTurn();
             turns.Add(steps);
@@ -135,10 +136,13 @@ public sealed class PlannedMatch
     /// steps as touches (a pass is the pass button), with a pause after a move for the attack
     /// phase to open. <paramref name="from"/> skips the turns before it (a game started again).
     /// </summary>
-    public string Script(bool side, int from = 0, int turnWaitMs = 60_000)
+    public string Script(bool side, int from = 0, int turnWaitMs = 60_000) => ScriptUntil(side, from, Turns.Count, turnWaitMs) + $"until-scene Win {turnWaitMs}\n";
+
+    /// <summary>The touches of one side's turns from <paramref name="from"/> up to (not including) <paramref name="until"/>.</summary>
+    public string ScriptUntil(bool side, int from, int until, int turnWaitMs = 60_000)
     {
         var sb = new StringBuilder();
-        for (int t = from; t < Turns.Count; t++)
+        for (int t = from; t < until; t++)
         {
             if ((t % 2 == 1) != side) continue;
             sb.AppendLine($"until-my-turn {turnWaitMs}");
@@ -148,7 +152,6 @@ public sealed class PlannedMatch
                 sb.AppendLine(step.Kind switch { MatchActionKind.Move => "wait 450", MatchActionKind.Pass => "wait 350", _ => "wait 100" });
             }
         }
-        sb.AppendLine($"until-scene Win {turnWaitMs}");
         return sb.ToString();
     }
 }

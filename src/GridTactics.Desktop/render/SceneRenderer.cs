@@ -77,8 +77,7 @@ public sealed class SceneRenderer
     /// </summary>
     private void DrawFocus(Engine engine)
     {
-        var input = engine.Input;
-        if (!input.FocusShown || input.Focus is not { IsDestroyed: false, IsShown: true } focus) return;
+        if (engine.Input.RingAround(engine) is not { } focus) return;
         var o = focus.Owner;
         var m = o.WorldMatrix;
         var half = o.Size / 2;

@@ -1,192 +1,114 @@
-using System.Globalization;
+using System.CommandLine;
+using System.CommandLine.Parsing;
 
 namespace GridTactics;
 
-/// <summary>The game's command line: parsing and the usage text.</summary>
+/// <summary>
+/// The game's command line: System.CommandLine reads it against <see cref="LaunchOptionTable"/>,
+/// whose entries turn the values into <see cref="LaunchOptions"/>; here are the rules between options.
+/// </summary>
 public static class CommandLine
 {
     /// <summary>The usage's first lines, shown under a command-line mistake.</summary>
-    public const string Synopsis = """
-        Usage: GridTactics [--headless] [--scene NAME | --stage STAGE [--mirror]]
-                           [--prefs FILE] [--seed N] [--script FILE] [--log FILE]
-                           [--dump FILE] [--ads MODE] [--continue | --replay FILE]
-                           [--level LEVEL]
-                           [--host PORT [--side bottom|top] | --join ADDRESS:PORT] [--code CODE]
-        """;
+    public static string Synopsis => UsageText.Synopsis("GridTactics");
 
-    public const string Usage = Synopsis + "\n" + """
+    /// <summary>The whole of --help.</summary>
+    public static string Usage => UsageText.Help("GridTactics");
 
-          --headless      no window: frames run back to back, 1/60 s of game time each
-          --scene NAME    start in scene NAME instead of "Title"
-                          (Title, MainMenu, Game, Win)
-          --stage STAGE   start a match: Stage1 to Stage8 (two players) or
-                          AIStage1 to AIStage8 (against the computer)
-          --mirror        with --stage: the two armies exchange sides
-          --prefs FILE    saved data file to use instead of the player's own
-                          (FILE.bak beside it holds its last good copy; while one game
-                          runs on it, a second one reads it and saves nothing)
-          --seed N        seed of the game's random numbers (0 to 2^64-1)
-          --script FILE   run a script, one command a line (# starts a comment):
-                            tap PATH          press the button of the object at PATH
-                                              (a text field: give it the typing)
-                            cell R C          tap board cell row R, column C
-                            wait MS           run frames until MS ms of game time pass
-                            frames N          run N frames
-                            until-scene NAME [MS]  run frames until NAME is active
-                                              (fails after MS, default 10000)
-                            until-my-turn [MS]  run frames until the match waits for
-                                              this game's player (online: for this
-                                              game's side; fails after MS, default 60000)
-                            shot FILE         save a screenshot (window only; skipped headless)
-                            dump FILE         write the state as JSON
-                            quit              stop the game
-                          PATH: names from the scene root joined by "/", "#i" for the
-                          child at position i (Board/#3/#4); a name alone is the first
-                          object of that name. Headless, the game quits when the script
-                          ends; in the window it stays open.
-          --log FILE      append the debug log to FILE
-          --dump FILE     write the state as JSON at exit
-          --ads MODE      simulated ad network: fill (default), nofill, offline
-          --continue      open the unfinished match where it was left (match.json
-                          beside the saved data)
-          --replay FILE   watch the match record FILE (match.json, or one saved from
-                          the history); headless, play it through and dump the end
-          --level LEVEL   the computer's level for this run: Recruit, Regular,
-                          Veteran or Commander (default: the one chosen in the
-                          stage window, at first Regular)
-          --host PORT     host an online match on UDP port PORT: the friend joins with
-                          --join; --stage Stage1 to Stage8 and --mirror choose the match
-          --side SIDE     with --host: the side the host plays, bottom (default, moves
-                          first) or top
-          --join ADDRESS:PORT  join the online match hosted at ADDRESS:PORT
-                          ([::1]:7777 for an IPv6 address)
-          --code CODE     the online match's code (letters and digits the host shows);
-                          needed with --host and --join
-          --help          show this text
-
-        The files of --prefs, --dump and --log must be regular files or not exist yet
-        (never a folder or a device); the script and the replay must be readable files.
-
-        BROWSER, when set, names the programs that open the feedback form, tried in
-        order before the desktop's opener: "prog [args]:prog2 [args]", %s for the address.
-
-        GRID_TACTICS_ONLINE_PORT (or "onlinePort" in settings.json; 7777 by default) is the
-        UDP port the Online menu hosts on and looks for games on; GRID_TACTICS_ONLINE_SEARCH
-        (or "onlineSearch") "local" looks only on this computer instead of the network.
-
-        The texts are drawn in the language chosen in the settings; left at System, the
-        first of LC_ALL, LC_MESSAGES and LANG that is set decides: "ja..." is Japanese,
-        anything else English (the files are assets/lang/*.txt). Dumps and logs stay English.
-
-        Exit codes: 0 done, 2 bad arguments, 3 script failure, 1 anything else.
-        """;
+    private static readonly ParserConfiguration Reading = new()
+    {
+        // "@file" stays a plain (and so refused) argument: the command line is only what was typed.
+        ResponseFileTokenReplacer = null,
+        EnablePosixBundling = false,
+    };
 
     /// <summary>Parses the arguments; a problem is an <see cref="ArgumentException"/> whose message says what.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args, IEnumerable<string> sceneNames)
     {
+        RefuseValuesOnFlags(args);
+        var (root, entries) = Build();
+        var result = root.Parse(args, Reading);
         var o = new LaunchOptions();
-        for (int i = 0; i < args.Count; i++)
+        foreach (var token in result.Tokens)
         {
-            string arg = args[i];
-            string? inline = null;
-            if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is > 2 and var eq)
+            if (token.Type == TokenType.DoubleDash) throw new ArgumentException("Unknown option \"--\".");
+            if (token.Type == TokenType.Directive) throw new ArgumentException($"Unexpected argument \"{token.Value}\".");
+        }
+        foreach (var child in result.RootCommandResult.Children)
+        {
+            if (child is not OptionResult { Implicit: false } given) continue;
+            var entry = entries[given.Option];
+            if (entry.ValueName == null)
             {
-                inline = arg[(eq + 1)..];
-                arg = arg[..eq];
+                o = entry.Apply(o, "");
+                continue;
             }
-            string Value()
+            if (given.Tokens.Count == 0)
             {
-                if (inline != null) return inline;
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    throw new ArgumentException($"{arg} needs a value.");
-                }
-                return args[++i];
+                // "--level=" gives the empty text, which the entry refuses in its own words.
+                if (!args.Contains(entry.Name + "=")) throw new ArgumentException($"{entry.Name} needs a value.");
+                if (entry.IsFile) throw NeedsFileName(entry);
+                o = entry.Apply(o, "");
+                continue;
             }
-            // A file name: an empty one would mean the current folder, or nothing at all.
-            string PathValue()
+            foreach (var value in given.Tokens)
             {
-                string v = Value();
-                if (string.IsNullOrWhiteSpace(v)) throw new ArgumentException($"{arg} needs a file name, not an empty text.");
-                return v;
-            }
-            void NoValue()
-            {
-                if (inline != null) throw new ArgumentException($"{arg} takes no value.");
-            }
-            switch (arg)
-            {
-                case "--headless": NoValue(); o = o with { Headless = true }; break;
-                case "--mirror": NoValue(); o = o with { Mirror = true }; break;
-                case "--continue": NoValue(); o = o with { Continue = true }; break;
-                case "--replay": o = o with { ReplayFile = PathValue() }; break;
-                case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
-                case "--scene": o = o with { Scene = Value() }; break;
-                case "--stage": o = o with { Stage = Value() }; break;
-                case "--prefs": o = o with { PrefsFile = PathValue() }; break;
-                case "--script": o = o with { ScriptFile = PathValue() }; break;
-                case "--log": o = o with { LogFile = PathValue() }; break;
-                case "--dump": o = o with { DumpFile = PathValue() }; break;
-                case "--seed":
+                // "--scene --headless": the next option is never taken as a value, unless written "--scene=--x".
+                if (value.Value.StartsWith("--", StringComparison.Ordinal) && !args.Contains($"{entry.Name}={value.Value}"))
                 {
-                    string v = Value();
-                    if (!ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed))
-                    {
-                        throw new ArgumentException($"--seed needs a whole number from 0 to 18446744073709551615, not \"{v}\".");
-                    }
-                    o = o with { Seed = seed };
-                    break;
+                    throw new ArgumentException($"{entry.Name} needs a value.");
                 }
-                case "--host":
-                {
-                    string v = Value();
-                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port is < 1 or > 65535)
-                    {
-                        throw new ArgumentException($"--host needs a port from 1 to 65535, not \"{v}\".");
-                    }
-                    o = o with { HostPort = port };
-                    break;
-                }
-                case "--join":
-                {
-                    string v = Value();
-                    if (Net.Online.ParseAddress(v) == null) throw new ArgumentException($"--join needs ADDRESS:PORT (such as 192.168.1.20:7777), not \"{v}\".");
-                    o = o with { Join = v };
-                    break;
-                }
-                case "--code":
-                {
-                    string v = Value();
-                    o = o with { Code = Net.MatchCode.Normalize(v) ?? throw new ArgumentException($"--code needs the match code the host shows (4 to 12 letters and digits), not \"{v}\".") };
-                    break;
-                }
-                case "--side":
-                {
-                    string v = Value();
-                    if (v is not ("bottom" or "top")) throw new ArgumentException($"--side takes bottom or top, not \"{v}\".");
-                    o = o with { HostSideTop = v == "top" };
-                    break;
-                }
-                case "--ads":
-                {
-                    string v = Value();
-                    if (v is not ("fill" or "nofill" or "offline")) throw new ArgumentException($"--ads takes fill, nofill or offline, not \"{v}\".");
-                    o = o with { Ads = v };
-                    break;
-                }
-                case "--level":
-                {
-                    string v = Value();
-                    var level = ComputerLevels.Parse(v)
-                        ?? throw new ArgumentException($"--level takes Recruit, Regular, Veteran or Commander, not \"{v}\".");
-                    o = o with { Level = level };
-                    break;
-                }
-                default:
-                    throw new ArgumentException(arg.StartsWith('-') ? $"Unknown option \"{arg}\"." : $"Unexpected argument \"{arg}\".");
+                if (entry.IsFile && string.IsNullOrWhiteSpace(value.Value)) throw NeedsFileName(entry);
+                o = entry.Apply(o, value.Value);
             }
         }
-        if (o.Help) return o;
+        if (result.UnmatchedTokens.Count > 0)
+        {
+            string arg = result.UnmatchedTokens[0];
+            throw new ArgumentException(arg.StartsWith('-') ? $"Unknown option \"{NameOf(arg)}\"." : $"Unexpected argument \"{arg}\".");
+        }
+        if (result.Errors.Count > 0) throw new ArgumentException(result.Errors[0].Message);
+        if (o.OnlyPrints) return o;
+        CheckTogether(o, sceneNames);
+        return o;
+    }
+
+    /// <summary>The parser's command: one option for each entry of the table.</summary>
+    private static (RootCommand Root, Dictionary<Option, LaunchOption> Entries) Build()
+    {
+        var root = new RootCommand("Grid Tactics");
+        root.Options.Clear();
+        root.Directives.Clear();
+        var entries = new Dictionary<Option, LaunchOption>();
+        foreach (var entry in LaunchOptionTable.All)
+        {
+            Option option = entry.ValueName == null
+                ? new Option<bool>(entry.Name, [.. entry.Aliases]) { Arity = ArgumentArity.Zero }
+                // Given twice, the last one counts, as it always has.
+                : new Option<string[]>(entry.Name, [.. entry.Aliases]) { Arity = ArgumentArity.OneOrMore, AllowMultipleArgumentsPerToken = false };
+            root.Options.Add(option);
+            entries[option] = entry;
+        }
+        return (root, entries);
+    }
+
+    /// <summary>"--headless=yes": a flag written with a value.</summary>
+    private static void RefuseValuesOnFlags(IReadOnlyList<string> args)
+    {
+        foreach (string arg in args)
+        {
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.IndexOf('=') <= 2) continue;
+            if (LaunchOptionTable.Find(NameOf(arg)) is { ValueName: null } flag) throw new ArgumentException($"{flag.Name} takes no value.");
+        }
+    }
+
+    // An empty file name would mean the current folder, or nothing at all.
+    private static ArgumentException NeedsFileName(LaunchOption entry) => new($"{entry.Name} needs a file name, not an empty text.");
+
+    private static string NameOf(string arg) => arg.IndexOf('=') is > 2 and var eq ? arg[..eq] : arg;
+
+    private static void CheckTogether(LaunchOptions o, IEnumerable<string> sceneNames)
+    {
         if (o.Scene != null && o.Stage != null) throw new ArgumentException("--scene and --stage cannot be used together.");
         if (o.Mirror && o.Stage == null) throw new ArgumentException("--mirror needs --stage.");
         if ((o.Continue || o.ReplayFile != null) && (o.Scene != null || o.Stage != null))
@@ -203,7 +125,6 @@ public static class CommandLine
             throw new ArgumentException($"There is no stage \"{o.Stage}\"; the stages are Stage1 to Stage8 and AIStage1 to AIStage8.");
         }
         CheckOnline(o);
-        return o;
     }
 
     private static void CheckOnline(LaunchOptions o)

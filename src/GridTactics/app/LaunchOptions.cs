@@ -34,6 +34,18 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>--version: print the game's name and version and stop.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>--completions SHELL: print that shell's completion script and stop.</summary>
+    public string? Completions { get; init; }
+
+    /// <summary>--manual-page: print the manual page and stop.</summary>
+    public bool ManualPage { get; init; }
+
+    /// <summary>Set when the run only prints something about the game (help, version, completions, manual page).</summary>
+    public bool OnlyPrints => Help || Version || Completions != null || ManualPage;
+
     /// <summary>--host PORT: wait on this port for a friend to join an online match.</summary>
     public int? HostPort { get; init; }
 

@@ -34,6 +34,8 @@ internal sealed class HitNumbers : Component
     // watches the hearts, which change only when the match does.
     protected internal override long IdleUntilMs => FirstToGo;
 
+    protected internal override long StillUntilMs => FirstToGo == long.MaxValue ? long.MaxValue : 0;
+
     protected internal override void OnUpdate()
     {
         // Hit points fall only when the board changes.

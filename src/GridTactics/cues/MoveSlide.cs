@@ -44,6 +44,8 @@ internal sealed class MoveSlide : Component
     // Until it ends the slide only moves the ghost, worked out from the time; without one it does nothing.
     protected internal override long IdleUntilMs => Running ? _startMs + _lengthMs : long.MaxValue;
 
+    protected internal override long StillUntilMs => Running ? 0 : long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         if (_piece == null) return;

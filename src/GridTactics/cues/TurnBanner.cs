@@ -14,6 +14,9 @@ internal sealed class TurnBanner : Component
     public Image? band;
     public Text? words;
 
+    /// <summary>The share of its time after which the banner fades.</summary>
+    private const float FadeFrom = 0.65f;
+
     private gameManage? _manager;
     private long _openedAt = long.MinValue;
 
@@ -27,6 +30,9 @@ internal sealed class TurnBanner : Component
 
     // Until it goes the banner only fades, worked out from the time; once down it waits for the next turn.
     protected internal override long IdleUntilMs => Up ? _openedAt + CueTimings.BannerMs : long.MaxValue;
+
+    // It stands still for the first part of its time, then fades.
+    protected internal override long StillUntilMs => Up ? _openedAt + (long)(CueTimings.BannerMs * FadeFrom) : long.MaxValue;
 
     protected internal override void OnUpdate()
     {
@@ -45,7 +51,7 @@ internal sealed class TurnBanner : Component
             banner!.SetActive(false);
             return;
         }
-        float fade = t < 0.65f ? 1f : 1f - (t - 0.65f) / 0.35f;
+        float fade = t < FadeFrom ? 1f : 1f - (t - FadeFrom) / (1f - FadeFrom);
         if (band != null) band.Color = band.Color.WithAlpha(0.85f * fade);
         if (words != null) words.Color = words.Color.WithAlpha(fade);
     }

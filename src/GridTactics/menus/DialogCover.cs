@@ -9,6 +9,9 @@ internal sealed class DialogCover : Component
 
     public List<SceneObject> dialogs = new();
 
+    // It only mirrors whether a dialog is open, which changes only in a frame that does something.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         bool any = false;

@@ -181,7 +181,11 @@ internal sealed class OnlineMenu : Component
         }
         if (matchCode == null)
         {
-            return OnlineWords.BadCode(MatchCode.Length);
+            // Six letters and digits as asked, but with one no code has (0, O, 1, I, L): it cannot match.
+            string typed = new(typedCode.Where(c => c is not (' ' or '-')).ToArray());
+            return typed.Length == MatchCode.Length && typed.All(char.IsAsciiLetterOrDigit)
+                ? OnlineWords.CodeDoesNotMatch
+                : OnlineWords.BadCode(MatchCode.Length);
         }
         at = new IPEndPoint(ip, p);
         return "";

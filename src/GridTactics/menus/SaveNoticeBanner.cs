@@ -30,6 +30,11 @@ internal sealed class SaveNoticeBanner : Component
         _ => "There is a problem with the saved data.",
     };
 
+    // A notice is raised by a save at the end of a frame that changed something, so the
+    // frame after it, which always runs, finds it.
+    protected internal override long IdleUntilMs =>
+        panel == null || panel.ActiveSelf || Engine.PrefsFile?.Notices.HasWaiting != true ? long.MaxValue : 0;
+
     protected internal override void OnUpdate()
     {
         if (panel == null || panel.ActiveSelf) return;

@@ -16,6 +16,9 @@ internal sealed class SmokeCoatingManager : Component
 
     public bool trigger;
 
+    // It only mirrors whether a window is open, which changes only in a frame that does something.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         trigger = Shown(targetWindow0) || Shown(targetWindow1) || Shown(targetWindow2)

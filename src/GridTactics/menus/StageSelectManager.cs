@@ -105,6 +105,9 @@ internal sealed class StageSelectManager : Component
         }
     }
 
+    // The arrows only mirror the carousel, which turns only in a frame that does something.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         if (PParents is { ActiveInHierarchy: true })

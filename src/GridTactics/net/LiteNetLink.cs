@@ -5,10 +5,14 @@ namespace GridTactics.Net;
 
 /// <summary>
 /// The line to the other game over LiteNetLib's reliable ordered UDP. A host listens on
-/// its port (IPv4 and IPv6) and takes one game at a time; a joiner connects and, when the
-/// line breaks, dials again every second until the session gives up. Connection requests
-/// without the game's key are turned away by the library before the game hears of them,
-/// and a message larger than any of the game's is never put back together from fragments.
+/// its port (IPv4 and IPv6) and takes one game at a time: a game that dials while the
+/// friend's game still answers is turned away with the session's refusal, and one that
+/// dials after the friend's game fell silent takes the dead line's place at once. A joiner
+/// connects and, when the line breaks, dials again every second until the session gives
+/// up. Connection requests without the game's key are turned away by the library before
+/// the game hears of them, and a message larger than any of the game's is never put back
+/// together from fragments. A message is sent the moment it is written, not at the
+/// library's next tick.
 /// </summary>
 public sealed class LiteNetLink : NetLink
 {
@@ -16,6 +20,12 @@ public sealed class LiteNetLink : NetLink
     public const string ConnectionKey = "grid-tactics";
 
     private const int RedialMs = 1000;
+
+    /// <summary>How often each side asks after the other; a game that answers is never silent much longer.</summary>
+    private const int PingMs = 250;
+
+    /// <summary>A friend's game silent this long is taken for dead when another game dials.</summary>
+    public const int DeadMs = 1500;
 
     private readonly EventBasedNetListener _listener = new();
     private readonly NetManager _manager;
@@ -33,6 +43,7 @@ public sealed class LiteNetLink : NetLink
         {
             // Ten seconds of silence before the line counts as broken, so a busy machine is not a lost friend.
             DisconnectTimeout = 10_000,
+            PingInterval = PingMs,
             IPv6Enabled = true,
             UnconnectedMessagesEnabled = discovery != null,
             BroadcastReceiveEnabled = discovery != null,
@@ -49,6 +60,13 @@ public sealed class LiteNetLink : NetLink
         };
         _listener.PeerDisconnectedEvent += (p, info) =>
         {
+            if (_peer == null && _dial != null && info.Reason == DisconnectReason.ConnectionRejected
+                && info.AdditionalData is { AvailableBytes: > 0 } why)
+            {
+                // The host turned the call away and said why (it has a player, too many wrong codes).
+                RaiseReceived(why.GetRemainingBytes());
+                return;
+            }
             if (p != _peer) return;
             _peer = null;
             // The other side's last word (a refusal, a goodbye) comes with the disconnection.
@@ -94,6 +112,10 @@ public sealed class LiteNetLink : NetLink
 
     public override long BytesSent => _manager.Statistics.BytesSent;
 
+    public override int SilentMs => (int)(_peer?.TimeSinceLastPacket ?? 0);
+
+    public override System.Net.IPAddress? PeerAddress => _peer?.Address;
+
     public override void Poll()
     {
         _manager.PollEvents();
@@ -105,7 +127,13 @@ public sealed class LiteNetLink : NetLink
         if (_dial != null && Redial && _peer == null && Environment.TickCount64 - _lastDial >= RedialMs) Dial();
     }
 
-    public override void Send(byte[] message) => _peer?.Send(message, DeliveryMethod.ReliableOrdered);
+    public override void Send(byte[] message)
+    {
+        if (_peer == null) return;
+        _peer.Send(message, DeliveryMethod.ReliableOrdered);
+        // Out now rather than at the library's next tick: a step shows on the friend's screen a few milliseconds sooner.
+        _manager.TriggerUpdate();
+    }
 
     public override void Drop(byte[]? last = null)
     {
@@ -146,8 +174,27 @@ public sealed class LiteNetLink : NetLink
     private void OnRequest(ConnectionRequest request)
     {
         _manager.EnableStatistics = true;
-        // One friend at a time; a second game is turned away until the line is free again.
-        if (_peer != null) request.Reject();
-        else request.AcceptIfKey(ConnectionKey);
+        // One friend at a time: while the friend's game answers, another game is turned away
+        // with the session's word why; a line that fell silent gives its place to the caller.
+        bool busy = _peer != null && _peer.TimeSinceLastPacket < DeadMs;
+        if (Screen?.Invoke(request.RemoteEndPoint, busy) is { } refusal)
+        {
+            if (refusal.Length > 0) request.Reject(refusal);
+            else request.Reject();
+            return;
+        }
+        if (busy)
+        {
+            request.Reject();
+            return;
+        }
+        if (_peer != null)
+        {
+            var dead = _peer;
+            _peer = null;
+            dead.Disconnect();
+            RaiseClosed();
+        }
+        request.AcceptIfKey(ConnectionKey);
     }
 }

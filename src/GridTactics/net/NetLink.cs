@@ -27,6 +27,19 @@ public abstract class NetLink : IDisposable
     /// <summary>Bytes sent on the line so far, headers of the library included.</summary>
     public abstract long BytesSent { get; }
 
+    /// <summary>Milliseconds since anything came from the other game (0 when no game is on the line).</summary>
+    public abstract int SilentMs { get; }
+
+    /// <summary>The address of the game on the line, or null.</summary>
+    public abstract System.Net.IPAddress? PeerAddress { get; }
+
+    /// <summary>
+    /// For a host: asked about every game that dials, with its address and whether the
+    /// friend's game is still on the line and answering; a refusal to send it back (the
+    /// call is turned away; empty: turned away without a word) or null to take the call.
+    /// </summary>
+    public Func<System.Net.IPEndPoint, bool, byte[]?>? Screen { get; set; }
+
     public abstract void Poll();
 
     public abstract void Send(byte[] message);

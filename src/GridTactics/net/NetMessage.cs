@@ -45,13 +45,17 @@ public sealed record NetMessage
     /// <summary>Refused and Bye: why.</summary>
     public RefusalReason Reason { get; init; }
 
-    /// <summary>Action: the sender's number for it, from 1; TurnCheck: the turn, from 1.</summary>
+    /// <summary>Action: the sender's number for it, from 1; Steps: the number of the first; TurnCheck: the turn, from 1;
+    /// Refused for a mismatch or an illegal step: the turn it happened in; Refused for too many guesses: the seconds to wait.</summary>
     public int Number { get; init; }
 
     /// <summary>Action: the turn it belongs to, from 1.</summary>
     public int Turn { get; init; }
 
     public MatchAction Action { get; init; } = MatchAction.Pass;
+
+    /// <summary>Steps: the steps in a row, each with the turn it belongs to (at most <see cref="NetWire.MaxBatch"/>).</summary>
+    public IReadOnlyList<(MatchAction Action, int Turn)> Batch { get; init; } = [];
 
     /// <summary>TurnCheck: the check value (16 hexadecimal digits) of the position after the turn.</summary>
     public string Check { get; init; } = "";

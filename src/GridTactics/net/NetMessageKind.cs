@@ -21,6 +21,12 @@ public enum NetMessageKind : byte
     /// <summary>The check value of the position after a closed turn.</summary>
     TurnCheck = 6,
 
-    /// <summary>The player left the match.</summary>
+    /// <summary>The player left the match (or, with a reason, the line was closed on the sender).</summary>
     Bye = 7,
+
+    /// <summary>
+    /// Steps in a row, numbered from the first: what a game that was away missed, so a
+    /// long match comes back in a few messages instead of one per step.
+    /// </summary>
+    Steps = 8,
 }

@@ -19,6 +19,9 @@ public static class NetWire
     /// <summary>More actions or turns than any match could have; a larger number is refused.</summary>
     public const int MaxNumber = 100_000;
 
+    /// <summary>Steps in one Steps message at the most, so that it stays within <see cref="MaxBytes"/>.</summary>
+    public const int MaxBatch = 28;
+
     public static byte[] Write(NetMessage m)
     {
         var w = new Writer();
@@ -50,6 +53,23 @@ public static class NetWire
             case NetMessageKind.Refused:
                 w.Byte((byte)m.Reason);
                 w.Text(m.Version);
+                if (CarriesNumber(m.Reason)) w.Int(m.Number);
+                break;
+            case NetMessageKind.Steps:
+                if (m.Batch.Count is 0 or > MaxBatch) throw new ArgumentException($"A batch holds 1 to {MaxBatch} steps, not {m.Batch.Count}.", nameof(m));
+                w.Int(m.Number);
+                w.Int(m.Batch[0].Turn);
+                w.Byte((byte)m.Batch.Count);
+                foreach (var (action, turn) in m.Batch)
+                {
+                    // Turns only go on: each step says how many turns after the first it belongs to.
+                    int later = turn - m.Batch[0].Turn;
+                    if (later is < 0 or > MaxBatch) throw new ArgumentException("A batch's steps go in turn order.", nameof(m));
+                    w.Byte((byte)later);
+                    w.Byte((byte)action.Kind);
+                    w.Byte((byte)action.Row);
+                    w.Byte((byte)action.Column);
+                }
                 break;
             case NetMessageKind.Action:
                 w.Int(m.Number);
@@ -90,7 +110,8 @@ public static class NetWire
                 Kind = kind, Proof = r.Bytes(NetMessage.ProofBytes), Stage = r.Stage(), Mirror = r.Flag(),
                 HostSide = r.Flag(), SeedPart = r.UInt(), Seed = r.Long(), Received = r.Count(),
             },
-            NetMessageKind.Refused => new NetMessage { Kind = kind, Reason = r.Reason(), Version = r.Text() },
+            NetMessageKind.Refused => ReadRefused(ref r),
+            NetMessageKind.Steps => ReadSteps(ref r),
             NetMessageKind.Action => ReadAction(ref r),
             NetMessageKind.TurnCheck => new NetMessage
             {
@@ -105,12 +126,44 @@ public static class NetWire
     private static NetMessage? ReadAction(ref Reader r)
     {
         int number = r.Number(), turn = r.Number();
+        return StepOf(ref r) is { } action ? new NetMessage { Kind = NetMessageKind.Action, Number = number, Turn = turn, Action = action } : null;
+    }
+
+    private static NetMessage? ReadSteps(ref Reader r)
+    {
+        int number = r.Number(), turn = r.Number(), count = r.Byte();
+        if (!r.Ok || count is 0 or > MaxBatch || number + count - 1 > MaxNumber) return null;
+        var batch = new (MatchAction, int)[count];
+        int last = turn;
+        for (int i = 0; i < count; i++)
+        {
+            int at = turn + r.Byte();
+            if (at < last || at > MaxNumber || StepOf(ref r) is not { } action) return null;
+            batch[i] = (action, last = at);
+        }
+        return new NetMessage { Kind = NetMessageKind.Steps, Number = number, Turn = turn, Batch = batch };
+    }
+
+    /// <summary>One step: its kind, row and column; a pass names no cell.</summary>
+    private static MatchAction? StepOf(ref Reader r)
+    {
         byte kind = r.Byte(), row = r.Byte(), column = r.Byte();
         if (!r.Ok || kind > (byte)MatchActionKind.Pass) return null;
         var k = (MatchActionKind)kind;
         if (k == MatchActionKind.Pass ? row != 0 || column != 0 : row >= MatchPosition.Rows || column >= MatchPosition.Columns) return null;
-        return new NetMessage { Kind = NetMessageKind.Action, Number = number, Turn = turn, Action = new MatchAction(k, row, column) };
+        return new MatchAction(k, row, column);
     }
+
+    private static NetMessage ReadRefused(ref Reader r)
+    {
+        var reason = r.Reason();
+        string version = r.Text();
+        int number = r.Ok && CarriesNumber(reason) ? r.Count() : 0;
+        return new NetMessage { Kind = NetMessageKind.Refused, Reason = reason, Version = version, Number = number };
+    }
+
+    /// <summary>A refusal that ends a match names the turn; one for too many guesses, the seconds to wait.</summary>
+    private static bool CarriesNumber(RefusalReason reason) => reason is RefusalReason.Mismatch or RefusalReason.IllegalStep or RefusalReason.TooManyGuesses;
 
     private sealed class Writer
     {
@@ -208,7 +261,7 @@ public static class NetWire
 
         public bool Flag() => Within(Byte(), 0, 1) == 1;
 
-        public RefusalReason Reason() => (RefusalReason)Within(Byte(), (int)RefusalReason.Version, (int)RefusalReason.Misbehaved);
+        public RefusalReason Reason() => (RefusalReason)Within(Byte(), (int)RefusalReason.Version, (int)RefusalReason.TooManyGuesses);
 
         /// <summary>0 is an ordinary leave; the rest are the refusals.</summary>
         public RefusalReason ByeReason() => (RefusalReason)Within(Byte(), 0, (int)RefusalReason.Misbehaved);

@@ -14,6 +14,7 @@ internal static class Online
     public static OnlineSession? Session { get; private set; }
 
     private static SceneObject? _strip;
+    private static Engine? _engine;
 
     /// <summary>Starts hosting or joining as <paramref name="options"/> say; a port that cannot be used is an <see cref="IOException"/>.</summary>
     public static OnlineSession Begin(Engine engine, OnlineOptions options)
@@ -24,6 +25,8 @@ internal static class Online
             : LiteNetLink.Join(options.HostAddress ?? throw new ArgumentException("Joining needs the host's address."));
         var session = new OnlineSession(engine, options, link);
         Session = session;
+        _engine = engine;
+        engine.Listening += session.Frame;
         _strip = StatusStrip(engine, session);
         return session;
     }
@@ -37,6 +40,8 @@ internal static class Online
 
     public static void End()
     {
+        if (Session != null && _engine != null) _engine.Listening -= Session.Frame;
+        _engine = null;
         Session?.Dispose();
         Session = null;
         if (_strip is { IsDestroyed: false } strip) strip.Destroy();
@@ -51,6 +56,7 @@ internal static class Online
     {
         Session = null;
         _strip = null;
+        _engine = null;
     }
 
     private static LanDiscovery Discovery(OnlineOptions options)

@@ -3,9 +3,9 @@ using GridTactics.Platform;
 namespace GridTactics.Net;
 
 /// <summary>
-/// Lives in the overlay, so it outlasts the menu and the match: once a frame it lets the
-/// online session hear the line, and shows the session's status on its strip while there
-/// is something to tell.
+/// Lives in the overlay, so it outlasts the menu and the match: it shows the online
+/// session's status on its strip while there is something to tell. (The session hears
+/// the line earlier in the frame, before the match's turn runs: see <see cref="Platform.Engine.Listening"/>.)
 /// </summary>
 internal sealed class OnlinePump : Component
 {
@@ -23,7 +23,6 @@ internal sealed class OnlinePump : Component
 
     protected internal override void OnUpdate()
     {
-        _session.Frame();
         if (ReferenceEquals(_shown, _session.Status)) return;
         _shown = _session.Status;
         _text.Value = _shown;

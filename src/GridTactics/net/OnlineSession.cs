@@ -21,8 +21,11 @@ internal sealed class OnlineSession : IDisposable
     /// <summary>How long a friend whose line broke has to come back before the match ends unfinished.</summary>
     public const int ComeBackMs = 60_000;
 
-    /// <summary>How long a game on the line may take to greet before it is dropped.</summary>
-    public const int GreetingMs = 10_000;
+    /// <summary>How long a game on the line may take to greet before it is dropped: a silent stranger holds a waiting host's only place no longer.</summary>
+    public const int GreetingMs = 3000;
+
+    /// <summary>After this much silence on the line the player is told the friend's game is not answering (the line itself waits longer).</summary>
+    public const int NotAnsweringMs = 2500;
 
     /// <summary>A step handed to the turn that it has not carried out after this is handed again.</summary>
     public const int RetryMs = 250;
@@ -36,6 +39,7 @@ internal sealed class OnlineSession : IDisposable
     private readonly NetLink _link;
     private readonly Engine _engine;
     private readonly PeerGuard _guard = new();
+    private readonly GuessLimit _guesses = new();
     private readonly Queue<NetMessage> _arrived = new();
     private readonly Dictionary<int, string> _theirChecks = new();
     private readonly uint _seedPart;
@@ -50,6 +54,10 @@ internal sealed class OnlineSession : IDisposable
     private long _phaseSince;
     private bool _won;
     private bool _friendLeft;
+    private int _busyAnswers;
+
+    /// <summary>"Already has a player" answers a joiner takes before it stops dialling: a game started again may call before the host sees its old line is dead.</summary>
+    private const int BusyAnswers = 3;
 
     public OnlineSession(Engine engine, OnlineOptions options, NetLink link)
     {
@@ -63,6 +71,7 @@ internal sealed class OnlineSession : IDisposable
         _link.Opened += OnOpened;
         _link.Closed += OnClosed;
         _link.Received += OnReceived;
+        _link.Screen = Screen;
         MatchRecorder.ActionCarried += OnCarried;
         MatchRecorder.TurnClosed += OnTurnClosed;
         MatchRecorder.MatchWon += OnWon;
@@ -105,6 +114,12 @@ internal sealed class OnlineSession : IDisposable
     {
         _link.Poll();
         if (Phase == OnlinePhase.Playing || Phase == OnlinePhase.Lost) PlayArrived();
+        if (Phase == OnlinePhase.Playing)
+        {
+            bool silent = _link.IsOpen && _link.SilentMs > NotAnsweringMs;
+            if (silent && Status.Length == 0) Say(OnlineWords.NotAnswering);
+            else if (!silent && Status == OnlineWords.NotAnswering) Say("");
+        }
         if (_friendLeft && Phase != OnlinePhase.Over && _arrived.Count == 0 && _handedIn == null && _position?.Phase != MatchPhase.Ended)
         {
             if (_won) Phase = OnlinePhase.Over;
@@ -183,6 +198,24 @@ internal sealed class OnlineSession : IDisposable
         }
     }
 
+    /// <summary>A game dials this host: turned away when it guessed too many codes, or when the friend's game is on the line (without a word while that game is still greeting).</summary>
+    private byte[]? Screen(System.Net.IPEndPoint from, bool busy)
+    {
+        if (Phase == OnlinePhase.Over) return null;
+        long wait = _guesses.WaitMs(from.Address, Now);
+        if (wait > 0)
+        {
+            return NetWire.Write(new NetMessage
+            {
+                Kind = NetMessageKind.Refused, Reason = RefusalReason.TooManyGuesses, Version = _engine.Device.Version, Number = (int)((wait + 999) / 1000),
+            });
+        }
+        if (!busy) return null;
+        // A game still greeting is no player yet: the caller dials again, and gets the place if the greeting fails.
+        if (Phase == OnlinePhase.Greeting && !Started) return [];
+        return NetWire.Write(new NetMessage { Kind = NetMessageKind.Refused, Reason = RefusalReason.Busy, Version = _engine.Device.Version });
+    }
+
     /// <summary>Back to waiting after a game that was on the line went away or was turned away.</summary>
     private void Back()
     {
@@ -200,7 +233,13 @@ internal sealed class OnlineSession : IDisposable
             if (NetWire.Read(data) is { Kind: NetMessageKind.Bye }) _link.Drop();
             return;
         }
-        if (!_guard.Arrived(Now) || NetWire.Read(data) is not { } m)
+        if (!_guard.Arrived(Now))
+        {
+            // Too fast: the guard has counted it already.
+            CloseIfExhausted();
+            return;
+        }
+        if (NetWire.Read(data) is not { } m)
         {
             Refuse();
             return;
@@ -219,6 +258,10 @@ internal sealed class OnlineSession : IDisposable
             case (NetMessageKind.Refused, _, _):
                 TurnedAway(m);
                 break;
+            case (NetMessageKind.Bye, _, _) when m.Reason != 0:
+                // The friend's game closed the line on this one, and says why.
+                TurnedAway(m);
+                break;
             case (NetMessageKind.Bye, _, OnlinePhase.Playing or OnlinePhase.Lost):
                 // The steps that came before the goodbye are still played out; the answer lets
                 // the friend's game close the line.
@@ -227,6 +270,12 @@ internal sealed class OnlineSession : IDisposable
                 break;
             case (NetMessageKind.Action, _, OnlinePhase.Playing):
                 Arrived(m);
+                break;
+            case (NetMessageKind.Steps, _, OnlinePhase.Playing):
+                for (int i = 0; i < m.Batch.Count && Phase == OnlinePhase.Playing; i++)
+                {
+                    Arrived(new NetMessage { Kind = NetMessageKind.Action, Number = m.Number + i, Turn = m.Batch[i].Turn, Action = m.Batch[i].Action });
+                }
                 break;
             case (NetMessageKind.TurnCheck, _, OnlinePhase.Playing):
                 TheirCheck(m);
@@ -259,6 +308,13 @@ internal sealed class OnlineSession : IDisposable
 
     private void Welcome(NetMessage hello)
     {
+        // The code first: a stranger who does not know it learns nothing of this game, not even its version.
+        if (!MatchCode.Matches(hello.Proof, _options.Code, _hostFresh, "join"))
+        {
+            if (_link.PeerAddress is { } from) _guesses.Wrong(from, Now);
+            TurnAway(RefusalReason.Code, OnlineWords.WrongCodeTurnedAway);
+            return;
+        }
         string version = _engine.Device.Version;
         if (hello.Version != version)
         {
@@ -268,11 +324,6 @@ internal sealed class OnlineSession : IDisposable
         if (hello.RecordFormat != MatchRecord.FormatVersion || hello.RulesHash != RulesFingerprint.Value)
         {
             TurnAway(RefusalReason.Rules, OnlineWords.OtherRules);
-            return;
-        }
-        if (!MatchCode.Matches(hello.Proof, _options.Code, _hostFresh, "join"))
-        {
-            TurnAway(RefusalReason.Code, OnlineWords.WrongCodeTurnedAway);
             return;
         }
         if (Started && hello.Seed != 0 && hello.Seed != Seed)
@@ -324,7 +375,15 @@ internal sealed class OnlineSession : IDisposable
     private void TurnedAway(NetMessage m)
     {
         _link.Drop();
-        string text = OnlineWords.Refused(m.Reason, m.Version, _engine.Device.Version);
+        if (m is { Kind: NetMessageKind.Refused, Reason: RefusalReason.Busy } && !Started && ++_busyAnswers < BusyAnswers)
+        {
+            // Said at once, and dialled again a few times: the host may just be seeing that this player's old line is dead.
+            Say(OnlineWords.Refused(m.Reason, m.Version, _engine.Device.Version));
+            return;
+        }
+        string text = m.Kind == NetMessageKind.Bye && m.Reason == RefusalReason.Misbehaved
+            ? OnlineWords.ClosedOnThisGame
+            : OnlineWords.Refused(m.Reason, m.Version, _engine.Device.Version, m.Number);
         Stop(text);
     }
 
@@ -334,12 +393,16 @@ internal sealed class OnlineSession : IDisposable
         Phase = OnlinePhase.Playing;
         _phaseSince = Now;
         if (!Started) StartMatch();
-        for (int n = theyHave + 1; n <= StepCount; n++) SendStep(n);
+        // What the friend's game missed goes in a few batches, and the check of the last
+        // closed turn with it: the friend's game compares it once it has closed that turn.
+        for (int n = theyHave + 1; n <= StepCount; n += NetWire.MaxBatch) SendSteps(n, Math.Min(StepCount, n + NetWire.MaxBatch - 1));
         _catchUpTo = Math.Max(_catchUpTo, theyHave);
+        _guard.Expect(Batches(theyHave - StepCount) + 1);
         HoldTouchesWhileCatchingUp();
-        for (int t = 1; t <= TurnsClosed; t++) Send(new NetMessage { Kind = NetMessageKind.TurnCheck, Number = t, Check = _record!.Turns[t - 1].Check });
+        if (TurnsClosed > 0) Send(new NetMessage { Kind = NetMessageKind.TurnCheck, Number = TurnsClosed, Check = _record!.Turns[TurnsClosed - 1].Check });
         Say(Status.StartsWith("Connection lost", StringComparison.Ordinal) || Status.StartsWith("Waiting", StringComparison.Ordinal)
-            || Status.StartsWith("Connecting", StringComparison.Ordinal) ? "" : Status);
+            || Status.StartsWith("Connecting", StringComparison.Ordinal) || Status == OnlineWords.NotAnswering
+            || Status == OnlineWords.Refused(RefusalReason.Busy, "", "") ? "" : Status);
         Told?.Invoke($"Online: playing stage {Stage}{(Mirror ? " mirrored" : "")}, this game plays the {(LocalSide ? "top" : "bottom")} side.");
     }
 
@@ -403,7 +466,7 @@ internal sealed class OnlineSession : IDisposable
             if (Now - _handedAt < RetryMs) return;
             if (++_retries > MaxRetries)
             {
-                Disagree($"the turn did not take \"{handed}\"");
+                Disagree($"the turn did not take \"{handed}\"", _position.TurnsPlayed + 1);
                 return;
             }
             if (MatchInput.Accepts(handed))
@@ -428,9 +491,10 @@ internal sealed class OnlineSession : IDisposable
             bool outOfTurn = !catchUp && _position.Turn != RemoteSide;
             if (outOfTurn || m.Turn != _position.TurnsPlayed + 1 || !_position.Allows(m.Action))
             {
-                _arrived.Dequeue();
-                Refuse();
-                continue;
+                // The next step in the count, and the rules do not allow it: an honest game
+                // never sends one, and waiting for a better one would wait for ever.
+                IllegalStep(m);
+                return;
             }
             if (!MatchInput.Accepts(m.Action)) return;
             _arrived.Dequeue();
@@ -458,12 +522,12 @@ internal sealed class OnlineSession : IDisposable
         bool handedIn = _handedIn is { } h && h == action;
         if (_handedIn != null && !handedIn)
         {
-            Disagree($"the turn carried out \"{action}\" instead of \"{_handedIn}\"");
+            Disagree($"the turn carried out \"{action}\" instead of \"{_handedIn}\"", _position.TurnsPlayed + 1);
             return;
         }
         if (!_position.Allows(action))
         {
-            Disagree($"\"{action}\" is not a step the rules allow now");
+            Disagree($"\"{action}\" is not a step the rules allow now", _position.TurnsPlayed + 1);
             return;
         }
         _position.Apply(action);
@@ -478,6 +542,22 @@ internal sealed class OnlineSession : IDisposable
         Send(new NetMessage { Kind = NetMessageKind.Action, Number = number, Turn = turn, Action = action });
     }
 
+    /// <summary>Steps <paramref name="first"/> to <paramref name="last"/> in one message (one step goes as itself).</summary>
+    private void SendSteps(int first, int last)
+    {
+        if (first == last)
+        {
+            SendStep(first);
+            return;
+        }
+        var batch = new (MatchAction, int)[last - first + 1];
+        for (int n = first; n <= last; n++) batch[n - first] = Step(n);
+        Send(new NetMessage { Kind = NetMessageKind.Steps, Number = first, Batch = batch });
+    }
+
+    /// <summary>How many messages <paramref name="steps"/> missed steps travel in.</summary>
+    private static int Batches(int steps) => steps <= 0 ? 0 : (steps + NetWire.MaxBatch - 1) / NetWire.MaxBatch;
+
     /// <summary>While steps this game missed are still being played, its player's touches wait: they would land in a past turn.</summary>
     private void HoldTouchesWhileCatchingUp()
     {
@@ -491,14 +571,14 @@ internal sealed class OnlineSession : IDisposable
         _record ??= record;
         if (_position.Phase != MatchPhase.Ended)
         {
-            Disagree("a turn ended that the rules would not have ended");
+            Disagree("a turn ended that the rules would not have ended", record.Turns.Count);
             return;
         }
         _position.CloseTurn();
         string check = record.Turns[^1].Check;
         if (_position.Check() != check)
         {
-            Disagree($"turn {_position.TurnsPlayed} left another position than the rules give");
+            Disagree($"turn {_position.TurnsPlayed} left another position than the rules give", _position.TurnsPlayed);
             return;
         }
         int n = TurnsClosed;
@@ -522,24 +602,39 @@ internal sealed class OnlineSession : IDisposable
     private void Compare(int turn)
     {
         if (turn > TurnsClosed || !_theirChecks.TryGetValue(turn, out var theirs)) return;
-        if (theirs != _record!.Turns[turn - 1].Check) Disagree($"the positions differ after turn {turn}");
+        if (theirs != _record!.Turns[turn - 1].Check) Disagree($"the positions differ after turn {turn}", turn);
     }
 
     private void OnWon(MatchRecord record) => _won = true;
 
     // ---- ending ----
 
-    private void Disagree(string why)
+    /// <summary>The two games no longer play the same match (found in <paramref name="turn"/>): it stops on both sides.</summary>
+    private void Disagree(string why, int turn)
     {
         _engine.Log.Write($"Online match stopped: {why}.");
-        _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Refused, Reason = RefusalReason.Mismatch, Version = _engine.Device.Version }));
-        Stop(OnlineWords.Disagree);
+        _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Refused, Reason = RefusalReason.Mismatch, Version = _engine.Device.Version, Number = turn }));
+        Stop(OnlineWords.DisagreeAfter(turn));
+    }
+
+    /// <summary>The friend's game sent, in its place in the count, a step the rules do not allow: the match stops on both sides.</summary>
+    private void IllegalStep(NetMessage m)
+    {
+        int turn = _position!.TurnsPlayed + 1;
+        _engine.Log.Write($"Online match stopped: step {m.Number} \"{m.Action}\" (said to be of turn {m.Turn}) is not a step the rules allow in turn {turn}.");
+        _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Refused, Reason = RefusalReason.IllegalStep, Version = _engine.Device.Version, Number = turn }));
+        Stop(OnlineWords.IllegalStepFrom(turn));
     }
 
     private void Refuse()
     {
         T("refused");
         _guard.Refuse();
+        CloseIfExhausted();
+    }
+
+    private void CloseIfExhausted()
+    {
         if (!_guard.Exhausted) return;
         _link.Drop(NetWire.Write(new NetMessage { Kind = NetMessageKind.Bye, Reason = RefusalReason.Misbehaved }));
         _arrived.Clear();

@@ -30,12 +30,26 @@ internal static class OnlineWords
     public const string Looking = "Looking for games on this network\u2026";
     public const string LeaveNote = "Leaving ends the online match; your friend is told.";
     public const string NoUndo = "An online match cannot be taken back.";
+    public const string NotAnswering = "Your friend's game is not answering\u2026";
+    public const string ClosedOnThisGame = "Your friend's game closed the line: it could not take what this game sent.";
+    public const string CodeDoesNotMatch = "That code does not match: a match code has no 0, O, 1, I or L. Check it on your friend's screen.";
 
     public static string Connecting(object peer) => $"Connecting to {peer}\u2026";
 
     public static string OtherVersion(string theirs, string ours) => $"Your friend runs version {theirs}; this game is version {ours}.";
 
     public static string PortInUse(int port) => $"Port {port} cannot be listened on (is another game hosting there?).";
+
+    /// <summary>The two games' positions differ after <paramref name="turn"/> (found here, or told by the friend's game).</summary>
+    public static string DisagreeAfter(int turn) => $"The two games disagree about the position after turn {turn}: the match stops. Both keep its record.";
+
+    /// <summary>The friend's game sent a step the rules do not allow.</summary>
+    public static string IllegalStepFrom(int turn) => $"The two games disagree about the position: your friend's game sent a step the rules do not allow in turn {turn}. The match stops. Both keep its record.";
+
+    /// <summary>The friend's game found one of this game's steps against the rules.</summary>
+    public static string IllegalStepHere(int turn) => $"The two games disagree about the position: your friend's game refused a step of this game in turn {turn}. The match stops. Both keep its record.";
+
+    public static string TooManyGuesses(int seconds) => $"Too many wrong codes came from this computer: try again in {seconds} s.";
 
     public static string BadCode(int length) => $"The match code is the {length} letters and digits your friend's screen shows.";
 
@@ -47,8 +61,12 @@ internal static class OnlineWords
     public static string NoAddress(int port) => $"This computer has no network address now; on this computer: 127.0.0.1 \u00b7 port {port}";
 
     /// <summary>Why the other game turned this one away, as its refusal says.</summary>
-    public static string Refused(RefusalReason reason, string theirVersion, string ourVersion) => reason switch
+    public static string Refused(RefusalReason reason, string theirVersion, string ourVersion, int number = 0) => reason switch
     {
+        RefusalReason.Mismatch when number > 0 => DisagreeAfter(number),
+        RefusalReason.IllegalStep => IllegalStepHere(Math.Max(1, number)),
+        RefusalReason.TooManyGuesses => TooManyGuesses(Math.Max(1, number)),
+        RefusalReason.Misbehaved => ClosedOnThisGame,
         RefusalReason.Version => OtherVersion(theirVersion, ourVersion),
         RefusalReason.Rules => "Your friend's game plays by other rules or another match: both need the same version.",
         RefusalReason.Code => "The match code is not right: ask your friend for it again.",

@@ -20,4 +20,10 @@ public enum RefusalReason : byte
 
     /// <summary>The other side sent too many messages that could not be taken.</summary>
     Misbehaved = 6,
+
+    /// <summary>The other side sent a step the rules do not allow: the match cannot go on.</summary>
+    IllegalStep = 7,
+
+    /// <summary>Too many wrong codes came from the sender's address: it must wait before it tries again.</summary>
+    TooManyGuesses = 8,
 }

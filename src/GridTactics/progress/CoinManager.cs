@@ -58,6 +58,9 @@ internal sealed class CoinManager : Component
         }
     }
 
+    // The caption only mirrors the balance, which changes only in a frame that does something.
+    protected internal override long IdleUntilMs => long.MaxValue;
+
     protected internal override void OnUpdate()
     {
         if (Engine.Scenes.ActiveName == "MainMenu") ShowBalance();

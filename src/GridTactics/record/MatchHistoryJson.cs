@@ -36,7 +36,7 @@ internal static class MatchHistoryJson
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(Platform.GuardedFile.WithoutByteOrderMark(bytes).ToArray());
+            doc = JsonDocument.Parse(bytes.ToArray());
         }
         catch (JsonException e)
         {

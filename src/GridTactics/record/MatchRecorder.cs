@@ -92,9 +92,9 @@ internal static class MatchRecorder
     {
         if (MatchReplay.Watching) return;
         if (Current is not { Winner: null } record) return;
-        var memory = record.AgainstComputer ? ComputerMemory.Capture(engine) : null;
+        var memory = record.AgainstComputer ? ComputerMemoryOnBoard.Capture(engine) : null;
         if (record.AgainstComputer && _side && !_continued) record.Level = ComputerLevelChoice.Current(engine.Prefs);
-        record.Add(new MatchTurn(_side, Open, CheckValue.OfLiveBoard(!_side), memory));
+        record.Add(new MatchTurn(_side, Open, LiveBoardCheck.Of(!_side), memory));
         Open.Clear();
         long now = engine.Time.Milliseconds;
         record.PlayedMs += now - _since;

@@ -75,7 +75,7 @@ internal static class MatchResume
             return new End();
         }
         var memory = record.Turns.Count > 0 ? record.Turns[^1].Computer : null;
-        if (memory != null) memory.Restore(engine);
+        if (memory != null) ComputerMemoryOnBoard.Restore(memory, engine);
         else if (record.AgainstComputer) engine.Random.State = record.Random;
         if (DataBase.AImode && p.Turn)
         {

@@ -14,6 +14,8 @@ internal static class GameReplayPanel
     {
         root.FindChild("Pass")?.SetActive(false);
         root.FindChild("OpenPause")?.SetActive(false);
+        // A replay asks for no move: the hint has nothing to say, and its place is the speed's and Close's.
+        root.FindChild("Hint")?.SetActive(false);
         // The prompt speaks to the side to move; the replay says where it is in its place.
         root.FindChild("Cues")?.FindChild("Prompt")?.SetActive(false);
         var cover = SceneKit.Picture(root, "ReplayCover", assets.Picture("ui/cover"), 540, 960, 1080, 1920, blocksInput: true);

@@ -48,7 +48,10 @@ internal static class MainMenuSkinWindow
         var previous = PageArrow(shelf, kit, "PreviousSkinPage", "ui/arrow-left", -300, false);
         var next = PageArrow(shelf, kit, "NextSkinPage", "ui/arrow-right", 300, true);
         // After the slots and arrows: the browser finds the slots by their place on the shelf.
-        SceneKit.Label(shelf, "Balance", "", 310, -440, 300, 80, 44, TextAlignment.Right, "bold", MainMenuKit.Ink).Owner
+        // In the window's top-left corner, level with the heading, where the menu shows the
+        // balance too: the row under the shelf is the page arrows'.
+        SceneKit.Label(shelf, "Balance", "", -320, MainMenuKit.HeadingY(MainMenuKit.TallWindowHeight) + 250, 300, 80, 44,
+            TextAlignment.Left, "bold", MainMenuKit.Ink).Owner
             .AddComponent(new BalanceText());
 
         kit.Close(window, "CloseSkins");

@@ -1,35 +1,62 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Text.RegularExpressions;
+using GridTactics.Rules;
 using Xunit;
 
 namespace GridTactics.Tests.Core;
 
 /// <summary>
-/// The layers keep to what they may use: the engine (platform/, namespace
-/// GridTactics.Platform) uses only itself and .NET's own libraries, never the game; the
-/// game library never touches Raylib, which only the desktop host knows.
+/// The layers keep to what they may use, read from the compiled assemblies: the rules
+/// (GridTactics.Rules) and the engine (GridTactics.Engine, namespace GridTactics.Platform)
+/// use only themselves and .NET's own libraries; the game (GridTactics.Game) uses those
+/// two, its network library and its command-line reader, never Raylib, which only the desktop host knows.
 /// </summary>
 public sealed partial class ArchitectureTests
 {
     private const string EngineNamespace = "GridTactics.Platform";
 
+    private static readonly Assembly Rules = typeof(PlainBoard).Assembly;
+    private static readonly Assembly Engine = typeof(Platform.Engine).Assembly;
     private static readonly Assembly Game = typeof(GameApp).Assembly;
 
-    /// <summary>Where .NET's own libraries are loaded from: the one outside world the engine may use.</summary>
+    /// <summary>Where .NET's own libraries are loaded from: the one outside world the rules and the engine may use.</summary>
     private static readonly string RuntimeFolder = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
 
-    [Fact]
-    public void The_engine_uses_nothing_but_itself_and_the_base_library()
+    /// <summary>Each layer, and the assemblies beside .NET's own it may reference: only layers below it, and its own packages.</summary>
+    public static readonly TheoryData<string, string[]> Layers = new()
     {
+        { "GridTactics.Rules", [] },
+        { "GridTactics.Engine", [] },
+        { "GridTactics.Game", ["GridTactics.Rules", "GridTactics.Engine", "LiteNetLib", "System.CommandLine"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layers))]
+    public void A_layer_references_only_the_layers_below_it(string layer, string[] below)
+    {
+        var assembly = new[] { Rules, Engine, Game }.Single(a => a.GetName().Name == layer);
+        var wrong = assembly.GetReferencedAssemblies()
+            .Where(r => !below.Contains(r.Name) && !IsRuntimes(r))
+            .Select(r => r.Name)
+            .ToList();
+        Assert.True(wrong.Count == 0, $"{layer} references {string.Join(", ", wrong)}");
+    }
+
+    [Theory]
+    [InlineData("GridTactics.Rules")]
+    [InlineData("GridTactics.Engine")]
+    public void The_rules_and_the_engine_use_nothing_but_themselves_and_the_base_library(string layer)
+    {
+        var assembly = new[] { Rules, Engine }.Single(a => a.GetName().Name == layer);
         var uses = new List<string>();
-        foreach (var type in Game.GetTypes().Where(t => t.Namespace == EngineNamespace))
+        foreach (var type in assembly.GetTypes())
         {
             foreach (var (used, where) in TypesUsedBy(type))
             {
                 foreach (var part in Parts(used))
                 {
-                    if (!MayUse(part)) uses.Add($"{type.FullName} uses {part.FullName} ({where})");
+                    if (!MayUse(assembly, part)) uses.Add($"{type.FullName} uses {part.FullName} ({where})");
                 }
             }
         }
@@ -39,9 +66,10 @@ public sealed partial class ArchitectureTests
     [Fact]
     public void The_engine_folder_and_the_engine_namespace_are_the_same_files()
     {
-        string source = RepositoryFolder.Path(Path.Combine("src", "GridTactics"));
-        string engine = Path.Combine(source, "platform") + Path.DirectorySeparatorChar;
-        var misplaced = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+        string source = RepositoryFolder.Path("src");
+        string engine = Path.Combine(source, "GridTactics.Engine") + Path.DirectorySeparatorChar;
+        var misplaced = new[] { "GridTactics", "GridTactics.Engine", "GridTactics.Rules" }
+            .SelectMany(project => Directory.EnumerateFiles(Path.Combine(source, project), "*.cs", SearchOption.AllDirectories))
             .Where(f => !IsBuildOutput(f))
             .Where(f => f.StartsWith(engine, StringComparison.Ordinal) != (NamespaceOf(f) == EngineNamespace))
             .Select(f => $"{Path.GetRelativePath(source, f)} declares namespace {NamespaceOf(f) ?? "(none)"}")
@@ -57,17 +85,13 @@ public sealed partial class ArchitectureTests
         Assert.DoesNotContain("Raylib", project, StringComparison.OrdinalIgnoreCase);
     }
 
-    private static bool MayUse(Type type) =>
-        type.IsGenericParameter
-        || type.Assembly == Game && (type.Namespace == EngineNamespace || IsCompilers(type))
-        || type.Assembly != Game && !type.Assembly.IsDynamic && Path.GetDirectoryName(type.Assembly.Location) == RuntimeFolder;
+    private static bool IsRuntimes(AssemblyName reference) =>
+        File.Exists(Path.Combine(RuntimeFolder, reference.Name + ".dll"));
 
-    /// <summary>What the compiler adds to an assembly for constant data and anonymous types.</summary>
-    private static bool IsCompilers(Type type)
-    {
-        while (type.DeclaringType != null) type = type.DeclaringType;
-        return type.Namespace == null && type.Name.StartsWith('<');
-    }
+    private static bool MayUse(Assembly layer, Type type) =>
+        type.IsGenericParameter
+        || type.Assembly == layer
+        || !type.Assembly.IsDynamic && Path.GetDirectoryName(type.Assembly.Location) == RuntimeFolder;
 
     /// <summary>A type and what it is built from: element types, generic arguments.</summary>
     private static IEnumerable<Type> Parts(Type type)

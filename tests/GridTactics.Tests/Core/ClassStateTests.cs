@@ -17,6 +17,9 @@ public sealed class ClassStateTests
 {
     private static readonly Assembly Game = typeof(GameApp).Assembly;
 
+    /// <summary>The game and the layers under it, lowest first, as a fresh copy must load them.</summary>
+    private static readonly Assembly[] Layers = [typeof(GridTactics.Rules.PlainBoard).Assembly, typeof(Engine).Assembly, Game];
+
     /// <summary>Static fields that a fresh run leaves alone, and what looks after them instead.</summary>
     private static readonly Dictionary<string, string> KeptElsewhere = new()
     {
@@ -28,7 +31,7 @@ public sealed class ClassStateTests
     public void Every_class_with_changing_static_fields_has_its_reset_on_the_fresh_run_list()
     {
         var listed = GameFreshRun.Resets.Resets.Select(r => r.Method.DeclaringType).ToHashSet();
-        var missing = ClassStateFields(Game).Select(f => f.DeclaringType!).Distinct()
+        var missing = ClassStateFields(Layers).Select(f => f.DeclaringType!).Distinct()
             .Where(t => !listed.Contains(t)).Select(t => t.FullName).ToList();
         Assert.True(missing.Count == 0, "no reset on GameFreshRun's list for: " + string.Join(", ", missing));
     }
@@ -37,7 +40,7 @@ public sealed class ClassStateTests
     public void A_fresh_run_puts_every_static_field_back_to_its_value_at_start()
     {
         var atStart = StartValues();
-        var fields = ClassStateFields(Game).ToList();
+        var fields = ClassStateFields(Layers).ToList();
         var before = fields.Select(f => f.GetValue(null)).ToList();
         try
         {
@@ -84,7 +87,7 @@ public sealed class ClassStateTests
         var context = new AssemblyLoadContext("class state at start", isCollectible: true);
         try
         {
-            var fresh = context.LoadFromAssemblyPath(Game.Location);
+            var fresh = Layers.Select(a => context.LoadFromAssemblyPath(a.Location)).ToArray();
             return ClassStateFields(fresh).ToDictionary(Name, f => Describe(f.GetValue(null)));
         }
         finally
@@ -93,8 +96,8 @@ public sealed class ClassStateTests
         }
     }
 
-    private static IEnumerable<FieldInfo> ClassStateFields(Assembly assembly) =>
-        assembly.GetTypes()
+    private static IEnumerable<FieldInfo> ClassStateFields(IEnumerable<Assembly> assemblies) =>
+        assemblies.SelectMany(a => a.GetTypes())
             .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.ContainsGenericParameters)
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(f => !f.IsInitOnly && !f.IsLiteral && !KeptElsewhere.ContainsKey(Name(f)))
@@ -123,7 +126,7 @@ public sealed class ClassStateTests
         if (typeof(Delegate).IsAssignableFrom(type)) return DoNothing(type);
         // An interface or abstract type takes the game's first class that can stand for it.
         var concrete = type.IsAbstract || type.IsInterface
-            ? Game.GetTypes().FirstOrDefault(t => type.IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false, ContainsGenericParameters: false })
+            ? Layers.SelectMany(a => a.GetTypes()).FirstOrDefault(t => type.IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false, ContainsGenericParameters: false })
             : type;
         return concrete == null ? null : RuntimeHelpers.GetUninitializedObject(concrete);
     }

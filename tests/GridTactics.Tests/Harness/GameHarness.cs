@@ -34,7 +34,8 @@ public sealed class GameHarness : IDisposable
                 Assets = TestAssets.Catalog,
             },
             Ads = Ads,
-            Settings = settings ?? BuildSettings.Defaults,
+            // Hosting and searching stay on this computer, on a port of this run's own.
+            Settings = settings ?? BuildSettings.Defaults with { OnlinePort = FreePort.Take(), OnlineSearch = "local" },
         });
     }
 

@@ -22,7 +22,7 @@ public sealed class LevelSafetyTests
         var list = new TurnList();
         var turns = new int[TurnList.Capacity];
         int wins = 0, blocks = 0;
-        foreach (var (board, side, where) in GamePositions())
+        foreach (var (board, side, where) in GamePositions.Scripted())
         {
             var chosen = Ladder.Chooser(level, 3).Choose(board, side);
             Assert.True(board.IsLegal(side, chosen), $"{where}: {chosen} is not legal");
@@ -41,26 +41,6 @@ public sealed class LevelSafetyTests
             }
         }
         Assert.True(wins > 0 && blocks > 0, $"the games gave {wins} wins and {blocks} threats to check");
-    }
-
-    /// <summary>Positions 6 to 30 turns into games of two careful scripted players on every start, both sides to move.</summary>
-    private static IEnumerable<(PlainBoard board, bool side, string where)> GamePositions()
-    {
-        for (int start = 0; start < 16; start++)
-        {
-            int stage = (start % 8) + 1;
-            bool mirror = start >= 8;
-            var board = PlainMatch.Start(stage, mirror);
-            var players = new[] { ScriptedPlayers.GoalThenAttack(new GameRandom((ulong)start)), ScriptedPlayers.GoalThenAttackSafe(new GameRandom((ulong)start + 50)) };
-            bool side = false;
-            for (int t = 0; t < 30; t++)
-            {
-                if (t >= 6) yield return (board.Copy(), side, $"Stage{stage}{(mirror ? " mirrored" : "")} turn {t}");
-                board.Play(players[side ? 1 : 0].Choose(board, side));
-                if (board.Won(side)) break;
-                side = !side;
-            }
-        }
     }
 
     private static bool Wins(PlainBoard b, bool side, Turn t)

@@ -74,9 +74,14 @@ public static class BuiltLines
         Add("online", OnlineWords.Connecting(new IPEndPoint(IPAddress.Loopback, 7777)));
         Add("online", OnlineWords.Connecting(new IPEndPoint(IPAddress.IPv6Loopback, 7777)));
         Add("online", OnlineWords.PortInUse(7777));
+        Add("online", OnlineWords.DisagreeAfter(12));
+        Add("online", OnlineWords.IllegalStepFrom(3));
+        Add("online", OnlineWords.IllegalStepHere(3));
+        Add("online", OnlineWords.TooManyGuesses(8));
+        Add("online refusal", OnlineWords.Refused(RefusalReason.Mismatch, "2.0", "1.2.3", 5));
         Add("online", OnlineWords.NoAddress(7777));
         Add("online", OnlineMenu.AddressLines(7777));
-        foreach (var (address, port, code) in new[] { ("10.1", "7777", "ABC234"), ("::1", "x", "ABC234"), ("192.168.1.20", "7777", "AB") })
+        foreach (var (address, port, code) in new[] { ("10.1", "7777", "ABC234"), ("::1", "x", "ABC234"), ("192.168.1.20", "7777", "AB"), ("192.168.1.20", "7777", "AB0DEF") })
         {
             Add("online join", OnlineMenu.JoinProblem(address, port, code, out _, out _));
         }

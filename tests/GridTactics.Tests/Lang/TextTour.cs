@@ -25,7 +25,7 @@ public static class TextTour
     {
         var seen = new Dictionary<(string, float, float, float, bool, string), ShownText>();
         // Only this computer is searched and hosted on, on ports nobody else uses.
-        using var h = new GameHarness(seed: 3, settings: BuildSettings.Defaults with { OnlinePort = FreePort(), OnlineSearch = "local" });
+        using var h = new GameHarness(seed: 3, settings: BuildSettings.Defaults with { OnlinePort = FreePort.Take(), OnlineSearch = "local" });
         h.AllowFaults = false;
         void Gather(string where)
         {
@@ -50,6 +50,7 @@ public static class TextTour
         PlayTwoPlayerMatch(h, Gather);
         h.Ads.Mode = AdMode.Offline;
         TapNamed(h, "AdClose");
+        WatchReplay(h, Gather);
         PlayAgainstComputer(h, Gather);
 
         // Back in the menu the stage records and the history have matches to tell about.
@@ -105,7 +106,7 @@ public static class TextTour
         TapNamed(h, "ShowJoinPage");
         h.Frames(3);
         gather(where + "/ShowJoinPage");
-        int nobody = FreePort();
+        int nobody = FreePort.Take();
         string port = nobody.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var (address, typedPort, code) in new[]
         {
@@ -184,12 +185,6 @@ public static class TextTour
         return null;
     }
 
-    private static int FreePort()
-    {
-        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
-    }
-
     private static bool Inside(SceneObject b) =>
         b.Name.StartsWith("Show", StringComparison.Ordinal) || b.Name.StartsWith("Next", StringComparison.Ordinal)
         || b.Name.StartsWith("Previous", StringComparison.Ordinal) || b.Name.StartsWith("Pick", StringComparison.Ordinal)
@@ -242,6 +237,24 @@ public static class TextTour
             h.Frames(5);
             gather("Win");
         }
+    }
+
+    /// <summary>The result's replay: its controls, both play and pause, every speed, then Close back to the menu.</summary>
+    private static void WatchReplay(GameHarness h, Action<string> gather)
+    {
+        TapNamed(h, "WatchReplay");
+        h.Until(() => h.Engine.Scenes.ActiveName == "Game" && h.Scene.Find("ReplayPanel") != null, 3000, "the replay");
+        h.Frames(3);
+        gather("Replay");
+        foreach (var control in new[] { "ReplayPlay", "ReplaySpeed", "ReplaySpeed", "ReplayForward", "ReplayBack" })
+        {
+            TapNamed(h, control);
+            h.Frames(3);
+            gather("Replay/" + control);
+        }
+        TapNamed(h, "CloseReplay");
+        h.Until(() => h.Engine.Scenes.ActiveName == "MainMenu", 3000, "the menu after the replay");
+        h.Frames(2);
     }
 
     private static void PlayAgainstComputer(GameHarness h, Action<string> gather)

@@ -15,7 +15,7 @@ namespace GridTactics.Tests.Menus;
 /// </summary>
 public sealed class OnlineMenuTests : IDisposable
 {
-    private readonly int _port = FreePort();
+    private readonly int _port = FreePort.Take();
     private readonly GameHarness _h;
 
     public OnlineMenuTests()
@@ -118,7 +118,8 @@ public sealed class OnlineMenuTests : IDisposable
     [InlineData("127.0.0.1", "-5", "ABCDEF", "The port must be a number from 1 to 65535")]
     [InlineData("::1", "77x", "ABCDEF", "The port must be a number from 1 to 65535")]
     [InlineData("127.0.0.1", "7777", "", "The match code is the 6 letters and digits")]
-    [InlineData("127.0.0.1", "7777", "AB0DEF", "The match code is the 6 letters and digits")]
+    [InlineData("127.0.0.1", "7777", "AB0DEF", "That code does not match")]        // six letters and digits, but no code has a 0
+    [InlineData("127.0.0.1", "7777", "AB0DEFG", "The match code is the 6 letters and digits")]
     [InlineData("127.0.0.1", "7777", "ABC", "The match code is the 6 letters and digits")]
     public void Typing_that_is_not_an_address_a_port_or_a_code_is_named_and_starts_nothing(string address, string port, string code, string said)
     {
@@ -189,11 +190,5 @@ public sealed class OnlineMenuTests : IDisposable
         Assert.Equal(_port.ToString(), _h.Find("JoinPort").GetComponent<InputField>()!.Value);
         Assert.StartsWith("Now type the match code", TextOf("OnlineMessage"));
         Assert.Null(Online.Session);
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
     }
 }

@@ -22,6 +22,13 @@ public sealed class NetWireTests
         new NetMessage { Kind = NetMessageKind.Action, Number = 100_000, Turn = 500, Action = MatchAction.Pass },
         new NetMessage { Kind = NetMessageKind.TurnCheck, Number = 3, Check = "00ff00ff00ff00ff" },
         new NetMessage { Kind = NetMessageKind.Bye, Reason = RefusalReason.Misbehaved },
+        new NetMessage { Kind = NetMessageKind.Refused, Reason = RefusalReason.IllegalStep, Version = "1.0", Number = 12 },
+        new NetMessage { Kind = NetMessageKind.Refused, Reason = RefusalReason.TooManyGuesses, Version = "1.0", Number = 60 },
+        new NetMessage
+        {
+            Kind = NetMessageKind.Steps, Number = 41, Turn = 9,
+            Batch = Enumerable.Range(0, NetWire.MaxBatch).Select(i => (i % 3 == 2 ? MatchAction.Pass : MatchAction.Move(i % 9, i % 7), 9 + i / 3)).ToArray(),
+        },
     };
 
     [Theory]
@@ -35,6 +42,7 @@ public sealed class NetWireTests
         Assert.Equal((sent.Kind, sent.Version, sent.Number, sent.Turn, sent.Action, sent.Check, sent.Seed, sent.Stage),
             (read.Kind, read.Version, read.Number, read.Turn, read.Action, read.Check, read.Seed, read.Stage));
         Assert.True(bytes.Length <= NetWire.MaxBytes);
+        Assert.Equal(sent.Batch, read.Batch);
     }
 
     [Theory]
@@ -50,7 +58,13 @@ public sealed class NetWireTests
     {
         byte[] Action(byte kind, byte row, byte column, int number = 1, int turn = 1) =>
             [(byte)NetMessageKind.Action, .. BitConverter.GetBytes(number), .. BitConverter.GetBytes(turn), kind, row, column];
-        byte[] Refused(byte reason, params byte[] version) => [(byte)NetMessageKind.Refused, reason, (byte)version.Length, .. version];
+        // A batch of passes, each step in the turn the first names plus its offset.
+        byte[] Steps(int number, int turn, byte[] later) =>
+        [
+            (byte)NetMessageKind.Steps, .. BitConverter.GetBytes(number), .. BitConverter.GetBytes(turn), (byte)later.Length,
+            .. later.SelectMany(l => new byte[] { l, (byte)MatchActionKind.Pass, 0, 0 }),
+        ];
+                byte[] Refused(byte reason, params byte[] version) => [(byte)NetMessageKind.Refused, reason, (byte)version.Length, .. version];
         return new TheoryData<string, byte[]>
         {
             { "an unknown kind", [0xEE, 1, 2, 3] },
@@ -69,6 +83,10 @@ public sealed class NetWireTests
             { "a version longer than it says", [(byte)NetMessageKind.Refused, 1, 200, (byte)'1'] },
             { "a stage past the eighth", [(byte)NetMessageKind.Welcome, .. new byte[16], 9, 0, 0, .. new byte[16]] },
             { "a mirror that is neither", [(byte)NetMessageKind.Welcome, .. new byte[16], 1, 2, 0, .. new byte[16]] },
+            { "a batch of no steps", Steps(1, 1, []) },
+            { "a batch longer than any", Steps(1, 1, [.. Enumerable.Repeat<byte>(0, NetWire.MaxBatch + 1)]) },
+            { "a batch whose turns go back", Steps(1, 3, [1, 0]) },
+            { "a batch past any match", Steps(NetWire.MaxNumber, 1, [0, 0]) },
         };
     }
 

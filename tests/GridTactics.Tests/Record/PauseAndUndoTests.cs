@@ -26,7 +26,7 @@ public sealed class PauseAndUndoTests : IDisposable
     private static bool Shown(GameHarness h, string path) => h.Find(path).ActiveInHierarchy;
 
     /// <summary>Every cell's code, kind and hit points, and the side to move.</summary>
-    private static string Board() => CheckValue.OfLiveBoard(gameManage.turn);
+    private static string Board() => LiveBoardCheck.Of(gameManage.turn);
 
     private static void PlayTurns(GameHarness h, int closedTurns, int seed)
     {

@@ -68,7 +68,7 @@ public sealed class ReplayTests
             Assert.Equal("Game", h.Engine.Scenes.ActiveName);
             Assert.IsType<End>(TurnState(h));
             Assert.Equal(board, Board());
-            Assert.Equal(record.Turns[^1].Check, CheckValue.OfLiveBoard(!record.Turns[^1].Side));
+            Assert.Equal(record.Turns[^1].Check, LiveBoardCheck.Of(!record.Turns[^1].Side));
             Assert.DoesNotContain(h.Log, l => l.StartsWith("The replay skipped"));
             Assert.Equal($"Turn {record.Turns.Count} of {record.Turns.Count}: {(record.Winner == false ? "the bottom side wins" : "the computer wins")}", Where(h));
             Assert.Equal(coins, h.Prefs.GetInt(SaveKeys.Coin, 0));
@@ -94,11 +94,11 @@ public sealed class ReplayTests
         h.Frames(2);
         Assert.Equal("Turn 3 of 12", Where(h));
         Assert.Equal(Text(positions[2]), Text(null));
-        Assert.Equal(positions[2].Check(), CheckValue.OfLiveBoard(gameManage.turn));
+        Assert.Equal(positions[2].Check(), LiveBoardCheck.Of(gameManage.turn));
         h.Tap("ReplayBack");
         h.Frames(2);
         Assert.Equal("Turn 2 of 12", Where(h));
-        Assert.Equal(positions[1].Check(), CheckValue.OfLiveBoard(gameManage.turn));
+        Assert.Equal(positions[1].Check(), LiveBoardCheck.Of(gameManage.turn));
 
         // The board takes no press: a piece of the side to move stays unchosen.
         var piece = Enumerable.Range(0, 63).First(i => DataBase.BoardInfo(i / 7, i % 7) == (gameManage.turn ? 2 : 1));
@@ -115,7 +115,7 @@ public sealed class ReplayTests
         h.Until(() => MatchReplay.Turn == 4, 20_000, "two turns played back");
         h.Frames(1);
         Assert.Equal("Turn 5 of 12", Where(h));
-        Assert.Equal(positions[4].Check(), CheckValue.OfLiveBoard(gameManage.turn));
+        Assert.Equal(positions[4].Check(), LiveBoardCheck.Of(gameManage.turn));
         h.Tap("ReplayPlay");
         h.Advance(5000);
         Assert.Equal(4, MatchReplay.Turn);
@@ -123,6 +123,21 @@ public sealed class ReplayTests
         h.Key(Key.Escape);
         h.Frames(2);
         Assert.Equal("MainMenu", h.Engine.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_replay_hides_the_matchs_own_buttons_the_hint_too_when_it_is_switched_on()
+    {
+        var record = RecordMaker.TwoPlayers("Stage5", false, 4, 7);
+        using var h = new GameHarness(framesPerSecond: 10);
+        h.Prefs.SetInt(SaveKeys.HintOn, 1);
+        MatchReplay.Watch(h.Engine, record, now: true);
+        h.Frames(3);
+        foreach (var name in new[] { "Hint", "Pass", "OpenPause" })
+        {
+            Assert.False(h.Find(name).ActiveInHierarchy, $"\"{name}\" shows behind the replay's controls");
+        }
+        Assert.True(h.Find("ReplaySpeed").ActiveInHierarchy);
     }
 
     [Fact]

@@ -77,7 +77,9 @@ internal sealed class TurnSearch
             int alpha = -Infinity, found = -1;
             for (int i = 0; i < n; i++)
             {
-                int score = ScoreChild(root[i], side, depth, -Infinity, -alpha, 0);
+                // The reply is searched in the window below the best found so far: a reply
+                // that already refutes this turn down to alpha cuts the rest of its line.
+                int score = ScoreChild(root[i], side, depth, alpha, Infinity, 0);
                 if (_stopped) break;
                 _rootScores[i] = score;
                 if (score > alpha)

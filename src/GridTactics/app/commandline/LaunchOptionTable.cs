@@ -1,0 +1,157 @@
+using System.Globalization;
+
+namespace GridTactics;
+
+/// <summary>
+/// Every option of the command line, in the order --help lists them. The parser, --help, the
+/// manual page and the shell completions are all made from this one list: a new option is one
+/// more entry here (and, when it needs one, a property of <see cref="LaunchOptions"/> and a rule in
+/// <see cref="CommandLine"/> for the options it cannot go with).
+/// </summary>
+public static class LaunchOptionTable
+{
+    private static readonly string[] AdModes = ["fill", "nofill", "offline"];
+    private static readonly string[] LevelNames = ["Recruit", "Regular", "Veteran", "Commander"];
+    private static readonly string[] Sides = ["bottom", "top"];
+
+    public static readonly IReadOnlyList<LaunchOption> All =
+    [
+        new("--headless", null, "no window: frames run back to back, 1/60 s of game time each",
+            (o, _) => o with { Headless = true }),
+        new("--scene", "NAME", """
+            start in scene NAME instead of "Title"
+            (Title, MainMenu, Game, Win)
+            """, (o, v) => o with { Scene = v }) { Choices = scenes => scenes },
+        new("--stage", "STAGE", """
+            start a match: Stage1 to Stage8 (two players) or
+            AIStage1 to AIStage8 (against the computer)
+            """, (o, v) => o with { Stage = v }) { Choices = _ => GameApp.StageNames },
+        new("--mirror", null, "with --stage: the two armies exchange sides",
+            (o, _) => o with { Mirror = true }),
+        new("--prefs", "FILE", """
+            saved data file to use instead of the player's own
+            (FILE.bak beside it holds its last good copy; while one game
+            runs on it, a second one reads it and saves nothing)
+            """, (o, v) => o with { PrefsFile = v }) { IsFile = true },
+        new("--seed", "N", "seed of the game's random numbers (0 to 2^64-1)", ReadSeed),
+        new("--script", "FILE", """
+            run a script, one command a line (# starts a comment):
+              tap PATH          press the button of the object at PATH
+                                (a text field: give it the typing)
+              cell R C          tap board cell row R, column C
+              wait MS           run frames until MS ms of game time pass
+              frames N          run N frames
+              until-scene NAME [MS]  run frames until NAME is active
+                                (fails after MS, default 10000)
+              until-my-turn [MS]  run frames until the match waits for
+                                this game's player (online: for this
+                                game's side; fails after MS, default 60000)
+              shot FILE         save a screenshot (window only; skipped headless)
+              dump FILE         write the state as JSON
+              quit              stop the game
+            PATH: names from the scene root joined by "/", "#i" for the
+            child at position i (Board/#3/#4); a name alone is the first
+            object of that name. Headless, the game quits when the script
+            ends; in the window it stays open.
+            """, (o, v) => o with { ScriptFile = v }) { IsFile = true },
+        new("--log", "FILE", "append the debug log to FILE", (o, v) => o with { LogFile = v }) { IsFile = true },
+        new("--dump", "FILE", "write the state as JSON at exit", (o, v) => o with { DumpFile = v }) { IsFile = true },
+        new("--ads", "MODE", "simulated ad network: fill (default), nofill, offline", ReadAds)
+            { Choices = _ => AdModes },
+        new("--continue", null, """
+            open the unfinished match where it was left (match.json
+            beside the saved data)
+            """, (o, _) => o with { Continue = true }),
+        new("--replay", "FILE", """
+            watch the match record FILE (match.json, or one saved from
+            the history); headless, play it through and dump the end
+            """, (o, v) => o with { ReplayFile = v }) { IsFile = true },
+        new("--level", "LEVEL", """
+            the computer's level for this run: Recruit, Regular,
+            Veteran or Commander (default: the one chosen in the
+            stage window, at first Regular)
+            """, ReadLevel) { Choices = _ => LevelNames },
+        new("--host", "PORT", """
+            host an online match on UDP port PORT: the friend joins with
+            --join; --stage Stage1 to Stage8 and --mirror choose the match
+            """, ReadHostPort),
+        new("--side", "SIDE", """
+            with --host: the side the host plays, bottom (default, moves
+            first) or top
+            """, ReadSide) { Choices = _ => Sides },
+        new("--join", "ADDRESS:PORT", """
+            join the online match hosted at ADDRESS:PORT
+            ([::1]:7777 for an IPv6 address)
+            """, ReadJoin),
+        new("--code", "CODE", """
+            the online match's code (letters and digits the host shows);
+            needed with --host and --join
+            """, ReadCode),
+        new("--version", null, "show the game's name and version", (o, _) => o with { Version = true }),
+        new("--completions", "SHELL", """
+            print the completion script for SHELL: bash, zsh or fish
+            (the packages install them)
+            """, ReadShell) { Choices = _ => ShellCompletions.Shells },
+        new("--manual-page", null, "print the manual page (roff, section 6)",
+            (o, _) => o with { ManualPage = true }),
+        new("--help", null, "show this text", (o, _) => o with { Help = true }) { Aliases = ["-h", "-?"] },
+    ];
+
+    /// <summary>The paragraphs --help shows after the options, and the manual page's sections.</summary>
+    public static readonly IReadOnlyList<LaunchOptionNote> Notes =
+    [
+        new("FILES", """
+            The files of --prefs, --dump and --log must be regular files or not exist yet
+            (never a folder or a device); the script and the replay must be readable files.
+            """),
+        new("ENVIRONMENT", """
+            BROWSER, when set, names the programs that open the feedback form, tried in
+            order before the desktop's opener: "prog [args]:prog2 [args]", %s for the address.
+            """),
+        new("ENVIRONMENT", """
+            GRID_TACTICS_ONLINE_PORT (or "onlinePort" in settings.json; 7777 by default) is the
+            UDP port the Online menu hosts on and looks for games on; GRID_TACTICS_ONLINE_SEARCH
+            (or "onlineSearch") "local" looks only on this computer instead of the network.
+            """),
+        new("ENVIRONMENT", """
+            The texts are drawn in the language chosen in the settings; left at System, the
+            first of LC_ALL, LC_MESSAGES and LANG that is set decides: "ja..." is Japanese,
+            anything else English (the files are assets/lang/*.txt). Dumps and logs stay English.
+            """),
+        new("EXIT STATUS", "Exit codes: 0 done, 2 bad arguments, 3 script failure, 1 anything else."),
+    ];
+
+    /// <summary>The entry of a name or an alias, or null.</summary>
+    public static LaunchOption? Find(string name) =>
+        All.FirstOrDefault(e => e.Name == name || e.Aliases.Contains(name, StringComparer.Ordinal));
+
+    private static LaunchOptions ReadSeed(LaunchOptions o, string v) =>
+        ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)
+            ? o with { Seed = seed }
+            : throw new ArgumentException($"--seed needs a whole number from 0 to 18446744073709551615, not \"{v}\".");
+
+    private static LaunchOptions ReadHostPort(LaunchOptions o, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port is >= 1 and <= 65535
+            ? o with { HostPort = port }
+            : throw new ArgumentException($"--host needs a port from 1 to 65535, not \"{v}\".");
+
+    private static LaunchOptions ReadJoin(LaunchOptions o, string v) =>
+        Net.Online.ParseAddress(v) != null
+            ? o with { Join = v }
+            : throw new ArgumentException($"--join needs ADDRESS:PORT (such as 192.168.1.20:7777), not \"{v}\".");
+
+    private static LaunchOptions ReadCode(LaunchOptions o, string v) =>
+        o with { Code = Net.MatchCode.Normalize(v) ?? throw new ArgumentException($"--code needs the match code the host shows (4 to 12 letters and digits), not \"{v}\".") };
+
+    private static LaunchOptions ReadSide(LaunchOptions o, string v) =>
+        v is "bottom" or "top" ? o with { HostSideTop = v == "top" } : throw new ArgumentException($"--side takes bottom or top, not \"{v}\".");
+
+    private static LaunchOptions ReadAds(LaunchOptions o, string v) =>
+        AdModes.Contains(v) ? o with { Ads = v } : throw new ArgumentException($"--ads takes fill, nofill or offline, not \"{v}\".");
+
+    private static LaunchOptions ReadLevel(LaunchOptions o, string v) =>
+        o with { Level = ComputerLevels.Parse(v) ?? throw new ArgumentException($"--level takes Recruit, Regular, Veteran or Commander, not \"{v}\".") };
+
+    private static LaunchOptions ReadShell(LaunchOptions o, string v) =>
+        ShellCompletions.Shells.Contains(v) ? o with { Completions = v } : throw new ArgumentException($"--completions takes bash, zsh or fish, not \"{v}\".");
+}

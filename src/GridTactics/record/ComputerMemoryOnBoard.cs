@@ -1,0 +1,54 @@
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>Takes the computer's memory from the running match's board and gives it back.</summary>
+internal static class ComputerMemoryOnBoard
+{
+    /// <summary>The computer's memory now, on the running match's board.</summary>
+    public static ComputerMemory Capture(Engine engine) => new(
+        engine.Random.State,
+        DangerForAI.danger,
+        DangerForAI.overDanger,
+        DangerForAI.dangerList.ToArray(),
+        ObjectNumber(DangerForAI.dangerEnemyG),
+        DangerForAI.HP,
+        DangerForAI.dangers.ToArray());
+
+    /// <summary>Gives the computer this memory back on the running match's board.</summary>
+    public static void Restore(ComputerMemory memory, Engine engine)
+    {
+        engine.Random.State = memory.Random;
+        DangerForAI.danger = memory.Danger;
+        DangerForAI.overDanger = memory.OverDanger;
+        DangerForAI.dangerList = new List<(int, int)>(memory.Threats);
+        DangerForAI.dangerEnemyG = memory.ThreatObject >= 0 ? BoardObject(memory.ThreatObject) : null;
+        DangerForAI.HP = memory.ThreatPoints;
+        DangerForAI.dangers = memory.Hold.ToArray();
+    }
+
+    /// <summary>The cell object's number: the cell it stands on in the scene's board, row × 7 + column; -1 for none.</summary>
+    private static int ObjectNumber(SceneObject? obj)
+    {
+        // A threat from an earlier match's board matches no piece of this one: keep it as none.
+        if (obj == null || obj.Scene != Engine.Current.Scenes.Active) return -1;
+        var rows = obj.Parent?.Parent;
+        if (rows == null) return -1;
+        for (int r = 0; r < rows.ChildCount; r++)
+        {
+            var row = rows.GetChild(r);
+            for (int c = 0; c < row.ChildCount; c++)
+            {
+                if (ReferenceEquals(row.GetChild(c), obj)) return (r * MatchPosition.Columns) + c;
+            }
+        }
+        return -1;
+    }
+
+    private static SceneObject? BoardObject(int number)
+    {
+        var rows = Engine.Current.Scenes.Active?.Find("Board");
+        int r = number / MatchPosition.Columns, c = number % MatchPosition.Columns;
+        return rows != null && r < rows.ChildCount && c < rows.GetChild(r).ChildCount ? rows.GetChild(r).GetChild(c) : null;
+    }
+}
