@@ -44,10 +44,10 @@ public sealed class MatchKillTests : IDisposable
         public void Play(int seed, int wantedKills)
         {
             var random = new Random(seed);
-            var durations = new List<long> { 1500 };
+            var durations = new List<long>();
             int kills = 0, runs = 0;
             var problems = new List<string>();
-            while (kills < wantedKills && runs < wantedKills * 4)
+            while (kills < wantedKills && runs < wantedKills * 3)
             {
                 runs++;
                 List<string> args;
@@ -60,13 +60,17 @@ public sealed class MatchKillTests : IDisposable
                     File.WriteAllText(scriptPath, script);
                     args.AddRange(["--script", scriptPath]);
                 }
-                // Most kills fall within a typical run; some at the very start.
-                long typical = durations.Order().ElementAt(durations.Count / 2);
+                // The kill falls anywhere in a typical whole run (however loaded the machine is,
+                // which the runs left alone measure): the first runs, and every fourth, are left
+                // alone, so matches also end and a clean start is seen now and then.
+                bool leaveAlone = runs <= 2 || runs % 4 == 0;
+                long typical = durations.Count == 0 ? 1000 : durations.Order().ElementAt(durations.Count / 2);
                 int killAt = random.Next((int)Math.Max(50, typical * 6 / 5));
                 bool killed = false;
                 var watch = Stopwatch.StartNew();
                 var r = GameProcess.Run(args, _dir, whileRunning: pid =>
                 {
+                    if (leaveAlone) return;
                     Thread.Sleep(killAt);
                     try
                     {
@@ -109,7 +113,7 @@ public sealed class MatchKillTests : IDisposable
             Assert.Equal(filed.Sum(m => m.Coins), coins);
         }
 
-        /// <summary>The next run: a new match, a continued one with the turns planned from where it stands, or a plain start to file a won one.</summary>
+        /// <summary>The next run: a new match, or the kept one continued with the turns planned from where it stands.</summary>
         private List<string> NextRun(out string? script)
         {
             script = null;
@@ -120,7 +124,8 @@ public sealed class MatchKillTests : IDisposable
                 return ["--headless", "--stage", "Stage1"];
             }
             var position = MatchRebuild.Position(record);
-            if (position.Phase == MatchPhase.Over) return ["--headless"];
+            // A kill came right after the winning turn: Continue is what the player tries next.
+            if (position.Phase == MatchPhase.Over) return ["--headless", "--continue"];
             script = Plan(position);
             return ["--headless", "--continue"];
         }
