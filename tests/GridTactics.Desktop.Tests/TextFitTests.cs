@@ -56,6 +56,7 @@ public sealed class TextFitTests
             ["regular"] = new(assets.Font("regular")!, GameFont.Codepoints()),
             ["bold"] = new(assets.Font("bold")!, GameFont.Codepoints()),
             [SceneRenderer.WideFontName] = new(assets.Font(SceneRenderer.WideFontName)!, GameFont.WideCodepoints(tables)),
+            [SceneRenderer.WideBoldFontName] = new(assets.Font(SceneRenderer.WideBoldFontName)!, GameFont.WideCodepoints(tables)),
         };
         var prefs = new PreferenceStore();
         prefs.SetString(SaveKeys.Language, language);
@@ -66,7 +67,7 @@ public sealed class TextFitTests
         foreach (var t in Tour.Value.Where(t => t.Width > 0 && t.Height > 0))
         {
             var shown = texts.Show(t.Value);
-            var font = SceneRenderer.NeedsWideFont(shown) ? fonts[SceneRenderer.WideFontName] : fonts.GetValueOrDefault(t.Font) ?? fonts["regular"];
+            var font = SceneRenderer.NeedsWideFont(shown) ? fonts[SceneRenderer.WideFontFor(t.Font)] : fonts.GetValueOrDefault(t.Font) ?? fonts["regular"];
             var layout = new TextLayout();
             bool translated = !ReferenceEquals(shown, t.Value);
             if (translated) layout.BuildFitted(shown, t.FontSize, t.Width, t.Height, t.Wrap, TextAlignment.Left, font);

@@ -53,6 +53,10 @@ public sealed class TextLayoutTests
     [InlineData("ABCDポート", 50, new[] { "ABCD", "ポート" })]                 // a Latin word meets kana; the long vowel mark stays with its kana
     [InlineData("Stage 3 あいう", 90, new[] { "Stage 3 あ", "いう" })]          // the last allowed place, a space or between letters
     [InlineData("。。。。。。", 30, new[] { "。。。", "。。。" })]              // nowhere allowed: broken between letters as before
+    [InlineData("続きから9ターン目", 70, new[] { "続きから", "9ターン目" })]    // a number keeps its counter and its ordinal mark
+    [InlineData("あいうえ12分", 50, new[] { "あいうえ", "12分" })]             // a line may start with the number
+    [InlineData("ああベリーフィズ", 60, new[] { "ああ", "ベリーフィズ" })]      // a katakana word stays whole...
+    [InlineData("ベリーフィズソーダ", 50, new[] { "ベリーフィ", "ズソーダ" })]  // ...unless it is wider than the box
     public void Japanese_lines_break_between_letters_but_never_start_with_closing_or_end_with_opening_punctuation(
         string text, float width, string[] expected)
     {

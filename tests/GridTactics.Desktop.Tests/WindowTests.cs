@@ -24,8 +24,9 @@ public sealed class WindowTests : IDisposable
     {
         WindowRun.RequireDisplay();
         _run.SaveWindow(width, height, 20, 20);
-        // The title fades in from black; the shot waits until it has.
-        var r = _run.Run("wait 1200\nshot title.png\ntap Start\nuntil-scene MainMenu 5000\nquit\n", "--dump", _run.Path("dump.json"));
+        // The title fades in from black, a step each frame; the shot waits until the cover
+        // is gone, which takes longer than any fixed time on a busy machine.
+        var r = _run.Run("until-hidden FadeIn 60000\nshot title.png\ntap Start\nuntil-scene MainMenu 60000\nquit\n", "--dump", _run.Path("dump.json"));
         Assert.True(r.ExitCode == 0, r.Error);
         // The title's music played on the (null) sound device without a complaint.
         Assert.DoesNotContain("could not", r.Error);

@@ -6,7 +6,7 @@ namespace GridTactics.AssetGen.Tests;
 public sealed class CatalogTests
 {
     private static readonly string AssetsFolder = Path.Combine(RepositoryRoot.Find(AppContext.BaseDirectory)!, "assets");
-    private static readonly string[] NotCatalogued = ["README.md", "catalog.json", "preview.png", "fonts/OFL.txt", "fonts/VLGothic-LICENSE.txt"];
+    private static readonly string[] NotCatalogued = ["README.md", "catalog.json", "preview.png", "fonts/OFL.txt", "fonts/NotoSansCJK-LICENSE.txt"];
     private readonly Catalog catalog = new(AssetsFolder);
 
     [Fact]
@@ -132,7 +132,7 @@ public sealed class CatalogTests
     [Fact]
     public void Lists_both_fonts_and_every_sound()
     {
-        Assert.Equal(["bold", "cjk", "regular"], catalog.Fonts.Select(f => f["name"].GetString()));
+        Assert.Equal(["bold", "cjk", "cjk-bold", "regular"], catalog.Fonts.Select(f => f["name"].GetString()));
         string[] sounds =
         [
             "music/lose", "music/match", "music/menu", "music/win", "se/close", "se/death", "se/fighter-attack",

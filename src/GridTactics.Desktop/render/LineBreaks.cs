@@ -4,8 +4,9 @@ namespace GridTactics.Desktop;
 /// Where a wrapped line may break inside a run without spaces: between two letters of
 /// which one is wide (kana, kanji, the full-width forms), as Japanese is written, but
 /// never so that a line starts with closing punctuation ("、。」）！？", small kana, the
-/// long vowel mark) or ends with opening punctuation ("「（"). Latin words still break only at
-/// spaces, so English wraps as it always has.
+/// long vowel mark) or ends with opening punctuation ("「（"); nor inside a word written in
+/// katakana, nor after a number, so a number keeps its counter ("9ターン目", "3分"). Latin
+/// words still break only at spaces, so English wraps as it always has.
 /// </summary>
 public static class LineBreaks
 {
@@ -21,8 +22,15 @@ public static class LineBreaks
         int before = codepoints[at - 1], after = codepoints[at];
         if (!IsWide(before) && !IsWide(after)) return false;
         if (before == ' ' || after == ' ' || before == '\n' || after == '\n') return false;
+        if (char.IsAsciiDigit((char)before)) return false;
+        if (IsKatakana(before) && (IsKatakana(after) || after == Ordinal)) return false;
         return !StartsNoLine(after) && !EndsNoLine(before);
     }
+
+    /// <summary>The ordinal mark after a counter ("ターン目"): it stays with the word it counts.</summary>
+    private const int Ordinal = '目';
+
+    public static bool IsKatakana(int codepoint) => codepoint is >= 0x30A1 and <= 0x30FA or 0x30FC;
 
     public static bool StartsNoLine(int codepoint) => codepoint < 0x10000 && NoLineStart.Contains((char)codepoint);
 

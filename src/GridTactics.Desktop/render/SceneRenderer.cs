@@ -27,25 +27,31 @@ public sealed class SceneRenderer
     private bool _caretOn;
 
     private readonly Lang.Localizer _texts;
-    private readonly Lazy<GameFont?> _wide;
+    private readonly Func<string, GameFont?> _wideFont;
+    private readonly Dictionary<string, GameFont?> _wide = new(StringComparer.Ordinal);
 
     /// <summary>
     /// <paramref name="texts"/> gives the text drawn for each English text of the tree (the
     /// chosen language); a text with letters the Latin fonts lack (Japanese) is drawn with
-    /// the font named "cjk" when the catalogue has one, or the one <paramref name="wideFont"/>
-    /// gives when the first such text is drawn (its atlas goes to the graphics card only then).
+    /// the wide font of its weight ("cjk", or "cjk-bold" for a bold text) when the catalogue
+    /// has one, or the one <paramref name="wideFont"/> gives for that name when the first
+    /// such text is drawn (its atlas goes to the graphics card only then).
     /// </summary>
     public SceneRenderer(TextureCache textures, Dictionary<string, GameFont> fonts, Lang.Localizer texts,
-        Func<GameFont?>? wideFont = null)
+        Func<string, GameFont?>? wideFont = null)
     {
         _textures = textures;
         _fonts = fonts;
         _texts = texts;
         _regular = fonts.TryGetValue("regular", out var r) ? r : fonts.Values.First();
-        _wide = new Lazy<GameFont?>(wideFont ?? (() => fonts.GetValueOrDefault(WideFontName)), LazyThreadSafetyMode.None);
+        _wideFont = wideFont ?? (name => fonts.GetValueOrDefault(name));
     }
 
     public const string WideFontName = "cjk";
+    public const string WideBoldFontName = "cjk-bold";
+
+    /// <summary>The wide font that stands beside the Latin font <paramref name="font"/>: bold beside bold.</summary>
+    public static string WideFontFor(string font) => font == "bold" ? WideBoldFontName : WideFontName;
 
     /// <summary>Call when a scene has loaded: forgets what belonged to the old one.</summary>
     public void SceneChanged() => _layouts.Prune();
@@ -329,8 +335,18 @@ public sealed class SceneRenderer
 
     private GameFont FontFor(string name, string shown)
     {
-        if (NeedsWideFont(shown) && _wide.Value is { } wide) return wide;
+        if (NeedsWideFont(shown) && Wide(WideFontFor(name)) is { } wide) return wide;
         return _fonts.TryGetValue(name, out var f) ? f : _regular;
+    }
+
+    /// <summary>The wide font of that name, read once; the regular weight stands in for a bold one the catalogue lacks.</summary>
+    private GameFont? Wide(string name)
+    {
+        if (!_wide.TryGetValue(name, out var font))
+        {
+            font = _wide[name] = _wideFont(name) ?? (name == WideFontName ? null : Wide(WideFontName));
+        }
+        return font;
     }
 
     /// <summary>True for a text with kana, kanji or full-width forms, which the Latin fonts lack.</summary>

@@ -74,10 +74,11 @@ public sealed class WindowSession : IDisposable
     {
         if (_wideStarted) return;
         _wideStarted = true;
-        if (FontPath(SceneRenderer.WideFontName) is { } wide)
+        foreach (var name in new[] { SceneRenderer.WideFontName, SceneRenderer.WideBoldFontName })
         {
+            if (FontPath(name) is not { } wide) continue;
             // Gathering its letters from the language tables is part of the work in the background.
-            _fontReads[SceneRenderer.WideFontName] = Task.Run(() => GameFont.Start(wide, GameFont.WideCodepoints(_languages)));
+            _fontReads[name] = Task.Run(() => GameFont.Start(wide, GameFont.WideCodepoints(_languages)));
         }
     }
 
@@ -98,10 +99,10 @@ public sealed class WindowSession : IDisposable
         foreach (var name in FontNames) FinishFont(name);
         // The Japanese letters go to the graphics card when the first text needs them: an
         // English screen never waits for them.
-        _renderer = new SceneRenderer(_textures, _fonts, _texts, () =>
+        _renderer = new SceneRenderer(_textures, _fonts, _texts, name =>
         {
             StartWideFont();
-            return FinishFont(SceneRenderer.WideFontName);
+            return FinishFont(name);
         });
 
         var script = _runner.Script;

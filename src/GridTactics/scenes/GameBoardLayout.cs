@@ -44,6 +44,7 @@ internal static class GameBoardLayout
         SceneKit.Picture(cell, "Piece", transparent, 0, 8, 112, 112).GetComponent<Image>()!.PreserveAspect = true;
         var hearts = SceneKit.Group(cell, "Hearts", 0, -44);
         for (int i = 0; i < 3; i++) SceneKit.Picture(hearts, "Heart" + i, transparent, (i - 1) * 38, 0, 42, 42);
+        hearts.AddComponent(new UprightHearts { empty = transparent });
     }
 
     private static void Strip(SceneObject parent, string name, Sprite sprite, int row)

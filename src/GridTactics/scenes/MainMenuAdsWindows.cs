@@ -76,8 +76,10 @@ internal static class MainMenuAdsWindows
         var at = video.Owner.LocalPosition;
         var panel = SceneKit.Picture(parent, "TimeLimitPanel", kit.Assets.Picture("ui/panel"), at.X, at.Y, IconSize, IconSize, blocksInput: true);
         panel.GetComponent<Image>()!.Color = new Color(0.25f, 0.25f, 0.3f, 0.92f);
-        var count = SceneKit.Label(panel, "CountDown", "", 0, 20, 180, 110, 96, font: "bold");
-        var minutes = SceneKit.Label(panel, "Minutes", "min", 0, -60, 180, 50, 36, font: "bold");
+        // "Free coins in" over "3" over "min": the number says what it counts.
+        var count = SceneKit.Label(panel, "CountDown", "", 0, -12, 180, 80, 72, font: "bold");
+        var minutes = SceneKit.Label(panel, "Minutes", "min", 0, -72, 180, 40, 32, font: "bold");
+        SceneKit.Label(minutes.Owner, "MinutesHeading", "Free coins in", 0, 128, 180, 70, 26, font: "bold").Wrap = true;
         var clock = SceneKit.Group(panel, "ClockView");
         SceneKit.Label(clock, "ClockCaption", "Free coins again in", 0, 42, 180, 90, 32, font: "bold").Wrap = true;
         var time = SceneKit.Label(clock, "Clock", "", 0, -48, 180, 80, 64, font: "bold");

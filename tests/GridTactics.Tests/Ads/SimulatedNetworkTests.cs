@@ -64,6 +64,31 @@ public sealed class SimulatedNetworkTests
     }
 
     [Fact]
+    public void The_videos_progress_bar_fills_with_its_clock_from_empty_to_the_whole_track()
+    {
+        using var h = Blank(AdMode.Fill);
+        h.Ads.LoadDelayMs = 100;
+        h.Ads.VideoLengthMs = 4000;
+        var video = h.Engine.Ads.RewardedVideo;
+        video.Load(h.Engine.Ads.NewRequest(), "unit");
+        h.Advance(200);
+        video.Show();
+        h.Frames(1);
+        var screen = h.Find("AdVideo");
+        var fill = h.Find("AdVideo/AdProgress");
+        float track = 960 * screen.Size.X / 1080;
+        float Left() => fill.LocalPosition.X - fill.Size.X / 2;
+        Assert.InRange(fill.Size.X, 0, track * 0.05f);
+        float left = Left();
+        h.Advance(2000);
+        Assert.InRange(fill.Size.X, track * 0.45f, track * 0.55f);
+        Assert.Equal(left, Left(), 0.5f);
+        h.Advance(2500);
+        Assert.Equal(track, fill.Size.X, 0.5f);
+        Assert.Equal(left, Left(), 0.5f);
+    }
+
+    [Fact]
     public void A_video_watched_to_its_end_earns_the_reward_and_one_closed_early_does_not()
     {
         using var h = Blank(AdMode.Fill);

@@ -14,6 +14,8 @@ public sealed class ScriptTests
     [InlineData("wait -5", 1, "wait takes a number")]
     [InlineData("until-scene Game ten", 1, "until-scene takes a scene name")]
     [InlineData("quit now", 1, "quit takes nothing")]
+    [InlineData("until-hidden", 1, "until-hidden takes an object path")]
+    [InlineData("until-hidden FadeIn soon", 1, "until-hidden takes an object path")]
     [InlineData("frames 1\nuntil-scene Lobby 100", 2, "there is no scene \"Lobby\"; the scenes are Game, MainMenu, Title, Win")]
     public void A_line_that_cannot_be_read_is_named_before_anything_runs(string script, int line, string reason)
     {
@@ -63,6 +65,8 @@ public sealed class ScriptTests
     [InlineData("tap Logo", "\"Logo\" has no button")]
     [InlineData("until-scene Game 100", "did not become active within 100 ms")]
     [InlineData("cell 0 0", "no match is running")]
+    [InlineData("until-hidden Nothing", "there is no object \"Nothing\" in scene \"Title\"")]
+    [InlineData("until-hidden Start 100", "\"Start\" was still shown after 100 ms")]
     public void A_command_that_cannot_be_carried_out_stops_the_script_naming_its_line(string command, string reason)
     {
         var (h, runner) = Run("frames 1\n" + command);

@@ -7,7 +7,8 @@ public static class AssetBook
     {
         var list = new AssetList();
         list.Font("bold", FontBook.BoldFile, "headings, buttons, numbers and the title logo");
-        list.Font("cjk", FontBook.JapaneseFile, "Japanese texts: VL PGothic cut down to the letters the language files use (tools/subset-japanese-font.sh)");
+        list.Font("cjk", FontBook.JapaneseFile, "Japanese body texts: Noto Sans CJK JP Regular cut down to the letters the language files use (tools/subset-japanese-font.sh)");
+        list.Font("cjk-bold", FontBook.JapaneseBoldFile, "Japanese headings, buttons and numbers: Noto Sans CJK JP Bold, cut down the same way");
         list.Font("regular", FontBook.RegularFile, "body text: rules, credits, labels and settings");
 
         UnitSkinPainter.Register(list);

@@ -12,9 +12,10 @@ public sealed class FontBook : IDisposable
     public const string BoldFile = "NotoSans-Bold.ttf";
     public const string LicenceFile = "OFL.txt";
 
-    /// <summary>The Japanese font, cut down by tools/subset-japanese-font.sh; copied as it is, never drawn with here.</summary>
-    public const string JapaneseFile = "VL-PGothic-Subset.ttf";
-    public const string JapaneseLicenceFile = "VLGothic-LICENSE.txt";
+    /// <summary>The Japanese fonts, regular and bold, cut down by tools/subset-japanese-font.sh; copied as they are, never drawn with here.</summary>
+    public const string JapaneseFile = "NotoSansJP-Regular-Subset.otf";
+    public const string JapaneseBoldFile = "NotoSansJP-Bold-Subset.otf";
+    public const string JapaneseLicenceFile = "NotoSansCJK-LICENSE.txt";
 
     public FontBook(string fontFolder)
     {

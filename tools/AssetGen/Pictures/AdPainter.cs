@@ -3,8 +3,10 @@ using SkiaSharp;
 namespace GridTactics.AssetGen;
 
 /// <summary>
-/// Made-up adverts for the simulated ad slots. Each carries a plain "SIMULATED AD" label so nobody
-/// takes them for real offers; the products are invented.
+/// Made-up adverts for the simulated ad slots. Each carries a badge for the plain "SIMULATED AD"
+/// label so nobody takes them for real offers; the products are invented. The words (the label,
+/// the product's name and its lines) are drawn by the game over the picture, in the player's
+/// language, at the places <c>AdCopy</c> in the game names; the pictures leave them out.
 /// </summary>
 public static class AdPainter
 {
@@ -18,6 +20,7 @@ public static class AdPainter
         list.Picture("ads/video", "ads/video.png", 1080, 1920, "simulated video ad frame with a play button and progress bar", c => Video(c, fonts));
     }
 
+    /// <summary>The label's badge: as wide as the English label at <paramref name="size"/>, which the game writes on it.</summary>
     public static void Label(SKCanvas canvas, FontBook fonts, float x, float y, float size)
     {
         const string text = "SIMULATED AD";
@@ -25,7 +28,6 @@ public static class AdPainter
         using var tag = Ink.RoundRect(x, y, x + w, y + (size * 1.5f), size * 0.35f);
         Ink.Fill(canvas, tag, Ink.Alpha(Ink.Hex(0x111111), 0.85f));
         Ink.Stroke(canvas, tag, Ink.Hex(0xFFD23A), size * 0.12f);
-        TextInk.Centered(canvas, text, x + (w / 2), y + (size * 1.12f), fonts.Bold, size, Ink.Hex(0xFFD23A));
     }
 
     private static void Can(SKCanvas canvas, FontBook fonts, float cx, float cy, float h)
@@ -69,10 +71,8 @@ public static class AdPainter
         Ink.Gradient(canvas, band, new SKPoint(0, 0), new SKPoint(1080, 160), [Ink.Hex(0x7A2AC8), Berry]);
         Bubbles(canvas, new SKRect(0, 0, 1080, 160), 26, 61);
         Can(canvas, fonts, 110, 84, 130);
-        TextInk.Left(canvas, "Berry Fizz", 200, 78, fonts.Bold, 58, SKColors.White, Ink.Dark(Berry, 0.6f), 6);
-        TextInk.Left(canvas, "The bubbliest berry soda in town!", 202, 126, fonts.Regular, 32, Ink.Hex(0xFFF0F6));
-        // A plain line, not a button: a press on the banner does nothing, so nothing on it looks pressable.
-        TextInk.Centered(canvas, "In shops now", 935, 98, fonts.Bold, 40, Ink.Hex(0xFFD23A), Ink.Dark(Berry, 0.6f), 5);
+        // The name, the line and "In shops now" (a plain line, not a button: a press on the
+        // banner does nothing, so nothing on it looks pressable) are the game's.
         Label(canvas, fonts, 820, 6, 18);
         Ink.Stroke(canvas, band, Ink.Dark(Berry, 0.5f), 6f);
     }
@@ -89,13 +89,10 @@ public static class AdPainter
         }
 
         Bubbles(canvas, new SKRect(0, 0, 1080, 1920), 70, 62);
-        TextInk.Centered(canvas, "NEW!", 540, 260, fonts.Bold, 110, Ink.Hex(0xFFD23A), Ink.Hex(0x5A1A4A), 14);
         Can(canvas, fonts, 540, 860, 820);
-        TextInk.Centered(canvas, "Berry Fizz", 540, 1440, fonts.Bold, 130, SKColors.White, Ink.Hex(0x5A1A4A), 16);
-        TextInk.Centered(canvas, "Pop the can. Taste the sparkle.", 540, 1530, fonts.Regular, 54, Ink.Hex(0xFFF0F6));
+        // "NEW!", the name, its line and the words on the pill are the game's.
         using var cta = Ink.RoundRect(290, 1620, 790, 1760, 70);
         Ink.Part(canvas, cta, Ink.Hex(0xFFD23A), 6f, 0.3f);
-        TextInk.Centered(canvas, "Grab one now", 540, 1712, fonts.Bold, 64, Ink.Hex(0x5A2A10));
         Label(canvas, fonts, 40, 40, 40);
     }
 
@@ -126,11 +123,9 @@ public static class AdPainter
         using var smile = smileBuilder.Detach();
         Ink.Stroke(canvas, smile, Ink.Outline, 8f);
 
-        TextInk.Centered(canvas, "CloudNap Pillows", 540, 420, fonts.Bold, 104, Ink.Hex(0x2A4A8A), SKColors.White, 14);
-        TextInk.Centered(canvas, "Sleep like you're floating.", 540, 520, fonts.Regular, 58, Ink.Hex(0x2A4A8A));
-
-        // Video player chrome: a big play button and an empty progress track. The time and the
-        // way out are drawn live by the game over the picture, so none is painted in here.
+        // The name and its line are the game's.
+        // Video player chrome: a big play button and an empty progress track. The time, how far
+        // the video has played and the way out are drawn live by the game over the picture.
         using var playDisc = Ink.Circle(540, 1600, 90);
         Ink.Fill(canvas, playDisc, Ink.Alpha(SKColors.Black, 0.55f));
         Ink.Stroke(canvas, playDisc, SKColors.White, 6f);

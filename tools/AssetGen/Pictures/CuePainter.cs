@@ -81,9 +81,12 @@ public static class CuePainter
 
     private static void Attacker(SKCanvas canvas)
     {
+        // A dark rim round the disc, so the badge stands out on a pale tile as on a dark one.
         using var disc = Ink.Circle(32, 32, 26);
-        Ink.Blur(canvas, disc, Ink.Alpha(SKColors.Black, 0.4f), 2f, 1f, 2f);
-        Ink.Part(canvas, disc, Ink.Hex(0xF08A1A), 3.5f, 0.4f);
+        Ink.Blur(canvas, disc, Ink.Alpha(SKColors.Black, 0.5f), 2f, 1f, 2f);
+        using var rim = Ink.Circle(32, 32, 29);
+        Ink.Fill(canvas, rim, Ink.Hex(0x2A1404));
+        Ink.Part(canvas, disc, Ink.Hex(0xE0700A), 3.5f, 0.4f);
         using var ring = Ink.Circle(32, 32, 13);
         Ink.Stroke(canvas, ring, SKColors.White, 4f);
         foreach (var (x0, y0, x1, y1) in new[] { (32f, 10f, 32f, 22f), (32f, 42f, 32f, 54f), (10f, 32f, 22f, 32f), (42f, 32f, 54f, 32f) })

@@ -41,38 +41,40 @@ public static class MarkerPainter
         }
     }
 
+    // The wash and the frame are deep enough to read on the pale sand tiles: the square
+    // turns blue (or red) as the rules say, and the frame and its marks are dark-edged.
     private static void Move(SKCanvas canvas)
     {
-        SKColor blue = Ink.Hex(0x3AB8FF);
+        SKColor blue = Ink.Hex(0x1E7EE8);
         using var frame = Ink.RoundRect(14, 14, 146, 146, 18);
         Glow(canvas, frame, blue);
-        Ink.Radial(canvas, frame, new SKPoint(80, 80), 95, [Ink.Alpha(blue, 0.0f), Ink.Alpha(blue, 0.08f), Ink.Alpha(blue, 0.35f)], [0f, 0.6f, 1f]);
-        Ink.Stroke(canvas, frame, Ink.Alpha(Ink.Hex(0x0E4A8A), 0.9f), 10f);
-        Ink.Stroke(canvas, frame, Ink.Hex(0x8AE0FF), 5f);
+        Ink.Radial(canvas, frame, new SKPoint(80, 80), 95, [Ink.Alpha(blue, 0.22f), Ink.Alpha(blue, 0.3f), Ink.Alpha(blue, 0.55f)], [0f, 0.6f, 1f]);
+        Ink.Stroke(canvas, frame, Ink.Hex(0x08306A), 11f);
+        Ink.Stroke(canvas, frame, Ink.Hex(0x3AB8FF), 5f);
         foreach (var (x, y, r) in new[] { (14f, 14f, 0f), (146f, 14f, 90f), (146f, 146f, 180f), (14f, 146f, 270f) })
         {
             canvas.Save();
             canvas.Translate(x, y);
             canvas.RotateDegrees(r);
             using var corner = Ink.Polygon(-4, -4, 34, -4, 34, 6, 6, 6, 6, 34, -4, 34);
-            Ink.Part(canvas, corner, Ink.Hex(0xE8FAFF), 2.5f);
+            Ink.Part(canvas, corner, Ink.Hex(0xE8FAFF), 4f);
             canvas.Restore();
         }
     }
 
     private static void Attack(SKCanvas canvas)
     {
-        SKColor red = Ink.Hex(0xFF3A3A);
+        SKColor red = Ink.Hex(0xE02020);
         using var frame = Ink.RoundRect(14, 14, 146, 146, 18);
         Glow(canvas, frame, red);
-        Ink.Radial(canvas, frame, new SKPoint(80, 80), 95, [Ink.Alpha(red, 0.0f), Ink.Alpha(red, 0.08f), Ink.Alpha(red, 0.35f)], [0f, 0.6f, 1f]);
-        Ink.Stroke(canvas, frame, Ink.Alpha(Ink.Hex(0x6A0A0A), 0.9f), 10f);
-        Ink.Stroke(canvas, frame, Ink.Hex(0xFF7A6A), 5f);
+        Ink.Radial(canvas, frame, new SKPoint(80, 80), 95, [Ink.Alpha(red, 0.12f), Ink.Alpha(red, 0.22f), Ink.Alpha(red, 0.5f)], [0f, 0.6f, 1f]);
+        Ink.Stroke(canvas, frame, Ink.Hex(0x4A0606), 11f);
+        Ink.Stroke(canvas, frame, Ink.Hex(0xFF4A3A), 5f);
         // Short ticks from the frame inward, so the piece in the middle stays in sight.
         foreach (var (x0, y0, x1, y1) in new[] { (80f, 16f, 80f, 40f), (80f, 120f, 80f, 144f), (16f, 80f, 40f, 80f), (120f, 80f, 144f, 80f) })
         {
-            Ink.Line(canvas, x0, y0, x1, y1, Ink.Alpha(Ink.Hex(0x6A0A0A), 0.9f), 10f);
-            Ink.Line(canvas, x0, y0, x1, y1, Ink.Hex(0xFFB0A0), 4.5f);
+            Ink.Line(canvas, x0, y0, x1, y1, Ink.Hex(0x4A0606), 11f);
+            Ink.Line(canvas, x0, y0, x1, y1, Ink.Hex(0xFFD0C0), 4.5f);
         }
     }
 

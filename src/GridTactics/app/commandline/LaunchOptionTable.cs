@@ -43,6 +43,8 @@ public static class LaunchOptionTable
               frames N          run N frames
               until-scene NAME [MS]  run frames until NAME is active
                                 (fails after MS, default 10000)
+              until-hidden PATH [MS]  run frames until the object at PATH
+                                is hidden (fails after MS, default 10000)
               until-my-turn [MS]  run frames until the match waits for
                                 this game's player (online: for this
                                 game's side; fails after MS, default 60000)

@@ -71,6 +71,9 @@ internal static class ScriptParser
                     throw Bad($"there is no scene \"{c.Arguments[0]}\"; the scenes are {string.Join(", ", sceneNames.Order(StringComparer.Ordinal))}");
                 }
                 break;
+            case "until-hidden":
+                if (n is < 1 or > 2 || (n == 2 && !IsInt(c.Arguments[1], 0, int.MaxValue))) throw Bad("until-hidden takes an object path and, optionally, milliseconds");
+                break;
             case "until-my-turn":
                 if (n > 1 || (n == 1 && !IsInt(c.Arguments[0], 0, int.MaxValue))) throw Bad("until-my-turn takes, optionally, milliseconds");
                 break;
@@ -81,7 +84,7 @@ internal static class ScriptParser
                 if (n != 0) throw Bad("quit takes nothing");
                 break;
             default:
-                throw Bad($"unknown command \"{c.Verb}\" (known: tap, cell, wait, frames, until-scene, until-my-turn, shot, dump, quit)");
+                throw Bad($"unknown command \"{c.Verb}\" (known: tap, cell, wait, frames, until-scene, until-hidden, until-my-turn, shot, dump, quit)");
         }
     }
 

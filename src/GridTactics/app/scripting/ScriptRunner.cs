@@ -82,6 +82,20 @@ public sealed class ScriptRunner
                     }
                     break;
                 }
+                case "until-hidden":
+                {
+                    // Waits for what the screen shows, not for a time: a fade counted in frames
+                    // takes longer on a busy machine than the same milliseconds on a quiet one.
+                    var target = Find(c, c.Arguments[0]);
+                    long limit = c.Arguments.Count > 1 ? ScriptParser.Int(c.Arguments[1]) : 10000;
+                    long until = _engine.Time.Milliseconds + limit;
+                    while (target.ActiveInHierarchy)
+                    {
+                        if (_engine.Time.Milliseconds >= until) throw Fail(c, $"\"{c.Arguments[0]}\" was still shown after {limit} ms");
+                        yield return true;
+                    }
+                    break;
+                }
                 case "until-my-turn":
                 {
                     long limit = c.Arguments.Count > 0 ? ScriptParser.Int(c.Arguments[0]) : 60000;

@@ -22,6 +22,7 @@ internal static class AdScreen
         // Banners sit behind any full-screen advertisement.
         strip.SiblingIndex = 1;
         Text(strip, "AdLabel", Label, 0, height / 2 - 22, width - 40, 40, 28);
+        AdCopy.Banner(strip);
         return strip;
     }
 

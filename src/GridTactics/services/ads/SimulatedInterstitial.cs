@@ -38,7 +38,8 @@ public sealed class SimulatedInterstitial : IInterstitialAd
         _loaded = false;
         TimesShown++;
         Screen = AdScreen.FullScreen(_network.Engine, "AdInterstitial", "ads/interstitial", Close, out _);
-        // The picture's "Grab one now" looks pressable: pressed, it says what it is, just under it.
+        AdCopy.Interstitial(Screen);
+        // The pill's "Grab one now" looks pressable: pressed, it says what it is, just under it.
         var note = AdScreen.SampleNote(_network.Engine, Screen, -860);
         AdScreen.PressArea(Screen, "AdCallToAction", 0, -730, 500, 140, note);
     }

@@ -62,8 +62,9 @@ public sealed class SimulatedRewardedVideo : IRewardedVideoAd
         EndsAt = _network.Now + _network.VideoLengthMs;
         var engine = _network.Engine;
         Screen = AdScreen.FullScreen(engine, "AdVideo", "ads/video", Close, out _);
+        AdCopy.Video(Screen);
         var countdown = AdScreen.Text(Screen, "AdCountdown", "", 0, -340, 760, 90, 56);
-        Screen.AddComponent(new SimulatedVideoClock(this, countdown));
+        Screen.AddComponent(new SimulatedVideoClock(this, countdown, AdCopy.ProgressFill(Screen)));
         // "Learn more" raises the network's leaving event as ever, and says in the video that
         // nothing opens; the picture's play button says the same.
         var note = AdScreen.SampleNote(engine, Screen, -490);
@@ -97,4 +98,7 @@ public sealed class SimulatedRewardedVideo : IRewardedVideoAd
     }
 
     internal long Now => _network.Now;
+
+    /// <summary>How long a video plays, from its start to its reward.</summary>
+    internal long LengthMs => _network.VideoLengthMs;
 }

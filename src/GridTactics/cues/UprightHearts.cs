@@ -1,0 +1,67 @@
+using System.Numerics;
+using GridTactics.Platform;
+
+namespace GridTactics;
+
+/// <summary>
+/// Keeps a cell's heart row readable whichever way the cell is turned: upright, along
+/// the cell's lower edge on the screen (the top side's cells are turned half round, which
+/// would put their hearts upside down over the piece's tail and the cell's frame), the
+/// hearts held side by side in the middle on a dark plate that sets them off from the
+/// piece's art and the tile. Only what is drawn follows; the hearts stay the cell's
+/// second child, in their order.
+/// Lifecycle: per-frame (mirrors the cell's turn and hearts; changes nothing the game reads).
+/// </summary>
+internal sealed class UprightHearts : Component
+{
+    /// <summary>Where the row stands below the cell's middle, and how far apart the hearts are.</summary>
+    public float drop = 44, spacing = 38;
+
+    public Sprite? empty;
+
+    private static readonly Color Plate = new(0.08f, 0.06f, 0.1f, 0.62f);
+
+    private Image? _plate;
+
+    protected internal override void OnCreated()
+    {
+        _plate = Owner.GetComponent<Image>() ?? Owner.AddComponent(new Image { BlocksInput = false });
+        _plate.Sprite = null;
+        Follow();
+    }
+
+    protected internal override void OnUpdate() => Follow();
+
+    protected internal override long IdleUntilMs => long.MaxValue;
+
+    private void Follow()
+    {
+        var cell = Owner.Parent;
+        if (cell == null || _plate == null) return;
+        float turn = ((cell.LocalRotation % 360) + 360) % 360;
+        Owner.LocalRotation = turn == 0 ? 0 : 360 - turn;
+        var below = Vector2.Transform(new Vector2(0, -drop), Matrix3x2.CreateRotation(-turn * MathF.PI / 180f));
+        Owner.LocalPosition = new Vector3(below, 0);
+
+        int shown = 0;
+        float size = 0;
+        for (int i = 0; i < Owner.ChildCount; i++)
+        {
+            var heart = Owner.GetChild(i);
+            if (Shows(heart)) shown++;
+            size = MathF.Max(size, heart.Size.Y);
+        }
+        float step = spacing * size / 42f;
+        for (int i = 0, k = 0; i < Owner.ChildCount; i++)
+        {
+            var heart = Owner.GetChild(i);
+            if (!Shows(heart)) continue;
+            heart.LocalPosition = new Vector3((k++ - (shown - 1) / 2f) * step, 0, 0);
+        }
+        Owner.Size = shown == 0 ? Vector2.Zero : new Vector2((shown - 1) * step + size + 6, size + 4);
+        _plate.Color = shown == 0 ? Plate.WithAlpha(0) : Plate;
+    }
+
+    private bool Shows(SceneObject heart) =>
+        heart.ActiveSelf && heart.GetComponent<Image>() is { Sprite: { } s } && s != empty && s.Name != "marker/transParent";
+}
