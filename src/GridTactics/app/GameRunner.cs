@@ -53,6 +53,12 @@ public sealed class GameRunner : IDisposable
                 engine.Log.Write(problem);
                 errors.WriteLine(problem);
             }
+            foreach (var refused in SavedSettingsCheck.DropRefused(store, engine.Input.Keys))
+            {
+                engine.Log.Write(refused);
+                errors.WriteLine(refused);
+                file.Notices.Raise(SaveProblem.ValuesDropped);
+            }
             var matches = MatchStore.OpenBeside(file, store, engine.WallClock.GetUtcNow().UtcDateTime);
             foreach (var note in matches.Problems) errors.WriteLine(note);
             matches.Told += line => errors.WriteLine(line);
