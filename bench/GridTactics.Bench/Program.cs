@@ -7,7 +7,8 @@ namespace GridTactics.Bench;
 /// the bare Raylib-cs window (bench/BareWindow), "headless-start" times a headless start of
 /// the ordinary build and of the release, "match-rate" plays whole headless matches back to
 /// back, "draw-list title|match FILE" writes what the bare window draws; "ladder" plays the
-/// computer's levels' tournament and "thinking" times their turns.
+/// computer's levels' tournament and "thinking" times their turns; "search-nodes" prints
+/// the lines of play and the search's node counts on a fixed list of positions.
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "headless-start") return HeadlessStart.Run(args[1..]);
         if (args.Length > 0 && args[0] == "ladder") return LadderTournament.Run(args[1..]);
         if (args.Length > 0 && args[0] == "thinking") return LevelThinking.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "search-nodes") return SearchNodes.Run(args[1..]);
         if (args.Length == 3 && args[0] == "draw-list")
         {
             DrawList.Write(args[1], args[2]);

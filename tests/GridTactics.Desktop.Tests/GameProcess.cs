@@ -11,9 +11,9 @@ public static class GameProcess
         Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "GridTactics.exe" : "GridTactics");
 
     public static Result Run(IEnumerable<string> args, string workingDirectory, IDictionary<string, string>? environment = null,
-        int timeoutMs = 120_000, Action<int>? whileRunning = null)
+        int timeoutMs = 120_000, Action<int>? whileRunning = null, string? executable = null)
     {
-        var start = new ProcessStartInfo(Executable)
+        var start = new ProcessStartInfo(executable ?? Executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -50,6 +50,38 @@ public sealed class KeyboardWindowTests : IDisposable
     }
 
     [Fact]
+    public void Keys_tapped_the_quick_way_each_take_effect_chords_included()
+    {
+        RequireXdotool();
+        _run.SaveWindow(540, 960, 10, 10);
+        var dump = _run.Path("after.json");
+        // Only Ctrl+Q ends this run before the process's time runs out.
+        var r = _run.Run("wait 600000\nquit\n", whileRunning: _ =>
+        {
+            X11Window.Find(WindowHost.Title);
+            PointerIntoCorner(10, 10);
+            Thread.Sleep(1500);
+            // Every arrow counts: one lost and Enter chooses no piece, or another one.
+            for (int i = 0; i < 8; i++) X11Window.QuickTap("Down");
+            X11Window.QuickTap("Return");
+            X11Window.QuickTap("Up");
+            X11Window.QuickTap("Return");
+            // The top side's turn opens after the end-of-turn wait; P passes its move.
+            Thread.Sleep(2000);
+            X11Window.QuickTap("p");
+            // The third turn opens after the end-of-turn wait; then Ctrl+Q, as one quick chord.
+            Thread.Sleep(2000);
+            X11Window.QuickTap("ctrl+q");
+        }, "--stage", "Stage1", "--dump", dump);
+        Assert.True(r.ExitCode == 0, r.Error);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var board = doc.RootElement.GetProperty("board");
+        Assert.Equal((0, 1), (board[7][0].GetInt32(), board[6][0].GetInt32()));
+        // The bottom side's move, the top side's pass: the third turn is open.
+        Assert.Equal(3, doc.RootElement.GetProperty("match").GetProperty("turn").GetInt32());
+    }
+
+    [Fact]
     public void Escape_opens_the_pause_window_in_a_match_and_closes_it_again()
     {
         RequireXdotool();

@@ -45,14 +45,17 @@ public sealed class WindowRun : IDisposable
     public GameProcess.Result Run(string script, params string[] args) => Run(script, null, args);
 
     /// <summary>Runs the game in its window with the script; <paramref name="whileRunning"/> acts on it from outside meanwhile.</summary>
-    public GameProcess.Result Run(string script, Action<int>? whileRunning, params string[] args)
+    public GameProcess.Result Run(string script, Action<int>? whileRunning, params string[] args) => RunGame(null, script, whileRunning, args);
+
+    /// <summary>As above, with the game of <paramref name="executable"/> (null: the build beside the tests).</summary>
+    public GameProcess.Result RunGame(string? executable, string script, Action<int>? whileRunning, params string[] args)
     {
         var scriptFile = Path("script.txt");
         File.WriteAllText(scriptFile, script);
         var all = new List<string> { "--script", scriptFile, "--prefs", Path("prefs.json"), "--seed", "1" };
         all.AddRange(args);
         var environment = new Dictionary<string, string>(Environment) { ["ALSA_CONFIG_PATH"] = Path("asound.conf") };
-        return GameProcess.Run(all, Dir, environment, whileRunning: whileRunning);
+        return GameProcess.Run(all, Dir, environment, whileRunning: whileRunning, executable: executable);
     }
 
     public JsonElement ReadWindowSettings()

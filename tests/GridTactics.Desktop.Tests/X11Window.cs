@@ -46,6 +46,17 @@ public static partial class X11Window
         Thread.Sleep(200);
     }
 
+    /// <summary>
+    /// Presses and releases a key at once, as xdotool's "key" does (and macro pads, remote
+    /// desktops and fast typists): both usually reach the window between two of its input
+    /// polls. A pause after it lets the game's turn take the press before the next one.
+    /// </summary>
+    public static void QuickTap(string key)
+    {
+        Xdotool("key", key);
+        Thread.Sleep(300);
+    }
+
     /// <summary>Sends the close request a window manager sends when its close button is pressed.</summary>
     public static void RequestClose(long window)
     {

@@ -51,14 +51,23 @@ public sealed class OnlineGame : IDisposable
     public static int FreePort() => GridTactics.Tests.FreePort.Take();
 
     /// <summary>Starts a game in <paramref name="folder"/> (made if missing) playing <paramref name="script"/> with <paramref name="args"/>.</summary>
-    public static OnlineGame Start(string folder, string name, string script, params string[] args)
+    public static OnlineGame Start(string folder, string name, string script, params string[] args) => Start(folder, name, name, script, args);
+
+    /// <summary>
+    /// As <see cref="Start(string, string, string, string[])"/>, with the saved data and the match files in the
+    /// subfolder <paramref name="data"/>: a game started again with the same one finds what the first kept.
+    /// </summary>
+    public static OnlineGame Start(string folder, string name, string data, string script, params string[] args)
     {
-        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(Path.Combine(folder, data));
         string scriptFile = Path.Combine(folder, $"{name}.script.txt");
         File.WriteAllText(scriptFile, script);
         return new OnlineGame(folder, name,
-            ["--headless", "--prefs", Path.Combine(folder, $"{name}.prefs.json"), "--script", scriptFile, .. args]);
+            ["--headless", "--prefs", Path.Combine(folder, data, $"{name}.prefs.json"), "--script", scriptFile, .. args]);
     }
+
+    /// <summary>The folder a host's or a joiner's saved data and match files are in.</summary>
+    public static string DataOf(string folder, bool host) => Path.Combine(folder, host ? "host-data" : "join-data");
 
     /// <summary>Starts a game in its window, in <paramref name="folder"/>, playing <paramref name="script"/> with <paramref name="environment"/>.</summary>
     public static OnlineGame InWindow(string folder, string name, string script, IDictionary<string, string> environment, params string[] args)
@@ -70,10 +79,10 @@ public sealed class OnlineGame : IDisposable
     }
 
     public static OnlineGame Host(string folder, int port, string code, string script, int stage = 1, bool mirror = false, string name = "host") =>
-        Start(folder, name, script, ["--host", port.ToString(), "--code", code, "--stage", $"Stage{stage}", .. mirror ? new[] { "--mirror" } : []]);
+        Start(folder, name, "host-data", script, ["--host", port.ToString(), "--code", code, "--stage", $"Stage{stage}", .. mirror ? new[] { "--mirror" } : []]);
 
     public static OnlineGame Join(string folder, int port, string code, string script, string name = "join") =>
-        Start(folder, name, script, "--join", $"127.0.0.1:{port}", "--code", code);
+        Start(folder, name, "join-data", script, "--join", $"127.0.0.1:{port}", "--code", code);
 
     /// <summary>Waits for the game to end; what it printed and its exit code.</summary>
     public GameProcess.Result Finish(int timeoutMs = 240_000)

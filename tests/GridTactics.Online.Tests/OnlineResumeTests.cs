@@ -1,4 +1,5 @@
 using GridTactics.Desktop.Tests;
+using GridTactics.Net;
 using Xunit;
 
 namespace GridTactics.Online.Tests;
@@ -50,6 +51,70 @@ public sealed class OnlineResumeTests : OnlineTestFolder
                 var (hosted, joined) = (host.Finish(), join.Finish());
                 AssertSameEnd(Long, hosted, joined, host, join);
                 Assert.Contains("Connection lost", (r.killHost ? joined : hosted).Error);
+            }
+        }
+        finally
+        {
+            foreach (var g in games) g.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Both games killed in the same match and started again: with the files each kept they go
+    /// on from where they were (also when one side's file was lost: the other sends it
+    /// everything); started with another code, the old match is gone, each player is told
+    /// so, and a new match is played.
+    /// </summary>
+    [Fact]
+    public void Both_games_killed_and_started_again_resume_the_match_they_both_kept()
+    {
+        var fresh = PlannedMatch.Of(1, mirror: false);
+        var cases = new[] { (Turn: 8, Lost: "nothing"), (Turn: 30, Lost: "nothing"), (Turn: 8, Lost: "the joiner's file"), (Turn: 8, Lost: "the host's file"), (Turn: 8, Lost: "the code") };
+        var games = new List<OnlineGame>();
+        try
+        {
+            var runs = cases.Select(c =>
+            {
+                string folder = Path.Combine(_dir, $"both-killed-at-{c.Turn}-lost-{c.Lost.Replace(' ', '-').Replace("'", "")}");
+                int port = OnlineGame.FreePort();
+                string hostMarker = Path.Combine(folder, "host-here.json"), joinMarker = Path.Combine(folder, "join-here.json");
+                string First(bool side, string marker) => "until-scene Game 60000\n" + Long.ScriptUntil(side, 0, c.Turn) + $"wait 700\ndump {marker}\nwait 600000\n";
+                var host = OnlineGame.Host(folder, port, Code, First(false, hostMarker), Long.Stage, Long.Mirror, name: "host1");
+                var join = OnlineGame.Join(folder, port, Code, First(true, joinMarker), name: "join1");
+                games.Add(host);
+                games.Add(join);
+                return (c, folder, port, hostMarker, joinMarker, host, join);
+            }).ToList();
+            var again = runs.Select(r =>
+            {
+                Assert.True(SpinWait.SpinUntil(() => File.Exists(r.hostMarker) && File.Exists(r.joinMarker), 240_000), $"{r.folder}: the games never reached turn {r.c.Turn}");
+                r.host.Kill();
+                r.join.Kill();
+                if (r.c.Lost != "nothing" && r.c.Lost != "the code") File.Delete(Path.Combine(OnlineGame.DataOf(r.folder, r.c.Lost == "the host's file"), "online.json"));
+                bool gone = r.c.Lost == "the code";
+                var (plan, code, from) = gone ? (fresh, "NEW234", 0) : (Long, Code, r.c.Turn);
+                var host = OnlineGame.Host(r.folder, r.port, code, plan.Script(side: false, from, turnWaitMs: 180_000), plan.Stage, plan.Mirror, name: "host2");
+                var join = OnlineGame.Join(r.folder, r.port, code, plan.Script(side: true, from, turnWaitMs: 180_000), name: "join2");
+                games.Add(host);
+                games.Add(join);
+                return (r.c, plan, host, join);
+            }).ToList();
+            foreach (var (c, plan, host, join) in again)
+            {
+                var (hosted, joined) = (host.Finish(), join.Finish());
+                AssertSameEnd(plan, hosted, joined, host, join);
+                if (c.Lost == "the code")
+                {
+                    Assert.Contains("Online: " + OnlineWords.OldMatchGone, hosted.Error);
+                    Assert.Contains("Online: " + OnlineWords.OldMatchGone, joined.Error);
+                }
+                else
+                {
+                    // Each side that still had its file opened the match where it stood; a side without one played it all through.
+                    Assert.Equal(c.Lost != "the host's file", hosted.Error.Contains("the unfinished match goes on after turn"));
+                    Assert.Equal(c.Lost != "the joiner's file", joined.Error.Contains("the unfinished match goes on after turn"));
+                    Assert.DoesNotContain(OnlineWords.OldMatchGone, hosted.Error + joined.Error);
+                }
             }
         }
         finally

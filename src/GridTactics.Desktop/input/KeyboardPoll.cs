@@ -5,30 +5,59 @@ using Key = GridTactics.Platform.Key;
 namespace GridTactics.Desktop;
 
 /// <summary>
-/// Turns Raylib's keys into the engine's key events once per frame: a first press, the
-/// repeats of a held key, and the release, with the modifiers held. While a field takes
-/// typing only Escape, Tab and Ctrl chords (Ctrl+Q) are passed on, so letters typed into
-/// it press nothing.
+/// Turns Raylib's keys into the engine's key events after each input poll: every press,
+/// however short (from the poll's queue of presses, in the order they came), the repeats
+/// of a held key, and the releases, with the modifiers held. A key pressed and released
+/// between two polls gives its press and its release. While a field takes typing only
+/// Escape, Tab and Ctrl chords (Ctrl+Q) are passed on, so letters typed into it press
+/// nothing.
 /// </summary>
 public sealed class KeyboardPoll
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Table = BuildTable();
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Table.ToDictionary(t => t.Raylib, t => t.Key);
 
-    public void Poll(InputRouter router)
+    private static readonly (KeyboardKey Raylib, KeyModifiers Modifier)[] Modifiers =
+    [
+        (KeyboardKey.LeftShift, KeyModifiers.Shift), (KeyboardKey.RightShift, KeyModifiers.Shift),
+        (KeyboardKey.LeftControl, KeyModifiers.Control), (KeyboardKey.RightControl, KeyModifiers.Control),
+        (KeyboardKey.LeftAlt, KeyModifiers.Alt), (KeyboardKey.RightAlt, KeyModifiers.Alt),
+    ];
+
+    // Keys this poll has already said went down, so their release is told after it.
+    private readonly HashSet<KeyboardKey> _downThisPoll = new();
+
+    public void Poll(InputRouter router, PolledKeyPresses presses)
     {
+        // A modifier counts for a key when it was held as the poll began or went down before the key did.
         var modifiers = KeyModifiers.None;
-        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) modifiers |= KeyModifiers.Shift;
-        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) modifiers |= KeyModifiers.Control;
-        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) modifiers |= KeyModifiers.Alt;
+        foreach (var (raylib, modifier) in Modifiers)
+        {
+            if (WasDown(raylib)) modifiers |= modifier;
+        }
         bool typing = router.Focused != null;
+        _downThisPoll.Clear();
+        foreach (var raylib in presses.InOrder)
+        {
+            foreach (var (m, modifier) in Modifiers) if (m == raylib) modifiers |= modifier;
+            if (!ByRaylib.TryGetValue(raylib, out var key)) continue;
+            // Down again in the same poll: it was let go in between.
+            if (!_downThisPoll.Add(raylib) || WasDown(raylib)) router.Enqueue(InputEvent.KeyUp(key));
+            if (typing && key is not (Key.Escape or Key.Tab) && (modifiers & KeyModifiers.Control) == 0) continue;
+            router.Enqueue(InputEvent.KeyDown(key, modifiers));
+        }
         foreach (var (key, raylib) in Table)
         {
-            if (Raylib.IsKeyReleased(raylib)) router.Enqueue(InputEvent.KeyUp(key));
+            bool down = Raylib.IsKeyDown(raylib);
+            if (!down && (_downThisPoll.Contains(raylib) || Raylib.IsKeyReleased(raylib))) router.Enqueue(InputEvent.KeyUp(key));
             if (typing && key is not (Key.Escape or Key.Tab) && (modifiers & KeyModifiers.Control) == 0) continue;
-            if (Raylib.IsKeyPressed(raylib)) router.Enqueue(InputEvent.KeyDown(key, modifiers));
-            else if (Raylib.IsKeyPressedRepeat(raylib)) router.Enqueue(InputEvent.KeyRepeat(key, modifiers));
+            if (down && !_downThisPoll.Contains(raylib) && Raylib.IsKeyPressedRepeat(raylib)) router.Enqueue(InputEvent.KeyRepeat(key, modifiers));
         }
     }
+
+    /// <summary>Held as the poll began.</summary>
+    private static bool WasDown(KeyboardKey key) =>
+        Raylib.IsKeyReleased(key) || (Raylib.IsKeyDown(key) && !Raylib.IsKeyPressed(key));
 
     private static (Key, KeyboardKey)[] BuildTable()
     {

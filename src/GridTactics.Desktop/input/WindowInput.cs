@@ -14,6 +14,7 @@ public sealed class WindowInput : IDisposable
 {
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private readonly KeyboardPoll _keys = new();
+    private readonly PolledKeyPresses _presses = new();
     private readonly MissedClicks _missed = new();
     private RawButtonEvents? _display;
 
@@ -54,9 +55,14 @@ public sealed class WindowInput : IDisposable
         }
         _lastMouse = mouse;
 
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool toggle = Raylib.IsKeyPressed(KeyboardKey.F11)
-            || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
+        // The keys are read once after each poll: a second look at the same poll (the script's
+        // injected mouse input) would tell its presses twice.
+        if (injected) return false;
+        _presses.Take();
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+            || _presses.Count(KeyboardKey.LeftAlt) > 0 || _presses.Count(KeyboardKey.RightAlt) > 0;
+        bool enter = _presses.Count(KeyboardKey.Enter) > 0 || _presses.Count(KeyboardKey.KpEnter) > 0;
+        bool toggle = _presses.Count(KeyboardKey.F11) > 0 || (alt && enter);
 
         // Typing only matters while a field has the focus; otherwise the queue is just emptied.
         bool typing = router.Focused != null;
@@ -66,16 +72,11 @@ public sealed class WindowInput : IDisposable
         }
         if (typing)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-            {
-                router.Enqueue(InputEvent.Backspace);
-            }
-            if (!alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
-            {
-                router.Enqueue(InputEvent.Enter);
-            }
+            int backspaces = _presses.Count(KeyboardKey.Backspace) + (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0);
+            for (int i = 0; i < backspaces; i++) router.Enqueue(InputEvent.Backspace);
+            if (!alt && enter) router.Enqueue(InputEvent.Enter);
         }
-        _keys.Poll(router);
+        _keys.Poll(router, _presses);
         return toggle;
     }
 

@@ -36,6 +36,22 @@ internal static class KindRules
         _ => FighterAttacks,
     };
 
+    /// <summary>The move range in words, as a refused move tells it ("ahead" is towards the side's goal row).</summary>
+    public static string MoveWords(PieceKind kind) => kind switch
+    {
+        PieceKind.Soldier => "soldiers move one square in any direction, or two straight",
+        PieceKind.Tank => "tanks move one square straight: ahead, back or to a side",
+        _ => "fighters jump three squares ahead, two ahead and two to a side, two back, or one back diagonally",
+    };
+
+    /// <summary>The attack range in words, as a refused hit tells it.</summary>
+    public static string AttackWords(PieceKind kind) => kind switch
+    {
+        PieceKind.Soldier => "soldiers hit one square straight: ahead, behind or to a side",
+        PieceKind.Tank => "tanks hit one or two squares ahead, or two ahead and one to a side",
+        _ => "fighters hit one or two squares ahead",
+    };
+
     public static int MaxHitPoint(PieceKind kind) => kind switch
     {
         PieceKind.Soldier => 1,

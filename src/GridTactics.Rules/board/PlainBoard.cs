@@ -95,6 +95,22 @@ public sealed class PlainBoard
     /// <summary>How many pieces the side still has.</summary>
     public int Left(bool side) => _left[Index(side)];
 
+    /// <summary>
+    /// A hash of everything a rule reads (who stands where, with how many hit points, how
+    /// many pieces each side has), so a check can tell that a turn taken back left nothing behind.
+    /// </summary>
+    internal ulong Fingerprint()
+    {
+        ulong h = 14695981039346656037UL;
+        for (int cell = 0; cell < Cells; cell++)
+        {
+            int p = _at[cell] - 1;
+            int code = p < 0 ? 0 : ((int)_kind[p] + 1) | (_side[p] ? 8 : 0) | (_hp[p] << 4);
+            h = (h ^ (uint)code) * 1099511628211UL;
+        }
+        return (h ^ (uint)(_left[0] | (_left[1] << 8))) * 1099511628211UL;
+    }
+
     // ---- ranges ----
 
     /// <summary>The empty cells the piece may move to, in range order; it jumps over whatever stands between.</summary>
@@ -267,25 +283,61 @@ public sealed class PlainBoard
     }
 
     /// <summary>Whether the turn can be played now by <paramref name="side"/>, phase by phase as the match allows it.</summary>
-    public bool IsLegal(bool side, Turn turn)
+    public bool IsLegal(bool side, Turn turn) => Judge(side, turn).IsAllowed;
+
+    /// <summary>
+    /// Whether <paramref name="side"/> may play the whole turn now, phase by phase as the
+    /// match allows it, and if not, why: the first rule the turn breaks.
+    /// </summary>
+    public Verdict Judge(Side side, Turn turn)
     {
         TurnUndo? moved = null;
         if (turn.Moves)
         {
-            int p = PieceAt(turn.MoveFrom);
-            if (p < 0 || _side[p] != side || !CanMoveTo(p, turn.MoveTo)) return false;
+            if (!IsCell(turn.MoveFrom) || !IsCell(turn.MoveTo)) return new(Refusal.OffBoard);
+            var chosen = JudgeOwn(turn.MoveFrom, side);
+            if (!chosen.IsAllowed) return chosen;
+            var move = JudgeMove(PieceAt(turn.MoveFrom), turn.MoveTo);
+            if (!move.IsAllowed) return move;
             moved = Play(turn with { AttackFrom = Turn.None, AttackAt = Turn.None });
         }
-        bool legal = true;
+        var verdict = Verdict.Allowed;
         if (turn.Attacks)
         {
             // A piece on its goal row ends the turn before any attack.
-            int a = PieceAt(turn.AttackFrom);
-            legal = !OnGoal(side) && a >= 0 && _side[a] == side && CanHit(a, turn.AttackAt);
+            verdict = !IsCell(turn.AttackFrom) || !IsCell(turn.AttackAt) ? new(Refusal.OffBoard)
+                : OnGoal(side.IsTop) ? new(Refusal.GoalEndsTurn)
+                : JudgeOwn(turn.AttackFrom, side) is { IsAllowed: false } attacker ? attacker
+                : JudgeHit(PieceAt(turn.AttackFrom), turn.AttackAt);
         }
         if (moved is { } undo) Undo(undo);
-        return legal;
+        return verdict;
     }
+
+    /// <summary>Whether the cell holds a piece of <paramref name="side"/>, to move or to attack with.</summary>
+    public Verdict JudgeOwn(int cell, Side side)
+    {
+        int p = PieceAt(cell);
+        return p < 0 ? new(Refusal.NoPiece) : _side[p] != side.IsTop ? new(Refusal.NotYourPiece) : Verdict.Allowed;
+    }
+
+    /// <summary>Whether the piece may move to the cell, and if not, why.</summary>
+    public Verdict JudgeMove(int piece, int cell) =>
+        _at[cell] != 0 ? new(Refusal.CellTaken)
+        : CanMoveTo(piece, cell) ? Verdict.Allowed
+        : new(Refusal.OutOfMoveRange, _kind[piece]);
+
+    /// <summary>Whether the piece may hit the cell, and if not, why.</summary>
+    public Verdict JudgeHit(int piece, int cell)
+    {
+        int q = _at[cell] - 1;
+        return q < 0 ? new(Refusal.NoEnemyThere)
+            : _side[q] == _side[piece] ? new(Refusal.OwnPiece)
+            : CanHit(piece, cell) ? Verdict.Allowed
+            : new(Refusal.OutOfAttackRange, _kind[piece]);
+    }
+
+    private static bool IsCell(int cell) => cell is >= 0 and < Cells;
 
     // ---- building a position ----
 

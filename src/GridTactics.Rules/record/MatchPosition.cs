@@ -80,16 +80,23 @@ public sealed class MatchPosition
     }
 
     /// <summary>Whether the rules let the open turn take <paramref name="action"/> now.</summary>
-    public bool Allows(MatchAction action)
+    public bool Allows(MatchAction action) => Judge(action).IsAllowed;
+
+    /// <summary>Whether the rules let the open turn take <paramref name="action"/> now, and if not, why.</summary>
+    public Verdict Judge(MatchAction action)
     {
+        if (Phase == MatchPhase.Over) return new(Refusal.MatchOver);
+        if (Phase == MatchPhase.Ended) return new(Refusal.TurnOver);
+        if (action.Kind == MatchActionKind.Pass) return Verdict.Allowed;
+        if (!PlainBoard.OnBoard(action.Row, action.Column)) return new(Refusal.OffBoard);
         int at = (action.Row * Columns) + action.Column;
         return action.Kind switch
         {
-            MatchActionKind.Select => Phase == MatchPhase.Move && Own(at),
-            MatchActionKind.Move => Phase == MatchPhase.Move && _chosen >= 0 && _board.CanMoveTo(_board.PieceAt(_chosen), at),
-            MatchActionKind.Attacker => Phase == MatchPhase.Attack && Own(at),
-            MatchActionKind.Attack => Phase == MatchPhase.Attack && _attacker >= 0 && _board.CanHit(_board.PieceAt(_attacker), at),
-            _ => Phase is MatchPhase.Move or MatchPhase.Attack,
+            MatchActionKind.Select or MatchActionKind.Move when Phase != MatchPhase.Move => new(Refusal.MoveIsOver),
+            MatchActionKind.Attacker or MatchActionKind.Attack when Phase != MatchPhase.Attack => new(Refusal.MoveComesFirst),
+            MatchActionKind.Select or MatchActionKind.Attacker => _board.JudgeOwn(at, Turn),
+            MatchActionKind.Move => _chosen < 0 ? new(Refusal.NoPieceChosen) : _board.JudgeMove(_board.PieceAt(_chosen), at),
+            _ => _attacker < 0 ? new(Refusal.NoAttackerChosen) : _board.JudgeHit(_board.PieceAt(_attacker), at),
         };
     }
 
@@ -100,9 +107,9 @@ public sealed class MatchPosition
     /// </summary>
     public void Apply(MatchAction action)
     {
-        if (!Allows(action))
+        if (Judge(action) is { IsAllowed: false } refused)
         {
-            throw new MatchRecordException($"\"{action}\" cannot be played in the {Phase.ToString().ToLowerInvariant()} phase of turn {TurnsPlayed + 1}.");
+            throw new MatchRecordException($"\"{action}\" cannot be played in the {Phase.ToString().ToLowerInvariant()} phase of turn {TurnsPlayed + 1}: {refused.Text}.");
         }
         int at = (action.Row * Columns) + action.Column;
         switch (action.Kind)
@@ -143,6 +150,4 @@ public sealed class MatchPosition
         Turn = !Turn;
         Phase = won ? MatchPhase.Over : MatchPhase.Move;
     }
-
-    private bool Own(int at) => _board.PieceAt(at) is >= 0 and var p && _board.Side(p) == Turn;
 }

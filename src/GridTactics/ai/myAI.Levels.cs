@@ -18,10 +18,13 @@ internal static partial class myAI
     /// <summary>Plays the turn of <paramref name="level"/>; Regular never comes here.</summary>
     private static void LevelAI(ComputerLevel level) => Launch(_ => LevelRoutine(level));
 
-    /// <summary>The chooser of a level, drawing on the engine's random numbers for its own choices only.</summary>
-    internal static ITurnChooser ChooserFor(ComputerLevel level, GameRandom random)
+    /// <summary>
+    /// The chooser of a level, drawing on the engine's random numbers for its own choices
+    /// only; a search of its own may be given (a choice worked out on a worker thread).
+    /// </summary>
+    internal static ITurnChooser ChooserFor(ComputerLevel level, GameRandom random, TurnSearch? search = null)
     {
-        var search = _levelSearch ??= new TurnSearch();
+        search ??= _levelSearch ??= new TurnSearch();
         return level switch
         {
             ComputerLevel.Recruit => new RecruitPlayer(random),
@@ -32,9 +35,18 @@ internal static partial class myAI
 
     private static IEnumerator<Wait> LevelRoutine(ComputerLevel level)
     {
-        yield return ComputerPace.Pause(500);
+        // The choice is worked out during the pause before it, off the main thread where the
+        // game runs in real time; a search still running when the pause ends is waited for
+        // frame by frame, and its end wakes the window.
+        var engine = Engine.Current;
         bool side = gameManage.turn;
-        var turn = ChooserFor(level, Engine.Current.Random).Choose(SceneBoard.Read(), side);
+        var thinking = ComputerThinking.Start((random, search) => ChooserFor(level, random, search),
+            ComputerThinking.AsideOn(engine) ? SceneBoard.Read() : null, side, engine.Random,
+            done: () => engine.MainThread.Post(static () => { }));
+        yield return ComputerPace.Pause(500);
+        if (!thinking.Ready) yield return Wait.While(() => !thinking.Ready, 1);
+        side = gameManage.turn;
+        var turn = thinking.Take(SceneBoard.Read(), side, engine.Random);
         LastLevelTurn = turn;
         Log($"{ComputerLevels.Name(level)}: {turn}");
         DangerForAI.DangerReset();

@@ -18,6 +18,7 @@ internal static class GameFreshRun
         DangerForAI.ResetStatics,
         myAI.ResetStatics,
         myAI.ResetLevelStatics,
+        ComputerThinking.ResetStatics,
         ComputerLevelChoice.ResetStatics,
         clickReceiver.ResetStatics,
         gameManage.ResetStatics,

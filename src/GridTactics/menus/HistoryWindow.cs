@@ -81,8 +81,9 @@ internal sealed class HistoryWindow : Component
     public static string Line(MatchRecord m)
     {
         var when = (m.Finished ?? m.Started).ToLocalTime();
-        string winner = m.AgainstComputer
-            ? (m.Winner == false ? "you won" : "computer won")
+        // An online match that stopped before its end is kept without a winner, and says so.
+        string winner = m.Winner == null ? "not finished"
+            : m.AgainstComputer ? (m.Winner == false ? "you won" : "computer won")
             : (m.Winner == false ? "bottom side won" : "top side won");
         var length = TimeSpan.FromMilliseconds(Math.Clamp(m.PlayedMs, 0, MatchRecord.MaxPlayedMs));
         return string.Create(CultureInfo.InvariantCulture,

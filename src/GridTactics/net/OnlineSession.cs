@@ -54,6 +54,9 @@ internal sealed class OnlineSession : IDisposable
     private long _phaseSince;
     private bool _won;
     private bool _friendLeft;
+    private readonly KeptOnlineMatch? _kept;
+    private readonly KeptOnlineMatch? _found;
+    private MatchRecord? _resume;
     private int _busyAnswers;
 
     /// <summary>"Already has a player" answers a joiner takes before it stops dialling: a game started again may call before the host sees its old line is dead.</summary>
@@ -76,6 +79,9 @@ internal sealed class OnlineSession : IDisposable
         MatchRecorder.TurnClosed += OnTurnClosed;
         MatchRecorder.MatchWon += OnWon;
         _phaseSince = Now;
+        // An online match this game kept goes on if the friend's game finds the same one.
+        _found = MatchStore.Current?.ReadOnline(engine.WallClock.GetUtcNow().UtcDateTime);
+        if (_found != null && _found.IsFor(options.Role, options.Code)) _kept = _found;
         Say(options.Role == OnlineRole.Host ? OnlineWords.Waiting : OnlineWords.Connecting(link.Peer));
     }
 
@@ -152,6 +158,7 @@ internal sealed class OnlineSession : IDisposable
         Send(new NetMessage { Kind = NetMessageKind.Bye });
         if (_link.IsOpen) _link.DropWithin(ByeAnswerMs);
         _link.Redial = false;
+        KeepStopped();
         Phase = OnlinePhase.Over;
         Say(Started && !_won ? OnlineWords.YouLeft : "");
     }
@@ -301,8 +308,8 @@ internal sealed class OnlineSession : IDisposable
             RecordFormat = MatchRecord.FormatVersion,
             RulesHash = RulesFingerprint.Value,
             SeedPart = _seedPart,
-            Seed = Started ? Seed : 0,
-            Received = StepCount,
+            Seed = Started ? Seed : _kept?.Seed ?? 0,
+            Received = Started ? StepCount : _kept?.Record.ActionCount ?? 0,
         });
     }
 
@@ -331,7 +338,16 @@ internal sealed class OnlineSession : IDisposable
             TurnAway(RefusalReason.Rules, OnlineWords.OtherMatchTurnedAway);
             return;
         }
-        if (!Started) Seed = hello.Seed != 0 ? hello.Seed : MixSeed(_seedPart, hello.SeedPart);
+        if (!Started && _kept is { } kept && (hello.Seed == kept.Seed || hello.Seed == 0))
+        {
+            // The friend's game has the same unfinished match (or none at all: it is sent every step).
+            Resume(kept);
+        }
+        else if (!Started)
+        {
+            // A friend's game that kept another match than this one's starts a new one with it.
+            Seed = hello.Seed != 0 && _kept == null ? hello.Seed : MixSeed(_seedPart, hello.SeedPart);
+        }
         Send(new NetMessage
         {
             Kind = NetMessageKind.Welcome,
@@ -359,6 +375,11 @@ internal sealed class OnlineSession : IDisposable
         {
             Stop(OnlineWords.HostPlaysAnother);
             return;
+        }
+        if (!Started && _kept is { } kept && welcome.Seed == kept.Seed && welcome.Stage == kept.Record.StageNumber
+            && welcome.Mirror == kept.Record.Mirror && welcome.HostSide == kept.HostSide)
+        {
+            Resume(kept);
         }
         (Stage, Mirror, HostSide) = (welcome.Stage, welcome.Mirror, welcome.HostSide);
         if (!Started) Seed = welcome.Seed;
@@ -406,11 +427,33 @@ internal sealed class OnlineSession : IDisposable
         Told?.Invoke($"Online: playing stage {Stage}{(Mirror ? " mirrored" : "")}, this game plays the {(LocalSide ? "top" : "bottom")} side.");
     }
 
+    /// <summary>Both games found the same unfinished match: it goes on from the steps this game kept.</summary>
+    private void Resume(KeptOnlineMatch kept)
+    {
+        _resume = kept.Record;
+        _record = kept.Record;
+        Seed = kept.Seed;
+        (Stage, Mirror, HostSide) = (kept.Record.StageNumber, kept.Record.Mirror, kept.HostSide);
+    }
+
     private void StartMatch()
     {
         Started = true;
-        _engine.Random.State = new GameRandom(Seed).State;
         MatchInput.RemoteSide = RemoteSide;
+        if (_resume is { } record)
+        {
+            _position = MatchRebuild.Position(record);
+            MatchResume.Open(_engine, record);
+            Told?.Invoke($"Online: the unfinished match goes on after turn {record.Turns.Count}.");
+            return;
+        }
+        if (_found != null)
+        {
+            // Not the friend's match (another code, or the friend's game has another): it goes to the history, unfinished.
+            MatchStore.Current?.Stopped(_found.Record);
+            Say(OnlineWords.OldMatchGone);
+        }
+        _engine.Random.State = new GameRandom(Seed).State;
         _position = MatchPosition.Start(Stage, Mirror);
         DataBase.SceneName = $"Stage{Stage}";
         DataBase.isRev = Mirror;
@@ -584,6 +627,11 @@ internal sealed class OnlineSession : IDisposable
         int n = TurnsClosed;
         Send(new NetMessage { Kind = NetMessageKind.TurnCheck, Number = n, Check = check });
         Compare(n);
+        // Kept as it goes, so that both games started again find it; a won match goes to the history instead.
+        if (Phase != OnlinePhase.Over && record.Winner == null && _position.Phase != MatchPhase.Over)
+        {
+            MatchStore.Current?.KeepOnline(new KeptOnlineMatch(Role, KeptOnlineMatch.CheckOf(_options.Code, Seed), Seed, HostSide, record));
+        }
     }
 
     private void TheirCheck(NetMessage m)
@@ -644,12 +692,20 @@ internal sealed class OnlineSession : IDisposable
 
     private void Stop(string status)
     {
+        if (Phase != OnlinePhase.Over) KeepStopped();
         Phase = OnlinePhase.Over;
         _link.Redial = false;
         _arrived.Clear();
         _handedIn = null;
         if (Started && !_won) MatchInput.Halted = true;
         Say(status);
+    }
+
+    /// <summary>A match that ends unfinished here (left, stopped, a friend gone) is kept in the history, and is no longer to be resumed.</summary>
+    private void KeepStopped()
+    {
+        if (!Started || _won || _record == null) return;
+        MatchStore.Current?.Stopped(_record);
     }
 
     private void Send(NetMessage m)

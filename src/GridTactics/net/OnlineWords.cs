@@ -30,6 +30,7 @@ internal static class OnlineWords
     public const string Looking = "Looking for games on this network\u2026";
     public const string LeaveNote = "Leaving ends the online match; your friend is told.";
     public const string NoUndo = "An online match cannot be taken back.";
+    public const string OldMatchGone = "The unfinished online match kept here is not the one your friend's game has: it is gone, and a new match starts.";
     public const string NotAnswering = "Your friend's game is not answering\u2026";
     public const string ClosedOnThisGame = "Your friend's game closed the line: it could not take what this game sent.";
     public const string CodeDoesNotMatch = "That code does not match: a match code has no 0, O, 1, I or L. Check it on your friend's screen.";

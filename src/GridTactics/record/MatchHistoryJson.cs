@@ -7,8 +7,9 @@ namespace GridTactics;
 /// <summary>
 /// The history file's form: <c>{"format": 1, "matches": [record, …]}</c>, oldest first, each
 /// record as <see cref="MatchRecordJson"/> writes it. Reading parses the file once and is
-/// tolerant as the saved data is: a match that cannot be read (or is not finished) is left
-/// out with a line saying why and every other one kept; only a file that is not a history
+/// tolerant as the saved data is: a match that cannot be read is left
+/// out with a line saying why and every other one kept (an online match that stopped
+/// unfinished is kept too, without a winner); only a file that is not a history
 /// at all is damaged as a whole. Of a file longer than the history keeps, only the newest
 /// matches are read.
 /// </summary>
@@ -63,9 +64,7 @@ internal static class MatchHistoryJson
                 if (n++ < skip) continue;
                 try
                 {
-                    var record = MatchRecordJson.Read(m);
-                    if (record.Winner == null) throw new MatchRecordException("it is not finished.");
-                    list.Add(record);
+                    list.Add(MatchRecordJson.Read(m));
                 }
                 catch (MatchRecordException e)
                 {

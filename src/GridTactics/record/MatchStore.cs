@@ -19,7 +19,7 @@ namespace GridTactics;
 /// completes the rest: a match file whose last turn wins is filed (never continued), and
 /// a newest filed match whose number the saved data does not name yet is paid.
 /// </summary>
-internal sealed class MatchStore
+internal sealed partial class MatchStore
 {
     public const int HistoryLength = 200;
     public const string UnfinishedName = "match.json";
@@ -88,6 +88,7 @@ internal sealed class MatchStore
         {
             _unfinished.RemoveLeftoverTemporaries();
             _historyFile.RemoveLeftoverTemporaries();
+            OnlineFile.RemoveLeftoverTemporaries();
         }
         LoadHistory(utcNow);
         PayNewestIfUnpaid();
@@ -158,7 +159,7 @@ internal sealed class MatchStore
         record.Finished ??= new DateTimeOffset(utcNow, TimeSpan.Zero);
         // No advertisement was shown for it: it pays what the result screen would without one.
         record.Coins ??= ResultManager.Payment(record.AgainstComputer, PreEnd.AIStageBonus, position.Winner == true, adShown: false);
-        File(record, live: false);
+        FileAndPay(record, live: false);
     }
 
     /// <summary>Keeps an unfinished match (whole or not at all); a won one goes to the history instead.</summary>
@@ -177,28 +178,35 @@ internal sealed class MatchStore
     }
 
     /// <summary>A match was won: it is filed in the history under the next number, paid, and no longer unfinished.</summary>
-    public void Finish(MatchRecord record) => File(record, live: true);
+    public void Finish(MatchRecord record) => FileAndPay(record, live: true);
 
     /// <summary>
     /// Files and pays <paramref name="record"/>; <paramref name="live"/> when its result
     /// screen follows, which then shows the payment without paying again.
     /// </summary>
-    private void File(MatchRecord record, bool live)
+    private void FileAndPay(MatchRecord record, bool live)
     {
         var filed = record.Copy();
         filed.Filed = NextNumber();
         record.Filed = filed.Filed;
-        _history.Add(filed);
+        AddToHistory(filed);
+        Pay(filed, live);
+        // A won online match never was the unfinished match here: that one stays to be continued.
+        if (MatchInput.RemoteSide == null) Discard();
+        else DiscardOnline();
+    }
+
+    private void AddToHistory(MatchRecord record)
+    {
+        _history.Add(record);
         if (_history.Count > HistoryLength) _history.RemoveRange(0, _history.Count - HistoryLength);
         WriteHistory();
-        Pay(filed, live);
-        Discard();
     }
 
     /// <summary>The next filing number: one past the newest in the history and the last the saved data paid.</summary>
     private int NextNumber()
     {
-        int newest = _history.Count > 0 ? _history[^1].Filed ?? 0 : 0;
+        int newest = _history.Count > 0 ? _history.Max(m => m.Filed ?? 0) : 0;
         int paid = _prefs?.GetInt(SaveKeys.FiledMatches, 0) ?? 0;
         return Math.Max(newest, Math.Max(0, paid)) + 1;
     }
@@ -210,8 +218,8 @@ internal sealed class MatchStore
     /// </summary>
     private void PayNewestIfUnpaid()
     {
-        if (_prefs == null || Silent || _history.Count == 0 || _history[^1].Filed is not int n) return;
-        if (n > _prefs.GetInt(SaveKeys.FiledMatches, 0)) Pay(_history[^1], live: false);
+        if (_prefs == null || Silent || _history.LastOrDefault(m => m.Filed != null) is not { Filed: int n } newest) return;
+        if (n > _prefs.GetInt(SaveKeys.FiledMatches, 0)) Pay(newest, live: false);
     }
 
     /// <summary>Pays a filed match: its coins and its number go into the saved data in one write.</summary>

@@ -35,16 +35,41 @@ internal sealed class HintButton : Component
         bool personToMove = !gameManage.aiPlaying && (!DataBase.AImode || !gameManage.turn);
         if (!personToMove || state is not (Select or AttackSelect)) return;
 
-        bool side = gameManage.turn;
-        var commander = SearchPlayer.Commander(new GameRandom(HintSeed));
-        var board = SceneBoard.Read();
-        var turn = state is AttackSelect ? commander.ChooseHit(board, side) : commander.Choose(board, side);
+        bool side = gameManage.turn, hitOnly = state is AttackSelect;
+        var engine = Engine;
+        // Worked out off the main thread where the game runs in real time: the frames go on
+        // meanwhile, and the hint shows in the first frame after its search ends.
+        _random = new GameRandom(HintSeed);
+        _asked = (gameManage.receiveMode, side);
+        _thinking = ComputerThinking.Start((random, search) => new Commander(SearchPlayer.Commander(random, search), hitOnly),
+            ComputerThinking.AsideOn(engine) ? SceneBoard.Read() : null, side, _random,
+            done: () => engine.MainThread.Post(static () => { }));
+        if (_thinking.Ready) ShowAnswer();
+    }
+
+    private ComputerThinking? _thinking;
+    private GameRandom _random = new(HintSeed);
+    private (gameManage.situation Mode, bool Turn) _asked;
+
+    /// <summary>Commander's choice for the whole turn, or only its hit once the move phase is over.</summary>
+    private sealed class Commander(SearchPlayer commander, bool hitOnly) : ITurnChooser
+    {
+        public Turn Choose(PlainBoard board, bool side) => hitOnly ? commander.ChooseHit(board, side) : commander.Choose(board, side);
+    }
+
+    private void ShowAnswer()
+    {
+        var thinking = _thinking!;
+        _thinking = null;
+        // The player acted while the search ran: the hint no longer applies.
+        if (gameManage.receiveMode != _asked.Mode || gameManage.turn != _asked.Turn) return;
+        var turn = thinking.Take(SceneBoard.Read(), _asked.Turn, _random);
         Shown = turn;
         var pass = Engine.Scenes.Active?.Find("Pass");
         if (turn.Moves) Frame(SceneBoard.Cell(turn.MoveFrom), SceneBoard.Cell(turn.MoveTo));
         else if (turn.Attacks) Frame(SceneBoard.Cell(turn.AttackFrom), SceneBoard.Cell(turn.AttackAt));
         else Frame(pass, null);
-        (_shown, _mode, _turn) = (true, gameManage.receiveMode, gameManage.turn);
+        (_shown, _mode, _turn) = (true, _asked.Mode, _asked.Turn);
     }
 
     protected internal override void OnStarted()
@@ -58,6 +83,7 @@ internal sealed class HintButton : Component
 
     protected internal override void OnUpdate()
     {
+        if (_thinking is { Ready: true }) ShowAnswer();
         if (_shown && (gameManage.receiveMode != _mode || gameManage.turn != _turn)) Hide();
     }
 

@@ -220,7 +220,6 @@ public sealed class MatchFileGuardTests : IDisposable
         return new TheoryData<string, string>
         {
             { good.Replace("\"playedMs\": 0", "\"playedMs\": 1000000000000000"), "playedMs" },
-            { good.Replace("\"winner\": \"top\"", "\"winner\": null").Replace("\"winner\": \"bottom\"", "\"winner\": null"), "not finished" },
             { good.Replace("\"stage\": \"Stage2\"", "\"stage\": \"AIStage2\""), "do not go together" },
             { good.Replace("\"coins\": 0", "\"coins\": -4"), "coins" },
         };
@@ -249,6 +248,18 @@ public sealed class MatchFileGuardTests : IDisposable
         Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "history.json.damaged-*"))));
         // What was kept is written back whole at once.
         Assert.Empty(new MatchStore(_dir).Load(Now));
+    }
+
+    [Theory]
+    [InlineData(null, "not finished")]
+    [InlineData(false, "bottom side won")]
+    [InlineData(true, "top side won")]
+    public void A_history_line_names_the_winner_and_a_match_without_one_as_not_finished(bool? winner, string words)
+    {
+        var record = RecordMaker.TwoPlayers("Stage1", false, 3, 1);
+        record.Winner = winner;
+        record.PlayedMs = MatchRecord.MaxPlayedMs;
+        Assert.Contains($" · {words} · ", HistoryWindow.Line(record));
     }
 
     [Fact]

@@ -18,7 +18,9 @@ public static class AssetBook
         CuePainter.Register(list);
         EffectPainter.Register(list);
         TitlePainter.Register(list, fonts);
+        EmblemPainter.Register(list);
         ScreenPainter.Register(list);
+        BackdropSidePainter.Register(list);
         UiPainter.Register(list);
         IconPainter.Register(list);
         PanelPainter.Register(list);

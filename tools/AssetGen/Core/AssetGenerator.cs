@@ -54,6 +54,8 @@ public sealed class AssetGenerator(string repositoryRoot)
             written["fonts/" + licence] = File.ReadAllBytes(Path.Combine(fonts.Folder, licence));
         }
 
+        written[EmblemPainter.WindowsIconFile] = IcoWriter.Write([.. EmblemPainter.WindowsIconSizes.Select(size => (size, pngs[EmblemPainter.IconName(size)]))]);
+
         string catalog = CatalogWriter.Write(list.Fonts, list.Pictures, list.Sounds.Select(s => (s, seconds[s.Name])));
         written[CatalogFile] = Encoding.UTF8.GetBytes(catalog);
 

@@ -22,32 +22,8 @@ public static class TitlePainter
 
     private static void Logo(SKCanvas canvas, FontBook fonts)
     {
-        // Crest behind the words: a shield with two crossed rifles and a star.
-        using var shieldBuilder = new SKPathBuilder();
-        shieldBuilder.MoveTo(450, 8);
-        shieldBuilder.CubicTo(520, 30, 580, 30, 610, 26);
-        shieldBuilder.CubicTo(616, 150, 560, 240, 450, 292);
-        shieldBuilder.CubicTo(340, 240, 284, 150, 290, 26);
-        shieldBuilder.CubicTo(320, 30, 380, 30, 450, 8);
-        shieldBuilder.Close();
-        using var shield = shieldBuilder.Detach();
-        Ink.Blur(canvas, shield, Ink.Alpha(SKColors.Black, 0.45f), 8f, 4, 8);
-        Ink.Gradient(canvas, shield, new SKPoint(450, 8), new SKPoint(450, 292), [Ink.Hex(0x4A7AC8), Ink.Hex(0x1E3A7A)]);
-        Ink.Stroke(canvas, shield, Ink.Hex(0xF2C23A), 10f);
-        Ink.Stroke(canvas, shield, Ink.Outline, 4f);
-        foreach (float dir in new[] { -1f, 1f })
-        {
-            canvas.Save();
-            canvas.RotateDegrees(dir * 38, 450, 150);
-            using var rifle = Ink.RoundRect(443, 6, 457, 290, 5);
-            Ink.Part(canvas, rifle, Ink.Hex(0x3C4248), 4f);
-            using var stock = Ink.RoundRect(438, 220, 462, 296, 8);
-            Ink.Part(canvas, stock, Ink.Hex(0x8A5A2E), 4f);
-            canvas.Restore();
-        }
-
-        using var star = Ink.Star(450, 70, 5, 34, 14);
-        Ink.Part(canvas, star, Ink.Hex(0xF2C23A), 4f, 0.4f);
+        // Crest behind the words: the game's emblem.
+        EmblemPainter.Crest(canvas, detailed: true);
 
         // The words, in the game's bold face, with a thick outline and a warm gradient.
         string text = "Grid Tactics";
@@ -58,6 +34,41 @@ public static class TitlePainter
         Ink.Stroke(canvas, words, Ink.Hex(0xF2C23A), 12f);
         Ink.Gradient(canvas, words, new SKPoint(0, 200 - size * 0.75f), new SKPoint(0, 200), [Ink.Hex(0xFFFFFF), Ink.Hex(0xFFE9A8), Ink.Hex(0xF29A2A)], [0f, 0.45f, 1f]);
         Ink.Stroke(canvas, words, Ink.Alpha(Ink.Hex(0x8A4A10), 0.7f), 2f);
+    }
+
+    /// <summary>
+    /// The phases of the three hills' ridges, as <see cref="Background"/> draws them: its
+    /// random numbers replayed in its order, so the sides beside the picture carry the same
+    /// ridges on.
+    /// </summary>
+    public static float[] HillPhases()
+    {
+        var rng = new Rng(808);
+        for (int i = 0; i < 9; i++)
+        {
+            rng.Range(-100, 1100);
+            rng.Range(120, 900);
+            for (int k = 0; k < 5; k++)
+            {
+                rng.Range(-18, 12);
+                rng.Range(50, 80);
+                rng.Range(26, 40);
+            }
+        }
+
+        var phases = new float[3];
+        for (int h = 0; h < 3; h++)
+        {
+            phases[h] = rng.Range(0, MathF.Tau);
+            if (h == 0) continue;
+            for (int t = 0; t < 6; t++)
+            {
+                rng.Range(30, 1050);
+                rng.Range(18, 30);
+            }
+        }
+
+        return phases;
     }
 
     private static void Background(SKCanvas canvas)

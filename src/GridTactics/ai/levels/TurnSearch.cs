@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using GridTactics.Platform;
 using GridTactics.Rules;
 
@@ -63,6 +64,7 @@ internal sealed class TurnSearch
         var root = _turns[0];
         int n = _list.Generate(_board, side, root, 0);
         if (hitOnly) n = KeepUnmoved(root, n);
+        Debug.Assert(n > 0, "A side always has a turn: both phases passed.");
         for (int i = n - 1; i > 0; i--)
         {
             int j = random.Range(i + 1);
@@ -111,6 +113,8 @@ internal sealed class TurnSearch
 
     private int Search(int depth, int alpha, int beta, bool side, int ply)
     {
+        Debug.Assert(alpha < beta, "A window the search is asked for is never empty.");
+        Debug.Assert(ply < MaxPly, "The search never goes deeper than its lists.");
         if (_budgeted && ++Nodes > _budget)
         {
             _stopped = true;
@@ -136,15 +140,22 @@ internal sealed class TurnSearch
                 if (alpha >= beta) break;
             }
         }
+        Debug.Assert(best > -Infinity && best < Infinity, "Every position has a turn, so its score is a real one.");
         return best;
     }
 
     /// <summary>Plays the turn, scores it for <paramref name="side"/> and takes it back.</summary>
     private int ScoreChild(int packed, bool side, int depth, int alpha, int beta, int ply)
     {
+#if DEBUG
+        ulong before = _board.Fingerprint();
+#endif
         var undo = _board.Play(Turn.Unpack(packed));
         int score = _board.Won(side) ? Win - (ply + 1) : -Search(depth - 1, -beta, -alpha, !side, ply + 1);
         _board.Undo(undo);
+#if DEBUG
+        Debug.Assert(_board.Fingerprint() == before, "Taking a turn back leaves the board exactly as it was.");
+#endif
         return score;
     }
 
