@@ -4,13 +4,16 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>
-/// The main menu's History: per stage the matches played and won in each mode, and the
+/// The main menu's History: the player's rating with the level it suggests and a plot of
+/// its course (see <see cref="PlayerRating"/>), per stage the matches played and won in each mode, and the
 /// finished matches, newest first, a page at a time (date, stage, mirror, mode, winner,
 /// turns, length, undos); pressing a match plays its replay.
 /// Lifecycle: fills itself each time it is shown.
 /// </summary>
 internal sealed class HistoryWindow : Component
 {
+    public Text? rating;
+    public RatingPlot? plot;
     public Text[] stats = [];
     public Button[] rows = [];
     public Text[] rowLabels = [];
@@ -60,6 +63,8 @@ internal sealed class HistoryWindow : Component
 
     private void Fill()
     {
+        if (rating != null) rating.Value = RatingLine(Engine.Prefs);
+        plot?.Show(PlayerRating.Course(Engine.Prefs));
         var numbers = MatchStats.PerStage(History);
         for (int i = 0; i < stats.Length && i < numbers.Count; i++)
         {
@@ -75,6 +80,16 @@ internal sealed class HistoryWindow : Component
         }
         if (page != null) page.Value = string.Create(CultureInfo.InvariantCulture, $"{_page + 1}/{Pages}");
         if (empty != null) empty.Value = History.Count == 0 ? "No match finished yet." : "Press a match to watch it again.";
+    }
+
+    /// <summary>"Your rating: 612 · matches rated: 14 · suggested level: Regular", or the new player's start.</summary>
+    public static string RatingLine(PreferenceStore prefs)
+    {
+        int now = PlayerRating.Current(prefs), rated = PlayerRating.Rated(prefs);
+        string level = ComputerLevels.Name(PlayerRating.Suggested(now));
+        return rated == 0
+            ? string.Create(CultureInfo.InvariantCulture, $"Your rating starts at {now} · suggested level: {level}")
+            : string.Create(CultureInfo.InvariantCulture, $"Your rating: {now} · matches rated: {rated} · suggested level: {level}");
     }
 
     /// <summary>"24 Dec 06:12 · Stage 3 mirrored · vs computer · you won · 31 turns · 4:12 · 1 undo".</summary>

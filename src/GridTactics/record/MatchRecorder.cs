@@ -110,6 +110,8 @@ internal static class MatchRecorder
         record.Winner = winner;
         record.Finished = engine.WallClock.GetUtcNow();
         record.Coins = coins;
+        // The player always plays the bottom side against the computer.
+        if (record.AgainstComputer && record.Level is { } level) PlayerRating.Record(engine.Prefs, level, playerWon: !winner);
         MatchWon?.Invoke(record);
     }
 
