@@ -5,9 +5,9 @@ namespace GridTactics;
 
 /// <summary>
 /// The Hint button of a match, there only when the settings turned it on: during a
-/// person's turn it frames on the board what Commander would play for that side (the
+/// person's turn it frames on the board what the hardest level (General) would play for that side (the
 /// piece and the cell it goes to, or the attacker and the piece it hits, or the pass
-/// button when Commander would pass), until the person acts. Its draws come from a
+/// button when it would pass), until the person acts. Its draws come from a
 /// generator of its own, so asking for a hint changes nothing else in the match.
 /// Lifecycle: OnStarted hides the button when hints are off; OnUpdate takes the frames
 /// away as soon as the turn moves on.
@@ -41,7 +41,7 @@ internal sealed class HintButton : Component
         // meanwhile, and the hint shows in the first frame after its search ends.
         _random = new GameRandom(HintSeed);
         _asked = (gameManage.receiveMode, side);
-        _thinking = ComputerThinking.Start((random, search) => new Commander(SearchPlayer.Commander(random, search), hitOnly),
+        _thinking = ComputerThinking.Start((random, _) => new TopLevel(DeepSearchPlayer.General(random, timed: myAI.InTheWindow), hitOnly),
             ComputerThinking.AsideOn(engine) ? SceneBoard.Read() : null, side, _random,
             done: () => engine.MainThread.Post(static () => { }));
         if (_thinking.Ready) ShowAnswer();
@@ -51,10 +51,10 @@ internal sealed class HintButton : Component
     private GameRandom _random = new(HintSeed);
     private (gameManage.situation Mode, bool Turn) _asked;
 
-    /// <summary>Commander's choice for the whole turn, or only its hit once the move phase is over.</summary>
-    private sealed class Commander(SearchPlayer commander, bool hitOnly) : ITurnChooser
+    /// <summary>The top level's choice for the whole turn, or only its hit once the move phase is over.</summary>
+    private sealed class TopLevel(DeepSearchPlayer top, bool hitOnly) : ITurnChooser
     {
-        public Turn Choose(PlainBoard board, bool side) => hitOnly ? commander.ChooseHit(board, side) : commander.Choose(board, side);
+        public Turn Choose(PlainBoard board, bool side) => hitOnly ? top.ChooseHit(board, side) : top.Choose(board, side);
     }
 
     private void ShowAnswer()
