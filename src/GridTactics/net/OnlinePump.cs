@@ -27,6 +27,7 @@ internal sealed class OnlinePump : Component
 
     protected internal override void OnUpdate()
     {
+        if (_session.Started && Engine.Scenes.Active is { Name: "Game" } match) OnlineMatchView.Apply(match, _session.LocalSide);
         bool ended = _session is { Started: true, Won: false, Phase: OnlinePhase.Over } && Engine.Scenes.ActiveName == "Game"
             && Engine.Scenes.PendingLoad == null && _session.Status.Length > 0;
         if (endPanel != null && endPanel.ActiveSelf != ended) endPanel.SetActive(ended);
