@@ -29,7 +29,12 @@ public static class WindowHost
         var saved = WindowSettings.Load(settingsPath, out var settingsProblem);
         if (settingsProblem != null) Console.Error.WriteLine(settingsProblem);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(WindowPlacement.MinWidth * 2, WindowPlacement.MinHeight * 2, Title);
+        // Opened at the size it is given once placed (the X screen stands for the monitors,
+        // which only the open window can list), so the first frame is drawn at that size.
+        var opening = X11Connection.ScreenSize() is { } screenArea
+            ? WindowScreen.AreaFor(saved, [screenArea]).Area
+            : new ScreenArea(0, 0, saved?.Width ?? WindowPlacement.MinWidth * 2, saved?.Height ?? WindowPlacement.MinHeight * 2);
+        Raylib.InitWindow(Math.Max(WindowPlacement.MinWidth, opening.Width), Math.Max(WindowPlacement.MinHeight, opening.Height), Title);
         // The window has its own connection now: the display check's may go.
         X11Connection.Release();
         if (Raylib.IsWindowReady()) WindowIcon.Set(Services.AssetsFolder());

@@ -107,7 +107,7 @@ public sealed class WindowTests : IDisposable
     [InlineData(null)]                  // a first run: no settings yet
     [InlineData("{\"width\": 700, \"hei")] // settings cut short by a crash of some other program
     [InlineData("{\"width\": 0, \"height\": -5}")]
-    public void Without_usable_settings_the_window_opens_9_by_16_at_85_percent_of_the_screen_and_remembers_its_place(string? settings)
+    public void Without_usable_settings_the_window_opens_9_by_16_at_85_percent_of_the_screen_draws_its_first_frame_so_and_remembers_its_place(string? settings)
     {
         RequireXdotool();
         if (settings != null)
@@ -115,7 +115,8 @@ public sealed class WindowTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(_run.WindowSettingsFile)!);
             File.WriteAllText(_run.WindowSettingsFile, settings);
         }
-        var r = _run.Run("frames 3\nshot first.png\nquit\n");
+        // The very first frame is drawn at the window's own size.
+        var r = _run.Run("shot first.png\nquit\n");
         Assert.True(r.ExitCode == 0, r.Error);
         if (settings != null) Assert.Contains("window settings", r.Error);
 
@@ -128,7 +129,7 @@ public sealed class WindowTests : IDisposable
         Assert.False(saved.GetProperty("fullScreen").GetBoolean());
 
         // The next run opens where this one was.
-        var again = _run.Run("frames 3\nshot again.png\nquit\n");
+        var again = _run.Run("shot again.png\nquit\n");
         Assert.True(again.ExitCode == 0, again.Error);
         Assert.DoesNotContain("window settings", again.Error);
         using (var shot = new Picture(_run.Path("again.png"))) Assert.Equal((width, height), (shot.Width, shot.Height));

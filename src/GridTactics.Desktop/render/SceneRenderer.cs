@@ -60,7 +60,7 @@ public sealed class SceneRenderer
     {
         _engine = engine;
         _box = box;
-        _caretOn = (long)(seconds * 2) % 2 == 0;
+        _caretOn = (long)(seconds / FrameWait.CaretBlinkSeconds) % 2 == 0;
         _texts.Refresh();
         _hovered = Hovered(engine);
         Raylib.ClearBackground(Bars);

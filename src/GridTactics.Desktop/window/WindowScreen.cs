@@ -24,14 +24,18 @@ public sealed class WindowScreen
         return list;
     }
 
+    /// <summary>Where the window goes on <paramref name="monitors"/> (the first is the primary), and its smallest size there.</summary>
+    public static (ScreenArea Area, (int Width, int Height) Minimum) AreaFor(WindowSettings? saved, IReadOnlyList<ScreenArea> monitors)
+    {
+        var area = WindowPlacement.Choose(saved, monitors);
+        var monitor = ReadableSize.MonitorOf(area, monitors);
+        return (ReadableSize.Grow(area, monitor), ReadableSize.Minimum(monitor));
+    }
+
     /// <summary>Sizes and places the (still hidden) window, then shows it.</summary>
     public void Place(WindowSettings? saved)
     {
-        var monitors = Monitors();
-        var area = WindowPlacement.Choose(saved, monitors);
-        var monitor = ReadableSize.MonitorOf(area, monitors);
-        area = ReadableSize.Grow(area, monitor);
-        var (minWidth, minHeight) = ReadableSize.Minimum(monitor);
+        var (area, (minWidth, minHeight)) = AreaFor(saved, Monitors());
         Raylib.SetWindowMinSize(minWidth, minHeight);
         Raylib.SetWindowSize(area.Width, area.Height);
         Raylib.SetWindowPosition(area.X, area.Y);

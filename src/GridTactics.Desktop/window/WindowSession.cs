@@ -115,7 +115,7 @@ public sealed class WindowSession : IDisposable
         using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, AskToClose);
         try
         {
-            var pacer = new FramePacer();
+            using var wait = _wait = new FrameWait(Engine);
             _input.ListenToDisplay();
             bool toggle = false;
             void TakeInput(bool injected)
@@ -139,20 +139,26 @@ public sealed class WindowSession : IDisposable
                 var box = Letterbox.Fit(width, height, Engine.View.Canvas);
                 _driver.Box = box;
 
-                Raylib.BeginDrawing();
-                _renderer.Draw(Engine, box, Raylib.GetTime());
                 bool quit = false;
+                // A minimised or hidden window runs its frames unseen: the game goes on, nothing is drawn.
+                bool drawn = scripted || FrameWait.Shown;
+                if (drawn)
+                {
+                    Raylib.BeginDrawing();
+                    _renderer.Draw(Engine, box, Raylib.GetTime());
+                }
                 if (scripted && !_driver.Busy)
                 {
                     scripted = script!.Advance();
                     quit = script.QuitRequested;
                 }
-                Raylib.EndDrawing();
+                if (drawn) Raylib.EndDrawing();
+                else Raylib.PollInputEvents();
                 screen.Track();
                 if (quit) break;
                 StartWideFont();
                 // Input is read all through the wait, so a click shorter than a frame is not lost.
-                pacer.WaitForNextFrame(() => TakeInput(injected: false));
+                wait.Wait(quick: scripted || _driver.Busy, () => TakeInput(injected: false));
             }
         }
         catch (ScriptException e)
@@ -190,7 +196,10 @@ public sealed class WindowSession : IDisposable
     {
         context.Cancel = true;
         _closeAsked = true;
+        _wait?.WakeNow();
     }
+
+    private FrameWait? _wait;
 
     /// <summary>What was started before the window opened, when it never does.</summary>
     private void ReleaseUnopened()

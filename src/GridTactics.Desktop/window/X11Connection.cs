@@ -32,6 +32,19 @@ public static partial class X11Connection
         return attempt.Result;
     }
 
+    /// <summary>
+    /// The size of the default screen of the display the last check reached (its monitors
+    /// together), or null: the window opens at the size it will have, known before it exists.
+    /// </summary>
+    public static ScreenArea? ScreenSize()
+    {
+        var held = Volatile.Read(ref _held);
+        if (held == IntPtr.Zero) return null;
+        int screen = XDefaultScreen(held);
+        int width = XDisplayWidth(held, screen), height = XDisplayHeight(held, screen);
+        return width > 0 && height > 0 ? new ScreenArea(0, 0, width, height) : null;
+    }
+
     private static string? TryOpen(string display)
     {
         IntPtr connection;
@@ -54,4 +67,13 @@ public static partial class X11Connection
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 }

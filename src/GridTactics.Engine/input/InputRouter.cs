@@ -40,7 +40,8 @@ public sealed partial class InputRouter
     }
 
     /// <summary>Whether events wait for the next frame.</summary>
-    internal bool HasPending => !_events.IsEmpty;
+    /// <summary>Input queued for the next frame.</summary>
+    public bool HasPending => !_events.IsEmpty;
 
     /// <summary>Hands every queued event to its receiver; says whether there was any.</summary>
     internal bool Deliver(Engine engine)

@@ -18,23 +18,44 @@ internal static partial class myAI
     /// <summary>Plays the turn of <paramref name="level"/>; Regular never comes here.</summary>
     private static void LevelAI(ComputerLevel level) => Launch(_ => LevelRoutine(level));
 
-    /// <summary>The chooser of a level, drawing on the engine's random numbers for its own choices only.</summary>
-    internal static ITurnChooser ChooserFor(ComputerLevel level, GameRandom random)
+    /// <summary>
+    /// The chooser of a level, drawing on the engine's random numbers for its own choices
+    /// only; a search of its own may be given (a choice worked out on a worker thread).
+    /// </summary>
+    internal static ITurnChooser ChooserFor(ComputerLevel level, GameRandom random, TurnSearch? search = null)
     {
-        var search = _levelSearch ??= new TurnSearch();
+        search ??= _levelSearch ??= new TurnSearch();
         return level switch
         {
+            ComputerLevel.Novice => new NovicePlayer(random),
             ComputerLevel.Recruit => new RecruitPlayer(random),
+            ComputerLevel.Sergeant => new SergeantPlayer(random),
             ComputerLevel.Veteran => SearchPlayer.Veteran(random, search),
+            ComputerLevel.General => DeepSearchPlayer.General(random, timed: InTheWindow),
             _ => SearchPlayer.Commander(random, search),
         };
     }
 
+    /// <summary>
+    /// A game on a real clock (the window) limits the top level's thinking by time too; on a
+    /// clock that moves by frames (headless, tests) positions alone count, so a seed repeats.
+    /// </summary>
+    internal static bool InTheWindow => Engine.Current.Clock is not VirtualClock;
+
     private static IEnumerator<Wait> LevelRoutine(ComputerLevel level)
     {
-        yield return ComputerPace.Pause(500);
+        // The choice is worked out during the pause before it, off the main thread where the
+        // game runs in real time; a search still running when the pause ends is waited for
+        // frame by frame, and its end wakes the window.
+        var engine = Engine.Current;
         bool side = gameManage.turn;
-        var turn = ChooserFor(level, Engine.Current.Random).Choose(SceneBoard.Read(), side);
+        var thinking = ComputerThinking.Start((random, search) => ChooserFor(level, random, search),
+            ComputerThinking.AsideOn(engine) ? SceneBoard.Read() : null, side, engine.Random,
+            done: () => engine.MainThread.Post(static () => { }));
+        yield return ComputerPace.Pause(500);
+        if (!thinking.Ready) yield return Wait.While(() => !thinking.Ready, 1);
+        side = gameManage.turn;
+        var turn = thinking.Take(SceneBoard.Read(), side, engine.Random);
         LastLevelTurn = turn;
         Log($"{ComputerLevels.Name(level)}: {turn}");
         DangerForAI.DangerReset();

@@ -18,6 +18,8 @@ internal static class GameFreshRun
         DangerForAI.ResetStatics,
         myAI.ResetStatics,
         myAI.ResetLevelStatics,
+        ComputerThinking.ResetStatics,
+        DeepSearchPlayer.ResetStatics,
         ComputerLevelChoice.ResetStatics,
         clickReceiver.ResetStatics,
         gameManage.ResetStatics,

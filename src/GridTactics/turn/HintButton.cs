@@ -5,9 +5,9 @@ namespace GridTactics;
 
 /// <summary>
 /// The Hint button of a match, there only when the settings turned it on: during a
-/// person's turn it frames on the board what Commander would play for that side (the
+/// person's turn it frames on the board what the hardest level (General) would play for that side (the
 /// piece and the cell it goes to, or the attacker and the piece it hits, or the pass
-/// button when Commander would pass), until the person acts. Its draws come from a
+/// button when it would pass), until the person acts. Its draws come from a
 /// generator of its own, so asking for a hint changes nothing else in the match.
 /// Lifecycle: OnStarted hides the button when hints are off; OnUpdate takes the frames
 /// away as soon as the turn moves on.
@@ -40,16 +40,41 @@ internal sealed class HintButton : Component
         bool personToMove = !gameManage.aiPlaying && (!DataBase.AImode || !gameManage.turn) && MatchInput.TouchesPlay;
         if (!personToMove || state is not (Select or AttackSelect)) return;
 
-        bool side = gameManage.turn;
-        var commander = SearchPlayer.Commander(new GameRandom(HintSeed));
-        var board = SceneBoard.Read();
-        var turn = state is AttackSelect ? commander.ChooseHit(board, side) : commander.Choose(board, side);
+        bool side = gameManage.turn, hitOnly = state is AttackSelect;
+        var engine = Engine;
+        // Worked out off the main thread where the game runs in real time: the frames go on
+        // meanwhile, and the hint shows in the first frame after its search ends.
+        _random = new GameRandom(HintSeed);
+        _asked = (gameManage.receiveMode, side);
+        _thinking = ComputerThinking.Start((random, _) => new TopLevel(DeepSearchPlayer.General(random, timed: myAI.InTheWindow), hitOnly),
+            ComputerThinking.AsideOn(engine) ? SceneBoard.Read() : null, side, _random,
+            done: () => engine.MainThread.Post(static () => { }));
+        if (_thinking.Ready) ShowAnswer();
+    }
+
+    private ComputerThinking? _thinking;
+    private GameRandom _random = new(HintSeed);
+    private (gameManage.situation Mode, bool Turn) _asked;
+
+    /// <summary>The top level's choice for the whole turn, or only its hit once the move phase is over.</summary>
+    private sealed class TopLevel(DeepSearchPlayer top, bool hitOnly) : ITurnChooser
+    {
+        public Turn Choose(PlainBoard board, bool side) => hitOnly ? top.ChooseHit(board, side) : top.Choose(board, side);
+    }
+
+    private void ShowAnswer()
+    {
+        var thinking = _thinking!;
+        _thinking = null;
+        // The player acted while the search ran: the hint no longer applies.
+        if (gameManage.receiveMode != _asked.Mode || gameManage.turn != _asked.Turn) return;
+        var turn = thinking.Take(SceneBoard.Read(), _asked.Turn, _random);
         Shown = turn;
         var pass = Engine.Scenes.Active?.Find("Pass");
         if (turn.Moves) Frame(SceneBoard.Cell(turn.MoveFrom), SceneBoard.Cell(turn.MoveTo));
         else if (turn.Attacks) Frame(SceneBoard.Cell(turn.AttackFrom), SceneBoard.Cell(turn.AttackAt));
         else Frame(pass, null);
-        (_shown, _mode, _turn) = (true, gameManage.receiveMode, gameManage.turn);
+        (_shown, _mode, _turn) = (true, _asked.Mode, _asked.Turn);
     }
 
     protected internal override void OnStarted()
@@ -63,6 +88,7 @@ internal sealed class HintButton : Component
 
     protected internal override void OnUpdate()
     {
+        if (_thinking is { Ready: true }) ShowAnswer();
         if (_shown && (gameManage.receiveMode != _mode || gameManage.turn != _turn)) Hide();
         // Greyed while the friend plays an online turn: there is nothing to hint on this side.
         var look = MatchWords.Friend(gameManage.turn) != null ? Resting : Color.White;

@@ -11,7 +11,7 @@ namespace GridTactics;
 public static class LaunchOptionTable
 {
     private static readonly string[] AdModes = ["fill", "nofill", "offline"];
-    private static readonly string[] LevelNames = ["Recruit", "Regular", "Veteran", "Commander"];
+    private static readonly string[] LevelNames = ComputerLevels.All.Select(ComputerLevels.Name).ToArray();
     private static readonly string[] Sides = ["bottom", "top"];
 
     public static readonly IReadOnlyList<LaunchOption> All =
@@ -69,9 +69,10 @@ public static class LaunchOptionTable
             the history); headless, play it through and dump the end
             """, (o, v) => o with { ReplayFile = v }) { IsFile = true },
         new("--level", "LEVEL", """
-            the computer's level for this run: Recruit, Regular,
-            Veteran or Commander (default: the one chosen in the
-            stage window, at first Regular)
+            the computer's level for this run, easiest first: Novice,
+            Recruit, Regular, Sergeant, Veteran, Commander or General
+            (default: the one chosen in the stage window, at first
+            Regular)
             """, ReadLevel) { Choices = _ => LevelNames },
         new("--host", "PORT", """
             host an online match on UDP port PORT: the friend joins with
@@ -159,7 +160,7 @@ public static class LaunchOptionTable
         AdModes.Contains(v) ? o with { Ads = v } : throw new ArgumentException($"--ads takes fill, nofill or offline, not \"{v}\".");
 
     private static LaunchOptions ReadLevel(LaunchOptions o, string v) =>
-        o with { Level = ComputerLevels.Parse(v) ?? throw new ArgumentException($"--level takes Recruit, Regular, Veteran or Commander, not \"{v}\".") };
+        o with { Level = ComputerLevels.Parse(v) ?? throw new ArgumentException($"--level takes {ComputerLevels.NameList}, not \"{v}\".") };
 
     private static LaunchOptions ReadShell(LaunchOptions o, string v) =>
         ShellCompletions.Shells.Contains(v) ? o with { Completions = v } : throw new ArgumentException($"--completions takes bash, zsh or fish, not \"{v}\".");
