@@ -96,10 +96,11 @@ internal sealed class HistoryWindow : Component
     public static string Line(MatchRecord m)
     {
         var when = (m.Finished ?? m.Started).ToLocalTime();
-        string winner = m.AgainstComputer
-            ? (m.Winner == false ? "you won" : "computer won")
+        // An online match that stopped before its end is kept without a winner, and says so.
+        string winner = m.Winner == null ? "not finished"
+            : m.AgainstComputer ? (m.Winner == false ? "you won" : "computer won")
             : (m.Winner == false ? "bottom side won" : "top side won");
-        var length = TimeSpan.FromMilliseconds(m.PlayedMs);
+        var length = TimeSpan.FromMilliseconds(Math.Clamp(m.PlayedMs, 0, MatchRecord.MaxPlayedMs));
         return string.Create(CultureInfo.InvariantCulture,
             $"{when:d MMM HH:mm} · Stage {m.StageNumber}{(m.Mirror ? " mirrored" : "")} · {MatchSummary.Mode(m)} · {winner} · {m.Turns.Count} turns · {(int)length.TotalMinutes}:{length.Seconds:00}{(m.Undos > 0 ? $" · {m.Undos} undo{(m.Undos == 1 ? "" : "s")}" : "")}");
     }

@@ -9,6 +9,12 @@ public static class SaveKeys
     /// <summary>The coin balance (integer, 0 when missing).</summary>
     public const string Coin = "coin";
 
+    /// <summary>
+    /// The number of the last finished match whose coins were paid (integer, 0 when missing):
+    /// filing a match in the history and paying it are one step that a kill cannot split.
+    /// </summary>
+    public const string FiledMatches = "filedMatches";
+
     /// <summary>1 once the credits were watched to their end and their reward paid (integer).</summary>
     public const string EndFirst = "endFirst";
 
@@ -110,7 +116,7 @@ public static class SaveKeys
     {
         switch (key)
         {
-            case Coin or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
+            case Coin or FiledMatches or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
                 or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen
                 or QuickAttack or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote or AllowUndo or HintOn
                 or PlayerRating or RatedMatches:

@@ -102,13 +102,14 @@ internal static class MatchRecorder
         TurnClosed?.Invoke(record);
     }
 
-    /// <summary>The side that played the last turn has won.</summary>
-    internal static void Won(Engine engine, bool winner)
+    /// <summary>The side that played the last turn has won; the win pays <paramref name="coins"/>.</summary>
+    internal static void Won(Engine engine, bool winner, int coins)
     {
         if (MatchReplay.Watching) return;
         if (Current is not { Winner: null } record) return;
         record.Winner = winner;
         record.Finished = engine.WallClock.GetUtcNow();
+        record.Coins = coins;
         // The player always plays the bottom side against the computer.
         if (record.AgainstComputer && record.Level is { } level) PlayerRating.Record(engine.Prefs, level, playerWon: !winner);
         MatchWon?.Invoke(record);
