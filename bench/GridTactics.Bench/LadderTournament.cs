@@ -7,10 +7,14 @@ namespace GridTactics.Bench;
 
 /// <summary>
 /// The ladder tournament: every level against every other level and against the scripted
-/// players, headless, on all sixteen starts, seeded; prints the table of win rates and
-/// each level's thinking time a turn. Matches against Regular run in the real match scene
-/// one after another; the others run on the plain board on several threads.
-/// <code>ladder [--matches N] [--threads N] [--seed N] [--only NAME]</code>
+/// players, headless, on all sixteen starts from both seats, seeded; prints the table of
+/// win rates, the ratings fitted to it (<see cref="RatingFit"/>, the random player at 0)
+/// with their 95% intervals and the step from each level to the one below, the top two
+/// levels' results seat by seat, and each level's thinking time a turn. Matches against
+/// Regular run in the real match scene one after another; the others run on the plain
+/// board on several threads. --only keeps the pairings with that player, --versus also
+/// with that one.
+/// <code>ladder [--matches N] [--threads N] [--seed N] [--only NAME] [--versus NAME]</code>
 /// </summary>
 public static class LadderTournament
 {
@@ -18,7 +22,7 @@ public static class LadderTournament
     {
         int matches = 1000, threads = Math.Max(1, Environment.ProcessorCount / 3);
         ulong seed = 1;
-        string? only = null;
+        string? only = null, versus = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -27,6 +31,7 @@ public static class LadderTournament
                 case "--threads": threads = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--seed": seed = ulong.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--only": only = args[i + 1]; break;
+                case "--versus": versus = args[i + 1]; break;
                 default: Console.Error.WriteLine($"ladder: unknown option {args[i]}"); return 2;
             }
         }
@@ -38,11 +43,13 @@ public static class LadderTournament
             {
                 if (a == b || (Ladder.IsLevel(b) && Array.IndexOf(Ladder.Levels, b) < Array.IndexOf(Ladder.Levels, a))) continue;
                 if (only != null && a != only && b != only) continue;
+                if (versus != null && a != versus && b != versus) continue;
                 pairings.Add((a, b));
             }
         }
 
         var wins = new ConcurrentDictionary<(string, string), int[]>();
+        var bySeat = new ConcurrentDictionary<(string, string, bool), int[]>();
         var thinking = new ConcurrentDictionary<string, ThinkingTime>();
         var clock = Stopwatch.StartNew();
         var scene = pairings.Where(p => p.first == "Regular" || p.second == "Regular").ToList();
@@ -51,7 +58,7 @@ public static class LadderTournament
         {
             foreach (var (a, b) in scene)
             {
-                for (int i = 0; i < matches; i++) Count(wins, a, b, Ladder.PlayMatch(a, b, i, seed));
+                for (int i = 0; i < matches; i++) Count(wins, bySeat, a, b, i, Ladder.PlayMatch(a, b, i, seed));
                 Console.Error.WriteLine($"  {a} v {b} done at {clock.Elapsed.TotalSeconds:F0} s");
             }
         });
@@ -60,7 +67,7 @@ public static class LadderTournament
         {
             var result = Ladder.PlayMatch(job.first, job.second, job.i, seed,
                 (who, took) => thinking.GetOrAdd(who, _ => new ThinkingTime()).Add(took));
-            Count(wins, job.first, job.second, result);
+            Count(wins, bySeat, job.first, job.second, job.i, result);
         });
         sceneRun.Wait();
 
@@ -74,12 +81,14 @@ public static class LadderTournament
             var cells = columns.Select(col => Rate(wins, row, col));
             Console.WriteLine($"| {row} | " + string.Join(" | ", cells) + " |");
         }
+        PrintRatings(wins);
+        PrintSeats(bySeat);
         var capped = wins.Where(w => w.Value[2] > 0).OrderBy(w => w.Key.Item1).ThenBy(w => w.Key.Item2)
             .Select(w => $"{w.Key.Item1} v {w.Key.Item2} {100.0 * w.Value[2] / w.Value.Sum():F1}%").ToList();
         Console.WriteLine();
         Console.WriteLine("Reached the turn cap (" + PlainMatch.TurnCap + " turns), counted for neither: " + (capped.Count == 0 ? "none" : string.Join(", ", capped)));
         Console.WriteLine();
-        Console.WriteLine("Thinking a turn on the plain board (levels other than Regular): mean, 99th percentile, worst");
+        Console.WriteLine("Thinking a turn on the plain board (levels other than Regular): mean, median, 99th percentile, worst");
         foreach (string level in Ladder.Levels)
         {
             if (thinking.TryGetValue(level, out var t)) Console.WriteLine($"  {level}: {t}");
@@ -87,11 +96,57 @@ public static class LadderTournament
         return 0;
     }
 
-    /// <summary>Wins, losses and turn-capped matches of the first against the second.</summary>
-    private static void Count(ConcurrentDictionary<(string, string), int[]> wins, string a, string b, bool? firstWon)
+    /// <summary>Wins, losses and turn-capped matches of the first against the second, in all and by the first's seat.</summary>
+    private static void Count(ConcurrentDictionary<(string, string), int[]> wins, ConcurrentDictionary<(string, string, bool), int[]> bySeat,
+        string a, string b, int i, bool? firstWon)
     {
-        var tally = wins.GetOrAdd((a, b), _ => new int[3]);
-        Interlocked.Increment(ref tally[firstWon == true ? 0 : firstWon == false ? 1 : 2]);
+        int slot = firstWon == true ? 0 : firstWon == false ? 1 : 2;
+        Interlocked.Increment(ref wins.GetOrAdd((a, b), _ => new int[3])[slot]);
+        Interlocked.Increment(ref bySeat.GetOrAdd((a, b, Ladder.FirstOnTop(a, b, i)), _ => new int[3])[slot]);
+    }
+
+    /// <summary>How often <paramref name="a"/> beat <paramref name="b"/>, whichever was named first.</summary>
+    private static int Won(ConcurrentDictionary<(string, string), int[]> wins, string a, string b) =>
+        wins.TryGetValue((a, b), out var t) ? t[0] : wins.TryGetValue((b, a), out var r) ? r[1] : 0;
+
+    private static void PrintRatings(ConcurrentDictionary<(string, string), int[]> wins)
+    {
+        var players = Ladder.Scripted.Concat(Ladder.Levels).ToList();
+        var fit = RatingFit.Fit(players, "Random", (a, b) => Won(wins, a, b));
+        Console.WriteLine();
+        Console.WriteLine("Ratings fitted to every result above (Elo scale, the random player = 0), with 95% intervals:");
+        Console.WriteLine();
+        Console.WriteLine("| player | rating | 95% interval | step from the level below |");
+        Console.WriteLine("|---|---:|---:|---:|");
+        double? below = null;
+        for (int i = 0; i < players.Count; i++)
+        {
+            var (rating, interval) = fit[i];
+            bool level = Ladder.IsLevel(players[i]);
+            string step = level && below is { } b ? $"{rating - b:+0;-0}" : "";
+            Console.WriteLine($"| {players[i]} | {rating:F0} | ± {interval:F0} | {step} |");
+            if (level) below = rating;
+        }
+    }
+
+    private static void PrintSeats(ConcurrentDictionary<(string, string, bool), int[]> bySeat)
+    {
+        Console.WriteLine();
+        Console.WriteLine("Each level against the one below it, by its seat (top: the computer's seat, moving second):");
+        for (int i = 1; i < Ladder.Levels.Length; i++)
+        {
+            string lower = Ladder.Levels[i - 1], higher = Ladder.Levels[i];
+            var parts = new List<string>();
+            foreach (bool top in new[] { true, false })
+            {
+                int won, total;
+                if (bySeat.TryGetValue((higher, lower, top), out var t)) (won, total) = (t[0], t.Sum());
+                else if (bySeat.TryGetValue((lower, higher, !top), out var r)) (won, total) = (r[1], r.Sum());
+                else continue;
+                parts.Add($"{(top ? "top" : "bottom")} {won}/{total} ({100.0 * won / Math.Max(1, total):F1}%)");
+            }
+            if (parts.Count > 0) Console.WriteLine($"  {higher} v {lower}: " + string.Join(", ", parts));
+        }
     }
 
     private static string Rate(ConcurrentDictionary<(string, string), int[]> wins, string row, string col)
@@ -118,7 +173,7 @@ public static class LadderTournament
             lock (_ms)
             {
                 var sorted = _ms.OrderBy(x => x).ToList();
-                return $"{sorted.Average():F2} ms, {sorted[(int)(sorted.Count * 0.99)]:F2} ms, {sorted[^1]:F2} ms over {sorted.Count} turns";
+                return $"{sorted.Average():F2} ms, {sorted[sorted.Count / 2]:F2} ms, {sorted[(int)(sorted.Count * 0.99)]:F2} ms, {sorted[^1]:F2} ms over {sorted.Count} turns";
             }
         }
     }

@@ -75,11 +75,14 @@ public static class AtomicFile
     /// <summary>The name every temporary file of <paramref name="target"/> starts with.</summary>
     public static string TemporaryPrefix(string target) => target + ".tmp";
 
+    /// <summary>The length of the random tag after the prefix and a dash.</summary>
+    public const int TemporaryTagLength = 12;
+
     private static (string, FileStream) CreateTemporary(string target)
     {
         for (int i = 0; ; i++)
         {
-            string temp = $"{TemporaryPrefix(target)}-{Convert.ToHexString(RandomNumberGenerator.GetBytes(6)).ToLowerInvariant()}";
+            string temp = $"{TemporaryPrefix(target)}-{Convert.ToHexString(RandomNumberGenerator.GetBytes(TemporaryTagLength / 2)).ToLowerInvariant()}";
             try
             {
                 return (temp, new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None));

@@ -16,6 +16,6 @@ public sealed class LevelFlagTests : IDisposable
     {
         var r = GameProcess.Run(["--headless", "--stage", "AIStage1", .. args.Split(' ')], _dir);
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains("Recruit, Regular, Veteran or Commander", r.Error);
+        Assert.Contains("Novice, Recruit, Regular, Sergeant, Veteran, Commander or General", r.Error);
     }
 }

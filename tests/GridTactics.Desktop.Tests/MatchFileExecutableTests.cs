@@ -150,4 +150,20 @@ public sealed class MatchFileExecutableTests : IDisposable
         Assert.Equal("{\"format\": 9, \"turns\": []}", File.ReadAllText(Assert.Single(Directory.GetFiles(DataFolder, "match.json.damaged-*"))));
         Assert.False(File.Exists(MatchFile));
     }
+
+    // With HOME unset the home comes from the password database: a real folder on this machine, so not tried here.
+    [Theory]
+    [InlineData("/nonexistent-grid-tactics-home")]
+    [InlineData("relative-home")]
+    public void Without_a_usable_home_the_game_says_so_and_saves_nothing_anywhere(string home)
+    {
+        var script = Write("win.txt", "cell 7 0\nwait 300\ncell 6 0\nwait 3000\n");
+        string work = Directory.CreateDirectory(Path.Combine(_dir, "work")).FullName;
+        var r = GameProcess.Run(["--headless", "--stage", "Stage1", "--script", script], work,
+            new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = "", ["XDG_CONFIG_HOME"] = "" });
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("saves nothing this run", r.Error);
+        Assert.Empty(Directory.GetFileSystemEntries(work));
+        Assert.False(Directory.Exists(home));
+    }
 }

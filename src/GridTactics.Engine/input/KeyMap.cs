@@ -92,6 +92,54 @@ public sealed class KeyMap
         return true;
     }
 
+    /// <summary>
+    /// Reads the stored keys with the keys page's rules and drops what it would refuse: a
+    /// name that is no key, a key that keeps its own job, a key another slot has (the
+    /// stored one goes, so the other keeps it). Each slot dropped has its default again;
+    /// returns one line per drop, for the player.
+    /// </summary>
+    public List<string> DropRefused()
+    {
+        var told = new List<string>();
+        for (bool dropped = true; dropped;)
+        {
+            dropped = false;
+            foreach (var action in Bindable)
+            {
+                for (int slot = 0; slot < Slots && !dropped; slot++)
+                {
+                    string name = _prefKey(action, slot);
+                    if (!_prefs.HasKey(name) || Refusal(action, slot) is not { } why) continue;
+                    told.Add($"Saved key {name} = \"{_prefs.GetString(name)}\" is refused: {why}; {action} keeps its default key there.");
+                    _prefs.Remove(name);
+                    dropped = true;
+                }
+                if (dropped) break;
+            }
+        }
+        return told;
+    }
+
+    /// <summary>Why the stored key of a slot would be refused on the keys page, or null.</summary>
+    private string? Refusal(KeyAction action, int slot)
+    {
+        string stored = _prefs.GetString(_prefKey(action, slot), "\u0000");
+        if (stored == nameof(Key.None)) return null;
+        if (!Enum.TryParse<Key>(stored, out var key) || !Enum.IsDefined(key) || stored.Trim().Length == 0 || char.IsAsciiDigit(stored.Trim()[0]))
+        {
+            return "that is no key";
+        }
+        if (IsReserved(key)) return $"{key} keeps its own job";
+        foreach (var other in Bindable)
+        {
+            for (int s = 0; s < Slots; s++)
+            {
+                if ((other, s) != (action, slot) && KeyOf(other, s) == key) return $"{key} is already on {other}";
+            }
+        }
+        return null;
+    }
+
     /// <summary>Every action back on its default keys.</summary>
     public void Restore()
     {

@@ -14,12 +14,14 @@ namespace GridTactics.Platform;
 /// when the file itself is damaged. Damaged files are moved aside, never deleted (the
 /// newest few are kept).</item>
 /// <item>A file written by a newer version is read but never written over.</item>
-/// <item>Only a regular file is read or replaced; a path that is a link keeps its link.</item>
+/// <item>Only a regular file is read or replaced; a path that is a link keeps its link, and
+/// the file it leads to is moved aside or written over only when it reads as a save.</item>
 /// </list>
 /// Each problem is told once in <see cref="Notices"/> for the game to show.
 /// </summary>
 public sealed class PreferenceFile : IDisposable
 {
+    private readonly GuardedFile _file;
     private List<KeyValuePair<string, JsonElement>> _unknown = new();
     private PreferenceLock? _lock;
     private bool _claimed;
@@ -28,15 +30,25 @@ public sealed class PreferenceFile : IDisposable
 
     public PreferenceFile(string path)
     {
-        Path = System.IO.Path.GetFullPath(path);
-        Target = ResolveQuietly(Path);
+        _file = new GuardedFile(path);
     }
 
+    private string? _noPlace;
+
+    /// <summary>
+    /// Saved data that has no place (<paramref name="why"/>: no home folder, say): the run
+    /// starts from defaults, says so, and saves nothing; no file at <paramref name="path"/> is read.
+    /// </summary>
+    public static PreferenceFile Unplaced(string path, string why) => new(path) { _noPlace = why };
+
+    /// <summary>The saved data has no place this run (see <see cref="Unplaced"/>): nothing beside it is read or written.</summary>
+    public bool HasNoPlace => _noPlace != null;
+
     /// <summary>The path the game was given.</summary>
-    public string Path { get; }
+    public string Path => _file.Path;
 
     /// <summary>The file that path leads to (itself unless it is a link): what is read, replaced and kept aside.</summary>
-    public string Target { get; }
+    public string Target => _file.Target;
 
     public string BackupPath => Target + ".bak";
 
@@ -51,7 +63,7 @@ public sealed class PreferenceFile : IDisposable
     /// nor moved aside, is not a regular file, or comes from a newer version. The coins and
     /// skins it may hold are never written over with what this run has.
     /// </summary>
-    public bool LeftAlone => _leftAlone || _sharedWithAnother;
+    public bool LeftAlone => _leftAlone || _sharedWithAnother || _noPlace != null;
 
     /// <summary>Another game held the file when this one claimed it.</summary>
     public bool SharedWithAnother => _sharedWithAnother;
@@ -78,7 +90,7 @@ public sealed class PreferenceFile : IDisposable
 
     private void TryLock()
     {
-        if (_lock != null) return;
+        if (_lock != null || _noPlace != null) return;
         if (PreferenceLock.TryTake(Target, out _lock) == PreferenceLock.Outcome.HeldByAnother)
         {
             _sharedWithAnother = true;
@@ -93,11 +105,17 @@ public sealed class PreferenceFile : IDisposable
     public string? LoadInto(PreferenceStore store, DateTime utcNow)
     {
         var lines = new List<string>();
+        if (_noPlace != null)
+        {
+            store.Load([]);
+            Notices.Raise(SaveProblem.CannotBeWritten);
+            return $"The saved data has no place: {_noPlace}. The game starts from defaults and saves nothing this run (--prefs FILE or XDG_DATA_HOME gives it one).";
+        }
         if (_sharedWithAnother)
         {
             lines.Add($"Another game is running on the saved data at {Path}: this one reads it but saves nothing, so neither writes over the other.");
         }
-        var outcome = ReadContents(Target, out var bytes, out var contents, out string problem);
+        var outcome = ReadContents(_file.Read(out var bytes, out string problem), bytes, ref problem, out var contents);
         switch (outcome)
         {
             case SaveFileReader.Outcome.Missing:
@@ -149,9 +167,9 @@ public sealed class PreferenceFile : IDisposable
             lines.Add($"Saved data at {Path} has values that cannot be read, left out: {dropped}.");
             return;
         }
-        if (!TryKeepAside(utcNow, out string aside))
+        if (!TryKeepAside(utcNow, readsAsOurs: true, out string aside, out string whyNot))
         {
-            lines.Add($"Saved data at {Path} has values that cannot be read, left out: {dropped}. It could not be moved aside, so this run saves nothing.");
+            lines.Add($"Saved data at {Path} has values that cannot be read, left out: {dropped}. It could not be moved aside ({whyNot}), so this run saves nothing.");
             return;
         }
         lines.Add($"Saved data at {Path} had values that could not be read, left out: {dropped}. The file as it was is kept as {aside}; every other value was kept.");
@@ -178,19 +196,19 @@ public sealed class PreferenceFile : IDisposable
                 : $"Saved data at {Path} {what}; the game starts from defaults.");
             return;
         }
-        bool keptAside = TryKeepAside(utcNow, out string aside);
+        bool keptAside = TryKeepAside(utcNow, readsAsOurs: false, out string aside, out string whyNot);
         Restore(store, backup);
         if (backup != null)
         {
             lines.Add(keptAside
                 ? $"Saved data at {Path} {what}; it was kept as {aside} and the game goes on from the backup copy {BackupPath}."
-                : $"Saved data at {Path} {what} and could not be moved aside; the game goes on from the backup copy {BackupPath} and saves nothing this run.");
+                : $"Saved data at {Path} {what} and could not be moved aside ({whyNot}); the game goes on from the backup copy {BackupPath} and saves nothing this run.");
             if (keptAside) WriteBack(store, lines);
             return;
         }
         lines.Add(keptAside
             ? $"Saved data at {Path} {what}; it was kept as {aside} and the game starts from defaults."
-            : $"Saved data at {Path} {what} and could not be moved aside; the game starts from defaults and saves nothing this run.");
+            : $"Saved data at {Path} {what} and could not be moved aside ({whyNot}); the game starts from defaults and saves nothing this run.");
     }
 
     private void Restore(PreferenceStore store, PreferenceContents? backup)
@@ -203,18 +221,18 @@ public sealed class PreferenceFile : IDisposable
     /// <summary>The backup copy's contents, when there is one this version may go on from.</summary>
     private PreferenceContents? ReadBackup()
     {
-        ReadContents(BackupPath, out _, out var contents, out _);
+        string problem = "";
+        ReadContents(SaveFileReader.Read(BackupPath, out var bytes, out problem), bytes, ref problem, out var contents);
         return contents is { Writable: true } ? contents : null;
     }
 
     /// <summary>
-    /// Reads one save file (the file itself or its backup copy): the reader's outcome, and
+    /// Takes one save file just read (the file itself or its backup copy): the reader's outcome, and
     /// the contents when it was read and is a save file at all (else why not, in <paramref name="problem"/>).
     /// </summary>
-    private SaveFileReader.Outcome ReadContents(string path, out byte[] bytes, out PreferenceContents? contents, out string problem)
+    private SaveFileReader.Outcome ReadContents(SaveFileReader.Outcome outcome, byte[] bytes, ref string problem, out PreferenceContents? contents)
     {
         contents = null;
-        var outcome = SaveFileReader.Read(path, out bytes, out problem);
         if (outcome != SaveFileReader.Outcome.Read) return outcome;
         try
         {
@@ -257,20 +275,12 @@ public sealed class PreferenceFile : IDisposable
     }
 
     /// <summary>Moves the file to a new name beside it; when even that fails, the run leaves the file alone.</summary>
-    private bool TryKeepAside(DateTime utcNow, out string aside)
+    private bool TryKeepAside(DateTime utcNow, bool readsAsOurs, out string aside, out string whyNot)
     {
-        aside = SetAsideFiles.NewName(Target, utcNow);
-        try
-        {
-            File.Move(Target, aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _leftAlone = true;
-            return false;
-        }
-        SetAsideFiles.Prune(Target);
-        return true;
+        if (_file.TrySetAside(utcNow, readsAsOurs, out aside, out whyNot)) return true;
+        _leftAlone = true;
+        Notices.Raise(SaveProblem.CannotBeWritten);
+        return false;
     }
 
     /// <summary>
@@ -279,19 +289,7 @@ public sealed class PreferenceFile : IDisposable
     /// </summary>
     private void CleanTemporaries()
     {
-        if (_lock == null) return;
-        try
-        {
-            string prefix = AtomicFile.TemporaryPrefix(Target);
-            foreach (var temp in Directory.EnumerateFiles(System.IO.Path.GetDirectoryName(Target)!, System.IO.Path.GetFileName(prefix) + "*"))
-            {
-                File.Delete(temp);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover that cannot go costs only room.
-        }
+        if (_lock != null) _file.RemoveLeftoverTemporaries();
     }
 
     private void ReleaseLock()
@@ -313,7 +311,7 @@ public sealed class PreferenceFile : IDisposable
         }
         try
         {
-            AtomicFile.Write(Target, PreferenceJson.Write(store.Values, _unknown));
+            _file.Write(PreferenceJson.Write(store.Values, _unknown));
         }
         catch
         {
@@ -321,18 +319,5 @@ public sealed class PreferenceFile : IDisposable
             throw;
         }
         store.MarkSaved();
-    }
-
-    private static string ResolveQuietly(string path)
-    {
-        try
-        {
-            return AtomicFile.Resolve(path);
-        }
-        catch (IOException)
-        {
-            // A loop of links: left as it is, and found out when it is read.
-            return path;
-        }
     }
 }

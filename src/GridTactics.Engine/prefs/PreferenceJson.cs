@@ -15,8 +15,6 @@ internal static class PreferenceJson
 
     public const long CurrentVersion = 1;
 
-    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
-
     /// <summary>
     /// Reads a save file. <paramref name="expectedKind"/> names the kind a known key must
     /// hold (null for a key any kind may use): coins stored as a text are a bad value, not
@@ -24,7 +22,7 @@ internal static class PreferenceJson
     /// </summary>
     public static PreferenceContents Read(ReadOnlySpan<byte> bytes, Func<string, PreferenceKind?>? expectedKind = null)
     {
-        if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
+        bytes = GuardedFile.WithoutByteOrderMark(bytes);
         JsonDocument doc;
         try
         {

@@ -40,6 +40,12 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
+    /// <summary>Removes a value (one refused on reading): the key then reads as its default.</summary>
+    public void Remove(string key)
+    {
+        if (_values.Remove(key)) IsDirty = true;
+    }
+
     /// <summary>Replaces everything with <paramref name="values"/> (a file just read); not dirty afterwards.</summary>
     public void Load(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
     {

@@ -24,7 +24,7 @@ internal static class SaveFileReader
         TooLarge,
     }
 
-    public static Outcome Read(string path, out byte[] bytes, out string problem)
+    public static Outcome Read(string path, out byte[] bytes, out string problem, long sizeCap = SizeCap)
     {
         bytes = [];
         problem = "";
@@ -44,15 +44,21 @@ internal static class SaveFileReader
             // Shared for deleting too: on Windows, the game that owns the save must still be
             // able to rename its new copy over the file while another one reads it.
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            // A file far over the cap is refused by its size, without reading a byte of it.
+            if (stream.CanSeek && stream.Length > sizeCap)
+            {
+                problem = $"it is larger than {sizeCap / (1024 * 1024)} MB";
+                return Outcome.TooLarge;
+            }
             using var buffer = new MemoryStream();
             var chunk = new byte[81920];
             int n;
             while ((n = stream.Read(chunk)) > 0)
             {
                 buffer.Write(chunk, 0, n);
-                if (buffer.Length > SizeCap)
+                if (buffer.Length > sizeCap)
                 {
-                    problem = $"it is larger than {SizeCap / (1024 * 1024)} MB";
+                    problem = $"it is larger than {sizeCap / (1024 * 1024)} MB";
                     return Outcome.TooLarge;
                 }
             }

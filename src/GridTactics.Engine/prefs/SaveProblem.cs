@@ -20,4 +20,7 @@ public enum SaveProblem
 
     /// <summary>Another game runs on the same saved data: this one does not save.</summary>
     SecondGame,
+
+    /// <summary>A match file (the unfinished match or the history) could not be used and was set aside or left alone.</summary>
+    MatchFileNotUsed,
 }

@@ -66,6 +66,23 @@ public sealed class MatchRecord
     /// <summary>When the match was won, or null.</summary>
     public DateTimeOffset? Finished { get; set; }
 
+    /// <summary>The coins the win paid (null while the match goes on, and in files from before payments were kept).</summary>
+    public int? Coins { get; set; }
+
+    /// <summary>
+    /// The finished match's number in the order matches were filed in the history (1, 2, …),
+    /// which the saved data names once it has paid it; null while the match goes on and in
+    /// files from before.
+    /// </summary>
+    public int? Filed { get; set; }
+
+    /// <summary>The longest time a match is taken to have been played (ten years); a larger one is damage.</summary>
+    public const long MaxPlayedMs = 10L * 366 * 24 * 60 * 60 * 1000;
+
+    /// <summary>Whether <paramref name="other"/> is this match (or an earlier or later copy of it): the same start and turns.</summary>
+    public bool SameMatch(MatchRecord other) =>
+        Started == other.Started && Seed == other.Seed && Random == other.Random && Stage == other.Stage && Turns.Count == other.Turns.Count;
+
     /// <summary>The stage's layout number, 1 to 8 (an unknown name plays layout 1, as the board does).</summary>
     public int StageNumber => StageLayouts.Number(Stage) ?? 1;
 
@@ -84,6 +101,8 @@ public sealed class MatchRecord
             PlayedMs = PlayedMs,
             Winner = Winner,
             Finished = Finished,
+            Coins = Coins,
+            Filed = Filed,
         };
         foreach (var t in _turns.Take(turns ?? _turns.Count)) copy.Add(t);
         return copy;

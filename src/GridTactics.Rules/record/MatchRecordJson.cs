@@ -38,6 +38,8 @@ public static class MatchRecordJson
         Field(s, "playedMs", record.PlayedMs.ToString(CultureInfo.InvariantCulture));
         Field(s, "winner", record.Winner is { } w ? Quote(Side(w)) : "null");
         Field(s, "finished", record.Finished is { } f ? Quote(Moment(f)) : "null");
+        if (record.Coins is { } coins) Field(s, "coins", coins.ToString(CultureInfo.InvariantCulture));
+        if (record.Filed is { } filed) Field(s, "filed", filed.ToString(CultureInfo.InvariantCulture));
         s.Append("  \"turns\": [");
         for (int i = 0; i < record.Turns.Count; i++)
         {
@@ -62,45 +64,56 @@ public static class MatchRecordJson
         }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number)
-            {
-                throw new MatchRecordException("The file is not a match record of this game.");
-            }
-            if (!format.TryGetInt32(out int version) || version != MatchRecord.FormatVersion)
-            {
-                throw new MatchRecordException(
-                    $"The match record has format version {format.GetRawText()}; this game reads version {MatchRecord.FormatVersion}.");
-            }
-            string stage = Text(root, "stage");
-            if (StageLayouts.Number(stage) == null) throw new MatchRecordException($"The match record names no stage of this game (\"{stage}\").");
-            string mode = Text(root, "mode");
-            if (mode is not (MatchRecord.TwoPlayers or MatchRecord.Computer)) throw new MatchRecordException($"The match record's mode \"{mode}\" is unknown.");
-            ComputerLevel? level = null;
-            if (mode == MatchRecord.Computer)
-            {
-                // Records from before the levels name none: the computer then played Regular.
-                string? name = OptionalText(root, "level");
-                level = name == null ? ComputerLevel.Regular : ComputerLevels.Parse(name) ?? throw new MatchRecordException($"The match record's level \"{name}\" is unknown.");
-            }
-            var record = new MatchRecord(Text(root, "game"), stage, Boolean(root, "mirror"), mode,
-                Get(root, "seed", JsonValueKind.Number).TryGetUInt64(out ulong seed) ? seed : throw Bad("seed"),
-                RandomState(Text(root, "random"), "random"), Time(Text(root, "started"), "started"))
-            {
-                Level = level,
-                Undos = Get(root, "undos", JsonValueKind.Number).TryGetInt32(out int undos) && undos >= 0 ? undos : throw Bad("undos"),
-                PlayedMs = Get(root, "playedMs", JsonValueKind.Number).TryGetInt64(out long ms) && ms >= 0 ? ms : throw Bad("playedMs"),
-                Winner = OptionalText(root, "winner") is { } w ? SideOf(w, "winner") : null,
-                Finished = OptionalText(root, "finished") is { } f ? Time(f, "finished") : null,
-            };
-            int n = 0;
-            foreach (var turn in Get(root, "turns", JsonValueKind.Array).EnumerateArray())
-            {
-                n++;
-                record.Add(ReadTurn(turn, n, record.AgainstComputer));
-            }
-            return record;
+            return Read(doc.RootElement);
         }
+    }
+
+    /// <summary>Reads a record from its JSON object (one of the history's, say), as <see cref="Read(ReadOnlySpan{byte})"/> does.</summary>
+    public static MatchRecord Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number)
+        {
+            throw new MatchRecordException("The file is not a match record of this game.");
+        }
+        if (!format.TryGetInt32(out int version) || version != MatchRecord.FormatVersion)
+        {
+            throw new MatchRecordException(
+                $"The match record has format version {format.GetRawText()}; this game reads version {MatchRecord.FormatVersion}.");
+        }
+        string stage = Text(root, "stage");
+        if (StageLayouts.Number(stage) == null) throw new MatchRecordException($"The match record names no stage of this game (\"{stage}\").");
+        string mode = Text(root, "mode");
+        if (mode is not (MatchRecord.TwoPlayers or MatchRecord.Computer)) throw new MatchRecordException($"The match record's mode \"{mode}\" is unknown.");
+        if (StageLayouts.IsComputerStage(stage) != (mode == MatchRecord.Computer))
+        {
+            throw new MatchRecordException($"The match record's stage \"{stage}\" and mode \"{mode}\" do not go together.");
+        }
+        ComputerLevel? level = null;
+        if (mode == MatchRecord.Computer)
+        {
+            // Records from before the levels name none: the computer then played Regular.
+            string? name = OptionalText(root, "level");
+            level = name == null ? ComputerLevel.Regular : ComputerLevels.Parse(name) ?? throw new MatchRecordException($"The match record's level \"{name}\" is unknown.");
+        }
+        var record = new MatchRecord(Text(root, "game"), stage, Boolean(root, "mirror"), mode,
+            Get(root, "seed", JsonValueKind.Number).TryGetUInt64(out ulong seed) ? seed : throw Bad("seed"),
+            RandomState(Text(root, "random"), "random"), Time(Text(root, "started"), "started"))
+        {
+            Level = level,
+            Undos = Get(root, "undos", JsonValueKind.Number).TryGetInt32(out int undos) && undos >= 0 ? undos : throw Bad("undos"),
+            PlayedMs = Get(root, "playedMs", JsonValueKind.Number).TryGetInt64(out long ms) && ms is >= 0 and <= MatchRecord.MaxPlayedMs ? ms : throw Bad("playedMs"),
+            Winner = OptionalText(root, "winner") is { } w ? SideOf(w, "winner") : null,
+            Finished = OptionalText(root, "finished") is { } f ? Time(f, "finished") : null,
+            Coins = OptionalCount(root, "coins"),
+            Filed = OptionalCount(root, "filed"),
+        };
+        int n = 0;
+        foreach (var turn in Get(root, "turns", JsonValueKind.Array).EnumerateArray())
+        {
+            n++;
+            record.Add(ReadTurn(turn, n, record.AgainstComputer));
+        }
+        return record;
     }
 
     private static MatchTurn ReadTurn(JsonElement turn, int n, bool computer)
@@ -190,6 +203,11 @@ public static class MatchRecordJson
     private static string? OptionalText(JsonElement o, string name) =>
         !o.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null ? null
         : v.ValueKind == JsonValueKind.String ? v.GetString() : throw Bad(name);
+
+    /// <summary>A whole number from 0 up, or null when the field is missing.</summary>
+    private static int? OptionalCount(JsonElement o, string name) =>
+        !o.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null ? null
+        : v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n >= 0 ? n : throw Bad(name);
 
     private static bool Boolean(JsonElement o, string name) =>
         o.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw Bad(name);

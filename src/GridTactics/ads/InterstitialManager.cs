@@ -26,6 +26,9 @@ internal sealed class InterstitialManager : Component
         interstitial.Load(Engine.Ads.NewRequest());
     }
 
+    /// <summary>Whether an advertisement is ready to be shown at the match's end (which pays its reward).</summary>
+    public static bool Ready() => interstitial != null && interstitial.IsLoaded();
+
     /// <summary>
     /// Called as a match ends, right after the result scene was asked for: shows the
     /// interstitial when it is ready, and records whether it was, which decides the
@@ -33,11 +36,11 @@ internal sealed class InterstitialManager : Component
     /// </summary>
     public static void GameOver()
     {
-        if (interstitial != null && interstitial.IsLoaded())
+        if (Ready())
         {
             DataBase.isOnline = true;
             Engine.Current.Log.Write("Ad: Interstitial loaded");
-            interstitial.Show();
+            interstitial!.Show();
         }
         else
         {

@@ -27,11 +27,20 @@ internal static partial class myAI
         search ??= _levelSearch ??= new TurnSearch();
         return level switch
         {
+            ComputerLevel.Novice => new NovicePlayer(random),
             ComputerLevel.Recruit => new RecruitPlayer(random),
+            ComputerLevel.Sergeant => new SergeantPlayer(random),
             ComputerLevel.Veteran => SearchPlayer.Veteran(random, search),
+            ComputerLevel.General => DeepSearchPlayer.General(random, timed: InTheWindow),
             _ => SearchPlayer.Commander(random, search),
         };
     }
+
+    /// <summary>
+    /// A game on a real clock (the window) limits the top level's thinking by time too; on a
+    /// clock that moves by frames (headless, tests) positions alone count, so a seed repeats.
+    /// </summary>
+    internal static bool InTheWindow => Engine.Current.Clock is not VirtualClock;
 
     private static IEnumerator<Wait> LevelRoutine(ComputerLevel level)
     {

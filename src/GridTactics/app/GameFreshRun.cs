@@ -19,6 +19,7 @@ internal static class GameFreshRun
         myAI.ResetStatics,
         myAI.ResetLevelStatics,
         ComputerThinking.ResetStatics,
+        DeepSearchPlayer.ResetStatics,
         ComputerLevelChoice.ResetStatics,
         clickReceiver.ResetStatics,
         gameManage.ResetStatics,

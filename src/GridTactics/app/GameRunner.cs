@@ -36,7 +36,9 @@ public sealed class GameRunner : IDisposable
     {
         string? scriptText = options.ScriptFile == null ? null : LaunchPaths.ReadScript(options.ScriptFile);
         var store = new PreferenceStore();
-        var file = new PreferenceFile(options.PrefsFile ?? GameApp.Files.PrefsFile());
+        var file = options.PrefsFile != null ? new PreferenceFile(options.PrefsFile)
+            : GameApp.Files.DataFolderProblem() is { } noPlace ? PreferenceFile.Unplaced(GameApp.Files.PrefsFile(), noPlace)
+            : new PreferenceFile(GameApp.Files.PrefsFile());
         var engine = GameApp.CreateEngine(services(store, file));
         var runner = new GameRunner(options, engine, errors);
         try
@@ -44,14 +46,22 @@ public sealed class GameRunner : IDisposable
             engine.Fault += line => errors.WriteLine(line);
             ComputerLevelChoice.Override = options.Level;
             if (options.LogFile != null) OpenLog(engine.Log, options.LogFile);
+            if (options.PrefsFile == null && GameApp.Files.DataFolderNote() is { } whereSaved) errors.WriteLine(whereSaved);
             string? problem = file.LoadInto(store, engine.WallClock.GetUtcNow().UtcDateTime);
             if (problem != null)
             {
                 engine.Log.Write(problem);
                 errors.WriteLine(problem);
             }
-            var matches = MatchStore.OpenBeside(file.Path, engine.WallClock.GetUtcNow().UtcDateTime);
+            foreach (var refused in SavedSettingsCheck.DropRefused(store, engine.Input.Keys))
+            {
+                engine.Log.Write(refused);
+                errors.WriteLine(refused);
+                file.Notices.Raise(SaveProblem.ValuesDropped);
+            }
+            var matches = MatchStore.OpenBeside(file, store, engine.WallClock.GetUtcNow().UtcDateTime);
             foreach (var note in matches.Problems) errors.WriteLine(note);
+            matches.Told += line => errors.WriteLine(line);
             if (options.HostPort != null || options.Join != null) runner.BeginOnline();
             else if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
             else if (options.Continue) ContinueOrSay(engine, matches, errors);
@@ -84,9 +94,9 @@ public sealed class GameRunner : IDisposable
         var online = o.HostPort is int port
             ? new Net.OnlineOptions(Net.OnlineRole.Host, o.Code!)
             {
-                Port = port, Stage = DataBase.StageNumber(o.Stage) ?? 1, Mirror = o.Mirror, HostSide = o.HostSideTop,
+                Port = port, Stage = DataBase.StageNumber(o.Stage) ?? 1, Mirror = o.Mirror, HostSide = o.HostSideTop, Name = o.Name,
             }
-            : new Net.OnlineOptions(Net.OnlineRole.Join, o.Code!) { HostAddress = Net.Online.ParseAddress(o.Join!) };
+            : new Net.OnlineOptions(Net.OnlineRole.Join, o.Code!) { HostAddress = Net.Online.ParseAddress(o.Join!), Name = o.Name };
         Engine.Scenes.LoadNow(GameApp.FirstScene);
         Net.OnlineSession session;
         try
@@ -124,8 +134,20 @@ public sealed class GameRunner : IDisposable
     {
         if (matches.Unfinished is { } record)
         {
-            MatchResume.Open(engine, record, now: true);
-            return;
+            try
+            {
+                MatchResume.Open(engine, record, now: true);
+                return;
+            }
+            catch (MatchRecordException e)
+            {
+                // Read and rebuilt at start-up, so only a changed rule brings this here: the
+                // record is set aside with its reason, and the game starts as without one.
+                matches.SetAsideUnfinished(engine.WallClock.GetUtcNow().UtcDateTime, e.Message);
+                errors.WriteLine("The unfinished match cannot be continued; the game opens the main menu.");
+                engine.Scenes.LoadNow("MainMenu");
+                return;
+            }
         }
         errors.WriteLine("There is no unfinished match to continue; the game opens the main menu.");
         engine.Scenes.LoadNow("MainMenu");

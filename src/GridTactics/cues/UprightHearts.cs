@@ -42,11 +42,11 @@ internal sealed class UprightHearts : Component
     private (float Rotation, Vector3 Position) _laidOwn = (float.NaN, default);
 
     /// <summary>Whether the row changed since it was last laid out; 63 cells a frame add up, so only a change lays it out again.</summary>
-    private bool Changed(SceneObject cell)
+    private bool Changed(float turn)
     {
         // Anything else that moved the row (a layout) is put right as well.
-        bool changed = cell.LocalRotation != _laidTurn || Owner.LocalRotation != _laidOwn.Rotation || Owner.LocalPosition != _laidOwn.Position;
-        _laidTurn = cell.LocalRotation;
+        bool changed = turn != _laidTurn || Owner.LocalRotation != _laidOwn.Rotation || Owner.LocalPosition != _laidOwn.Position;
+        _laidTurn = turn;
         if (_heartObjects.Length != Owner.ChildCount)
         {
             _heartObjects = new SceneObject[Owner.ChildCount];
@@ -73,8 +73,10 @@ internal sealed class UprightHearts : Component
     private void Follow()
     {
         var cell = Owner.Parent;
-        if (cell == null || _plate == null || !Changed(cell)) return;
-        float turn = ((cell.LocalRotation % 360) + 360) % 360;
+        if (cell == null || _plate == null) return;
+        // The cell's turn on the screen: its own and the board's (turned half round for the top side's player online).
+        float turn = cell.Rotation;
+        if (!Changed(turn)) return;
         Owner.LocalRotation = turn == 0 ? 0 : 360 - turn;
         var below = Vector2.Transform(new Vector2(0, -drop), Matrix3x2.CreateRotation(-turn * MathF.PI / 180f));
         Owner.LocalPosition = new Vector3(below, 0);

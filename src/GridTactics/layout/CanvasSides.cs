@@ -5,7 +5,9 @@ namespace GridTactics;
 
 /// <summary>
 /// Carries a picture that covers the portrait canvas on to the edges of a wider canvas. A
-/// backdrop continues as copies of itself, mirrored at each seam so that its edges meet;
+/// backdrop continues as the pictures painted for its sides ("title/background-left" and
+/// "-right": its scenery carried on outward, as wide as the widest canvas needs), or,
+/// without them, as copies of itself mirrored at each seam so that its edges meet;
 /// anything else (a dimming cover, a full-screen advertisement) gets the dimming cover's
 /// picture beside it. The sides take presses as the picture does and follow its tint, so a
 /// fading cover fades beside the content too. They are the picture's last children, so the
@@ -43,11 +45,12 @@ internal sealed class CanvasSides : Component
             ? MathF.Max(0, scene.Engine.View.Canvas.X / 2 / scene.Root.LocalScale.X - portrait.X / 2)
             : 0;
         bool copies = Continues(sprite);
+        var painted = copies ? PaintedSides(sprite) : null;
         for (int i = 0; i < _sides.Length; i++)
         {
             float side = i % 2 == 0 ? -1 : 1;
             int step = i / 2 + 1;
-            bool needed = beside > 0.5f && (copies ? (step - 1) * portrait.X < beside : step == 1);
+            bool needed = beside > 0.5f && (copies && painted == null ? (step - 1) * portrait.X < beside : step == 1);
             var o = _sides[i];
             if (o == null)
             {
@@ -57,7 +60,14 @@ internal sealed class CanvasSides : Component
                 _sides[i] = o;
             }
             var image = _images[i]!;
-            if (copies)
+            if (painted is var (left, right, width))
+            {
+                o.LocalPosition = new Vector3(side * (portrait.X + width) / 2, 0, 0);
+                o.Size = new Vector2(width, portrait.Y);
+                o.LocalScale = Vector2.One;
+                image.Sprite = side < 0 ? left : right;
+            }
+            else if (copies)
             {
                 o.LocalPosition = new Vector3(side * step * portrait.X, 0, 0);
                 o.Size = portrait;
@@ -75,6 +85,18 @@ internal sealed class CanvasSides : Component
             o.SetActive(needed);
         }
         Follow(force: true);
+    }
+
+    /// <summary>The units beside the portrait picture that a painted side covers: enough for the widest canvas.</summary>
+    public const float PaintedWidth = 1700;
+
+    /// <summary>The pictures painted for a backdrop's sides, when the catalogue has both.</summary>
+    private (Sprite Left, Sprite Right, float Width)? PaintedSides(Sprite backdrop)
+    {
+        var assets = Engine.Assets;
+        string left = backdrop.Name + "-left", right = backdrop.Name + "-right";
+        if (!assets.HasPicture(left) || !assets.HasPicture(right)) return null;
+        return (assets.Picture(left), assets.Picture(right), PaintedWidth);
     }
 
     // It only mirrors the picture in what is drawn and in what it stops.

@@ -32,8 +32,7 @@ internal sealed class ContinueMatch : Component
         catch (MatchRecordException e)
         {
             // Read and checked at start-up, so only a changed rule could bring this here.
-            Engine.Log.Write("The unfinished match cannot be continued: " + e.Message);
-            MatchStore.Current.Discard();
+            MatchStore.Current.SetAsideUnfinished(Engine.WallClock.GetUtcNow().UtcDateTime, e.Message);
             Owner.SetActive(false);
         }
     }

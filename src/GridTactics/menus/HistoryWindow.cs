@@ -4,13 +4,16 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>
-/// The main menu's History: per stage the matches played and won in each mode, and the
+/// The main menu's History: the player's rating with the level it suggests and a plot of
+/// its course (see <see cref="PlayerRating"/>), per stage the matches played and won in each mode, and the
 /// finished matches, newest first, a page at a time (date, stage, mirror, mode, winner,
 /// turns, length, undos); pressing a match plays its replay.
 /// Lifecycle: fills itself each time it is shown.
 /// </summary>
 internal sealed class HistoryWindow : Component
 {
+    public Text? rating;
+    public RatingPlot? plot;
     public Text[] stats = [];
     public Button[] rows = [];
     public Text[] rowLabels = [];
@@ -60,6 +63,8 @@ internal sealed class HistoryWindow : Component
 
     private void Fill()
     {
+        if (rating != null) rating.Value = RatingLine(Engine.Prefs);
+        plot?.Show(PlayerRating.Course(Engine.Prefs));
         var numbers = MatchStats.PerStage(History);
         for (int i = 0; i < stats.Length && i < numbers.Count; i++)
         {
@@ -77,14 +82,25 @@ internal sealed class HistoryWindow : Component
         if (empty != null) empty.Value = History.Count == 0 ? "No match finished yet." : "Press a match to watch it again.";
     }
 
+    /// <summary>"Your rating: 612 · matches rated: 14 · suggested level: Regular", or the new player's start.</summary>
+    public static string RatingLine(PreferenceStore prefs)
+    {
+        int now = PlayerRating.Current(prefs), rated = PlayerRating.Rated(prefs);
+        string level = ComputerLevels.Name(PlayerRating.Suggested(now));
+        return rated == 0
+            ? string.Create(CultureInfo.InvariantCulture, $"Your rating starts at {now} · suggested level: {level}")
+            : string.Create(CultureInfo.InvariantCulture, $"Your rating: {now} · matches rated: {rated} · suggested level: {level}");
+    }
+
     /// <summary>"24 Dec 06:12 · Stage 3 mirrored · vs computer · you won · 31 turns · 4:12 · 1 undo".</summary>
     public static string Line(MatchRecord m)
     {
         var when = (m.Finished ?? m.Started).ToLocalTime();
-        string winner = m.AgainstComputer
-            ? (m.Winner == false ? "you won" : "computer won")
+        // An online match that stopped before its end is kept without a winner, and says so.
+        string winner = m.Winner == null ? "not finished"
+            : m.AgainstComputer ? (m.Winner == false ? "you won" : "computer won")
             : (m.Winner == false ? "bottom side won" : "top side won");
-        var length = TimeSpan.FromMilliseconds(m.PlayedMs);
+        var length = TimeSpan.FromMilliseconds(Math.Clamp(m.PlayedMs, 0, MatchRecord.MaxPlayedMs));
         return string.Create(CultureInfo.InvariantCulture,
             $"{when:d MMM HH:mm} · Stage {m.StageNumber}{(m.Mirror ? " mirrored" : "")} · {MatchSummary.Mode(m)} · {winner} · {m.Turns.Count} turns · {(int)length.TotalMinutes}:{length.Seconds:00}{(m.Undos > 0 ? $" · {m.Undos} undo{(m.Undos == 1 ? "" : "s")}" : "")}");
     }

@@ -26,6 +26,7 @@ internal sealed class SaveNoticeBanner : Component
         SaveProblem.CannotBeWritten => "The game cannot save right now. What you earn may not be kept.",
         SaveProblem.NewerVersion => "The saved data comes from a newer version of the game. This one will not save over it.",
         SaveProblem.SecondGame => "Another game is running on the same saved data. This one will not save.",
+        SaveProblem.MatchFileNotUsed => "A saved match or the match history could not be read. It was set aside; nothing else was lost.",
         _ => "There is a problem with the saved data.",
     };
 

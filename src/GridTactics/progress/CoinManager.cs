@@ -16,6 +16,12 @@ internal sealed class CoinManager : Component
     /// <summary>What the next <see cref="SetCoin"/> pays; every payer sets it right before paying.</summary>
     public static int bonus;
 
+    /// <summary>
+    /// The match that just ended was paid when it was filed (in the same step, so a kill
+    /// cannot split them): the result screen shows the payment without paying again.
+    /// </summary>
+    public static bool paidAtFinish;
+
     /// <summary>Reloads the balance from the save and returns it; a negative stored balance (a hand-edited save) counts as 0.</summary>
     public static int GetCoin()
     {
@@ -43,7 +49,8 @@ internal sealed class CoinManager : Component
         {
             case "Win":
                 Show("+" + bonus.ToString(CultureInfo.InvariantCulture));
-                SetCoin();
+                if (!paidAtFinish) SetCoin();
+                paidAtFinish = false;
                 break;
             case "MainMenu":
                 ShowBalance();
@@ -80,5 +87,6 @@ internal sealed class CoinManager : Component
     {
         coin = 0;
         bonus = 0;
+        paidAtFinish = false;
     }
 }

@@ -17,9 +17,15 @@ internal sealed class ResultManager : Component
     /// <summary>"AIStage" after a match against the computer, "Game" after a two-player match.</summary>
     public static string? StageName;
 
-    public static int winReward;
+    /// <summary>What a win against the computer pays on top of the stage bonus.</summary>
+    public const int WinReward = 20;
 
-    public static int onlineReward;
+    /// <summary>What the advertisement shown at a match's end pays.</summary>
+    public const int AdReward = 10;
+
+    public static int winReward = WinReward;
+
+    public static int onlineReward = AdReward;
 
     public SceneObject? winParticle;
     public SceneObject? loseParticle;
@@ -33,8 +39,8 @@ internal sealed class ResultManager : Component
     /// <summary>Runs before anything of the scene starts, so the coin text pays what this works out.</summary>
     protected internal override void OnCreated()
     {
-        winReward = 20;
-        onlineReward = 10;
+        winReward = WinReward;
+        onlineReward = AdReward;
         CoinCulculate();
     }
 
@@ -45,18 +51,14 @@ internal sealed class ResultManager : Component
     /// <summary>Fills the reward rows and sets the payment: stage bonus, win reward and advertisement reward.</summary>
     public void CoinCulculate()
     {
-        int total = 0;
-
         SetAmount(StageBonusRow, "+" + Number(DataBase.bonusCoin));
         Row(StageBonusRow)?.SetActive(AgainstComputer);
-        if (AgainstComputer) total = DataBase.bonusCoin;
 
         if (AgainstComputer)
         {
             if (!DataBase.winner)
             {
                 SetAmount(WinRewardRow, "+" + Number(winReward));
-                total += winReward;
             }
             else
             {
@@ -70,18 +72,29 @@ internal sealed class ResultManager : Component
         }
 
         SetAmount(AdRewardRow, "+" + Number(onlineReward));
-        if (DataBase.isOnline)
-        {
-            total += onlineReward;
-        }
-        else
+        if (!DataBase.isOnline)
         {
             SetAmount(AdRewardRow, "");
             Mark(AdRewardRow)?.SetActive(false);
         }
 
-        CoinManager.bonus = total;
+        CoinManager.bonus = PaymentNow();
     }
+
+    /// <summary>
+    /// What a finished match pays, as the rows show it: against the computer the stage bonus
+    /// and, when the player (the bottom side) won, the win reward; the advertisement's reward
+    /// when one was shown at the end.
+    /// </summary>
+    public static int Payment(bool againstComputer, int stageBonus, bool winner, bool adShown)
+    {
+        int total = 0;
+        if (againstComputer) total = stageBonus + (winner ? 0 : winReward);
+        return total + (adShown ? onlineReward : 0);
+    }
+
+    /// <summary>What the match that just ended pays, from what its end set (the stage, the winner, the advertisement).</summary>
+    public static int PaymentNow() => Payment(AgainstComputer, DataBase.bonusCoin, DataBase.winner, DataBase.isOnline);
 
     /// <summary>Shows who won, with the winning or losing particles and music.</summary>
     public void WinnerDisplay()
@@ -134,7 +147,7 @@ internal sealed class ResultManager : Component
     internal static void ResetStatics()
     {
         StageName = null;
-        winReward = 0;
-        onlineReward = 0;
+        winReward = WinReward;
+        onlineReward = AdReward;
     }
 }

@@ -9,6 +9,12 @@ public static class SaveKeys
     /// <summary>The coin balance (integer, 0 when missing).</summary>
     public const string Coin = "coin";
 
+    /// <summary>
+    /// The number of the last finished match whose coins were paid (integer, 0 when missing):
+    /// filing a match in the history and paying it are one step that a kill cannot split.
+    /// </summary>
+    public const string FiledMatches = "filedMatches";
+
     /// <summary>1 once the credits were watched to their end and their reward paid (integer).</summary>
     public const string EndFirst = "endFirst";
 
@@ -32,8 +38,18 @@ public static class SaveKeys
     /// <summary>When the last rewarded video paid (text: a 64-bit date-time, see <see cref="LocalMoment"/>).</summary>
     public const string RewardAdLimitStart = "rewardAdLimitStart";
 
-    /// <summary>The computer's level for matches against it (text: Recruit, Regular, Veteran or Commander; anything else reads as Regular).</summary>
+    /// <summary>The computer's level for matches against it (text: the level's name, Novice to General; anything else reads as Regular).</summary>
     public const string ComputerLevel = "computerLevel";
+
+    /// <summary>
+    /// The player's rating from matches against the computer (see <see cref="PlayerRating"/>):
+    /// "playerRating" the rating now and "ratedMatches" how many matches made it (integers,
+    /// a new player's when missing); "ratingCourse" the rating after each of the last 60 of
+    /// them, oldest first (text: whole numbers separated by commas).
+    /// </summary>
+    public const string PlayerRating = "playerRating";
+    public const string RatedMatches = "ratedMatches";
+    public const string RatingCourse = "ratingCourse";
 
     /// <summary>1 when the match offers the Hint button (integer, off when missing).</summary>
     public const string HintOn = "hintOn";
@@ -100,13 +116,14 @@ public static class SaveKeys
     {
         switch (key)
         {
-            case Coin or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
+            case Coin or FiledMatches or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
                 or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen
-                or QuickAttack or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote or AllowUndo or HintOn:
+                or QuickAttack or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote or AllowUndo or HintOn
+                or PlayerRating or RatedMatches:
                 return GridTactics.Platform.PreferenceKind.Int;
             case BgmVolume or SeVolume:
                 return GridTactics.Platform.PreferenceKind.Float;
-            case RewardAdLimitStart or Language or ComputerLevel:
+            case RewardAdLimitStart or Language or ComputerLevel or RatingCourse:
                 return GridTactics.Platform.PreferenceKind.Text;
         }
         foreach (var prefix in new[] { SoldierSkin, TankSkin, FighterSkin })

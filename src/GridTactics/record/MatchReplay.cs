@@ -44,6 +44,9 @@ internal static class MatchReplay
     public static void Watch(Engine engine, MatchRecord record, int turn = 0, bool now = false)
     {
         turn = Math.Clamp(turn, 0, record.Turns.Count);
+        // The whole record plays out as it says before any of it is shown: a record with a
+        // wrong check value is refused with its turn, never replayed as something else.
+        MatchRebuild.Position(record);
         var (was, wasTurn) = (Record, Turn);
         (Record, Turn, _wanted, _scene) = (record, turn, true, null);
         try

@@ -13,7 +13,11 @@ internal sealed partial class MatchStore
 
     private bool _onlineLeftAlone;
 
-    public string OnlinePath => Path.Combine(Folder, OnlineName);
+    private Platform.GuardedFile? _online;
+
+    private Platform.GuardedFile OnlineFile => _online ??= new Platform.GuardedFile(Path.Combine(Folder, OnlineName));
+
+    public string OnlinePath => OnlineFile.Path;
 
     /// <summary>The online match kept here, or null (read with <see cref="ReadOnline"/>).</summary>
     public Net.KeptOnlineMatch? Online { get; private set; }
@@ -23,7 +27,7 @@ internal sealed partial class MatchStore
     {
         Online = null;
         const string what = "The unfinished online match";
-        if (!Read(OnlinePath, utcNow, what, out byte[]? bytes, ref _onlineLeftAlone) || bytes == null) return null;
+        if (ReadFile(OnlineFile, what, utcNow, ref _onlineLeftAlone) is not { } bytes) return null;
         try
         {
             var kept = Net.KeptOnlineMatch.Read(bytes);
@@ -32,7 +36,7 @@ internal sealed partial class MatchStore
         }
         catch (MatchRecordException e)
         {
-            KeepAside(OnlinePath, utcNow, what, e.Message, ref _onlineLeftAlone);
+            KeepAside(OnlineFile, what, utcNow, e.Message, readsAsOurs: false, ref _onlineLeftAlone);
         }
         return Online;
     }
@@ -41,23 +45,23 @@ internal sealed partial class MatchStore
     public void KeepOnline(Net.KeptOnlineMatch kept)
     {
         Online = kept;
-        if (!_onlineLeftAlone) Write(OnlinePath, kept.Write());
+        if (!_onlineLeftAlone) Write(OnlineFile, kept.Write());
     }
 
     /// <summary>The online match stopped unfinished: its record joins the history, and it is kept no longer.</summary>
     public void Stopped(MatchRecord record)
     {
-        if (record.Turns.Count > 0) AddToHistory(record);
+        if (record.Turns.Count > 0) AddToHistory(record.Copy());
         DiscardOnline();
     }
 
     public void DiscardOnline()
     {
         Online = null;
-        if (_onlineLeftAlone) return;
+        if (_onlineLeftAlone || Silent) return;
         try
         {
-            File.Delete(OnlinePath);
+            OnlineFile.Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
 using GridTactics.Platform;
 
 namespace GridTactics;
@@ -8,10 +5,19 @@ namespace GridTactics;
 /// <summary>
 /// Where matches are kept, beside the saved data: the unfinished match in match.json,
 /// written whole or not at all after every closed turn, and the finished ones in
-/// history.json (the last <see cref="HistoryLength"/>, oldest dropped). A file that cannot
-/// be read (damaged, cut short, from another program or another format version) is kept
-/// aside as NAME.damaged-TIME with a message and the game starts without it; a file that
-/// cannot even be moved aside is left alone and not written over this run.
+/// history.json (the last <see cref="HistoryLength"/>, oldest dropped). They have the saved
+/// data's guards (<see cref="GuardedFile"/>) and follow its claim: a game that does not
+/// write the saved data (another game runs on it, a newer version wrote it) writes, moves
+/// and deletes no match file either. A file that cannot be read is kept aside as
+/// NAME.damaged-TIME with a message and the game starts without it; a file that cannot
+/// even be moved aside (or is a link to a file that is not the game's) is left alone and
+/// not written over this run.
+///
+/// A finished match is filed and paid in one step a kill cannot split: the history gains
+/// it under the next number, then the saved data gains its coins and that number in one
+/// write, then the unfinished match goes. Whichever step a run died at, the next start
+/// completes the rest: a match file whose last turn wins is filed (never continued), and
+/// a newest filed match whose number the saved data does not name yet is paid.
 /// </summary>
 internal sealed partial class MatchStore
 {
@@ -19,15 +25,31 @@ internal sealed partial class MatchStore
     public const string UnfinishedName = "match.json";
     public const string HistoryName = "history.json";
 
+    private const string UnfinishedWhat = "The unfinished match";
+    private const string HistoryWhat = "The match history";
+
+    private readonly GuardedFile _unfinished;
+    private readonly GuardedFile _historyFile;
+    private readonly PreferenceFile? _save;
+    private readonly PreferenceStore? _prefs;
     private readonly List<MatchRecord> _history = new();
     private readonly List<string> _problems = new();
+    private readonly HashSet<string> _failing = new();
     private bool _unfinishedLeftAlone;
     private bool _historyLeftAlone;
-    private bool _writeFailing;
 
-    public MatchStore(string folder)
+    /// <summary>
+    /// The store in <paramref name="folder"/>. With the saved data (<paramref name="save"/>,
+    /// <paramref name="prefs"/>) it follows the save's claim and pays finished matches into it;
+    /// without (tests, tools) it writes freely and the result screen pays as it always did.
+    /// </summary>
+    public MatchStore(string folder, PreferenceFile? save = null, PreferenceStore? prefs = null)
     {
         Folder = folder;
+        _unfinished = new GuardedFile(Path.Combine(folder, UnfinishedName));
+        _historyFile = new GuardedFile(Path.Combine(folder, HistoryName));
+        _save = save;
+        _prefs = prefs;
     }
 
     /// <summary>The store the game uses this run (set at start-up; none in tests unless they set one).</summary>
@@ -35,9 +57,9 @@ internal sealed partial class MatchStore
 
     public string Folder { get; }
 
-    public string UnfinishedPath => Path.Combine(Folder, UnfinishedName);
+    public string UnfinishedPath => _unfinished.Path;
 
-    public string HistoryPath => Path.Combine(Folder, HistoryName);
+    public string HistoryPath => _historyFile.Path;
 
     /// <summary>The match that can be continued, or null.</summary>
     public MatchRecord? Unfinished { get; private set; }
@@ -48,37 +70,96 @@ internal sealed partial class MatchStore
     /// <summary>What went wrong reading or writing, each told once, for the player.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
+    /// <summary>A problem arose after the start (a write failed): for stderr.</summary>
+    public event Action<string>? Told;
+
+    /// <summary>This run writes no match file: the saved data's claim is another game's, or the save is left as it is.</summary>
+    private bool Silent => _save?.LeftAlone == true;
+
     /// <summary>Reads both files; returns the messages of what had to be kept aside (none when all was well).</summary>
     public IReadOnlyList<string> Load(DateTime utcNow)
     {
         int from = _problems.Count;
         Unfinished = null;
         _history.Clear();
-        if (Read(UnfinishedPath, utcNow, "The unfinished match", out byte[]? bytes, ref _unfinishedLeftAlone) && bytes != null)
+        // Without a place for the saved data there is none for the matches either.
+        if (_save?.HasNoPlace == true) return [];
+        if (!Silent)
         {
-            try
-            {
-                var record = MatchRecordJson.Read(bytes);
-                MatchRebuild.Position(record);
-                Unfinished = record.Winner == null ? record : null;
-            }
-            catch (MatchRecordException e)
-            {
-                KeepAside(UnfinishedPath, utcNow, "The unfinished match", e.Message, ref _unfinishedLeftAlone);
-            }
+            _unfinished.RemoveLeftoverTemporaries();
+            _historyFile.RemoveLeftoverTemporaries();
+            OnlineFile.RemoveLeftoverTemporaries();
         }
-        if (Read(HistoryPath, utcNow, "The match history", out bytes, ref _historyLeftAlone) && bytes != null)
-        {
-            try
-            {
-                _history.AddRange(ReadHistory(bytes));
-            }
-            catch (MatchRecordException e)
-            {
-                KeepAside(HistoryPath, utcNow, "The match history", e.Message, ref _historyLeftAlone);
-            }
-        }
+        LoadHistory(utcNow);
+        PayNewestIfUnpaid();
+        LoadUnfinished(utcNow);
         return _problems.Skip(from).ToArray();
+    }
+
+    private void LoadHistory(DateTime utcNow)
+    {
+        if (ReadFile(_historyFile, HistoryWhat, utcNow, ref _historyLeftAlone) is not { } bytes) return;
+        var leftOut = new List<string>();
+        try
+        {
+            _history.AddRange(MatchHistoryJson.Read(bytes, HistoryLength, leftOut));
+        }
+        catch (MatchRecordException e)
+        {
+            KeepAside(_historyFile, HistoryWhat, utcNow, e.Message, readsAsOurs: false, ref _historyLeftAlone);
+            return;
+        }
+        if (leftOut.Count == 0) return;
+        string why = string.Join(" ", leftOut.Take(3)) + (leftOut.Count > 3 ? $" And {leftOut.Count - 3} more." : "");
+        if (KeepAside(_historyFile, HistoryWhat, utcNow, why + " Every other match was kept.", readsAsOurs: true, ref _historyLeftAlone)
+            && _history.Count > 0)
+        {
+            WriteHistory();
+        }
+    }
+
+    private void LoadUnfinished(DateTime utcNow)
+    {
+        if (ReadFile(_unfinished, UnfinishedWhat, utcNow, ref _unfinishedLeftAlone) is not { } bytes) return;
+        MatchRecord record;
+        try
+        {
+            record = MatchRecordJson.Read(bytes);
+        }
+        catch (MatchRecordException e)
+        {
+            KeepAside(_unfinished, UnfinishedWhat, utcNow, e.Message, readsAsOurs: false, ref _unfinishedLeftAlone);
+            return;
+        }
+        MatchPosition position;
+        try
+        {
+            position = MatchRebuild.Position(record);
+        }
+        catch (MatchRecordException e)
+        {
+            KeepAside(_unfinished, UnfinishedWhat, utcNow, e.Message, readsAsOurs: true, ref _unfinishedLeftAlone);
+            return;
+        }
+        if (position.Phase != MatchPhase.Over)
+        {
+            (record.Winner, record.Finished, record.Coins, record.Filed) = (null, null, null, null);
+            Unfinished = record;
+            return;
+        }
+        // The run that played the winning turn ended before the win was filed (or before the
+        // file went): file it now, as that run would have, and never offer it to continue.
+        if (Silent) return;
+        if (_history.Count > 0 && _history[^1].SameMatch(record))
+        {
+            Discard();
+            return;
+        }
+        record.Winner = position.Winner;
+        record.Finished ??= new DateTimeOffset(utcNow, TimeSpan.Zero);
+        // No advertisement was shown for it: it pays what the result screen would without one.
+        record.Coins ??= ResultManager.Payment(record.AgainstComputer, PreEnd.AIStageBonus, position.Winner == true, adShown: false);
+        FileAndPay(record, live: false);
     }
 
     /// <summary>Keeps an unfinished match (whole or not at all); a won one goes to the history instead.</summary>
@@ -93,13 +174,23 @@ internal sealed partial class MatchStore
         // never offered to Continue here (the friend's game sends what was missed instead).
         if (MatchInput.RemoteSide != null) return;
         Unfinished = record;
-        if (!_unfinishedLeftAlone) Write(UnfinishedPath, MatchRecordJson.Write(record));
+        if (!_unfinishedLeftAlone) Write(_unfinished, MatchRecordJson.Write(record));
     }
 
-    /// <summary>A match was won: it joins the history and is no longer unfinished.</summary>
-    public void Finish(MatchRecord record)
+    /// <summary>A match was won: it is filed in the history under the next number, paid, and no longer unfinished.</summary>
+    public void Finish(MatchRecord record) => FileAndPay(record, live: true);
+
+    /// <summary>
+    /// Files and pays <paramref name="record"/>; <paramref name="live"/> when its result
+    /// screen follows, which then shows the payment without paying again.
+    /// </summary>
+    private void FileAndPay(MatchRecord record, bool live)
     {
-        AddToHistory(record);
+        var filed = record.Copy();
+        filed.Filed = NextNumber();
+        record.Filed = filed.Filed;
+        AddToHistory(filed);
+        Pay(filed, live);
         // A won online match never was the unfinished match here: that one stays to be continued.
         if (MatchInput.RemoteSide == null) Discard();
         else DiscardOnline();
@@ -107,33 +198,77 @@ internal sealed partial class MatchStore
 
     private void AddToHistory(MatchRecord record)
     {
-        _history.Add(record.Copy());
+        _history.Add(record);
         if (_history.Count > HistoryLength) _history.RemoveRange(0, _history.Count - HistoryLength);
-        if (!_historyLeftAlone) Write(HistoryPath, HistoryBytes());
+        WriteHistory();
     }
 
-    /// <summary>The unfinished match is given up (a new match replaces it).</summary>
-    public void Discard()
+    /// <summary>The next filing number: one past the newest in the history and the last the saved data paid.</summary>
+    private int NextNumber()
     {
-        Unfinished = null;
-        if (_unfinishedLeftAlone) return;
+        int newest = _history.Count > 0 ? _history.Max(m => m.Filed ?? 0) : 0;
+        int paid = _prefs?.GetInt(SaveKeys.FiledMatches, 0) ?? 0;
+        return Math.Max(newest, Math.Max(0, paid)) + 1;
+    }
+
+    /// <summary>
+    /// A run that died between filing its win and paying it: the newest filed match carries
+    /// a number the saved data does not name yet. Only the newest can be unpaid, since each
+    /// finish pays before the next match starts.
+    /// </summary>
+    private void PayNewestIfUnpaid()
+    {
+        if (_prefs == null || Silent || _history.LastOrDefault(m => m.Filed != null) is not { Filed: int n } newest) return;
+        if (n > _prefs.GetInt(SaveKeys.FiledMatches, 0)) Pay(newest, live: false);
+    }
+
+    /// <summary>Pays a filed match: its coins and its number go into the saved data in one write.</summary>
+    private void Pay(MatchRecord filed, bool live)
+    {
+        if (_prefs == null) return;
+        int coins = Math.Max(0, _prefs.GetInt(SaveKeys.Coin, 0));
+        _prefs.SetInt(SaveKeys.Coin, (int)Math.Clamp((long)coins + (filed.Coins ?? 0), 0, int.MaxValue));
+        _prefs.SetInt(SaveKeys.FiledMatches, filed.Filed ?? 0);
+        CoinManager.paidAtFinish = live;
         try
         {
-            File.Delete(UnfinishedPath);
+            _save?.Save(_prefs);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Tell($"The unfinished match at {UnfinishedPath} could not be removed ({e.Message}).");
+            // Still changed: the engine writes it again at the end of the frame, and says so.
+        }
+    }
+
+    /// <summary>The unfinished match cannot be continued after all: it is kept aside with <paramref name="why"/>, as a damaged file is.</summary>
+    public void SetAsideUnfinished(DateTime utcNow, string why)
+    {
+        Unfinished = null;
+        if (!_unfinishedLeftAlone) KeepAside(_unfinished, UnfinishedWhat, utcNow, why, readsAsOurs: true, ref _unfinishedLeftAlone);
+    }
+
+    /// <summary>The unfinished match is given up (a new match replaces it, or it was filed).</summary>
+    public void Discard()
+    {
+        Unfinished = null;
+        if (_unfinishedLeftAlone || Silent) return;
+        try
+        {
+            _unfinished.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Tell($"{UnfinishedWhat} at {UnfinishedPath} could not be removed ({e.Message}).");
         }
     }
 
     /// <summary>
-    /// The game's store for this run, in the folder of the saved data file
-    /// <paramref name="prefsPath"/>: read, following the recorder, and <see cref="Current"/>.
+    /// The game's store for this run, in the folder of the saved data <paramref name="save"/>:
+    /// read, following the recorder, and <see cref="Current"/>.
     /// </summary>
-    public static MatchStore OpenBeside(string prefsPath, DateTime utcNow)
+    public static MatchStore OpenBeside(PreferenceFile save, PreferenceStore prefs, DateTime utcNow)
     {
-        var store = new MatchStore(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".");
+        var store = new MatchStore(Path.GetDirectoryName(save.Path) ?? ".", save, prefs);
         store.Load(utcNow);
         store.Follow();
         Current = store;
@@ -147,111 +282,75 @@ internal sealed partial class MatchStore
         MatchRecorder.MatchWon += Finish;
     }
 
-    private byte[] HistoryBytes()
+    private void WriteHistory()
     {
-        var s = new StringBuilder();
-        s.Append(CultureInfo.InvariantCulture, $"{{\n\"format\": {MatchRecord.FormatVersion},\n\"matches\": [\n");
-        for (int i = 0; i < _history.Count; i++)
-        {
-            if (i > 0) s.Append(",\n");
-            s.Append(MatchRecordJson.ToText(_history[i]).TrimEnd('\n'));
-        }
-        s.Append("\n]\n}\n");
-        return Encoding.UTF8.GetBytes(s.ToString());
+        if (!_historyLeftAlone) Write(_historyFile, MatchHistoryJson.Write(_history));
     }
 
-    private static List<MatchRecord> ReadHistory(byte[] bytes)
+    /// <summary>The file's bytes; null when it is missing or cannot be used (then told, and kept aside or left alone).</summary>
+    private byte[]? ReadFile(GuardedFile file, string what, DateTime utcNow, ref bool leftAlone)
     {
-        JsonDocument doc;
-        try
+        switch (file.Read(out var bytes, out string problem))
         {
-            doc = JsonDocument.Parse(bytes);
-        }
-        catch (JsonException e)
-        {
-            throw new MatchRecordException($"The history is not whole JSON ({e.Message}).");
-        }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format)
-                || !root.TryGetProperty("matches", out var matches) || matches.ValueKind != JsonValueKind.Array)
-            {
-                throw new MatchRecordException("The file is not a match history of this game.");
-            }
-            if (format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out int v) || v != MatchRecord.FormatVersion)
-            {
-                throw new MatchRecordException($"The history has format version {format.GetRawText()}; this game reads version {MatchRecord.FormatVersion}.");
-            }
-            var list = new List<MatchRecord>();
-            int n = 0;
-            foreach (var m in matches.EnumerateArray())
-            {
-                n++;
-                try
-                {
-                    list.Add(MatchRecordJson.Read(Encoding.UTF8.GetBytes(m.GetRawText())));
-                }
-                catch (MatchRecordException e)
-                {
-                    throw new MatchRecordException($"Match {n} of the history cannot be read: {e.Message}");
-                }
-            }
-            return list;
+            case SaveFileReader.Outcome.Read:
+                return bytes;
+            case SaveFileReader.Outcome.Missing:
+                return null;
+            case SaveFileReader.Outcome.NotAFile:
+                leftAlone = true;
+                Tell($"{what} at {file.Path} cannot be used: {problem}. It is left as it is, and not written this run.");
+                return null;
+            case SaveFileReader.Outcome.TooLarge:
+                KeepAside(file, what, utcNow, $"It is too large ({problem}).", readsAsOurs: false, ref leftAlone);
+                return null;
+            default:
+                leftAlone = true;
+                Tell($"{what} at {file.Path} cannot be read ({problem}). It is left as it is, and not written this run.");
+                return null;
         }
     }
 
-    private bool Read(string path, DateTime utcNow, string what, out byte[]? bytes, ref bool leftAlone)
+    /// <summary>Sets a file aside with a message; false when it stays where it is (and is then not written this run).</summary>
+    private bool KeepAside(GuardedFile file, string what, DateTime utcNow, string why, bool readsAsOurs, ref bool leftAlone)
     {
-        bytes = null;
-        try
-        {
-            if (!File.Exists(path)) return true;
-            bytes = File.ReadAllBytes(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            KeepAside(path, utcNow, what, e.Message, ref leftAlone);
-            return false;
-        }
-    }
-
-    private void KeepAside(string path, DateTime utcNow, string what, string why, ref bool leftAlone)
-    {
-        string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.damaged-{stamp}";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-        try
-        {
-            File.Move(path, aside);
-            Tell($"{what} at {path} could not be used: {why} It was kept as {aside}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (Silent)
         {
             leftAlone = true;
-            Tell($"{what} at {path} could not be used: {why} It could not be moved aside ({e.Message}) and is left as it is.");
+            Tell($"{what} at {file.Path} could not be used: {why} Another game owns the saved data, so it is left as it is.");
+            return false;
         }
+        if (file.TrySetAside(utcNow, readsAsOurs, out string aside, out string whyNot))
+        {
+            Tell($"{what} at {file.Path} could not be used: {why} It was kept as {aside}.");
+            return true;
+        }
+        leftAlone = true;
+        Tell($"{what} at {file.Path} could not be used: {why} It could not be moved aside ({whyNot}) and is left as it is.");
+        return false;
     }
 
-    private void Write(string path, byte[] bytes)
+    private void Write(GuardedFile file, byte[] bytes)
     {
+        if (Silent) return;
         try
         {
-            AtomicFile.Write(path, bytes);
-            _writeFailing = false;
+            file.Write(bytes);
+            _failing.Remove(file.Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailing) Tell($"The match could not be saved to {path} ({e.Message}).");
-            _writeFailing = true;
+            if (_failing.Add(file.Path)) Tell($"The match could not be saved to {file.Path} ({e.Message}).", problem: SaveProblem.CannotBeWritten);
         }
     }
 
-    private void Tell(string problem)
+    private void Tell(string problem) => Tell(problem, SaveProblem.MatchFileNotUsed);
+
+    private void Tell(string line, SaveProblem problem)
     {
-        _problems.Add(problem);
-        if (Engine.Current is { } engine) engine.Log.Write(problem);
+        _problems.Add(line);
+        _save?.Notices.Raise(problem);
+        if (Engine.Current is { } engine) engine.Log.Write(line);
+        Told?.Invoke(line);
     }
 
     internal static void ResetCurrent() => Current = null;

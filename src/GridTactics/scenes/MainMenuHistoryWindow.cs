@@ -3,8 +3,9 @@ using GridTactics.Platform;
 namespace GridTactics.Scenes;
 
 /// <summary>
-/// The History window of the main menu: the per-stage numbers at the top, then a page of
-/// finished matches (each a button that plays its replay), turned with two arrows.
+/// The History window of the main menu: the player's rating with a small plot of its
+/// course at the top, the per-stage numbers, then a page of finished matches (each a
+/// button that plays its replay), turned with two arrows.
 /// </summary>
 internal static class MainMenuHistoryWindow
 {
@@ -14,12 +15,14 @@ internal static class MainMenuHistoryWindow
     {
         var window = kit.Window(root, "HistoryWindow", "History", 1040, MainMenuKit.TallWindowHeight, MainMenuKit.TallWindowY);
         var history = window.AddComponent(new HistoryWindow());
+        history.rating = kit.Body(window, "PlayerRating", "", 0, 668, 980, 48, 30);
+        history.plot = Plot(window, kit);
         var stats = new Text[8];
         for (int i = 0; i < stats.Length; i++)
         {
-            stats[i] = kit.Body(window, "StageStats" + (i + 1), "", 0, 580 - (i * 56), 980, 52, 30, TextAlignment.Left);
+            stats[i] = kit.Body(window, "StageStats" + (i + 1), "", 0, 432 - (i * 46), 980, 44, 30, TextAlignment.Left);
         }
-        history.empty = kit.Body(window, "HistoryNote", "", 0, 90, 960, 60, 34);
+        history.empty = kit.Body(window, "HistoryNote", "", 0, 52, 960, 60, 34);
         var rows = new Button[RowsPerPage];
         var labels = new Text[RowsPerPage];
         for (int r = 0; r < RowsPerPage; r++)
@@ -39,5 +42,25 @@ internal static class MainMenuHistoryWindow
         history.page = SceneKit.Label(window, "HistoryPage", "1/1", 0, -745, 240, 80, 48, font: "bold", color: MainMenuKit.Ink);
         kit.Close(window, "CloseHistory");
         return window;
+    }
+
+    /// <summary>The rating plot on a panel: room for a dot a match, the highest and lowest rating at its left.</summary>
+    private static RatingPlot Plot(SceneObject window, MainMenuKit kit)
+    {
+        var panel = SceneKit.Picture(window, "RatingPlot", kit.Assets.Picture("ui/panel"), 0, 548, 980, 160);
+        var plot = panel.AddComponent(new RatingPlot { width = 820, height = 104 });
+        var area = SceneKit.Group(panel, "Dots", 60, 0);
+        var dot = kit.Assets.Picture("cue/reach-move");
+        plot.dots = new SceneObject[PlayerRating.CourseLength];
+        for (int i = 0; i < plot.dots.Length; i++)
+        {
+            var o = SceneKit.Picture(area, "Dot" + (i + 1), dot, 0, 0, 34, 34);
+            o.GetComponent<Image>()!.Color = MainMenuKit.Ink;
+            o.SetActive(false);
+            plot.dots[i] = o;
+        }
+        plot.high = SceneKit.Label(panel, "RatingHigh", "", -430, 52, 100, 36, 24, color: MainMenuKit.Ink);
+        plot.low = SceneKit.Label(panel, "RatingLow", "", -430, -52, 100, 36, 24, color: MainMenuKit.Ink);
+        return plot;
     }
 }

@@ -4,21 +4,25 @@ using GridTactics.Platform;
 namespace GridTactics.Scenes;
 
 /// <summary>
-/// The computer's level in the versus-computer stage window: four named buttons in a row
-/// under the stage summary, the chosen one lit, and its one-line description under them.
-/// The swap and start buttons below move down and get a little flatter to make room.
+/// The computer's level in the versus-computer stage window: a named button for each level
+/// under the stage summary, easiest first, in two rows (the first four, then the rest),
+/// the chosen one lit, its one-line description under them, and under that the level
+/// nearest the player's rating ("Suggested for you: Regular"). The swap and start buttons
+/// below move down and get a little flatter to make room.
 /// </summary>
 internal static class MainMenuLevelChoice
 {
-    public const float RowY = -356;
+    public const float RowY = -352;
     public const float ButtonWidth = 216;
-    public const float ButtonHeight = 96;
+    public const float ButtonHeight = 72;
+    public const float RowStep = 80;
+    public const int PerRow = 4;
 
     public static void Build(SceneObject window, MainMenuKit kit, MainMenuStageWindow.Kind kind)
     {
-        Refit(window, kind.Mirror, -502, 104);
-        Refit(window, "MirrorState", -580, 50);
-        Refit(window, kind.Start, -684, 124);
+        Refit(window, kind.Mirror, -598, 76);
+        Refit(window, "MirrorState", -654, 36);
+        Refit(window, kind.Start, -718, 88);
 
         var row = SceneKit.Group(window, "Levels", 0, RowY);
         var choice = row.AddComponent(new LevelChoiceButtons
@@ -30,13 +34,17 @@ internal static class MainMenuLevelChoice
         for (int i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
-            float x = (i - ((levels.Count - 1) / 2f)) * (ButtonWidth + 16);
+            int line = i / PerRow, inLine = Math.Min(PerRow, levels.Count - (line * PerRow));
+            float x = ((i % PerRow) - ((inLine - 1) / 2f)) * (ButtonWidth + 16);
             var button = kit.Button(row, "Level" + ComputerLevels.Name(level), "ui/button", ComputerLevels.Name(level),
-                x, 0, ButtonWidth, ButtonHeight, fontSize: 36);
+                x, -line * RowStep, ButtonWidth, ButtonHeight, fontSize: 34);
             choice.buttons[level] = button.Owner.GetComponent<Image>()!;
             button.Clicked += () => choice.Choose(level);
         }
-        choice.description = kit.Body(window, "LevelDescription", "", 0, RowY - 72, 940, 48, 30);
+        int lines = (levels.Count + PerRow - 1) / PerRow;
+        float below = RowY - ((lines - 1) * RowStep);
+        choice.description = kit.Body(window, "LevelDescription", "", 0, below - 68, 940, 40, 30);
+        choice.suggested = kit.Body(window, "SuggestedLevel", "", 0, below - 108, 940, 36, 28);
     }
 
     /// <summary>Moves a button or text of the window to <paramref name="y"/> and sets its height, its label and icon following.</summary>

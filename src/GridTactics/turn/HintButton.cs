@@ -5,9 +5,9 @@ namespace GridTactics;
 
 /// <summary>
 /// The Hint button of a match, there only when the settings turned it on: during a
-/// person's turn it frames on the board what Commander would play for that side (the
+/// person's turn it frames on the board what the hardest level (General) would play for that side (the
 /// piece and the cell it goes to, or the attacker and the piece it hits, or the pass
-/// button when Commander would pass), until the person acts. Its draws come from a
+/// button when it would pass), until the person acts. Its draws come from a
 /// generator of its own, so asking for a hint changes nothing else in the match.
 /// Lifecycle: OnStarted hides the button when hints are off; OnUpdate takes the frames
 /// away as soon as the turn moves on.
@@ -32,7 +32,12 @@ internal sealed class HintButton : Component
     public void OnClick()
     {
         var state = Engine.Scenes.Active?.Find("GameManager")?.GetComponent<gameManage>()?.state;
-        bool personToMove = !gameManage.aiPlaying && (!DataBase.AImode || !gameManage.turn);
+        if (MatchWords.Friend(gameManage.turn) is { } friend && !MatchInput.Halted)
+        {
+            Net.Online.Session?.Note(Net.OnlineWords.FriendsTurn(friend));
+            return;
+        }
+        bool personToMove = !gameManage.aiPlaying && (!DataBase.AImode || !gameManage.turn) && MatchInput.TouchesPlay;
         if (!personToMove || state is not (Select or AttackSelect)) return;
 
         bool side = gameManage.turn, hitOnly = state is AttackSelect;
@@ -41,7 +46,7 @@ internal sealed class HintButton : Component
         // meanwhile, and the hint shows in the first frame after its search ends.
         _random = new GameRandom(HintSeed);
         _asked = (gameManage.receiveMode, side);
-        _thinking = ComputerThinking.Start((random, search) => new Commander(SearchPlayer.Commander(random, search), hitOnly),
+        _thinking = ComputerThinking.Start((random, _) => new TopLevel(DeepSearchPlayer.General(random, timed: myAI.InTheWindow), hitOnly),
             ComputerThinking.AsideOn(engine) ? SceneBoard.Read() : null, side, _random,
             done: () => engine.MainThread.Post(static () => { }));
         if (_thinking.Ready) ShowAnswer();
@@ -51,10 +56,10 @@ internal sealed class HintButton : Component
     private GameRandom _random = new(HintSeed);
     private (gameManage.situation Mode, bool Turn) _asked;
 
-    /// <summary>Commander's choice for the whole turn, or only its hit once the move phase is over.</summary>
-    private sealed class Commander(SearchPlayer commander, bool hitOnly) : ITurnChooser
+    /// <summary>The top level's choice for the whole turn, or only its hit once the move phase is over.</summary>
+    private sealed class TopLevel(DeepSearchPlayer top, bool hitOnly) : ITurnChooser
     {
-        public Turn Choose(PlainBoard board, bool side) => hitOnly ? commander.ChooseHit(board, side) : commander.Choose(board, side);
+        public Turn Choose(PlainBoard board, bool side) => hitOnly ? top.ChooseHit(board, side) : top.Choose(board, side);
     }
 
     private void ShowAnswer()
@@ -85,7 +90,12 @@ internal sealed class HintButton : Component
     {
         if (_thinking is { Ready: true }) ShowAnswer();
         if (_shown && (gameManage.receiveMode != _mode || gameManage.turn != _turn)) Hide();
+        // Greyed while the friend plays an online turn: there is nothing to hint on this side.
+        var look = MatchWords.Friend(gameManage.turn) != null ? Resting : Color.White;
+        if (Owner.GetComponent<Image>() is { } plate && plate.Color != look) plate.Color = look;
     }
+
+    private static readonly Color Resting = new(0.55f, 0.55f, 0.55f, 0.75f);
 
     private void Frame(SceneObject? piece, SceneObject? target)
     {

@@ -5,13 +5,14 @@ namespace GridTactics.Tests.Ladder;
 /// <summary>
 /// Who takes part in the ladder tournament, and how a match between two of them is played:
 /// against Regular in the real match scene (the computer as it always played, on the top
-/// side as in the game), otherwise on the plain board. Against a scripted player a level
-/// takes the computer's seat, the top side; two plain levels take turns at each seat.
-/// Match i is played on start i mod 16 with its own seeds, so every figure repeats.
+/// side as in the game), otherwise on the plain board, where the two take turns at each
+/// seat (see <see cref="FirstOnTop"/>). Match i is played on start i mod 16 with its own
+/// seeds, so every figure repeats.
 /// </summary>
 public static class Ladder
 {
-    public static readonly string[] Levels = ["Recruit", "Regular", "Veteran", "Commander"];
+    /// <summary>The levels easiest first, as <see cref="ComputerLevels.All"/> lists them.</summary>
+    public static readonly string[] Levels = ComputerLevels.All.Select(ComputerLevels.Name).ToArray();
 
     public static readonly string[] Scripted = ["Random", "GoalThenAttack", "GoalThenAttackSafe"];
 
@@ -23,7 +24,10 @@ public static class Ladder
         var random = new GameRandom(seed);
         return name switch
         {
+            "Novice" => new NovicePlayer(random),
             "Recruit" => new RecruitPlayer(random),
+            "Sergeant" => new SergeantPlayer(random),
+            "General" => DeepSearchPlayer.General(random),
             "Veteran" => SearchPlayer.Veteran(random),
             "Commander" => SearchPlayer.Commander(random),
             "Random" => ScriptedPlayers.Random(random),
@@ -32,6 +36,15 @@ public static class Ladder
             _ => throw new ArgumentException($"No player is called {name}."),
         };
     }
+
+    /// <summary>
+    /// Whether the first player sits on top (the computer's seat, moving second) in match
+    /// <paramref name="i"/>: Regular always does, being the scene's computer; otherwise the
+    /// seats change every sixteen matches, so every start is played from both seats once
+    /// matches come in multiples of 32.
+    /// </summary>
+    public static bool FirstOnTop(string first, string second, int i) =>
+        first == "Regular" || (second != "Regular" && (i / 16) % 2 == 0);
 
     /// <summary>
     /// Plays match <paramref name="i"/> of <paramref name="first"/> against <paramref name="second"/>:
@@ -50,9 +63,7 @@ public static class Ladder
             if (computerWon == null) return null;
             return first == "Regular" ? computerWon : !computerWon;
         }
-        // The first player sits on top (the computer's seat) against a script, and on
-        // alternate matches against another level.
-        bool firstOnTop = !IsLevel(second) || i % 2 == 0;
+        bool firstOnTop = FirstOnTop(first, second, i);
         var a = Chooser(first, seed * 2);
         var b = Chooser(second, seed * 2 + 1);
         var (top, bottom) = firstOnTop ? (a, b) : (b, a);

@@ -44,13 +44,18 @@ public sealed class LadderOrderTests
         TestContext.Current.TestOutputHelper?.WriteLine(string.Join("\n", report));
     }
 
+    /// <summary>
+    /// The first's share of wins. Matches on the plain board run a few at a time (each has
+    /// its own players and board); those in the match scene, against Regular, one by one.
+    /// </summary>
     private static double WinRate(string first, string second)
     {
         int won = 0;
-        for (int i = 0; i < Matches; i++)
+        var options = new ParallelOptions { MaxDegreeOfParallelism = first == "Regular" || second == "Regular" ? 1 : 4 };
+        Parallel.For(0, Matches, options, i =>
         {
-            if (Ladder.PlayMatch(first, second, i, Seed) == true) won++;
-        }
+            if (Ladder.PlayMatch(first, second, i, Seed) == true) Interlocked.Increment(ref won);
+        });
         return (double)won / Matches;
     }
 }

@@ -6,7 +6,7 @@ using Xunit;
 namespace GridTactics.Tests.Ladder;
 
 /// <summary>
-/// The levels above Regular take a win they have and never leave the other side a win
+/// The searching levels take a win they have and never leave the other side a win
 /// they could have stopped, on a table of small positions, for either side to move; and
 /// in the real match each level plays its turn through the computer's taps.
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class LevelChoiceTests
     public static TheoryData<string, string, bool, bool> Cases()
     {
         var cases = new TheoryData<string, string, bool, bool>();
-        foreach (string level in new[] { "Veteran", "Commander" })
+        foreach (string level in new[] { "Veteran", "Commander", "General" })
         {
             foreach (bool top in new[] { true, false })
             {
@@ -73,6 +73,7 @@ public sealed class LevelChoiceTests
     [Theory]
     [InlineData("Veteran")]
     [InlineData("Commander")]
+    [InlineData("General")]
     public void In_the_match_a_level_taps_its_win_and_its_block_with_the_computers_pauses(string level)
     {
         using (var b = new AiBoard())
@@ -98,11 +99,14 @@ public sealed class LevelChoiceTests
         }
     }
 
-    [Fact]
-    public void A_recruit_plays_a_legal_turn_and_hands_back()
+    [Theory]
+    [InlineData("Recruit")]
+    [InlineData("Novice")]
+    [InlineData("Sergeant")]
+    public void A_level_that_does_not_search_plays_a_legal_turn_and_hands_back(string level)
     {
         using var b = new AiBoard();
-        b.H.Prefs.SetString(SaveKeys.ComputerLevel, "Recruit");
+        b.H.Prefs.SetString(SaveKeys.ComputerLevel, level);
         var before = SceneBoard.Read();
         b.ComputerTurn();
         Assert.True(before.IsLegal(true, myAI.LastLevelTurn), $"{myAI.LastLevelTurn}");
@@ -114,6 +118,9 @@ public sealed class LevelChoiceTests
     [InlineData("Commander", "Commander")]
     [InlineData("Recruit", "Recruit")]
     [InlineData("Regular", "Regular")]
+    [InlineData("Novice", "Novice")]
+    [InlineData("Sergeant", "Sergeant")]
+    [InlineData("General", "General")]
     [InlineData("", "Regular")]
     [InlineData("veteran", "Regular")]
     [InlineData("Grandmaster", "Regular")]

@@ -10,14 +10,17 @@ public sealed class LevelCommandLineTests
     [InlineData("--level Recruit", ComputerLevel.Recruit)]
     [InlineData("--level=Commander", ComputerLevel.Commander)]
     [InlineData("--level Regular", ComputerLevel.Regular)]
-    public void The_level_flag_takes_the_four_names(string args, ComputerLevel level) =>
+    [InlineData("--level Novice", ComputerLevel.Novice)]
+    [InlineData("--level=Sergeant", ComputerLevel.Sergeant)]
+    [InlineData("--level General", ComputerLevel.General)]
+    public void The_level_flag_takes_every_levels_name(string args, ComputerLevel level) =>
         Assert.Equal(level, CommandLine.Parse(args.Split(' '), Scenes).Level);
 
     [Theory]
     [InlineData("--level", "--level needs a value")]
-    [InlineData("--level Master", "--level takes Recruit, Regular, Veteran or Commander, not \"Master\"")]
+    [InlineData("--level Master", "--level takes Novice, Recruit, Regular, Sergeant, Veteran, Commander or General, not \"Master\"")]
     [InlineData("--level COMMANDER", "not \"COMMANDER\"")]
-    public void A_bad_level_is_refused_naming_the_four(string args, string message)
+    public void A_bad_level_is_refused_naming_every_level(string args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' '), Scenes));
         Assert.Contains(message, e.Message);

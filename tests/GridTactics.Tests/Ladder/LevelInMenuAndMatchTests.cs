@@ -102,12 +102,12 @@ public sealed class LevelInMenuAndMatchTests
     [InlineData("AIStage1", false)]
     [InlineData("AIStage5", true)]
     [InlineData("AIStage8", false)]
-    public void The_hint_frames_Commanders_choice_until_the_player_acts(string stage, bool mirror)
+    public void The_hint_frames_the_top_levels_choice_until_the_player_acts(string stage, bool mirror)
     {
         using var h = new GameHarness();
         h.Prefs.SetInt(SaveKeys.HintOn, 1);
         MatchDriver.Start(h, stage, mirror);
-        var expected = SearchPlayer.Commander(new GameRandom(HintButton.HintSeed)).Choose(SceneBoard.Read(), false);
+        var expected = DeepSearchPlayer.General(new GameRandom(HintButton.HintSeed)).Choose(SceneBoard.Read(), false);
 
         h.Tap("Hint");
         var hint = h.Find("Hint").GetComponent<HintButton>()!;
@@ -132,7 +132,7 @@ public sealed class LevelInMenuAndMatchTests
         using var h = new GameHarness();
         h.Prefs.SetInt(SaveKeys.HintOn, 1);
         MatchDriver.Start(h, "AIStage2");
-        var expected = SearchPlayer.Commander(new GameRandom(HintButton.HintSeed)).Choose(SceneBoard.Read(), false);
+        var expected = DeepSearchPlayer.General(new GameRandom(HintButton.HintSeed)).Choose(SceneBoard.Read(), false);
         h.Key(Key.H);
         h.Frames(1);
         Assert.True(h.Find("HintPiece").ActiveInHierarchy);
@@ -149,7 +149,7 @@ public sealed class LevelInMenuAndMatchTests
         b.Lay(".......", ".......", ".......", "...s...", "...S...", ".......", ".......", ".......", "T......");
         MatchDriver.Move(b.H, (8, 0), (7, 0));
         Assert.IsType<AttackSelect>(b.Manager.state);
-        var expected = SearchPlayer.Commander(new GameRandom(HintButton.HintSeed)).ChooseHit(SceneBoard.Read(), false);
+        var expected = DeepSearchPlayer.General(new GameRandom(HintButton.HintSeed)).ChooseHit(SceneBoard.Read(), false);
 
         b.H.Tap("Hint");
         Assert.Equal(expected, b.H.Find("Hint").GetComponent<HintButton>()!.Shown);

@@ -7,13 +7,13 @@ namespace GridTactics.Tests.Ladder;
 
 /// <summary>
 /// On positions from real games, checked against every turn by brute force: whenever the
-/// side to move can win at once, Veteran and Commander win; whenever some turn leaves the
+/// side to move can win at once, Veteran, Commander and General win; whenever some turn leaves the
 /// other side no win at once, they play such a turn.
 /// </summary>
 [Trait(LongRun.Category, LongRun.Long)]
 public sealed class LevelSafetyTests
 {
-    public static TheoryData<string> Levels => new() { "Veteran", "Commander" };
+    public static TheoryData<string> Levels => new() { "Veteran", "Commander", "General" };
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -53,6 +53,36 @@ public sealed class CanvasFitTests
         Assert.DoesNotContain(background.Children, c => c.Name.StartsWith("Beside") && c.ActiveSelf);
     }
 
+    /// <summary>
+    /// Beside the portrait backdrop stand the pictures painted to carry its scenery on, one
+    /// each side, never the backdrop itself again (three title boards with wedges between
+    /// them, or pieces of the match's felt cut off at the edges of a near-square window).
+    /// </summary>
+    [Theory]
+    [InlineData("Title", 1600, 900)]
+    [InlineData("Title", 2100, 900)]
+    [InlineData("MainMenu", 1600, 900)]
+    [InlineData("Game", 700, 900)]
+    [InlineData("Game", 1600, 900)]
+    [InlineData("Win", 1600, 900)]
+    public void Beside_the_backdrop_stand_its_painted_sides_and_never_copies_of_it(string scene, int width, int height)
+    {
+        using var h = new GameHarness();
+        Open(h, scene);
+        h.Resize(width, height);
+        h.Frames(1);
+        var background = h.Find("Background");
+        var backdrop = background.GetComponent<Image>()!.Sprite!;
+        var sides = background.Children.Where(c => c.Name.StartsWith("Beside") && c.ActiveSelf).ToList();
+        Assert.Equal(2, sides.Count);
+        Assert.All(sides, s => Assert.NotEqual(backdrop, s.GetComponent<Image>()!.Sprite));
+        Assert.Equal([backdrop.Name + "-left", backdrop.Name + "-right"],
+            sides.OrderBy(s => s.Position.X).Select(s => s.GetComponent<Image>()!.Sprite!.Name));
+        var canvas = h.Engine.View.Canvas;
+        Assert.True(Covered(background, new Vector2(1, 960)) && Covered(background, new Vector2(canvas.X - 1, 960)),
+            "the backdrop does not reach the canvas's edges");
+    }
+
     [Fact]
     public void A_press_made_for_the_new_window_shape_meets_the_new_layout_in_the_frame_that_lays_it_out()
     {

@@ -74,7 +74,7 @@ public sealed class MatchRecordTests
     [Theory]
     [InlineData("Stage1", false, 1)]
     [InlineData("Stage5", true, 2)]
-    [InlineData("AIStage8", false, 3)]
+    [InlineData("Stage8", false, 3)]
     public void The_file_form_reads_back_to_the_same_record(string stage, bool mirror, int seed)
     {
         var record = RecordMaker.TwoPlayers(stage, mirror, 40, seed);

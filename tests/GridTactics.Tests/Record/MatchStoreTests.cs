@@ -43,6 +43,7 @@ public sealed class MatchStoreTests : IDisposable
         {
             var m = match.Copy();
             m.PlayedMs = i;
+            m.Winner = false;
             store.Finish(m);
         }
         var read = new MatchStore(_dir);

@@ -33,6 +33,34 @@ public static class RecordMaker
         return record;
     }
 
+    /// <summary>
+    /// A two-player record of <paramref name="turns"/> turns as <see cref="TwoPlayers"/> makes
+    /// them, then turns played on until one wins: its last turn wins the match.
+    /// </summary>
+    public static MatchRecord Won(string stage, int turns, int seed)
+    {
+        var record = TwoPlayers(stage, false, turns, seed);
+        var p = MatchRebuild.Position(record);
+        var random = new Random(seed);
+        while (p.Phase != MatchPhase.Over)
+        {
+            var moves = Legal(p, Moves(p)).ToList();
+            var actions = moves.FirstOrDefault(m => Wins(p, m)) ?? (moves.Count > 0 ? moves[random.Next(moves.Count)] : []);
+            var q = Play(p, actions);
+            var played = actions.ToList();
+            while (q.Phase is MatchPhase.Move or MatchPhase.Attack)
+            {
+                q.Apply(MatchAction.Pass);
+                played.Add(MatchAction.Pass);
+            }
+            bool side = q.Turn;
+            q.CloseTurn();
+            record.Add(new MatchTurn(side, played, q.Check(), null));
+            p = q;
+        }
+        return record;
+    }
+
     private static IEnumerable<MatchAction[]> Moves(MatchPosition p) =>
         from f in Own(p) from t in Near(f) where p.Code(t.r, t.c) == 0
         select new[] { MatchAction.Select(f.r, f.c), MatchAction.Move(t.r, t.c) };

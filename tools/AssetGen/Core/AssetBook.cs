@@ -20,6 +20,7 @@ public static class AssetBook
         TitlePainter.Register(list, fonts);
         EmblemPainter.Register(list);
         ScreenPainter.Register(list);
+        BackdropSidePainter.Register(list);
         UiPainter.Register(list);
         IconPainter.Register(list);
         PanelPainter.Register(list);

@@ -36,6 +36,41 @@ public static class TitlePainter
         Ink.Stroke(canvas, words, Ink.Alpha(Ink.Hex(0x8A4A10), 0.7f), 2f);
     }
 
+    /// <summary>
+    /// The phases of the three hills' ridges, as <see cref="Background"/> draws them: its
+    /// random numbers replayed in its order, so the sides beside the picture carry the same
+    /// ridges on.
+    /// </summary>
+    public static float[] HillPhases()
+    {
+        var rng = new Rng(808);
+        for (int i = 0; i < 9; i++)
+        {
+            rng.Range(-100, 1100);
+            rng.Range(120, 900);
+            for (int k = 0; k < 5; k++)
+            {
+                rng.Range(-18, 12);
+                rng.Range(50, 80);
+                rng.Range(26, 40);
+            }
+        }
+
+        var phases = new float[3];
+        for (int h = 0; h < 3; h++)
+        {
+            phases[h] = rng.Range(0, MathF.Tau);
+            if (h == 0) continue;
+            for (int t = 0; t < 6; t++)
+            {
+                rng.Range(30, 1050);
+                rng.Range(18, 30);
+            }
+        }
+
+        return phases;
+    }
+
     private static void Background(SKCanvas canvas)
     {
         Ink.VerticalRect(canvas, new SKRect(0, 0, 1080, 1920), [Ink.Hex(0x3A7AD8), Ink.Hex(0x8AC8F0), Ink.Hex(0xF4E2B0)], [0f, 0.45f, 0.62f]);

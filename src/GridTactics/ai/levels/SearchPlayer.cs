@@ -21,6 +21,9 @@ internal sealed class SearchPlayer(int maxDepth, long budget, GameRandom random,
     public static SearchPlayer Commander(GameRandom random, TurnSearch? search = null) =>
         new(CommanderDepth, CommanderBudget, random, search);
 
+    /// <summary>Positions visited by the last choice.</summary>
+    public long Nodes => _search.Nodes;
+
     public Turn Choose(PlainBoard board, bool side) => _search.Choose(board, side, maxDepth, budget, random);
 
     /// <summary>The best hit, or a pass, once the move phase is over.</summary>

@@ -11,7 +11,7 @@ namespace GridTactics;
 public static class LaunchOptionTable
 {
     private static readonly string[] AdModes = ["fill", "nofill", "offline"];
-    private static readonly string[] LevelNames = ["Recruit", "Regular", "Veteran", "Commander"];
+    private static readonly string[] LevelNames = ComputerLevels.All.Select(ComputerLevels.Name).ToArray();
     private static readonly string[] Sides = ["bottom", "top"];
 
     public static readonly IReadOnlyList<LaunchOption> All =
@@ -69,9 +69,10 @@ public static class LaunchOptionTable
             the history); headless, play it through and dump the end
             """, (o, v) => o with { ReplayFile = v }) { IsFile = true },
         new("--level", "LEVEL", """
-            the computer's level for this run: Recruit, Regular,
-            Veteran or Commander (default: the one chosen in the
-            stage window, at first Regular)
+            the computer's level for this run, easiest first: Novice,
+            Recruit, Regular, Sergeant, Veteran, Commander or General
+            (default: the one chosen in the stage window, at first
+            Regular)
             """, ReadLevel) { Choices = _ => LevelNames },
         new("--host", "PORT", """
             host an online match on UDP port PORT: the friend joins with
@@ -89,6 +90,10 @@ public static class LaunchOptionTable
             the online match's code (letters and digits the host shows);
             needed with --host and --join
             """, ReadCode),
+        new("--name", "NAME", """
+            with --host or --join: the name your friend's screen calls you
+            (at most 16 letters; default Host or Guest)
+            """, ReadName),
         new("--version", null, "show the game's name and version", (o, _) => o with { Version = true }),
         new("--completions", "SHELL", """
             print the completion script for SHELL: bash, zsh or fish
@@ -145,6 +150,9 @@ public static class LaunchOptionTable
     private static LaunchOptions ReadCode(LaunchOptions o, string v) =>
         o with { Code = Net.MatchCode.Normalize(v) ?? throw new ArgumentException($"--code needs the match code the host shows (4 to 12 letters and digits), not \"{v}\".") };
 
+    private static LaunchOptions ReadName(LaunchOptions o, string v) =>
+        o with { Name = Net.PlayerName.Normalize(v) ?? throw new ArgumentException($"--name takes 1 to {Net.PlayerName.MaxLength} letters, digits, spaces or marks, not \"{v}\".") };
+
     private static LaunchOptions ReadSide(LaunchOptions o, string v) =>
         v is "bottom" or "top" ? o with { HostSideTop = v == "top" } : throw new ArgumentException($"--side takes bottom or top, not \"{v}\".");
 
@@ -152,7 +160,7 @@ public static class LaunchOptionTable
         AdModes.Contains(v) ? o with { Ads = v } : throw new ArgumentException($"--ads takes fill, nofill or offline, not \"{v}\".");
 
     private static LaunchOptions ReadLevel(LaunchOptions o, string v) =>
-        o with { Level = ComputerLevels.Parse(v) ?? throw new ArgumentException($"--level takes Recruit, Regular, Veteran or Commander, not \"{v}\".") };
+        o with { Level = ComputerLevels.Parse(v) ?? throw new ArgumentException($"--level takes {ComputerLevels.NameList}, not \"{v}\".") };
 
     private static LaunchOptions ReadShell(LaunchOptions o, string v) =>
         ShellCompletions.Shells.Contains(v) ? o with { Completions = v } : throw new ArgumentException($"--completions takes bash, zsh or fish, not \"{v}\".");

@@ -11,7 +11,6 @@ internal sealed class PreEnd : State
     {
         if (!gameManage.endWaiting) return this;
         DataBase.winner = gameManage.turn;
-        MatchRecorder.Won(Engine.Current, DataBase.winner);
         DataBase.preStage = DataBase.SceneName ?? "";
         if (DataBase.IsAIStage(DataBase.SceneName))
         {
@@ -27,6 +26,10 @@ internal sealed class PreEnd : State
         {
             DataBase.bonusCoin = 0;
         }
+        // The payment is worked out before the win is filed, so that filing and paying are
+        // one step (the result screen only shows it).
+        DataBase.isOnline = InterstitialManager.Ready();
+        MatchRecorder.Won(Engine.Current, DataBase.winner, ResultManager.PaymentNow());
         DataBase.SceneName = "";
         Engine.Current.Scenes.Load("Win");
         InterstitialManager.GameOver();
