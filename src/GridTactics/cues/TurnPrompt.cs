@@ -102,8 +102,8 @@ internal sealed class TurnPrompt : Component
     /// <summary>The turn is ending: a win and why, or whether an attack was possible.</summary>
     private static Phase Ending(bool t)
     {
-        if (DataBase.GameOver(!t)) return Phase.FarRow;
-        if (DataBase.NoKoma(t)) return Phase.EveryPiece;
+        if (DataBase.RulesModel.OnGoal(t)) return Phase.FarRow;
+        if (DataBase.RulesModel.Left(!t) == 0) return Phase.EveryPiece;
         if (gameManage.aiPlaying && DataBase.AImode && t) return Phase.Thinking;
         if (DataBase.attackFlug || gameManage.attackFlag) return Phase.TurnOver;
         return Phase.Ending;

@@ -26,7 +26,8 @@ internal static class Online
         var session = new OnlineSession(engine, options, link);
         Session = session;
         _engine = engine;
-        engine.Listening += session.Frame;
+        engine.Listening += Listen;
+        MatchRecorder.MatchOpening += OnMatchOpening;
         _strip = StatusStrip(engine, session);
         return session;
     }
@@ -40,12 +41,29 @@ internal static class Online
 
     public static void End()
     {
-        if (Session != null && _engine != null) _engine.Listening -= Session.Frame;
+        if (_engine != null) _engine.Listening -= Listen;
+        MatchRecorder.MatchOpening -= OnMatchOpening;
         _engine = null;
         Session?.Dispose();
         Session = null;
         if (_strip is { IsDestroyed: false } strip) strip.Destroy();
         _strip = null;
+    }
+
+    /// <summary>
+    /// Once a frame: the session hears the line; once its match is over and left behind,
+    /// the session goes, and with it its strip and its hold on the match's input.
+    /// </summary>
+    private static void Listen()
+    {
+        Session?.Frame();
+        if (Session is { LeftBehind: true }) End();
+    }
+
+    /// <summary>A match of another kind began (the player went on from the online match, or from waiting for one): the online match ends.</summary>
+    private static void OnMatchOpening()
+    {
+        if (Session is { } session && !session.TakeOwnMatchOpening()) End();
     }
 
     /// <summary>

@@ -54,6 +54,7 @@ internal sealed class OnlineSession : IDisposable
     private long _phaseSince;
     private bool _won;
     private bool _friendLeft;
+    private bool _ownMatchOpening;
     private readonly KeptOnlineMatch? _kept;
     private readonly KeptOnlineMatch? _found;
     private MatchRecord? _resume;
@@ -148,6 +149,24 @@ internal sealed class OnlineSession : IDisposable
         }
     }
 
+    /// <summary>
+    /// A match scene opens: true when it is this session's match, which it asked for;
+    /// false when it is another (the player went on to another match).
+    /// </summary>
+    public bool TakeOwnMatchOpening()
+    {
+        bool own = _ownMatchOpening;
+        _ownMatchOpening = false;
+        return own;
+    }
+
+    /// <summary>
+    /// The match was played and is over (left, stopped, won) and the player has gone back
+    /// to the menus: nothing of it is left to do or to say.
+    /// </summary>
+    public bool LeftBehind => Started && (Phase == OnlinePhase.Over || _won)
+        && _engine.Scenes.PendingLoad == null && _engine.Scenes.ActiveName is not ("Game" or "Win");
+
     /// <summary>The player leaves: the friend is told, and the match ends unfinished.</summary>
     public void Leave()
     {
@@ -171,7 +190,8 @@ internal sealed class OnlineSession : IDisposable
         MatchRecorder.ActionCarried -= OnCarried;
         MatchRecorder.TurnClosed -= OnTurnClosed;
         MatchRecorder.MatchWon -= OnWon;
-        if (MatchInput.RemoteSide != null) MatchInput.RemoteSide = null;
+        // The match's input was this match's to hold: the next match takes every press.
+        if (Started) MatchInput.Release();
         _link.Dispose();
     }
 
@@ -439,6 +459,7 @@ internal sealed class OnlineSession : IDisposable
     private void StartMatch()
     {
         Started = true;
+        _ownMatchOpening = true;
         MatchInput.RemoteSide = RemoteSide;
         if (_resume is { } record)
         {

@@ -146,17 +146,16 @@ internal class CharaParent : Component, interFace
 
     // ---- pictures: hearts, damage flash, explosion, attack frames ----
 
-    private Image Piece => Owner.GetChild(0).GetComponent<Image>()!;
+    private Image Piece => CellParts.PiecePicture(Owner);
 
-    private Image EffectLayer => Owner.GetChild(3).GetComponent<Image>()!;
+    private Image EffectLayer => CellParts.Picture(Owner, CellParts.Effect);
 
     /// <summary>Full hearts for the points held, broken ones for the points lost; unused slots stay hidden.</summary>
     public void makeHP()
     {
-        var row = Owner.GetChild(1);
         for (int i = 0; i < 3; i++)
         {
-            var slot = row.GetChild(i);
+            var slot = CellParts.Heart(Owner, i);
             var picture = slot.GetComponent<Image>()!;
             if (HitPoint <= 0)
             {
