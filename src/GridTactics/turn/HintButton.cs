@@ -32,7 +32,12 @@ internal sealed class HintButton : Component
     public void OnClick()
     {
         var state = Engine.Scenes.Active?.Find("GameManager")?.GetComponent<gameManage>()?.state;
-        bool personToMove = !gameManage.aiPlaying && (!DataBase.AImode || !gameManage.turn);
+        if (MatchWords.Friend(gameManage.turn) is { } friend && !MatchInput.Halted)
+        {
+            Net.Online.Session?.Note(Net.OnlineWords.FriendsTurn(friend));
+            return;
+        }
+        bool personToMove = !gameManage.aiPlaying && (!DataBase.AImode || !gameManage.turn) && MatchInput.TouchesPlay;
         if (!personToMove || state is not (Select or AttackSelect)) return;
 
         bool side = gameManage.turn, hitOnly = state is AttackSelect;
@@ -86,6 +91,9 @@ internal sealed class HintButton : Component
     {
         if (_thinking is { Ready: true }) ShowAnswer();
         if (_shown && (gameManage.receiveMode != _mode || gameManage.turn != _turn)) Hide();
+        // Greyed while the friend plays an online turn: there is nothing to hint on this side.
+        var look = MatchWords.Friend(gameManage.turn) != null ? Resting : Color.White;
+        if (Owner.GetComponent<Image>() is { } plate && plate.Color != look) plate.Color = look;
     }
 
     private TurnStory? Story => Engine.Scenes.Active?.Find("Cues")?.GetComponent<TurnStory>();
@@ -107,6 +115,8 @@ internal sealed class HintButton : Component
         if (attacker != null) return $"Hint: hit the {target} with the {attacker}";
         return "Hint: pass";
     }
+
+    private static readonly Color Resting = new(0.55f, 0.55f, 0.55f, 0.75f);
 
     private void Frame(SceneObject? piece, SceneObject? target)
     {

@@ -89,6 +89,12 @@ public static class BuiltLines
         Add("online", OnlineWords.Connecting(new IPEndPoint(IPAddress.Loopback, 7777)));
         Add("online", OnlineWords.Connecting(new IPEndPoint(IPAddress.IPv6Loopback, 7777)));
         Add("online", OnlineWords.PortInUse(7777));
+        foreach (string friend in new[] { "Host", "Guest" })
+        {
+            Add("online prompt", MatchWords.WaitingFor(friend));
+            Add("online", OnlineWords.FriendsTurn(friend));
+            foreach (string line in new[] { " wins!", " reached the far row!", " reached the far row.", " took every piece!", " took every piece." }) Add("online end", friend + line);
+        }
         Add("online", OnlineWords.DisagreeAfter(12));
         Add("online", OnlineWords.IllegalStepFrom(3));
         Add("online", OnlineWords.IllegalStepHere(3));
