@@ -71,6 +71,7 @@ internal sealed class OnlineSession : IDisposable
         _seedPart = engine.Random.NextUInt() ^ (uint)Environment.TickCount64;
         Stage = options.Stage;
         Mirror = options.Mirror;
+        FriendName = PlayerName.Default(options.Role == OnlineRole.Host ? OnlineRole.Join : OnlineRole.Host);
         HostSide = options.HostSide;
         _link.Opened += OnOpened;
         _link.Closed += OnClosed;
@@ -87,6 +88,12 @@ internal sealed class OnlineSession : IDisposable
     }
 
     public OnlineRole Role => _options.Role;
+
+    /// <summary>What the friend's screen calls this game's player.</summary>
+    public string LocalName => _options.Name ?? PlayerName.Default(Role);
+
+    /// <summary>What the friend's game said its player is called (the other role's own name until it has said).</summary>
+    public string FriendName { get; private set; } = "";
 
     public OnlinePhase Phase { get; private set; }
 
@@ -110,6 +117,9 @@ internal sealed class OnlineSession : IDisposable
 
     public bool Started { get; private set; }
 
+    /// <summary>The match was won (by either side): it ended as a match does.</summary>
+    public bool Won => _won;
+
     public long BytesSent => _link.BytesSent;
 
     private long Now => _engine.Time.Milliseconds;
@@ -121,6 +131,11 @@ internal sealed class OnlineSession : IDisposable
     {
         _link.Poll();
         if (Phase == OnlinePhase.Playing || Phase == OnlinePhase.Lost) PlayArrived();
+        if (_note.Length > 0 && Now >= _noteUntil)
+        {
+            if (Status == _note) Say("");
+            _note = "";
+        }
         if (Phase == OnlinePhase.Playing)
         {
             bool silent = _link.IsOpen && _link.SilentMs > NotAnsweringMs;
@@ -148,6 +163,19 @@ internal sealed class OnlineSession : IDisposable
             Leave();
         }
     }
+
+    /// <summary>Shows <paramref name="text"/> on the strip for a few seconds (a press that cannot play now says why).</summary>
+    public void Note(string text)
+    {
+        if (Phase is OnlinePhase.Over || (Status.Length > 0 && Status != _note)) return;
+        _note = text;
+        _noteUntil = Now + NoteMs;
+        Say(text);
+    }
+
+    private const int NoteMs = 2500;
+    private string _note = "";
+    private long _noteUntil;
 
     /// <summary>
     /// A match scene opens: true when it is this session's match, which it asked for;
@@ -330,6 +358,7 @@ internal sealed class OnlineSession : IDisposable
             SeedPart = _seedPart,
             Seed = Started ? Seed : _kept?.Seed ?? 0,
             Received = Started ? StepCount : _kept?.Record.ActionCount ?? 0,
+            Name = LocalName,
         });
     }
 
@@ -378,7 +407,9 @@ internal sealed class OnlineSession : IDisposable
             SeedPart = _seedPart,
             Seed = Seed,
             Received = StepCount,
+            Name = LocalName,
         });
+        FriendName = hello.Name.Length > 0 ? hello.Name : PlayerName.Guest;
         Play(hello.Received);
     }
 
@@ -403,6 +434,7 @@ internal sealed class OnlineSession : IDisposable
         }
         (Stage, Mirror, HostSide) = (welcome.Stage, welcome.Mirror, welcome.HostSide);
         if (!Started) Seed = welcome.Seed;
+        FriendName = welcome.Name.Length > 0 ? welcome.Name : PlayerName.Host;
         Play(welcome.Received);
     }
 
