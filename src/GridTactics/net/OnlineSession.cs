@@ -21,8 +21,11 @@ internal sealed class OnlineSession : IDisposable
     /// <summary>How long a friend whose line broke has to come back before the match ends unfinished.</summary>
     public const int ComeBackMs = 60_000;
 
-    /// <summary>How long a game on the line may take to greet before it is dropped: a silent stranger holds a waiting host's only place no longer.</summary>
+    /// <summary>How long a game on a host's line may take to greet before it is dropped: a silent stranger holds a waiting host's only place no longer.</summary>
     public const int GreetingMs = 3000;
+
+    /// <summary>How long a joiner waits for the host it reached to greet (a busy machine is not a stranger).</summary>
+    public const int HostGreetingMs = 10_000;
 
     /// <summary>After this much silence on the line the player is told the friend's game is not answering (the line itself waits longer).</summary>
     public const int NotAnsweringMs = 2500;
@@ -149,7 +152,7 @@ internal sealed class OnlineSession : IDisposable
             if (_won) Phase = OnlinePhase.Over;
             else Stop(OnlineWords.FriendLeft);
         }
-        if (Phase == OnlinePhase.Greeting && Now - _phaseSince > GreetingMs)
+        if (Phase == OnlinePhase.Greeting && Now - _phaseSince > (Role == OnlineRole.Host ? GreetingMs : HostGreetingMs))
         {
             _link.Drop();
             Back();
