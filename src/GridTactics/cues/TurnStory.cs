@@ -32,8 +32,27 @@ internal sealed class TurnStory : Component
         _closed = _ => Closed();
         MatchRecorder.ActionCarried += _carried;
         MatchRecorder.TurnClosed += _closed;
-        if (words != null) words.Value = "";
+        // Before the first turn is told, a newcomer learns how to see an enemy's reach.
+        _line = ReachTip;
+        Show();
         OnUpdate();
+    }
+
+    public const string ReachTip = "Tip: press an enemy piece to see where it can move and attack";
+
+    private string _line = "";
+    private string? _aside;
+
+    /// <summary>Words that stand in the line's place for a while (the hint says what it shows); null gives the line back.</summary>
+    public void Aside(string? words)
+    {
+        _aside = words;
+        Show();
+    }
+
+    private void Show()
+    {
+        if (words != null) words.Value = _aside ?? _line;
     }
 
     protected internal override void OnDestroyed()
@@ -81,9 +100,9 @@ internal sealed class TurnStory : Component
 
     private void Closed()
     {
-        if (words == null) return;
-        words.Value = Line(MatchWords.Side(_side), _moved, _attacker, _target, Whose(_targetTeam),
+        _line = Line(MatchWords.Side(_side), _moved, _attacker, _target, Whose(_targetTeam),
             taken: _hit is { } hit && (hit.IsDestroyed || hit.HitPoint <= 0), skipped: _moved != null && !_attackPhase, _passed);
+        Show();
     }
 
     private static string Whose(bool team) =>

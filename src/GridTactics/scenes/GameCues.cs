@@ -85,8 +85,10 @@ internal static class GameCues
         prompt.Shadow = true;
         prompt.Owner.AddComponent(new TurnPrompt());
         // At the foot of a tall window, under the buttons: what the last turn did.
-        var story = SceneKit.Label(cues, "TurnStory", "", SceneKit.CanvasCentre.X, StoryY, 1000, 60, 36, font: "bold");
+        // Two lines at most, under the buttons and above the screen's foot.
+        var story = SceneKit.Label(cues, "TurnStory", "", SceneKit.CanvasCentre.X, StoryY, 1000, 90, 34, font: "bold");
         story.Shadow = true;
+        story.Wrap = true;
         cues.AddComponent(new TurnStory { words = story });
 
         // In this order each frame: tiles first, so a slide starts with the piece's new tile.

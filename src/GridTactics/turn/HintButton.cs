@@ -46,7 +46,8 @@ internal sealed class HintButton : Component
         // meanwhile, and the hint shows in the first frame after its search ends.
         _random = new GameRandom(HintSeed);
         _asked = (gameManage.receiveMode, side);
-        _thinking = ComputerThinking.Start((random, _) => new TopLevel(DeepSearchPlayer.General(random, timed: myAI.InTheWindow), hitOnly),
+        bool timed = myAI.InTheWindow;
+        _thinking = ComputerThinking.Start((random, _) => new TopLevel(DeepSearchPlayer.General(random, timed), hitOnly),
             ComputerThinking.AsideOn(engine) ? SceneBoard.Read() : null, side, _random,
             done: () => engine.MainThread.Post(static () => { }));
         if (_thinking.Ready) ShowAnswer();
@@ -74,6 +75,7 @@ internal sealed class HintButton : Component
         if (turn.Moves) Frame(SceneBoard.Cell(turn.MoveFrom), SceneBoard.Cell(turn.MoveTo));
         else if (turn.Attacks) Frame(SceneBoard.Cell(turn.AttackFrom), SceneBoard.Cell(turn.AttackAt));
         else Frame(pass, null);
+        Story?.Aside(Words(turn));
         (_shown, _mode, _turn) = (true, _asked.Mode, _asked.Turn);
     }
 
@@ -95,6 +97,26 @@ internal sealed class HintButton : Component
         if (Owner.GetComponent<Image>() is { } plate && plate.Color != look) plate.Color = look;
     }
 
+    private TurnStory? Story => Engine.Scenes.Active?.Find("Cues")?.GetComponent<TurnStory>();
+
+    /// <summary>What the gold frames show, in words: the piece and where it goes, what it hits then, or a pass.</summary>
+    internal static string Words(Turn turn)
+    {
+        string KindAt(int cell) => SceneBoard.Cell(cell)?.GetComponent<CharaParent>() is { } p ? MatchWords.Kind(p.charaName) : "piece";
+        // The attacker may be the piece that moves: it stands on the move's cell by then.
+        string? attacker = !turn.Attacks ? null : turn.Moves && turn.AttackFrom == turn.MoveTo ? KindAt(turn.MoveFrom) : KindAt(turn.AttackFrom);
+        return Words(turn.Moves ? KindAt(turn.MoveFrom) : null, attacker, turn.Attacks ? KindAt(turn.AttackAt) : null);
+    }
+
+    /// <summary>The hint's line for the piece that moves, the attacker and the piece it hits (null: none).</summary>
+    internal static string Words(string? moved, string? attacker, string? target)
+    {
+        if (moved != null && attacker != null) return $"Hint: move the {moved} to the gold square, then hit the {target} with the {attacker}";
+        if (moved != null) return $"Hint: move the {moved} to the gold square";
+        if (attacker != null) return $"Hint: hit the {target} with the {attacker}";
+        return "Hint: pass";
+    }
+
     private static readonly Color Resting = new(0.55f, 0.55f, 0.55f, 0.75f);
 
     private void Frame(SceneObject? piece, SceneObject? target)
@@ -114,6 +136,7 @@ internal sealed class HintButton : Component
 
     private void Hide()
     {
+        if (_shown) Story?.Aside(null);
         _shown = false;
         pieceFrame?.SetActive(false);
         targetFrame?.SetActive(false);

@@ -33,6 +33,21 @@ public static class BuiltLines
                         for (int kind = 0; kind <= 3; kind++) Add($"prompt {phase}", TurnPrompt.Words(phase, team, kind));
                     }
                     Add("banner", MatchWords.TurnOf(team));
+                    foreach (var (kind, other) in new[] { ("soldier", "tank"), ("fighter", "soldier"), ("tank", "fighter") })
+                    {
+                        string who = MatchWords.Side(team), whose = ai ? (team ? "your" : "the computer's") : (team ? "Player 1's" : "Player 2's");
+                        foreach (bool taken in new[] { false, true })
+                        {
+                            Add("turn story", TurnStory.Line(who, kind, kind, other, whose, taken, skipped: false, passed: false));
+                        }
+                        Add("turn story", TurnStory.Line(who, kind, null, null, whose, false, skipped: true, passed: false));
+                        Add("turn story", TurnStory.Line(who, kind, null, null, whose, false, skipped: false, passed: true));
+                        Add("turn story", TurnStory.Line(who, null, null, null, whose, false, skipped: false, passed: true));
+                        Add("hint", HintButton.Words(kind, other, kind));
+                        Add("hint", HintButton.Words(kind, null, null));
+                        Add("hint", HintButton.Words(null, kind, other));
+                        Add("hint", HintButton.Words(null, null, null));
+                    }
                     Add("result", MatchWords.Winner(team));
                     foreach (bool farRow in new[] { false, true })
                     {

@@ -1,5 +1,6 @@
 using GridTactics.Lang;
 using GridTactics.Platform;
+using GridTactics.Rules;
 using Xunit;
 
 namespace GridTactics.Tests.Match;
@@ -34,7 +35,7 @@ public sealed class TurnStoryTests
     {
         using var h = new GameHarness();
         BoardFixture.Play(h, "Stage1", board);
-        Assert.Equal("", Story(h));
+        Assert.Equal(TurnStory.ReachTip, Story(h));
         foreach (var (r, c) in presses) h.TapCell(r, c);
         h.Until(() => gameManage.turn, 3000, "the other side's turn");
         Assert.Equal(line, Story(h));
@@ -58,6 +59,23 @@ public sealed class TurnStoryTests
         h.Prefs.SetString(SaveKeys.Language, "ja");
         var ja = new Localizer(LanguageTables.OfAssets(TestAssets.Catalog.Root), h.Prefs, systemDefault: "en");
         Assert.StartsWith("コンピューター", ja.Show(line));
+    }
+
+    [Fact]
+    public void The_hint_says_in_the_line_what_its_gold_squares_show_until_the_player_acts()
+    {
+        using var h = new GameHarness();
+        h.Prefs.SetInt(SaveKeys.HintOn, 1);
+        MatchDriver.Start(h, "AIStage1");
+        h.Tap("Hint");
+        var shown = h.Find("Hint").GetComponent<HintButton>()!.Shown;
+        Assert.True(shown.Moves);
+        string kind = MatchWords.Kind(SceneBoard.Cell(shown.MoveFrom)!.GetComponent<CharaParent>()!.charaName);
+        Assert.StartsWith($"Hint: move the {kind} to the gold square", Story(h));
+        var (from, to) = (SceneBoard.Cell(shown.MoveFrom)!, SceneBoard.Cell(shown.MoveTo)!);
+        h.Tap(from);
+        h.Frames(1);
+        Assert.Equal(TurnStory.ReachTip, Story(h));
     }
 
     [Fact]
