@@ -13,15 +13,6 @@ public sealed class GamepadTests
 {
     private sealed record Layout(GameHarness H, List<string> Did);
 
-    private static SceneObject Box(SceneObject parent, string name, float x, float y, float w = 150, float h = 100)
-    {
-        var o = parent.AddChild(name);
-        o.LocalPosition = new Vector3(x, y, 0);
-        o.Size = new Vector2(w, h);
-        o.AddComponent(new Image { BlocksInput = true });
-        return o;
-    }
-
     /// <summary>A row of five buttons (B1 to B5) and a shortcut for every command a gamepad button asks for.</summary>
     private static Layout Build()
     {
@@ -32,7 +23,7 @@ public sealed class GamepadTests
             for (int i = 1; i <= 5; i++)
             {
                 string name = "B" + i;
-                Box(s.Root, name, 100 + (i * 170), 1200).AddComponent(new Button()).Clicked += () => did.Add(name);
+                ControlBox.Box(s.Root, name, 100 + (i * 170), 1200, 150).AddComponent(new Button()).Clicked += () => did.Add(name);
             }
             var commands = s.Root.AddChild("Commands");
             foreach (var action in new[] { KeyAction.Back, KeyAction.Pass, KeyAction.Undo, KeyAction.Hint, KeyAction.Pause, KeyAction.Previous, KeyAction.Next })
