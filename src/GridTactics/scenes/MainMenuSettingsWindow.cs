@@ -56,6 +56,7 @@ internal static class MainMenuSettingsWindow
         Choice(guide, kit, "RulesFirstPage", "Rules open at", SaveKeys.RulesFirstPage, ["Last page", "Page 1"], 0, 2);
         Choice(guide, kit, "CoolDownClock", "Free coins wait", SaveKeys.CoolDownClock, ["Minutes", "m:ss"], 0, 3);
         Choice(guide, kit, "VideoClosedNote", "Video closed early", SaveKeys.VideoClosedNote, ["Silent", "Say so"], 0, 4);
+        Choice(guide, kit, "SidePalette", "Sides", SaveKeys.SidePalette, SidePalette.Names, 0, 5);
 
         kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -610, 860, 80, 32);
         var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -715, 620, 110, MainMenuKit.OpenSound);
