@@ -135,12 +135,17 @@ internal class CharaParent : Component, interFace
         else DamageImage();
     }
 
-    /// <summary>Clears the cell and leaves it as an empty cell object where it stands.</summary>
+    /// <summary>
+    /// Clears the cell and leaves it as an empty cell object where it stands, with no
+    /// hearts: a piece laid off the board from a record (Continue, undo) never took the
+    /// last hit that cleared them in play.
+    /// </summary>
     public void Erase()
     {
         DataBase.Set(now.xAxis, now.yAxis, 0);
         if (team) Owner.Rotate(180);
         Piece.Sprite = DataBase.firstImage;
+        ClearHearts();
         Destroy();
     }
 
@@ -153,15 +158,16 @@ internal class CharaParent : Component, interFace
     /// <summary>Full hearts for the points held, broken ones for the points lost; unused slots stay hidden.</summary>
     public void makeHP()
     {
+        if (HitPoint <= 0)
+        {
+            ClearHearts();
+            return;
+        }
         for (int i = 0; i < 3; i++)
         {
             var slot = CellParts.Heart(Owner, i);
             var picture = slot.GetComponent<Image>()!;
-            if (HitPoint <= 0)
-            {
-                picture.Sprite = DataBase.image((int)DataBase.im.transParent);
-            }
-            else if (i < HitPoint)
+            if (i < HitPoint)
             {
                 picture.Sprite = DataBase.image((int)DataBase.im.heart);
             }
@@ -174,6 +180,11 @@ internal class CharaParent : Component, interFace
                 slot.SetActive(false);
             }
         }
+    }
+
+    private void ClearHearts()
+    {
+        for (int i = 0; i < 3; i++) CellParts.Heart(Owner, i).GetComponent<Image>()!.Sprite = DataBase.image((int)DataBase.im.transParent);
     }
 
     public void DamageImage() => StartRoutine(Flash(Piece));
