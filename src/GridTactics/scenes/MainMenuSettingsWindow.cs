@@ -155,9 +155,10 @@ internal static class MainMenuSettingsWindow
     {
         var assets = kit.Assets;
         SceneKit.Label(page, name + "Caption", caption, 0, y + 75, 760, 60, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);
+        var value = SceneKit.Label(page, name + "Value", "", 0, y + 75, 760, 60, 44, TextAlignment.Right, "bold", MainMenuKit.Ink);
         var slider = SceneKit.Group(page, name, 0, y);
         slider.Size = new Vector2(760, 64);
-        return slider.AddComponent(new Slider
+        var control = slider.AddComponent(new Slider
         {
             MinValue = 0,
             MaxValue = 1,
@@ -166,5 +167,7 @@ internal static class MainMenuSettingsWindow
             Fill = assets.Picture("ui/slider-fill"),
             Handle = assets.Picture("ui/slider-handle"),
         });
+        value.Owner.AddComponent(new VolumeValue { slider = control, words = value });
+        return control;
     }
 }
