@@ -58,6 +58,10 @@ internal static class MainMenuSettingsWindow
         Choice(guide, kit, "VideoClosedNote", "Video closed early", SaveKeys.VideoClosedNote, ["Silent", "Say so"], 0, 4);
         Choice(guide, kit, "SidePalette", "Sides", SaveKeys.SidePalette, SidePalette.Names, 0, 5);
 
+        // What the setting under the pointer or the focus changes, between the tabs and the first row.
+        var help = SceneKit.Label(window, "SettingHelp", "", 0, 425, 900, 56, 28, font: "bold", color: MainMenuKit.SoftInk);
+        window.AddComponent(new SettingHelp { words = help });
+
         kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -610, 860, 80, 32);
         var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -715, 620, 110, MainMenuKit.OpenSound);
         // Closed before the confirmation is built, so the confirmation covers the close button.
