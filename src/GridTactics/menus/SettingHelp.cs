@@ -31,7 +31,11 @@ internal sealed class SettingHelp : Component
         ["CoolDownClock"] = "How the wait for the next free coins is shown",
         ["VideoClosedNote"] = "Whether you are told a video closed early paid nothing",
         ["SidePalette"] = "The sides' colours, for players who mix up red and blue",
+        ["ReadAloudSetting"] = "Speaks the prompt, the last turn, the focused control and window titles",
     };
+
+    /// <summary>What the read-aloud setting says on a computer without a speech program.</summary>
+    public const string NoSpeech = "Needs spd-say or espeak-ng: neither is installed on this computer";
 
     private string? _shown;
 
@@ -45,6 +49,7 @@ internal sealed class SettingHelp : Component
         Component? under = input.Pointer is { } point ? HitTester.ReceiverAt(Engine, point) : null;
         if (under == null && input.FocusShown) under = input.Focus;
         string line = under != null && Inside(under.Owner) && Lines.TryGetValue(under.Owner.Name, out var l) ? l : "";
+        if (line.Length > 0 && under!.Owner.Name == "ReadAloudSetting" && !Engine.Speech.Available) line = NoSpeech;
         if (line == _shown) return;
         _shown = line;
         words.Value = line;

@@ -57,6 +57,7 @@ internal static class MainMenuSettingsWindow
         Choice(guide, kit, "CoolDownClock", "Free coins wait", SaveKeys.CoolDownClock, ["Minutes", "m:ss"], 0, 3);
         Choice(guide, kit, "VideoClosedNote", "Video closed early", SaveKeys.VideoClosedNote, ["Silent", "Say so"], 0, 4);
         Choice(guide, kit, "SidePalette", "Sides", SaveKeys.SidePalette, SidePalette.Names, 0, 5);
+        Choice(guide, kit, "ReadAloudSetting", "Read aloud", SaveKeys.ReadAloud, ["Off", "On"], 0, 6);
 
         // What the setting under the pointer or the focus changes, between the tabs and the first row.
         var help = SceneKit.Label(window, "SettingHelp", "", 0, 425, 900, 56, 28, font: "bold", color: MainMenuKit.SoftInk);

@@ -29,7 +29,8 @@ public sealed class SettingHelpTests
                 var at = control.Position;
                 h.Engine.Input.Enqueue(InputEvent.Pointer(PointerAction.Hover, new Vector2(at.X, at.Y)));
                 h.Frames(1);
-                Assert.Equal(line, Help(h));
+                // The harness has no speech program: the read-aloud setting says what it needs.
+                Assert.Equal(name == "ReadAloudSetting" ? SettingHelp.NoSpeech : line, Help(h));
                 described.Add(name);
             }
         }
