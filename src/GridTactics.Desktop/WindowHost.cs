@@ -64,7 +64,7 @@ public static class WindowHost
             // A display that goes away ends the run with the game's own word, its saved data and window place kept.
             DisplayLoss.Watch(() =>
             {
-                session.Engine.SavePrefsIfChanged();
+                session.KeepWithoutDisplay();
                 var now = screen.Settings();
                 if (now != saved) now.SaveQuietly(settingsPath, Console.Error);
             });
