@@ -283,9 +283,9 @@ internal sealed partial class MatchStore
         if (n > _prefs.GetInt(SaveKeys.FiledMatches, 0)) Pay(newest, live: false);
     }
 
-    /// <summary>What names a match for its payment: its start, seed and random state, the same in every copy and at every turn.</summary>
+    /// <summary>What names a match for its payment: its start (to the second, as the files keep it), seed and random state, the same in every copy and at every turn.</summary>
     private static string Id(MatchRecord record) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{record.Started.UtcDateTime:O} {record.Seed} {record.Random}");
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{record.StartedSecond} {record.Seed} {record.Random}");
 
     /// <summary>Pays a filed match: its coins and its number go into the saved data in one write.</summary>
     private void Pay(MatchRecord filed, bool live)
