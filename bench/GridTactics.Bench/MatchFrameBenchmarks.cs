@@ -33,9 +33,11 @@ public class MatchFrameBenchmarks
     [Benchmark]
     public bool EndOfPhaseRules()
     {
-        bool none = DataBase.CantAttack(false);
+        // Every question reads the board afresh, as after a move.
+        DataBase.BoardChanged();
+        bool none = !DataBase.RulesModel.CanAttack(false);
         int movers = DataBase.MyKoma(false, true).Count;
-        return none ^ (movers == 0) ^ DataBase.GameOver(true) ^ DataBase.NoKoma(false);
+        return none ^ (movers == 0) ^ DataBase.RulesModel.OnGoal(false) ^ (DataBase.RulesModel.Left(true) == 0);
     }
 
     /// <summary>Choosing a piece and taking the choice back: the highlights on and off over its targets.</summary>

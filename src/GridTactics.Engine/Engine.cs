@@ -76,6 +76,35 @@ public sealed class Engine : IDisposable
 
     public IAudioBackend Audio { get; }
 
+    /// <summary>
+    /// Every sound silenced (the M key), the volumes kept as they are: each source is heard
+    /// at nothing until it is switched back. For this run only; nothing is saved.
+    /// </summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (value == _muted) return;
+            _muted = value;
+            foreach (var root in new[] { Scenes.Active?.Root, Overlay.Root })
+            {
+                if (root != null) TellVolumes(root);
+            }
+        }
+    }
+
+    private bool _muted;
+
+    private void TellVolumes(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c is SoundSource { IsDestroyed: false } s) Audio.VolumeChanged(s);
+        }
+        foreach (var child in o.Children) TellVolumes(child);
+    }
+
     public AssetCatalog Assets { get; }
 
     public ComponentLifecycle Lifecycle { get; }

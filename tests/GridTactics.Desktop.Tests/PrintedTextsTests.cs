@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using GridTactics.Platform;
 using Xunit;
 
@@ -26,20 +25,9 @@ public sealed class PrintedTextsTests : IDisposable
     public void Version_prints_the_name_and_the_version_the_feedback_form_sends() =>
         Assert.Equal($"Grid Tactics {DeviceInfo.GameVersion()}\n", Printed("--version"));
 
-    private static (int Code, string Out, string Error) Tool(string program, params string[] args)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        p.WaitForExit();
-        return (p.ExitCode, output.Result, error.Result);
-    }
-
     private static void Need(string program)
     {
-        if (!File.Exists($"/usr/bin/{program}") && !File.Exists($"/bin/{program}")) Assert.Skip($"{program} is not installed (scripts/test.sh installs it as root)");
+        if (!Tool.Installed(program)) Assert.Skip($"{program} is not installed (scripts/test.sh installs it as root)");
     }
 
     private string Script(string shell)
@@ -61,7 +49,7 @@ public sealed class PrintedTextsTests : IDisposable
         var words = line.Split(' ');
         string program = $"source '{Script("bash")}'; COMP_WORDS=({string.Join(' ', words.Select(w => $"'{w}'"))}); "
             + $"COMP_CWORD={words.Length - 1}; _grid_tactics; echo \"${{COMPREPLY[*]}}\"";
-        var r = Tool("bash", "--norc", "-c", program);
+        var r = Tool.Run("bash", ["--norc", "-c", program]);
         Assert.Equal((0, ""), (r.Code, r.Error));
         Assert.Equal(offered.Split(' ').Order(), r.Out.TrimEnd('\n').Split(' ').Order());
     }
@@ -73,7 +61,7 @@ public sealed class PrintedTextsTests : IDisposable
     public void Fish_completes_options_and_their_values(string line, string offered)
     {
         Need("fish");
-        var r = Tool("fish", "--no-config", "-c", $"source '{Script("fish")}'; complete -C '{line}'");
+        var r = Tool.Run("fish", ["--no-config", "-c", $"source '{Script("fish")}'; complete -C '{line}'"]);
         Assert.Equal((0, ""), (r.Code, r.Error));
         Assert.Contains(offered, r.Out.Split('\n').Select(l => l.Split('\t')[0]));
     }
@@ -82,7 +70,7 @@ public sealed class PrintedTextsTests : IDisposable
     public void Zsh_reads_its_script()
     {
         Need("zsh");
-        var r = Tool("zsh", "-n", Script("zsh"));
+        var r = Tool.Run("zsh", ["-n", Script("zsh")]);
         Assert.Equal((0, ""), (r.Code, r.Error));
         Assert.StartsWith("#compdef grid-tactics GridTactics\n", File.ReadAllText(Path.Combine(_dir, "completion.zsh")));
     }
@@ -93,7 +81,7 @@ public sealed class PrintedTextsTests : IDisposable
         Need("groff");
         var page = Path.Combine(_dir, "grid-tactics.6");
         File.WriteAllText(page, Printed("--manual-page"));
-        var r = Tool("groff", "-man", "-Tutf8", "-ww", "-rLL=80n", "-P-cbou", page);
+        var r = Tool.Run("groff", ["-man", "-Tutf8", "-ww", "-rLL=80n", "-P-cbou", page]);
         Assert.Equal((0, ""), (r.Code, r.Error));
         Assert.Contains("--script FILE", r.Out.Replace("\u2010", "-").Replace("\u2212", "-"));
         Assert.Contains("until-scene NAME [MS]  run frames until NAME is active", r.Out.Replace("\u2010", "-").Replace("\u2212", "-"));

@@ -6,7 +6,7 @@ namespace GridTactics.AssetGen.Tests;
 public sealed class CatalogTests
 {
     private static readonly string AssetsFolder = Path.Combine(RepositoryRoot.Find(AppContext.BaseDirectory)!, "assets");
-    private static readonly string[] NotCatalogued = ["README.md", "catalog.json", "preview.png", "fonts/OFL.txt", "fonts/NotoSansCJK-LICENSE.txt", EmblemPainter.WindowsIconFile];
+    private static readonly string[] NotCatalogued = ["README.md", "catalog.json", "preview.png", "fonts/OFL.txt", "fonts/NotoSansCJK-LICENSE.txt", EmblemPainter.WindowsIconFile, EmblemPainter.MacIconFile];
     private readonly Catalog catalog = new(AssetsFolder);
 
     [Fact]

@@ -40,6 +40,30 @@ public sealed class ProgramIconTests(GeneratedSet set) : IClassFixture<Generated
     }
 
     [Fact]
-    public void A_picture_too_big_for_the_windows_format_is_refused() =>
+    public void The_macos_icon_file_holds_a_block_of_each_png_size_of_its_format()
+    {
+        byte[] icns = File.ReadAllBytes(Path.Combine(set.Fresh, EmblemPainter.MacIconFile));
+        Assert.Equal("icns", System.Text.Encoding.ASCII.GetString(icns, 0, 4));
+        Assert.Equal(icns.Length, (int)BinaryPrimitives.ReadUInt32BigEndian(icns.AsSpan(4)));
+        var found = new List<int>();
+        for (int at = 8; at < icns.Length;)
+        {
+            string type = System.Text.Encoding.ASCII.GetString(icns, at, 4);
+            int length = (int)BinaryPrimitives.ReadUInt32BigEndian(icns.AsSpan(at + 4));
+            int size = IcnsWriter.Types.Single(t => t.Value == type).Key;
+            byte[] png = File.ReadAllBytes(Path.Combine(set.Fresh, "pictures", $"app/icon-{size}.png"));
+            Assert.True(icns.AsSpan(at + 8, length - 8).SequenceEqual(png), $"the {type} block is not icon-{size}.png");
+            found.Add(size);
+            at += length;
+        }
+
+        Assert.Equal(IcnsWriter.Types.Keys, found);
+    }
+
+    [Fact]
+    public void A_size_the_formats_have_no_place_for_is_refused()
+    {
         Assert.Throws<ArgumentException>(() => IcoWriter.Write([(512, [1, 2, 3])]));
+        Assert.Throws<ArgumentException>(() => IcnsWriter.Write([(24, [1, 2, 3])]));
+    }
 }

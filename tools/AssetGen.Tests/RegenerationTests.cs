@@ -36,9 +36,9 @@ public sealed class RegenerationTests(GeneratedSet set) : IClassFixture<Generate
             }
 
             // Only a picture may differ, and only by a shading level from CPU-specific rasterising.
-            // The Windows icon file is made of the icon pictures: it follows them, checked on its own.
+            // The Windows and macOS icon files are made of the icon pictures: it follows them, checked on its own.
             bool nearlySame = (file.EndsWith(".png", StringComparison.Ordinal) && PngPixels.LargestDifference(expected, actual) is <= 2)
-                || (file == EmblemPainter.WindowsIconFile && EmblemPainter.IconSizes.All(size => Path.Combine(set.Committed, "pictures", $"app/icon-{size}.png") is var p
+                || (file is EmblemPainter.WindowsIconFile or EmblemPainter.MacIconFile && EmblemPainter.IconSizes.All(size => Path.Combine(set.Committed, "pictures", $"app/icon-{size}.png") is var p
                     && PngPixels.LargestDifference(File.ReadAllBytes(p), File.ReadAllBytes(Path.Combine(set.Fresh, "pictures", $"app/icon-{size}.png"))) is <= 2));
             if (!nearlySame)
             {

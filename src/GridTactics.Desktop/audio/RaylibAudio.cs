@@ -71,14 +71,14 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
                 return;
             }
             music.Looping = true;
-            Raylib.SetMusicVolume(music, source.Volume);
+            Raylib.SetMusicVolume(music, source.HeardVolume);
             Raylib.PlayMusicStream(music);
             _music[source] = music;
             return;
         }
         if (!TryClip(clip, out var sound)) return;
         var voice = Raylib.LoadSoundAlias(sound);
-        Raylib.SetSoundVolume(voice, source.Volume);
+        Raylib.SetSoundVolume(voice, source.HeardVolume);
         Raylib.PlaySound(voice);
         _voices[source] = voice;
     }
@@ -91,8 +91,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public void VolumeChanged(SoundSource source)
     {
-        if (_music.TryGetValue(source, out var music)) Raylib.SetMusicVolume(music, source.Volume);
-        if (_voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice, source.Volume);
+        if (_music.TryGetValue(source, out var music)) Raylib.SetMusicVolume(music, source.HeardVolume);
+        if (_voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice, source.HeardVolume);
     }
 
     public bool IsPlaying(SoundSource source)

@@ -21,6 +21,9 @@ public sealed class SoundSource : Component
         }
     }
 
+    /// <summary>What the player hears: the volume, or nothing while the game is muted (M).</summary>
+    public float HeardVolume => IsCreated && Engine.Muted ? 0f : _volume;
+
     public bool Loop { get; set; }
 
     /// <summary>Start playing when the component starts.</summary>

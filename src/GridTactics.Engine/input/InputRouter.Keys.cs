@@ -115,7 +115,12 @@ public sealed partial class InputRouter
             if (!repeat) Command(engine, new KeyCommand(KeyAction.Number, key - Platform.Key.D0));
             return;
         }
-        if (Keys?.ActionFor(key) is not { } action) return;
+        if (Keys?.ActionFor(key) is not { } action)
+        {
+            // M mutes and unmutes every sound, unless the player gave the key to an action.
+            if (key == Platform.Key.M && !repeat) engine.Muted = !engine.Muted;
+            return;
+        }
         switch (action)
         {
             case KeyAction.Up:

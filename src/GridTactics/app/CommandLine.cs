@@ -134,6 +134,7 @@ public static class CommandLine
         if (!online)
         {
             if (o.Code != null) throw new ArgumentException("--code goes with --host or --join.");
+            if (o.Name != null) throw new ArgumentException("--name goes with --host or --join.");
             if (o.HostSideTop) throw new ArgumentException("--side goes with --host.");
             return;
         }

@@ -94,9 +94,9 @@ public sealed class GameRunner : IDisposable
         var online = o.HostPort is int port
             ? new Net.OnlineOptions(Net.OnlineRole.Host, o.Code!)
             {
-                Port = port, Stage = DataBase.StageNumber(o.Stage) ?? 1, Mirror = o.Mirror, HostSide = o.HostSideTop,
+                Port = port, Stage = DataBase.StageNumber(o.Stage) ?? 1, Mirror = o.Mirror, HostSide = o.HostSideTop, Name = o.Name,
             }
-            : new Net.OnlineOptions(Net.OnlineRole.Join, o.Code!) { HostAddress = Net.Online.ParseAddress(o.Join!) };
+            : new Net.OnlineOptions(Net.OnlineRole.Join, o.Code!) { HostAddress = Net.Online.ParseAddress(o.Join!), Name = o.Name };
         Engine.Scenes.LoadNow(GameApp.FirstScene);
         Net.OnlineSession session;
         try

@@ -55,6 +55,9 @@ public sealed record LaunchOptions
     /// <summary>--code CODE: the online match's code, as the host shows it.</summary>
     public string? Code { get; init; }
 
+    /// <summary>--name: what the friend's screen calls this game's player (null: Host or Guest).</summary>
+    public string? Name { get; init; }
+
     /// <summary>--side bottom|top: the side the host plays (the bottom side moves first).</summary>
     public bool HostSideTop { get; init; }
 }

@@ -121,6 +121,7 @@ public sealed partial class DataBase
         NewBoard();
         firstImage = null;
         BoardVersion = 0;
+        ResetRulesModel();
     }
 
     /// <summary>

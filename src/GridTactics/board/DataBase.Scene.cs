@@ -14,7 +14,7 @@ public sealed partial class DataBase
         NewBoard();
         objInit();
         ImageInit();
-        firstImage = objs[0, 0]?.GetChild(0).GetComponent<Image>()?.Sprite;
+        firstImage = objs[0, 0]?.FindChild(CellParts.Piece)?.GetComponent<Image>()?.Sprite;
         if (StageNumber(SceneName) != null) AImode = IsAIStage(SceneName);
     }
 

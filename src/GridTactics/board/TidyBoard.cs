@@ -9,24 +9,33 @@ namespace GridTactics;
 /// </summary>
 internal sealed class TidyBoard : Component
 {
+    /// <summary>The names of its parts, as the board's builder gives them: the three strips, the grid and the grid's rows.</summary>
+    public const string EnemyAreaName = "EnemyArea";
+    public const string NeutralAreaName = "NeutralArea";
+    public const string PlayerAreaName = "PlayerArea";
+    public const string BoardName = "Board";
+
+    public static string RowName(int r) => "Row" + r;
+
     public SceneObject? grid00;
     public SceneObject? grid01;
     public SceneObject? grid10;
-    public SceneObject? ememyArea;
-    public SceneObject? nutralArea;
+    public SceneObject? enemyArea;
+    public SceneObject? neutralArea;
     public SceneObject? playerArea;
     public float deltaX;
     public float deltaY;
 
     protected internal override void OnStarted()
     {
-        var grid = Owner.GetChild(3);
-        grid00 = grid.GetChild(0).GetChild(0);
-        grid01 = grid.GetChild(0).GetChild(1);
-        grid10 = grid.GetChild(1).GetChild(0);
-        ememyArea = Owner.GetChild(0);
-        nutralArea = Owner.GetChild(1);
-        playerArea = Owner.GetChild(2);
+        var grid = Part(Owner, BoardName);
+        // A row's cells all go by one name: they are found by their place in the row, column order.
+        grid00 = Part(grid, RowName(0)).GetChild(0);
+        grid01 = Part(grid, RowName(0)).GetChild(1);
+        grid10 = Part(grid, RowName(1)).GetChild(0);
+        enemyArea = Part(Owner, EnemyAreaName);
+        neutralArea = Part(Owner, NeutralAreaName);
+        playerArea = Part(Owner, PlayerAreaName);
         deltaX = grid01.Position.X - grid00.Position.X;
         deltaY = grid10.Position.Y - grid00.Position.Y;
         var origin = grid00.Position;
@@ -34,13 +43,16 @@ internal sealed class TidyBoard : Component
         {
             for (int c = 0; c < 7; c++)
             {
-                var cell = grid.GetChild(r).GetChild(c);
+                var cell = Part(grid, RowName(r)).GetChild(c);
                 cell.Position = new Vector3(origin.X + deltaX * c, origin.Y + deltaY * r, 0);
                 if (c != 3) continue;
-                if (r == 0) ememyArea.Position = cell.Position;
-                else if (r == 4) nutralArea.Position = cell.Position;
+                if (r == 0) enemyArea.Position = cell.Position;
+                else if (r == 4) neutralArea.Position = cell.Position;
                 else if (r == 8) playerArea.Position = cell.Position;
             }
         }
     }
+
+    private static SceneObject Part(SceneObject owner, string name) =>
+        owner.FindChild(name) ?? throw new InvalidOperationException($"\"{owner.PathInScene}\" has no part named \"{name}\".");
 }

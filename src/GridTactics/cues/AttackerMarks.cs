@@ -45,6 +45,7 @@ internal sealed class AttackerMarks : Component
             ? (DataBase.BoardVersion, true, gameManage.turn, Corner(objs, 0, 0), Corner(objs, 8, 6))
             : (0L, false, false, default(Vector3), default(Vector3));
         if (_placedFrom == key) return;
+        bool opened = choosing && _placedFrom is not { choosing: true };
         _placedFrom = key;
         int a = 0, t = 0;
         if (choosing)
@@ -76,6 +77,32 @@ internal sealed class AttackerMarks : Component
         }
         for (; a < attackers.Length; a++) attackers[a].SetActive(false);
         for (; t < targets.Length; t++) targets[t].SetActive(false);
+        if (opened) FocusTheAttacker();
+    }
+
+    /// <summary>
+    /// As the attack phase opens for a player on the keyboard, the focus goes where the next
+    /// action is: to the piece that just moved when it can attack, else to the first piece
+    /// that can (not left on the square the piece moved from).
+    /// </summary>
+    private void FocusTheAttacker()
+    {
+        if (gameManage.aiPlaying || !clickReceiver.activate || !Engine.Input.FocusShown) return;
+        var objs = DataBase.objs;
+        bool side = gameManage.turn;
+        bool CanAttack(int r, int c) =>
+            objs[r, c]?.GetComponent<CharaParent>() is { } piece && piece.team == side
+            && Enumerable.Range(0, piece.attackRange.Count).Any(i => piece.TryAttackTarget(i, out _));
+        (int, int)? chosen = null;
+        if (Scene.Find("LastMoves")?.GetComponent<LastMoves>()?.Last(side) is { to: var moved } && CanAttack(moved.Item1, moved.Item2)) chosen = moved;
+        for (int r = 0; r < 9 && chosen == null; r++)
+        {
+            for (int c = 0; c < 7 && chosen == null; c++)
+            {
+                if (CanAttack(r, c)) chosen = (r, c);
+            }
+        }
+        if (chosen is var (row, column) && objs[row, column]?.GetComponent<Button>() is { } button) Engine.Input.OfferFocus(Engine, button);
     }
 
     private static Vector3 Corner(SceneObject[,] objs, int r, int c) => objs[r, c]?.Position ?? default;

@@ -81,12 +81,11 @@ internal sealed class MoveSlide : Component
         var g = ghost!;
         g.LocalRotation = piece.LocalRotation;
         Copy(piece, g);
-        Copy(piece.GetChild(0), g.GetChild(0));
-        var hearts = piece.GetChild(1);
+        Copy(CellParts.Part(piece, CellParts.Piece), CellParts.Part(g, CellParts.Piece));
         for (int i = 0; i < 3; i++)
         {
-            var heart = hearts.GetChild(i);
-            var copy = g.GetChild(1).GetChild(i);
+            var heart = CellParts.Heart(piece, i);
+            var copy = CellParts.Heart(g, i);
             copy.SetActive(heart.ActiveSelf);
             Copy(heart, copy);
         }

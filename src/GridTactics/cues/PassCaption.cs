@@ -5,7 +5,8 @@ namespace GridTactics;
 /// <summary>
 /// Says on the pass button what a press skips ("Skip move" in the move phase, "End
 /// turn" in the attack phase) and greys it while a press would do nothing: during the
-/// computer's turn, while the turn is ending and for the short rest after a pass. The
+/// computer's turn, the friend's turn of an online match, while the turn is ending and
+/// for the short rest after a pass. The
 /// button itself stays as it is, so every press still reaches the pass rules.
 /// Lifecycle: started (finds its label and the state machine) → per-frame.
 /// </summary>
@@ -28,7 +29,7 @@ internal sealed class PassCaption : Component
     }
 
     /// <summary>Whether a press now would pass a phase.</summary>
-    public bool Useful => _pass is { passflug: true } && !gameManage.aiPlaying
+    public bool Useful => _pass is { passflug: true } && !gameManage.aiPlaying && MatchInput.TouchesPlay
         && _manager?.state is Select or Move or AttackSelect or Attack
         && gameManage.receiveMode != gameManage.situation.free;
 

@@ -11,7 +11,7 @@ namespace GridTactics;
 /// </summary>
 internal sealed class PreviewSides : Component
 {
-    /// <summary>The window's preview boards: nine rows of seven cells, each cell's first child its picture.</summary>
+    /// <summary>The window's preview boards: nine rows of seven cells, each cell showing its picture.</summary>
     public SceneObject[] boards = [];
     public Sprite? empty;
     public Sprite? plain;
@@ -29,8 +29,8 @@ internal sealed class PreviewSides : Component
             {
                 foreach (var cell in row.Children)
                 {
-                    if (cell.GetComponent<Image>() is not { } tile || cell.ChildCount == 0) continue;
-                    var picture = cell.GetChild(0).GetComponent<Image>()?.Sprite;
+                    if (cell.GetComponent<Image>() is not { } tile || cell.FindChild(PreviewBoardParts.Picture) is not { } shown) continue;
+                    var picture = shown.GetComponent<Image>()?.Sprite;
                     var wanted = picture == null || picture == empty ? plain : Turned(cell) ? top : bottom;
                     if (tile.Sprite != wanted) tile.Sprite = wanted;
                 }

@@ -80,6 +80,12 @@ internal sealed class TurnPrompt : Component
     internal static string Words(Phase phase, bool t, int kindNumber)
     {
         string kind = kindNumber switch { 1 => "soldier", 2 => "tank", 3 => "fighter", _ => "piece" };
+        // Online, the friend's turn is played on the friend's computer: this screen only waits.
+        if (MatchWords.Friend(t) is { } friend && phase is Phase.Select or Phase.Move or Phase.Stuck or Phase.AttackSelect
+            or Phase.Attack or Phase.Harmless or Phase.WhichAttacker)
+        {
+            return MatchWords.WaitingFor(friend);
+        }
         string who = MatchWords.Addressee(t);
         return phase switch
         {
@@ -102,8 +108,8 @@ internal sealed class TurnPrompt : Component
     /// <summary>The turn is ending: a win and why, or whether an attack was possible.</summary>
     private static Phase Ending(bool t)
     {
-        if (DataBase.GameOver(!t)) return Phase.FarRow;
-        if (DataBase.NoKoma(t)) return Phase.EveryPiece;
+        if (DataBase.RulesModel.OnGoal(t)) return Phase.FarRow;
+        if (DataBase.RulesModel.Left(!t) == 0) return Phase.EveryPiece;
         if (gameManage.aiPlaying && DataBase.AImode && t) return Phase.Thinking;
         if (DataBase.attackFlug || gameManage.attackFlag) return Phase.TurnOver;
         return Phase.Ending;

@@ -38,7 +38,8 @@ internal sealed class UprightHearts : Component
     {
         var cell = Owner.Parent;
         if (cell == null || _plate == null) return;
-        float turn = ((cell.LocalRotation % 360) + 360) % 360;
+        // The cell's turn on the screen: its own and the board's (turned half round for the top side's player online).
+        float turn = cell.Rotation;
         Owner.LocalRotation = turn == 0 ? 0 : 360 - turn;
         var below = Vector2.Transform(new Vector2(0, -drop), Matrix3x2.CreateRotation(-turn * MathF.PI / 180f));
         Owner.LocalPosition = new Vector3(below, 0);

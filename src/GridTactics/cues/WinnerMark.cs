@@ -43,7 +43,7 @@ internal sealed class WinnerMark : Component
     private (int, int)? Winner()
     {
         bool t = gameManage.turn;
-        if (DataBase.GameOver(!t))
+        if (DataBase.RulesModel.OnGoal(t))
         {
             MatchEnding.ReachedFarRow = true;
             // The far row of the side that has just played: row 0 for the bottom side, row 8 for the top.
@@ -54,7 +54,7 @@ internal sealed class WinnerMark : Component
                 if (DataBase.BoardInfo(row, c) == (t ? 2 : 1)) return (row, c);
             }
         }
-        if (DataBase.NoKoma(t))
+        if (DataBase.RulesModel.Left(!t) == 0)
         {
             MatchEnding.ReachedFarRow = false;
             if (DataBase.attackFlug) return DataBase.attackSelect;

@@ -110,6 +110,12 @@ internal sealed class GamePause : Component
 
     private void Refresh()
     {
+        // Online the match does not wait behind the window: the friend plays on, so it is the match's menu, not a pause.
+        if (window?.FindChild("Heading")?.GetComponent<Text>() is { } heading)
+        {
+            string title = MatchInput.RemoteSide != null ? "Menu" : "Paused";
+            if (heading.Value != title) heading.Value = title;
+        }
         int steps = MatchUndo.Steps(Engine);
         if (undo != null) undo.Interactable = steps > 0;
         if (restart != null) restart.Interactable = !InOnlineMatch;

@@ -12,7 +12,7 @@ internal sealed class SkinMatrixWindowManager : Component
     /// <summary>The slot number, 0 to 5.</summary>
     public int index;
 
-    public SceneObject? parchaseWindow;
+    public SceneObject? purchaseWindow;
 
     public SceneObject? cancelWindow;
 
@@ -36,7 +36,7 @@ internal sealed class SkinMatrixWindowManager : Component
         }
         else
         {
-            parchaseWindow?.SetActive(true);
+            purchaseWindow?.SetActive(true);
         }
     }
 

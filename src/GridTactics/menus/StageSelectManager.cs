@@ -191,7 +191,7 @@ internal sealed class StageSelectManager : Component
         {
             for (int c = 0; c < 7; c++)
             {
-                var cell = Parent.GetChild(r).GetChild(c);
+                var cell = PreviewCellAt(Parent, r, c);
                 if (flags[stage - 1, r, c])
                 {
                     cell.Rotate(180);
@@ -210,7 +210,7 @@ internal sealed class StageSelectManager : Component
         foreach (var piece in DataBase.ForInitMakeStage(stage))
         {
             var (r, c, team) = DataBase.Place(piece);
-            var cell = Parent.GetChild(r).GetChild(c);
+            var cell = PreviewCellAt(Parent, r, c);
             if (team)
             {
                 cell.Rotate(180);
@@ -252,9 +252,14 @@ internal sealed class StageSelectManager : Component
         if (text != null) text.Value = "Stage" + stage;
     }
 
+    /// <summary>Cell (r, c) of a preview board, by the names its builder gives the rows and cells.</summary>
+    private static SceneObject PreviewCellAt(SceneObject board, int r, int c) =>
+        board.FindChild(PreviewBoardParts.Row(r))?.FindChild(PreviewBoardParts.Cell(c))
+        ?? throw new InvalidOperationException($"The preview board \"{board.PathInScene}\" has no cell ({r}, {c}).");
+
     private static void SetPicture(SceneObject cell, Sprite? sprite)
     {
-        var image = cell.GetChild(0).GetComponent<Image>();
+        var image = cell.FindChild(PreviewBoardParts.Picture)?.GetComponent<Image>();
         if (image != null) image.Sprite = sprite;
     }
 

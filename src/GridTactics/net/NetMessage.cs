@@ -34,6 +34,9 @@ public sealed record NetMessage
     /// <summary>Hello and Welcome: how many steps of the match, both sides', the sender has (more than 0 when a match resumes).</summary>
     public int Received { get; init; }
 
+    /// <summary>Hello and Welcome: what the sender's player is called (at most <see cref="NetWire.MaxNameBytes"/> bytes of UTF-8; "": the role's own).</summary>
+    public string Name { get; init; } = "";
+
     /// <summary>Welcome: the stage (1 to 8) and whether it is mirrored.</summary>
     public int Stage { get; init; }
 

@@ -16,6 +16,9 @@ public static class NetWire
 
     public const int MaxVersionLength = 32;
 
+    /// <summary>A player's name, in bytes of UTF-8, at the most.</summary>
+    public const int MaxNameBytes = 48;
+
     /// <summary>More actions or turns than any match could have; a larger number is refused.</summary>
     public const int MaxNumber = 100_000;
 
@@ -40,6 +43,7 @@ public static class NetWire
                 w.UInt(m.SeedPart);
                 w.Long(m.Seed);
                 w.Int(m.Received);
+                w.Name(m.Name);
                 break;
             case NetMessageKind.Welcome:
                 w.Bytes(m.Proof, NetMessage.ProofBytes);
@@ -49,6 +53,7 @@ public static class NetWire
                 w.UInt(m.SeedPart);
                 w.Long(m.Seed);
                 w.Int(m.Received);
+                w.Name(m.Name);
                 break;
             case NetMessageKind.Refused:
                 w.Byte((byte)m.Reason);
@@ -104,11 +109,12 @@ public static class NetWire
             {
                 Kind = kind, Proof = r.Bytes(NetMessage.ProofBytes), Fresh = r.Bytes(NetMessage.ProofBytes), Version = r.Text(),
                 RecordFormat = r.Int(), RulesHash = r.Long(), SeedPart = r.UInt(), Seed = r.Long(), Received = r.Count(),
+                Name = r.Name(),
             },
             NetMessageKind.Welcome => new NetMessage
             {
                 Kind = kind, Proof = r.Bytes(NetMessage.ProofBytes), Stage = r.Stage(), Mirror = r.Flag(),
-                HostSide = r.Flag(), SeedPart = r.UInt(), Seed = r.Long(), Received = r.Count(),
+                HostSide = r.Flag(), SeedPart = r.UInt(), Seed = r.Long(), Received = r.Count(), Name = r.Name(),
             },
             NetMessageKind.Refused => ReadRefused(ref r),
             NetMessageKind.Steps => ReadSteps(ref r),
@@ -186,6 +192,18 @@ public static class NetWire
             foreach (char c in text) Byte((byte)c);
         }
 
+        public void Name(string name)
+        {
+            var bytes = System.Text.Encoding.UTF8.GetBytes(name);
+            if (bytes.Length > MaxNameBytes || (name.Length > 0 && PlayerName.Normalize(name) != name))
+            {
+                throw new ArgumentException($"\"{name}\" is not a player's name.");
+            }
+            Byte((byte)bytes.Length);
+            bytes.CopyTo(_buffer, _at);
+            _at += bytes.Length;
+        }
+
         public void Int(int value) { BinaryPrimitives.WriteInt32LittleEndian(_buffer.AsSpan(_at), value); _at += 4; }
 
         public void UInt(uint value) { BinaryPrimitives.WriteUInt32LittleEndian(_buffer.AsSpan(_at), value); _at += 4; }
@@ -231,6 +249,26 @@ public static class NetWire
             var text = new string(chars);
             if (!Printable(text)) Ok = false;
             return text;
+        }
+
+        /// <summary>A player's name: its length, then that many bytes of UTF-8, as a name would be typed ("" is none).</summary>
+        public string Name()
+        {
+            int n = Byte();
+            if (n > MaxNameBytes || !Take(n)) { Ok = false; return ""; }
+            string name;
+            try
+            {
+                name = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(_data.Slice(_at, n));
+            }
+            catch (System.Text.DecoderFallbackException)
+            {
+                Ok = false;
+                return "";
+            }
+            _at += n;
+            if (n > 0 && PlayerName.Normalize(name) != name) Ok = false;
+            return name;
         }
 
         public int Int()

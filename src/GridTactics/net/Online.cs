@@ -26,7 +26,8 @@ internal static class Online
         var session = new OnlineSession(engine, options, link);
         Session = session;
         _engine = engine;
-        engine.Listening += session.Frame;
+        engine.Listening += Listen;
+        MatchRecorder.MatchOpening += OnMatchOpening;
         _strip = StatusStrip(engine, session);
         return session;
     }
@@ -40,12 +41,29 @@ internal static class Online
 
     public static void End()
     {
-        if (Session != null && _engine != null) _engine.Listening -= Session.Frame;
+        if (_engine != null) _engine.Listening -= Listen;
+        MatchRecorder.MatchOpening -= OnMatchOpening;
         _engine = null;
         Session?.Dispose();
         Session = null;
         if (_strip is { IsDestroyed: false } strip) strip.Destroy();
         _strip = null;
+    }
+
+    /// <summary>
+    /// Once a frame: the session hears the line; once its match is over and left behind,
+    /// the session goes, and with it its strip and its hold on the match's input.
+    /// </summary>
+    private static void Listen()
+    {
+        Session?.Frame();
+        if (Session is { LeftBehind: true }) End();
+    }
+
+    /// <summary>A match of another kind began (the player went on from the online match, or from waiting for one): the online match ends.</summary>
+    private static void OnMatchOpening()
+    {
+        if (Session is { } session && !session.TakeOwnMatchOpening()) End();
     }
 
     /// <summary>
@@ -79,7 +97,24 @@ internal static class Online
         label.Size = new Vector2(1040, 70);
         var text = label.AddComponent(new Text { FontSize = 34, Font = "bold", Shadow = true });
         strip.SetActive(false);
-        pump.AddComponent(new OnlinePump(session, strip, text));
+        var end = EndPanel(engine, pump);
+        pump.AddComponent(new OnlinePump(session, strip, text) { endPanel = end, endWhy = end.FindChild("Why")?.GetComponent<Text>() });
         return pump;
+    }
+
+    /// <summary>
+    /// Over the board when the match ended unfinished (the friend left or did not come back,
+    /// the games disagreed): why, that the record is kept, and the way back to the menu.
+    /// </summary>
+    private static SceneObject EndPanel(Engine engine, SceneObject parent)
+    {
+        var panel = Scenes.SceneKit.Picture(parent, "OnlineEnd", engine.Assets.Picture("ui/window"), 540, 1000, 940, 700, blocksInput: true);
+        Scenes.SceneKit.Label(panel, "Heading", OnlineWords.MatchOver, 0, 230, 800, 90, 60, font: "bold", color: Scenes.MainMenuKit.Ink);
+        Scenes.SceneKit.Label(panel, "Why", "", 0, 80, 820, 200, 40, color: Scenes.MainMenuKit.Ink);
+        Scenes.SceneKit.Label(panel, "Kept", OnlineWords.RecordKept, 0, -80, 820, 110, 34, color: Scenes.MainMenuKit.SoftInk);
+        var back = Scenes.SceneKit.Button(panel, "BackToMenu", engine.Assets.Picture("ui/button-green"), OnlineWords.BackToMenu, 0, -230, 600, 130);
+        back.Clicked += () => engine.Scenes.Load("MainMenu");
+        panel.SetActive(false);
+        return panel;
     }
 }

@@ -21,4 +21,7 @@ internal sealed record OnlineOptions(OnlineRole Role, string Code)
 
     /// <summary>The side the host plays: false the bottom side, which moves first.</summary>
     public bool HostSide { get; init; }
+
+    /// <summary>What the friend's screen calls this game's player; null for the role's own (Host, Guest).</summary>
+    public string? Name { get; init; }
 }

@@ -14,6 +14,10 @@ internal sealed class OnlinePump : Component
     private readonly Text _text;
     private string _shown = "";
 
+    /// <summary>The panel over the board when the match ended unfinished, and its line that says why.</summary>
+    public SceneObject? endPanel;
+    public Text? endWhy;
+
     public OnlinePump(OnlineSession session, SceneObject strip, Text text)
     {
         _session = session;
@@ -23,6 +27,11 @@ internal sealed class OnlinePump : Component
 
     protected internal override void OnUpdate()
     {
+        if (_session.Started && Engine.Scenes.Active is { Name: "Game" } match) OnlineMatchView.Apply(match, _session.LocalSide);
+        bool ended = _session is { Started: true, Won: false, Phase: OnlinePhase.Over } && Engine.Scenes.ActiveName == "Game"
+            && Engine.Scenes.PendingLoad == null && _session.Status.Length > 0;
+        if (endPanel != null && endPanel.ActiveSelf != ended) endPanel.SetActive(ended);
+        if (ended && endWhy != null && endWhy.Value != _session.Status) endWhy.Value = _session.Status;
         if (ReferenceEquals(_shown, _session.Status)) return;
         _shown = _session.Status;
         _text.Value = _shown;

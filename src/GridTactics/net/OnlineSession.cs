@@ -54,6 +54,7 @@ internal sealed class OnlineSession : IDisposable
     private long _phaseSince;
     private bool _won;
     private bool _friendLeft;
+    private bool _ownMatchOpening;
     private readonly KeptOnlineMatch? _kept;
     private readonly KeptOnlineMatch? _found;
     private MatchRecord? _resume;
@@ -70,6 +71,7 @@ internal sealed class OnlineSession : IDisposable
         _seedPart = engine.Random.NextUInt() ^ (uint)Environment.TickCount64;
         Stage = options.Stage;
         Mirror = options.Mirror;
+        FriendName = PlayerName.Default(options.Role == OnlineRole.Host ? OnlineRole.Join : OnlineRole.Host);
         HostSide = options.HostSide;
         _link.Opened += OnOpened;
         _link.Closed += OnClosed;
@@ -86,6 +88,12 @@ internal sealed class OnlineSession : IDisposable
     }
 
     public OnlineRole Role => _options.Role;
+
+    /// <summary>What the friend's screen calls this game's player.</summary>
+    public string LocalName => _options.Name ?? PlayerName.Default(Role);
+
+    /// <summary>What the friend's game said its player is called (the other role's own name until it has said).</summary>
+    public string FriendName { get; private set; } = "";
 
     public OnlinePhase Phase { get; private set; }
 
@@ -109,6 +117,9 @@ internal sealed class OnlineSession : IDisposable
 
     public bool Started { get; private set; }
 
+    /// <summary>The match was won (by either side): it ended as a match does.</summary>
+    public bool Won => _won;
+
     public long BytesSent => _link.BytesSent;
 
     private long Now => _engine.Time.Milliseconds;
@@ -120,6 +131,11 @@ internal sealed class OnlineSession : IDisposable
     {
         _link.Poll();
         if (Phase == OnlinePhase.Playing || Phase == OnlinePhase.Lost) PlayArrived();
+        if (_note.Length > 0 && Now >= _noteUntil)
+        {
+            if (Status == _note) Say("");
+            _note = "";
+        }
         if (Phase == OnlinePhase.Playing)
         {
             bool silent = _link.IsOpen && _link.SilentMs > NotAnsweringMs;
@@ -148,6 +164,37 @@ internal sealed class OnlineSession : IDisposable
         }
     }
 
+    /// <summary>Shows <paramref name="text"/> on the strip for a few seconds (a press that cannot play now says why).</summary>
+    public void Note(string text)
+    {
+        if (Phase is OnlinePhase.Over || (Status.Length > 0 && Status != _note)) return;
+        _note = text;
+        _noteUntil = Now + NoteMs;
+        Say(text);
+    }
+
+    private const int NoteMs = 2500;
+    private string _note = "";
+    private long _noteUntil;
+
+    /// <summary>
+    /// A match scene opens: true when it is this session's match, which it asked for;
+    /// false when it is another (the player went on to another match).
+    /// </summary>
+    public bool TakeOwnMatchOpening()
+    {
+        bool own = _ownMatchOpening;
+        _ownMatchOpening = false;
+        return own;
+    }
+
+    /// <summary>
+    /// The match was played and is over (left, stopped, won) and the player has gone back
+    /// to the menus: nothing of it is left to do or to say.
+    /// </summary>
+    public bool LeftBehind => Started && (Phase == OnlinePhase.Over || _won)
+        && _engine.Scenes.PendingLoad == null && _engine.Scenes.ActiveName is not ("Game" or "Win");
+
     /// <summary>The player leaves: the friend is told, and the match ends unfinished.</summary>
     public void Leave()
     {
@@ -171,7 +218,8 @@ internal sealed class OnlineSession : IDisposable
         MatchRecorder.ActionCarried -= OnCarried;
         MatchRecorder.TurnClosed -= OnTurnClosed;
         MatchRecorder.MatchWon -= OnWon;
-        if (MatchInput.RemoteSide != null) MatchInput.RemoteSide = null;
+        // The match's input was this match's to hold: the next match takes every press.
+        if (Started) MatchInput.Release();
         _link.Dispose();
     }
 
@@ -310,6 +358,7 @@ internal sealed class OnlineSession : IDisposable
             SeedPart = _seedPart,
             Seed = Started ? Seed : _kept?.Seed ?? 0,
             Received = Started ? StepCount : _kept?.Record.ActionCount ?? 0,
+            Name = LocalName,
         });
     }
 
@@ -358,7 +407,9 @@ internal sealed class OnlineSession : IDisposable
             SeedPart = _seedPart,
             Seed = Seed,
             Received = StepCount,
+            Name = LocalName,
         });
+        FriendName = hello.Name.Length > 0 ? hello.Name : PlayerName.Guest;
         Play(hello.Received);
     }
 
@@ -383,6 +434,7 @@ internal sealed class OnlineSession : IDisposable
         }
         (Stage, Mirror, HostSide) = (welcome.Stage, welcome.Mirror, welcome.HostSide);
         if (!Started) Seed = welcome.Seed;
+        FriendName = welcome.Name.Length > 0 ? welcome.Name : PlayerName.Host;
         Play(welcome.Received);
     }
 
@@ -439,6 +491,7 @@ internal sealed class OnlineSession : IDisposable
     private void StartMatch()
     {
         Started = true;
+        _ownMatchOpening = true;
         MatchInput.RemoteSide = RemoteSide;
         if (_resume is { } record)
         {

@@ -31,6 +31,9 @@ internal static class OnlineWords
     public const string LeaveNote = "Leaving ends the online match; your friend is told.";
     public const string NoUndo = "An online match cannot be taken back.";
     public const string OldMatchGone = "The unfinished online match kept here is not the one your friend's game has: it is gone, and a new match starts.";
+    public const string MatchOver = "The match is over";
+    public const string RecordKept = "Both games keep its record: it is in the match history.";
+    public const string BackToMenu = "Back to the menu";
     public const string NotAnswering = "Your friend's game is not answering\u2026";
     public const string ClosedOnThisGame = "Your friend's game closed the line: it could not take what this game sent.";
     public const string CodeDoesNotMatch = "That code does not match: a match code has no 0, O, 1, I or L. Check it on your friend's screen.";
@@ -49,6 +52,9 @@ internal static class OnlineWords
 
     /// <summary>The friend's game found one of this game's steps against the rules.</summary>
     public static string IllegalStepHere(int turn) => $"The two games disagree about the position: your friend's game refused a step of this game in turn {turn}. The match stops. Both keep its record.";
+
+    /// <summary>A press of Skip move or Hint while the friend plays a turn.</summary>
+    public static string FriendsTurn(string friend) => $"Not now: it is {friend}'s turn, played on your friend's computer.";
 
     public static string TooManyGuesses(int seconds) => $"Too many wrong codes came from this computer: try again in {seconds} s.";
 

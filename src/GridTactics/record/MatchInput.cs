@@ -24,11 +24,14 @@ internal static class MatchInput
     /// <summary>Whether a touch or the pass button on this computer plays for the side to move now.</summary>
     public static bool TouchesPlay => !Halted && RemoteSide != gameManage.turn;
 
-    internal static void ResetStatics()
+    /// <summary>Both sides play on this computer again and nothing holds the touches: an online match takes its hold with it when it ends.</summary>
+    public static void Release()
     {
         RemoteSide = null;
         Halted = false;
     }
+
+    internal static void ResetStatics() => Release();
 
     public static void Apply(MatchAction action)
     {

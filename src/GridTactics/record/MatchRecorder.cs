@@ -28,6 +28,9 @@ internal static class MatchRecorder
     /// <summary><see cref="Current"/> was won.</summary>
     public static event Action<MatchRecord>? MatchWon;
 
+    /// <summary>A match scene was created, whatever its kind (a replay included), before anything of it runs.</summary>
+    public static event Action? MatchOpening;
+
     /// <summary>The turn carried out a step (raised after the step joined the open turn's list; not while a replay is watched).</summary>
     public static event Action<MatchAction>? ActionCarried;
 
@@ -46,6 +49,9 @@ internal static class MatchRecorder
     /// </summary>
     internal static void MatchOpened(Engine engine, MatchRecord? playOn)
     {
+        MatchOpening?.Invoke();
+        // No turn of the new match is open yet, whatever the last match left.
+        TurnOpen = false;
         if (MatchReplay.Watching) return;
         Open.Clear();
         _since = engine.Time.Milliseconds;
@@ -124,6 +130,7 @@ internal static class MatchRecorder
         Current = null;
         TurnClosed = null;
         MatchWon = null;
+        MatchOpening = null;
         ActionCarried = null;
         TurnOpen = false;
     }

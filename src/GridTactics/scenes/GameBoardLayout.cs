@@ -19,14 +19,14 @@ internal static class GameBoardLayout
     {
         var tidy = SceneKit.Group(root, "TidyBoard");
         tidy.AddComponent(new TidyBoard());
-        Strip(tidy, "EnemyArea", assets.Picture("board/enemyArea"), 0);
-        Strip(tidy, "NeutralArea", assets.Picture("board/neutralArea"), 4);
-        Strip(tidy, "PlayerArea", assets.Picture("board/playerArea"), 8);
+        Strip(tidy, TidyBoard.EnemyAreaName, assets.Picture("board/enemyArea"), 0);
+        Strip(tidy, TidyBoard.NeutralAreaName, assets.Picture("board/neutralArea"), 4);
+        Strip(tidy, TidyBoard.PlayerAreaName, assets.Picture("board/playerArea"), 8);
 
-        var board = SceneKit.Group(tidy, "Board");
+        var board = SceneKit.Group(tidy, TidyBoard.BoardName);
         for (int r = 0; r < 9; r++)
         {
-            var row = SceneKit.Group(board, "Row" + r);
+            var row = SceneKit.Group(board, TidyBoard.RowName(r));
             for (int c = 0; c < 7; c++) Cell(row, assets, CellPosition(r, c));
         }
     }
@@ -35,14 +35,14 @@ internal static class GameBoardLayout
     public static Vector3 CellPosition(int r, int c) => new(CentreX + (c - 3) * Spacing, TopRowY - r * Spacing, 0);
 
     /// <summary>
-    /// The piece picture and, after it, the heart row with its three hearts, large enough to
-    /// count at a glance along the cell's lower edge. A cell has them as its first two
-    /// children; the sliding stand-in of a moving piece is built the same way.
+    /// The piece picture and the heart row with its three hearts, large enough to count at a
+    /// glance along the cell's lower edge; the components find them by name (<see cref="CellParts"/>).
+    /// The sliding stand-in of a moving piece is built the same way.
     /// </summary>
     public static void PieceAndHearts(SceneObject cell, Sprite transparent)
     {
-        SceneKit.Picture(cell, "Piece", transparent, 0, 8, 112, 112).GetComponent<Image>()!.PreserveAspect = true;
-        var hearts = SceneKit.Group(cell, "Hearts", 0, -44);
+        SceneKit.Picture(cell, CellParts.Piece, transparent, 0, 8, 112, 112).GetComponent<Image>()!.PreserveAspect = true;
+        var hearts = SceneKit.Group(cell, CellParts.Hearts, 0, -44);
         for (int i = 0; i < 3; i++) SceneKit.Picture(hearts, "Heart" + i, transparent, (i - 1) * 38, 0, 42, 42);
         hearts.AddComponent(new UprightHearts { empty = transparent });
     }
@@ -67,7 +67,7 @@ internal static class GameBoardLayout
 
         var transparent = assets.Picture("marker/transParent");
         PieceAndHearts(cell, transparent);
-        SceneKit.Picture(cell, "Frame", assets.Picture("marker/simpleFrame"), 0, 0, CellSize, CellSize);
-        SceneKit.Picture(cell, "Effect", transparent, 0, 0, 150, 150);
+        SceneKit.Picture(cell, CellParts.Frame, assets.Picture("marker/simpleFrame"), 0, 0, CellSize, CellSize);
+        SceneKit.Picture(cell, CellParts.Effect, transparent, 0, 0, 150, 150);
     }
 }

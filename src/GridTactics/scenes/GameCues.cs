@@ -14,6 +14,9 @@ internal static class GameCues
     /// <summary>Where the prompt line sits: between the player's home strip and the pass button.</summary>
     public const float PromptY = 305;
 
+    /// <summary>The line that says what the last turn did, under the pass and pause buttons.</summary>
+    public const float StoryY = 95;
+
     /// <summary>Enough badges for the largest army, and marks for the widest reach (a soldier's twelve moves).</summary>
     private const int Badges = 16;
     private const int ReachMoves = 12;
@@ -81,6 +84,12 @@ internal static class GameCues
         var prompt = SceneKit.Label(cues, "Prompt", "", SceneKit.CanvasCentre.X, PromptY, 1000, 64, 42, font: "bold");
         prompt.Shadow = true;
         prompt.Owner.AddComponent(new TurnPrompt());
+        // At the foot of a tall window, under the buttons: what the last turn did.
+        // Two lines at most, under the buttons and above the screen's foot.
+        var story = SceneKit.Label(cues, "TurnStory", "", SceneKit.CanvasCentre.X, StoryY, 1000, 90, 34, font: "bold");
+        story.Shadow = true;
+        story.Wrap = true;
+        cues.AddComponent(new TurnStory { words = story });
 
         // In this order each frame: tiles first, so a slide starts with the piece's new tile.
         cues.AddComponent(last);

@@ -22,7 +22,7 @@ internal sealed class GameSceneBuilder : ISceneBuilder
         // it already knows who plays the top side.
         SceneKit.Group(root, "DataBase").AddComponent(new DataBase());
         SceneKit.Group(root, "GameManager").AddComponent(new gameManage());
-        SceneKit.Group(root, "Init").AddComponent(new Init());
+        SceneKit.Group(root, "Init").AddComponent(new StageLaying());
         SceneKit.Group(root, "DangerForAI").AddComponent(new DangerForAI());
         SceneKit.Group(root, "InterstitialManager").AddComponent(new InterstitialManager());
 

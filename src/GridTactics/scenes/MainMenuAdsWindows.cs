@@ -84,7 +84,7 @@ internal static class MainMenuAdsWindows
         SceneKit.Label(clock, "ClockCaption", "Free coins again in", 0, 42, 180, 90, 32, font: "bold").Wrap = true;
         var time = SceneKit.Label(clock, "Clock", "", 0, -48, 180, 80, 64, font: "bold");
         clock.SetActive(false);
-        panel.AddComponent(new TimeLimitPanalManager
+        panel.AddComponent(new TimeLimitPanelManager
         {
             countDown = count,
             paretButton = video,

@@ -62,7 +62,7 @@ internal sealed class MainMenuSceneBuilder : ISceneBuilder
         kit.Opens(historyButton, MainMenuHistoryWindow.Build(root, kit));
         var settings = MainMenuSettingsWindow.Build(root, kit);
         kit.Opens(settingsButton, settings.Window);
-        var reset = settings.Erase.Owner.AddComponent(new Reset { closeWindow = settings.Confirm });
+        var reset = settings.Erase.Owner.AddComponent(new SaveDataEraser { closeWindow = settings.Confirm });
         settings.Erase.Clicked += reset.OnClick;
 
         SceneKit.Group(root, "SmokeCoating").AddComponent(new SmokeCoatingManager

@@ -74,7 +74,7 @@ internal static class MainMenuSkinWindow
             var cancel = kit.Button(offer, "CancelBuySkin" + s, "ui/button-red", "Cancel", 180, -250, 300, 120, MainMenuKit.CloseSound);
 
             var slot = Slot(slots, kit, s);
-            var manager = slot.Owner.AddComponent(new SkinMatrixWindowManager { index = s, parchaseWindow = offer, cancelWindow = notEnough });
+            var manager = slot.Owner.AddComponent(new SkinMatrixWindowManager { index = s, purchaseWindow = offer, cancelWindow = notEnough });
             slot.Clicked += manager.ViewPurchaseWindow;
             offer.AddComponent(new PurchaseDetails { slot = manager, text = details });
             buy.Clicked += manager.Purchase;

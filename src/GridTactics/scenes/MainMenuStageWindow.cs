@@ -104,12 +104,12 @@ internal static class MainMenuStageWindow
         board.GetComponent<Image>()!.BlocksInput = false;
         for (int r = 0; r < 9; r++)
         {
-            var row = SceneKit.Group(board, "Row" + r, 0, (4 - r) * CellSize);
+            var row = SceneKit.Group(board, PreviewBoardParts.Row(r), 0, (4 - r) * CellSize);
             for (int c = 0; c < 7; c++)
             {
                 // The cell's own picture is its tile, which shows the side of the piece on it.
-                var cell = SceneKit.Picture(row, "Cell" + c, assets.Picture("board/cell"), (c - 3) * CellSize, 0, CellSize, CellSize);
-                SceneKit.Picture(cell, "Picture", assets.Picture("preview/empty"), 0, 0, CellSize - 2, CellSize - 2)
+                var cell = SceneKit.Picture(row, PreviewBoardParts.Cell(c), assets.Picture("board/cell"), (c - 3) * CellSize, 0, CellSize, CellSize);
+                SceneKit.Picture(cell, PreviewBoardParts.Picture, assets.Picture("preview/empty"), 0, 0, CellSize - 2, CellSize - 2)
                     .GetComponent<Image>()!.BlocksInput = false;
             }
         }

@@ -32,7 +32,12 @@ internal sealed class HintButton : Component
     public void OnClick()
     {
         var state = Engine.Scenes.Active?.Find("GameManager")?.GetComponent<gameManage>()?.state;
-        bool personToMove = !gameManage.aiPlaying && (!DataBase.AImode || !gameManage.turn);
+        if (MatchWords.Friend(gameManage.turn) is { } friend && !MatchInput.Halted)
+        {
+            Net.Online.Session?.Note(Net.OnlineWords.FriendsTurn(friend));
+            return;
+        }
+        bool personToMove = !gameManage.aiPlaying && (!DataBase.AImode || !gameManage.turn) && MatchInput.TouchesPlay;
         if (!personToMove || state is not (Select or AttackSelect)) return;
 
         bool side = gameManage.turn, hitOnly = state is AttackSelect;
@@ -69,6 +74,7 @@ internal sealed class HintButton : Component
         if (turn.Moves) Frame(SceneBoard.Cell(turn.MoveFrom), SceneBoard.Cell(turn.MoveTo));
         else if (turn.Attacks) Frame(SceneBoard.Cell(turn.AttackFrom), SceneBoard.Cell(turn.AttackAt));
         else Frame(pass, null);
+        Story?.Aside(Words(turn));
         (_shown, _mode, _turn) = (true, _asked.Mode, _asked.Turn);
     }
 
@@ -85,7 +91,32 @@ internal sealed class HintButton : Component
     {
         if (_thinking is { Ready: true }) ShowAnswer();
         if (_shown && (gameManage.receiveMode != _mode || gameManage.turn != _turn)) Hide();
+        // Greyed while the friend plays an online turn: there is nothing to hint on this side.
+        var look = MatchWords.Friend(gameManage.turn) != null ? Resting : Color.White;
+        if (Owner.GetComponent<Image>() is { } plate && plate.Color != look) plate.Color = look;
     }
+
+    private TurnStory? Story => Engine.Scenes.Active?.Find("Cues")?.GetComponent<TurnStory>();
+
+    /// <summary>What the gold frames show, in words: the piece and where it goes, what it hits then, or a pass.</summary>
+    internal static string Words(Turn turn)
+    {
+        string KindAt(int cell) => SceneBoard.Cell(cell)?.GetComponent<CharaParent>() is { } p ? MatchWords.Kind(p.charaName) : "piece";
+        // The attacker may be the piece that moves: it stands on the move's cell by then.
+        string? attacker = !turn.Attacks ? null : turn.Moves && turn.AttackFrom == turn.MoveTo ? KindAt(turn.MoveFrom) : KindAt(turn.AttackFrom);
+        return Words(turn.Moves ? KindAt(turn.MoveFrom) : null, attacker, turn.Attacks ? KindAt(turn.AttackAt) : null);
+    }
+
+    /// <summary>The hint's line for the piece that moves, the attacker and the piece it hits (null: none).</summary>
+    internal static string Words(string? moved, string? attacker, string? target)
+    {
+        if (moved != null && attacker != null) return $"Hint: move the {moved} to the gold square, then hit the {target} with the {attacker}";
+        if (moved != null) return $"Hint: move the {moved} to the gold square";
+        if (attacker != null) return $"Hint: hit the {target} with the {attacker}";
+        return "Hint: pass";
+    }
+
+    private static readonly Color Resting = new(0.55f, 0.55f, 0.55f, 0.75f);
 
     private void Frame(SceneObject? piece, SceneObject? target)
     {
@@ -104,6 +135,7 @@ internal sealed class HintButton : Component
 
     private void Hide()
     {
+        if (_shown) Story?.Aside(null);
         _shown = false;
         pieceFrame?.SetActive(false);
         targetFrame?.SetActive(false);

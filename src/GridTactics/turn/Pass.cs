@@ -12,6 +12,12 @@ public sealed class Pass : Component
 
     public void OnClick()
     {
+        if (MatchWords.Friend(gameManage.turn) is { } friend && !MatchInput.Halted)
+        {
+            // The friend plays this turn on the other computer: the press only says so.
+            Net.Online.Session?.Note(Net.OnlineWords.FriendsTurn(friend));
+            return;
+        }
         if (!passflug || gameManage.aiPlaying || !MatchInput.TouchesPlay) return;
         gameManage.Skip();
         PassWait();

@@ -40,14 +40,14 @@ public sealed class clickReceiver : Component
         isFlash = true;
         var at = DataBase.objSearch(Owner);
         select.Add(at);
-        StartRoutine(testtimer(at));
+        StartRoutine(Highlight(at));
     }
 
     public void StopFlash() => isFlash = false;
 
-    private IEnumerator<Wait> testtimer((int, int) at)
+    private IEnumerator<Wait> Highlight((int, int) at)
     {
-        var frame = Owner.GetChild(2).GetComponent<Image>()!;
+        var frame = CellParts.Picture(Owner, CellParts.Frame);
         bool attackPhase = gameManage.receiveMode is gameManage.situation.attackselect
             or gameManage.situation.attack or gameManage.situation.free;
         frame.Sprite = DataBase.image((int)(attackPhase ? DataBase.im.attackSelection : DataBase.im.moveSelection));

@@ -155,7 +155,7 @@ public sealed partial class gameManage : Component
     /// </summary>
     internal static State ToAttackPhase(bool moved)
     {
-        if (DataBase.CantAttack(turn)) return EndTurn();
+        if (!DataBase.RulesModel.CanAttack(turn)) return EndTurn();
         if (moved) receiveMode = situation.attackselect;
         DataBase.PhaseChange(false);
         return new AttackSelect();

@@ -135,34 +135,39 @@ internal class CharaParent : Component, interFace
         else DamageImage();
     }
 
-    /// <summary>Clears the cell and leaves it as an empty cell object where it stands.</summary>
+    /// <summary>
+    /// Clears the cell and leaves it as an empty cell object where it stands, with no
+    /// hearts: a piece laid off the board from a record (Continue, undo) never took the
+    /// last hit that cleared them in play.
+    /// </summary>
     public void Erase()
     {
         DataBase.Set(now.xAxis, now.yAxis, 0);
         if (team) Owner.Rotate(180);
         Piece.Sprite = DataBase.firstImage;
+        ClearHearts();
         Destroy();
     }
 
     // ---- pictures: hearts, damage flash, explosion, attack frames ----
 
-    private Image Piece => Owner.GetChild(0).GetComponent<Image>()!;
+    private Image Piece => CellParts.PiecePicture(Owner);
 
-    private Image EffectLayer => Owner.GetChild(3).GetComponent<Image>()!;
+    private Image EffectLayer => CellParts.Picture(Owner, CellParts.Effect);
 
     /// <summary>Full hearts for the points held, broken ones for the points lost; unused slots stay hidden.</summary>
     public void makeHP()
     {
-        var row = Owner.GetChild(1);
+        if (HitPoint <= 0)
+        {
+            ClearHearts();
+            return;
+        }
         for (int i = 0; i < 3; i++)
         {
-            var slot = row.GetChild(i);
+            var slot = CellParts.Heart(Owner, i);
             var picture = slot.GetComponent<Image>()!;
-            if (HitPoint <= 0)
-            {
-                picture.Sprite = DataBase.image((int)DataBase.im.transParent);
-            }
-            else if (i < HitPoint)
+            if (i < HitPoint)
             {
                 picture.Sprite = DataBase.image((int)DataBase.im.heart);
             }
@@ -175,6 +180,11 @@ internal class CharaParent : Component, interFace
                 slot.SetActive(false);
             }
         }
+    }
+
+    private void ClearHearts()
+    {
+        for (int i = 0; i < 3; i++) CellParts.Heart(Owner, i).GetComponent<Image>()!.Sprite = DataBase.image((int)DataBase.im.transParent);
     }
 
     public void DamageImage() => StartRoutine(Flash(Piece));

@@ -24,10 +24,14 @@ internal sealed class MovingAnime : Component
     /// <summary>The frame of the last call; -1 before the first call and after a hide.</summary>
     private long _calledAt = -1;
 
+    /// <summary>Where an end of the flight is: the end's part named "Point" (the builder's).</summary>
+    private static Vector3 PointOf(SceneObject end) =>
+        (end.FindChild("Point") ?? throw new InvalidOperationException($"\"{end.PathInScene}\" has no \"Point\".")).Position;
+
     protected internal override void OnCreated()
     {
-        if (startGrid != null) start = startGrid.GetChild(0).Position;
-        if (endGrid != null) end = endGrid.GetChild(0).Position;
+        if (startGrid != null) start = PointOf(startGrid);
+        if (endGrid != null) end = PointOf(endGrid);
         move = end - start;
     }
 

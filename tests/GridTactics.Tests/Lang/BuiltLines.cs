@@ -33,6 +33,21 @@ public static class BuiltLines
                         for (int kind = 0; kind <= 3; kind++) Add($"prompt {phase}", TurnPrompt.Words(phase, team, kind));
                     }
                     Add("banner", MatchWords.TurnOf(team));
+                    foreach (var (kind, other) in new[] { ("soldier", "tank"), ("fighter", "soldier"), ("tank", "fighter") })
+                    {
+                        string who = MatchWords.Side(team), whose = ai ? (team ? "your" : "the computer's") : (team ? "Player 1's" : "Player 2's");
+                        foreach (bool taken in new[] { false, true })
+                        {
+                            Add("turn story", TurnStory.Line(who, kind, kind, other, whose, taken, skipped: false, passed: false));
+                        }
+                        Add("turn story", TurnStory.Line(who, kind, null, null, whose, false, skipped: true, passed: false));
+                        Add("turn story", TurnStory.Line(who, kind, null, null, whose, false, skipped: false, passed: true));
+                        Add("turn story", TurnStory.Line(who, null, null, null, whose, false, skipped: false, passed: true));
+                        Add("hint", HintButton.Words(kind, other, kind));
+                        Add("hint", HintButton.Words(kind, null, null));
+                        Add("hint", HintButton.Words(null, kind, other));
+                        Add("hint", HintButton.Words(null, null, null));
+                    }
                     Add("result", MatchWords.Winner(team));
                     foreach (bool farRow in new[] { false, true })
                     {
@@ -74,6 +89,12 @@ public static class BuiltLines
         Add("online", OnlineWords.Connecting(new IPEndPoint(IPAddress.Loopback, 7777)));
         Add("online", OnlineWords.Connecting(new IPEndPoint(IPAddress.IPv6Loopback, 7777)));
         Add("online", OnlineWords.PortInUse(7777));
+        foreach (string friend in new[] { "Host", "Guest" })
+        {
+            Add("online prompt", MatchWords.WaitingFor(friend));
+            Add("online", OnlineWords.FriendsTurn(friend));
+            foreach (string line in new[] { " wins!", " reached the far row!", " reached the far row.", " took every piece!", " took every piece." }) Add("online end", friend + line);
+        }
         Add("online", OnlineWords.DisagreeAfter(12));
         Add("online", OnlineWords.IllegalStepFrom(3));
         Add("online", OnlineWords.IllegalStepHere(3));

@@ -38,7 +38,7 @@ internal static class BoardFixture
                     'f' => "PlainFighter",
                     _ => null,
                 };
-                if (kind != null) Init.Lay(kind, r, c, char.IsLower(rows[r][c]));
+                if (kind != null) StageLaying.Lay(kind, r, c, char.IsLower(rows[r][c]));
             }
         }
         h.Until(() => MatchDriver.State(h) is Select, 1000, "the first turn");

@@ -76,8 +76,8 @@ public sealed class BoardRuleTests
     {
         using var h = new GameHarness();
         BoardFixture.Play(h, "Stage1", board);
-        Assert.Equal(topLost, DataBase.GameOver(true));
-        Assert.Equal(bottomLost, DataBase.GameOver(false));
+        Assert.Equal(topLost, DataBase.RulesModel.OnGoal(false));
+        Assert.Equal(bottomLost, DataBase.RulesModel.OnGoal(true));
     }
 
     [Theory]
@@ -88,8 +88,8 @@ public sealed class BoardRuleTests
     {
         using var h = new GameHarness();
         BoardFixture.Play(h, "Stage1", board);
-        Assert.Equal(bottomWon, DataBase.NoKoma(false));
-        Assert.Equal(topWon, DataBase.NoKoma(true));
+        Assert.Equal(bottomWon, DataBase.RulesModel.Left(true) == 0);
+        Assert.Equal(topWon, DataBase.RulesModel.Left(false) == 0);
     }
 
     [Fact]
@@ -101,11 +101,11 @@ public sealed class BoardRuleTests
         BoardFixture.Play(h, "Stage1", Empty, "...s...", ".....S.", "...F...", Empty, Empty, Empty, "S......", "TS.....");
         Assert.Equal([(2, 5), (3, 3), (7, 0), (8, 1)], DataBase.MyKoma(false, true).Select(DataBase.objSearch));
         Assert.Equal([(3, 3)], DataBase.MyKoma(false, false).Select(DataBase.objSearch));
-        Assert.False(DataBase.CantAttack(false));
+        Assert.True(DataBase.RulesModel.CanAttack(false));
 
         BoardFixture.Play(h, "Stage1", Empty, "..s....", ".....S.", "...F...", Empty, Empty, Empty, "S......", "TS.....");
         Assert.Empty(DataBase.MyKoma(false, false));
-        Assert.True(DataBase.CantAttack(false));
+        Assert.False(DataBase.RulesModel.CanAttack(false));
     }
 
     [Fact]

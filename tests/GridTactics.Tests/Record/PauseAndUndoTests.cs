@@ -117,6 +117,49 @@ public sealed class PauseAndUndoTests : IDisposable
         Assert.False(gameManage.turn);
     }
 
+    /// <summary>What each cell's heart row shows: its code, then each heart's picture, or "-" for a hidden one.</summary>
+    private static string Hearts()
+    {
+        var rows = new List<string>();
+        for (int r = 0; r < 9; r++)
+        {
+            for (int c = 0; c < 7; c++)
+            {
+                var hearts = Enumerable.Range(0, 3).Select(i => CellParts.Heart(DataBase.objs[r, c], i))
+                    .Select(h => h.ActiveInHierarchy ? h.GetComponent<Image>()!.Sprite?.Name ?? "none" : "-");
+                rows.Add($"({r},{c}) {DataBase.BoardInfo(r, c)}: {string.Join(" ", hearts)}");
+            }
+        }
+        return string.Join("\n", rows);
+    }
+
+    [Fact]
+    public void A_piece_that_died_before_Quit_to_menu_leaves_no_heart_on_its_cell_after_Continue()
+    {
+        using var h = new GameHarness(seed: 6);
+        Store(h);
+        MatchDriver.Start(h, "AIStage2");
+        static int Pieces() => Enumerable.Range(0, 9 * 7).Count(i => DataBase.BoardInfo(i / 7, i % 7) != 0);
+        int pieces = Pieces();
+        var player = new Reliability.RandomLegalPlayer(h.Engine, 6);
+        h.Until(() =>
+        {
+            bool fewer = Pieces() < pieces;
+            if (fewer && !gameManage.turn && MatchDriver.State(h) is Select) return true;
+            if (player.MayAct) player.Act();
+            return false;
+        }, 600_000, "a piece to die");
+        string before = Hearts();
+
+        h.Tap("OpenPause");
+        h.Tap("QuitToMenu");
+        h.Until(() => h.Engine.Scenes.ActiveName == "MainMenu", 2000, "the main menu");
+        h.Frames(1);
+        h.Tap("ContinueMatch");
+        h.Until(() => h.Engine.Scenes.ActiveName == "Game" && MatchDriver.State(h) is Select, 2000, "the continued match");
+        Assert.Equal(before, Hearts());
+    }
+
     [Fact]
     public void A_new_match_asks_before_it_replaces_the_unfinished_one()
     {

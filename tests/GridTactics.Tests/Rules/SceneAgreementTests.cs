@@ -140,9 +140,10 @@ public sealed class SceneAgreementTests
             foreach (bool side in new[] { false, true })
             {
                 gameManage.turn = side;
-                Assert.True(!plain.CanAttack(side) == DataBase.CantAttack(side), $"{where}: can side {side} attack\n{plain}");
-                Assert.Equal(plain.Left(!side) == 0, DataBase.NoKoma(side));
-                Assert.Equal(plain.OnGoal(!side), DataBase.GameOver(side));
+                var model = DataBase.RulesModel;
+                Assert.True(plain.CanAttack(side) == model.CanAttack(side), $"{where}: can side {side} attack\n{plain}");
+                Assert.Equal(plain.Left(!side), model.Left(!side));
+                Assert.Equal(plain.OnGoal(!side), model.OnGoal(!side));
             }
         }
         finally

@@ -55,6 +55,7 @@ public sealed class AssetGenerator(string repositoryRoot)
         }
 
         written[EmblemPainter.WindowsIconFile] = IcoWriter.Write([.. EmblemPainter.WindowsIconSizes.Select(size => (size, pngs[EmblemPainter.IconName(size)]))]);
+        written[EmblemPainter.MacIconFile] = IcnsWriter.Write([.. IcnsWriter.Types.Keys.Select(size => (size, pngs[EmblemPainter.IconName(size)]))]);
 
         string catalog = CatalogWriter.Write(list.Fonts, list.Pictures, list.Sounds.Select(s => (s, seconds[s.Name])));
         written[CatalogFile] = Encoding.UTF8.GetBytes(catalog);

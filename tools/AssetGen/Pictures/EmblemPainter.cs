@@ -17,6 +17,9 @@ public static class EmblemPainter
 
     public const string WindowsIconFile = "pictures/app/grid-tactics.ico";
 
+    /// <summary>The macOS icon file: the sizes its format has a PNG type for.</summary>
+    public const string MacIconFile = "pictures/app/grid-tactics.icns";
+
     public static string IconName(int size) => $"app/icon-{size}";
 
     public static void Register(AssetList list)

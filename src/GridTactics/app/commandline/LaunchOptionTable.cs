@@ -90,6 +90,10 @@ public static class LaunchOptionTable
             the online match's code (letters and digits the host shows);
             needed with --host and --join
             """, ReadCode),
+        new("--name", "NAME", """
+            with --host or --join: the name your friend's screen calls you
+            (at most 16 letters; default Host or Guest)
+            """, ReadName),
         new("--version", null, "show the game's name and version", (o, _) => o with { Version = true }),
         new("--completions", "SHELL", """
             print the completion script for SHELL: bash, zsh or fish
@@ -145,6 +149,9 @@ public static class LaunchOptionTable
 
     private static LaunchOptions ReadCode(LaunchOptions o, string v) =>
         o with { Code = Net.MatchCode.Normalize(v) ?? throw new ArgumentException($"--code needs the match code the host shows (4 to 12 letters and digits), not \"{v}\".") };
+
+    private static LaunchOptions ReadName(LaunchOptions o, string v) =>
+        o with { Name = Net.PlayerName.Normalize(v) ?? throw new ArgumentException($"--name takes 1 to {Net.PlayerName.MaxLength} letters, digits, spaces or marks, not \"{v}\".") };
 
     private static LaunchOptions ReadSide(LaunchOptions o, string v) =>
         v is "bottom" or "top" ? o with { HostSideTop = v == "top" } : throw new ArgumentException($"--side takes bottom or top, not \"{v}\".");

@@ -45,7 +45,7 @@ public static class ManualPage
                 Paragraphs(page, note.Text);
             }
         }
-        page.Append(".SH SEE ALSO\nThe README of the game, installed with it.\n");
+        page.Append(".SH SEE ALSO\nThe game's README: /usr/share/doc/grid-tactics/README.md.gz in the packages.\n");
         return page.ToString();
     }
 

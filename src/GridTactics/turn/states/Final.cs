@@ -13,7 +13,7 @@ internal sealed class Final : State
     {
         if (!gameManage.endWaiting) return this;
         MatchRecorder.TurnEnded(Engine.Current);
-        if (DataBase.GameOver(!gameManage.turn) || DataBase.NoKoma(gameManage.turn))
+        if (DataBase.RulesModel.Won(gameManage.turn))
         {
             gameManage.receiveMode = gameManage.situation.free;
             DataBase.GameEnd(!gameManage.turn);

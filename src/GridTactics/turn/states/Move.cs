@@ -42,7 +42,7 @@ public sealed class Move : State
         unit.Move(d.Item1, d.Item2);
         DataBase.Set(d.Item1, d.Item2, unit.IsTeam() ? 2 : 1);
         DataBase.Set(s.Item1, s.Item2, 0);
-        if (DataBase.GameOver(!gameManage.turn)) return gameManage.EndTurn();
+        if (DataBase.RulesModel.OnGoal(gameManage.turn)) return gameManage.EndTurn();
         return gameManage.ToAttackPhase(moved: true);
     }
 }

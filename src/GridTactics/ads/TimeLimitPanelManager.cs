@@ -14,7 +14,7 @@ namespace GridTactics;
 ///
 /// Lifecycle: started and shown (lock the button), per-frame (count down, hide at the end).
 /// </summary>
-internal sealed class TimeLimitPanalManager : Component
+internal sealed class TimeLimitPanelManager : Component
 {
     public Text? countDown;
 

@@ -2,8 +2,8 @@ using GridTactics.Platform;
 
 namespace GridTactics;
 
-/// <summary>Lays the stage's pieces onto the board when the match scene starts.</summary>
-internal sealed class Init : Component
+/// <summary>Lays the stage's pieces onto the board when the match scene starts (on the scene object named "Init").</summary>
+internal sealed class StageLaying : Component
 {
     protected internal override void OnStarted()
     {
@@ -40,7 +40,7 @@ internal sealed class Init : Component
         }
         DataBase.Set(r, c, team ? 2 : 1);
         unit.Init(r, c, team);
-        var picture = cell.GetChild(0).GetComponent<Image>()!;
+        var picture = CellParts.PiecePicture(cell);
         picture.Sprite = DataBase.image((int)(team ? enemy : own));
         if (team) cell.Rotate(180);
         return unit;

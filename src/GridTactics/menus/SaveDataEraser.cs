@@ -6,7 +6,7 @@ namespace GridTactics;
 /// The erase-save-data button: back to a fresh install's coins, skins and credits
 /// reward. The volumes and a running video cool-down are kept.
 /// </summary>
-internal sealed class Reset : Component
+internal sealed class SaveDataEraser : Component
 {
     /// <summary>The confirmation window that holds this button.</summary>
     public SceneObject? closeWindow;

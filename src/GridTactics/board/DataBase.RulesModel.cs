@@ -1,0 +1,60 @@
+using GridTactics.Rules;
+
+namespace GridTactics;
+
+/// <summary>
+/// The rules model of the running match: the plain board as the cell codes show it, read
+/// again whenever the board has changed since it was last asked. The turn asks it whether
+/// a side can hit anything, has reached its goal row or has won, and the cues ask it the
+/// same; the board's own code only stores and draws.
+/// </summary>
+public sealed partial class DataBase
+{
+    private static PlainBoard? _rulesModel;
+    private static long _rulesModelVersion = -1;
+
+    /// <summary>
+    /// The position now. Every cell with a code holds a piece of that side, whatever its
+    /// state (one still exploding counts until it leaves the board, as the codes say), with
+    /// the kind of the piece on its cell object and at least one hit point.
+    /// </summary>
+    internal static PlainBoard RulesModel
+    {
+        get
+        {
+            if (_rulesModel == null || _rulesModelVersion != BoardVersion)
+            {
+                _rulesModel = ReadRulesModel();
+                _rulesModelVersion = BoardVersion;
+            }
+            return _rulesModel;
+        }
+    }
+
+    private static PlainBoard ReadRulesModel()
+    {
+        var model = new PlainBoard();
+        for (int r = 0; r < vertical; r++)
+        {
+            for (int c = 0; c < horizontal; c++)
+            {
+                if (board[r, c] == 0) continue;
+                var unit = objs[r, c]?.GetComponent<interFace>();
+                var kind = unit switch
+                {
+                    Tank => PieceKind.Tank,
+                    Fighter => PieceKind.Fighter,
+                    _ => PieceKind.Soldier,
+                };
+                model.Add(kind, board[r, c] == 2, r, c, Math.Max(1, unit?.ShowHP() ?? 1));
+            }
+        }
+        return model;
+    }
+
+    private static void ResetRulesModel()
+    {
+        _rulesModel = null;
+        _rulesModelVersion = -1;
+    }
+}
