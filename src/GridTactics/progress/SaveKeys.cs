@@ -15,9 +15,6 @@ public static class SaveKeys
     /// </summary>
     public const string FiledMatches = "filedMatches";
 
-    /// <summary>The last finished match paid (text: its start, seed and random state), so that no match is paid twice.</summary>
-    public const string PaidMatch = "paidMatch";
-
     /// <summary>1 once the credits were watched to their end and their reward paid (integer).</summary>
     public const string EndFirst = "endFirst";
 
@@ -126,7 +123,7 @@ public static class SaveKeys
                 return GridTactics.Platform.PreferenceKind.Int;
             case BgmVolume or SeVolume:
                 return GridTactics.Platform.PreferenceKind.Float;
-            case RewardAdLimitStart or Language or ComputerLevel or RatingCourse or PaidMatch:
+            case RewardAdLimitStart or Language or ComputerLevel or RatingCourse:
                 return GridTactics.Platform.PreferenceKind.Text;
         }
         foreach (var prefix in new[] { SoldierSkin, TankSkin, FighterSkin })

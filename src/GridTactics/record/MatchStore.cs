@@ -164,7 +164,7 @@ internal sealed partial class MatchStore
         // The run that played the winning turn ended before the win was filed (or before the
         // file went): file it now, as that run would have, and never offer it to continue.
         if (Silent) return;
-        if (_history.Count > 0 && _history[^1].SameMatch(record))
+        if (_history.Exists(m => m.SameMatch(record)))
         {
             Discard();
             return;
@@ -226,7 +226,11 @@ internal sealed partial class MatchStore
     }
 
     /// <summary>Waits until every match file handed to the writer is on disk (at the end of the run; tests and benchmarks).</summary>
-    public void Flush() => _writer.Flush();
+    public void Flush()
+    {
+        _writer.Flush();
+        PayWritten();
+    }
 
     /// <summary>From now on the match files are written off the main thread, in order.</summary>
     public void WriteInBackground()
@@ -246,27 +250,35 @@ internal sealed partial class MatchStore
     private void FileAndPay(MatchRecord record, bool live)
     {
         var filed = record.Copy();
-        filed.Filed = NextNumber(record);
+        filed.Filed = NextNumber();
         record.Filed = filed.Filed;
-        AddToHistory(filed);
-        Pay(filed, live);
+        CoinManager.paidAtFinish = live && _prefs != null;
+        if (AddToHistory(filed))
+        {
+            // Paid once the history holding it is on the disk, never before: a run killed in
+            // between finds the match filed and unpaid, and pays it at its start.
+            _writer.Post(() => PayOnceWritten(filed));
+        }
+        else
+        {
+            Pay(filed);
+        }
         // A won online match never was the unfinished match here: that one stays to be continued.
         if (MatchInput.RemoteSide == null) Discard();
         else DiscardOnline();
     }
 
-    private void AddToHistory(MatchRecord record)
+    /// <summary>Adds a record to the history; true when the history goes to the writer (false: not written this run).</summary>
+    private bool AddToHistory(MatchRecord record)
     {
         _history.Add(record);
         if (_history.Count > HistoryLength) _history.RemoveRange(0, _history.Count - HistoryLength);
-        WriteHistory();
+        return WriteHistory();
     }
 
     /// <summary>The next filing number: one past the newest in the history and the last the saved data paid.</summary>
-    private int NextNumber(MatchRecord record)
+    private int NextNumber()
     {
-        // Paid already by a run that died before its history reached the disk: the number it was paid under.
-        if (_prefs != null && _prefs.GetString(SaveKeys.PaidMatch) == Id(record)) return _prefs.GetInt(SaveKeys.FiledMatches, 0);
         int newest = _history.Count > 0 ? _history.Max(m => m.Filed ?? 0) : 0;
         int paid = _prefs?.GetInt(SaveKeys.FiledMatches, 0) ?? 0;
         return Math.Max(newest, Math.Max(0, paid)) + 1;
@@ -280,25 +292,16 @@ internal sealed partial class MatchStore
     private void PayNewestIfUnpaid()
     {
         if (_prefs == null || Silent || _history.LastOrDefault(m => m.Filed != null) is not { Filed: int n } newest) return;
-        if (n > _prefs.GetInt(SaveKeys.FiledMatches, 0)) Pay(newest, live: false);
+        if (n > _prefs.GetInt(SaveKeys.FiledMatches, 0)) Pay(newest);
     }
 
-    /// <summary>What names a match for its payment: its start (to the second, as the files keep it), seed and random state, the same in every copy and at every turn.</summary>
-    private static string Id(MatchRecord record) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{record.StartedSecond} {record.Seed} {record.Random}");
-
     /// <summary>Pays a filed match: its coins and its number go into the saved data in one write.</summary>
-    private void Pay(MatchRecord filed, bool live)
+    private void Pay(MatchRecord filed)
     {
         if (_prefs == null) return;
-        CoinManager.paidAtFinish = live;
-        // The history is written after the saved data (the writer's turn comes later): a run
-        // that died in between paid this match already, under its name.
-        if (_prefs.GetString(SaveKeys.PaidMatch) == Id(filed)) return;
         int coins = Math.Max(0, _prefs.GetInt(SaveKeys.Coin, 0));
         _prefs.SetInt(SaveKeys.Coin, (int)Math.Clamp((long)coins + (filed.Coins ?? 0), 0, int.MaxValue));
         _prefs.SetInt(SaveKeys.FiledMatches, filed.Filed ?? 0);
-        _prefs.SetString(SaveKeys.PaidMatch, Id(filed));
         try
         {
             _save?.Save(_prefs);
@@ -358,12 +361,29 @@ internal sealed partial class MatchStore
         MatchRecorder.MatchWon += Finish;
     }
 
-    private void WriteHistory()
+    private bool WriteHistory()
     {
-        if (_historyLeftAlone || Silent) return;
+        if (_historyLeftAlone || Silent) return false;
         // The list as it is now; the records in it do not change once filed, so the writer may read them.
         var snapshot = _history.ToArray();
         _writer.Post(() => Write(_historyFile, MatchHistoryJson.Write(snapshot)));
+        return true;
+    }
+
+    private readonly System.Collections.Concurrent.ConcurrentQueue<MatchRecord> _toPay = new();
+
+    /// <summary>On the writer, once the history with <paramref name="filed"/> was written: the payment goes to the main thread.</summary>
+    private void PayOnceWritten(MatchRecord filed)
+    {
+        _toPay.Enqueue(filed);
+        if (Environment.CurrentManagedThreadId == _mainThread) PayWritten();
+        else if (Engine.Current is { } running) running.MainThread.Post(PayWritten);
+    }
+
+    /// <summary>Pays the matches whose history is on the disk (on the main thread: the saved data is its).</summary>
+    private void PayWritten()
+    {
+        while (_toPay.TryDequeue(out var filed)) Pay(filed);
     }
 
     /// <summary>The file's bytes; null when it is missing or cannot be used (then told, and kept aside or left alone).</summary>
