@@ -36,8 +36,11 @@ check_release() {
   local exe="$1" work
   work=$(mktemp -d)
   local run=(--headless --stage Stage1 --seed 7 --script scripts/matches/stage1-far-row.txt)
-  "$exe" "${run[@]}" --prefs "$work/release-prefs.json" --dump "$work/release.json"
-  dotnet run -c Release --project src/GridTactics.Desktop -- "${run[@]}" --prefs "$work/jit-prefs.json" --dump "$work/jit.json"
+  # Each run keeps its saved data in a folder of its own: the match history beside it
+  # (history.json) must not carry the first run's match into the second.
+  mkdir -p "$work/release" "$work/jit"
+  "$exe" "${run[@]}" --prefs "$work/release/prefs.json" --dump "$work/release.json"
+  dotnet run -c Release --project src/GridTactics.Desktop -- "${run[@]}" --prefs "$work/jit/prefs.json" --dump "$work/jit.json"
   if ! grep -q '"scene": "Win"' "$work/release.json"; then
     echo "release check: the match did not reach its end (see $work/release.json)" >&2
     return 1

@@ -10,7 +10,9 @@ namespace GridTactics.BareWindow;
 /// does: every picture and both fonts decoded with their mipmaps on worker threads while
 /// the window opens, then only uploaded (trilinear filtering, clamped edges), and draws
 /// the list each frame as the game's renderer does, one pushed matrix per item.
-///   BareWindow LIST.json [--frames N] [--size WxH]
+///   BareWindow LIST.json [--frames N] [--size WxH] [--wait-events]
+/// --frames 0 draws until the window is closed; --wait-events draws a frame only when an
+/// event comes (Raylib's event waiting), as a still window that waits for input does.
 /// </summary>
 public static unsafe class Program
 {
@@ -22,6 +24,7 @@ public static unsafe class Program
     public static int Main(string[] args)
     {
         int frames = 600, width = 540, height = 960;
+        bool waitEvents = args.Contains("--wait-events");
         for (int i = 1; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1]);
@@ -73,7 +76,8 @@ public static unsafe class Program
             };
         }
 
-        for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        if (waitEvents) Raylib.EnableEventWaiting();
+        for (int frame = 0; (frames == 0 || frame < frames) && !Raylib.WindowShouldClose(); frame++)
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             float scale = MathF.Min(w / CanvasW, h / CanvasH);

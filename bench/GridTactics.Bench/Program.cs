@@ -4,7 +4,8 @@ namespace GridTactics.Bench;
 
 /// <summary>
 /// BenchmarkDotNet benchmarks by default; "window-compare" runs the game's window against
-/// the bare Raylib-cs window (bench/BareWindow), "headless-start" times a headless start of
+/// the bare Raylib-cs window (bench/BareWindow), "idle-cost" their processor time while
+/// the menu, a match or the pause window stays still, "headless-start" times a headless start of
 /// the ordinary build and of the release, "match-rate" plays whole headless matches back to
 /// back, "match-files" times the match files' saves on the main thread and a start with a
 /// full history, "draw-list title|match FILE" writes what the bare window draws; "ladder" plays the
@@ -16,6 +17,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "window-compare") return WindowComparison.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "idle-cost") return IdleCost.Run(args[1..]);
         if (args.Length > 0 && args[0] == "match-rate") return MatchRate.Run(args[1..]);
         if (args.Length > 0 && args[0] == "headless-start") return HeadlessStart.Run(args[1..]);
         if (args.Length > 0 && args[0] == "match-files") return MatchFilesBench.Run(args[1..]);

@@ -3,6 +3,8 @@ using GridTactics.Online.Tests;
 using GridTactics.Rules;
 using Xunit;
 
+using static GridTactics.Desktop.Tests.OnlineWindowSteps;
+
 namespace GridTactics.Desktop.Tests;
 
 /// <summary>
@@ -158,24 +160,7 @@ public sealed class OnlineJoinerViewWindowTests : IDisposable
         return (left + (int)(x / 2), top + (int)((1920 - y) / 2));
     }
 
-    private static string TurnScript(List<MatchAction> steps) =>
-        string.Join("\n", steps.Select(s => (s.Kind == MatchActionKind.Pass ? "tap Pass" : $"cell {s.Row} {s.Column}") + "\nwait 450"));
-
     private static Dictionary<string, string> WithSound(WindowRun run) => new() { ["ALSA_CONFIG_PATH"] = run.Path("asound.conf") };
-
-    private static void WaitFor(string file, OnlineGame game)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!File.Exists(file))
-        {
-            if (game.HasExited) Assert.Fail($"The game ended before writing {Path.GetFileName(file)}: {game.Finish().Error}");
-            if (watch.ElapsedMilliseconds > 180_000) Assert.Fail($"{Path.GetFileName(file)} was not written within three minutes.");
-            Thread.Sleep(100);
-        }
-        Thread.Sleep(200);
-    }
-
-    private static JsonElement Root(string file) => JsonDocument.Parse(File.ReadAllText(file)).RootElement;
 
     private static string Prompt(string file) => Root(file).GetProperty("objects").EnumerateArray()
         .First(o => o.GetProperty("path").GetString()!.EndsWith("Cues/Prompt", StringComparison.Ordinal)).GetProperty("text").GetString() ?? "";
@@ -183,6 +168,4 @@ public sealed class OnlineJoinerViewWindowTests : IDisposable
     private static string Label(string file, string panel) => Root(file).GetProperty("objects").EnumerateArray()
         .First(o => o.GetProperty("path").GetString()!.EndsWith(panel + "/Label", StringComparison.Ordinal)).GetProperty("text").GetString() ?? "";
 
-    private static int[][] Board(string file) =>
-        Root(file).GetProperty("board").EnumerateArray().Select(r => r.EnumerateArray().Select(c => c.GetInt32()).ToArray()).ToArray();
 }

@@ -3,6 +3,8 @@ using GridTactics.Online.Tests;
 using GridTactics.Rules;
 using Xunit;
 
+using static GridTactics.Desktop.Tests.OnlineWindowSteps;
+
 namespace GridTactics.Desktop.Tests;
 
 /// <summary>
@@ -123,23 +125,8 @@ public sealed class OnlineMenuWindowTests : IDisposable
         Assert.Contains("Online: Your friend left the match.", Log(host.DumpFile));
     }
 
-    private static string TurnScript(List<MatchAction> steps) =>
-        string.Join("\n", steps.Select(s => (s.Kind == MatchActionKind.Pass ? "tap Pass" : $"cell {s.Row} {s.Column}") + "\nwait 450"));
-
     private static Dictionary<string, string> WithSound(WindowRun run, Dictionary<string, string> environment) =>
         new(environment) { ["ALSA_CONFIG_PATH"] = run.Path("asound.conf") };
-
-    private static void WaitFor(string file, OnlineGame game)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!File.Exists(file))
-        {
-            if (game.HasExited) Assert.Fail($"The game ended before writing {Path.GetFileName(file)}: {game.Finish().Error}");
-            if (watch.ElapsedMilliseconds > 180_000) Assert.Fail($"{Path.GetFileName(file)} was not written within three minutes.");
-            Thread.Sleep(100);
-        }
-        Thread.Sleep(200);
-    }
 
     private static long WindowOf(OnlineGame game)
     {
@@ -147,8 +134,6 @@ public sealed class OnlineMenuWindowTests : IDisposable
         Assert.NotEmpty(ids);
         return long.Parse(ids[0]);
     }
-
-    private static JsonElement Root(string file) => JsonDocument.Parse(File.ReadAllText(file)).RootElement;
 
     private static JsonElement[] Objects(string file) => Root(file).GetProperty("objects").EnumerateArray().ToArray();
 
@@ -158,9 +143,6 @@ public sealed class OnlineMenuWindowTests : IDisposable
     private static string TextAt(JsonElement[] objects, string name) => Named(objects, name).GetProperty("text").GetString() ?? "";
 
     private static bool Shown(JsonElement[] objects, string name) => Named(objects, name).GetProperty("shown").GetBoolean();
-
-    private static int[][] Board(string file) =>
-        Root(file).GetProperty("board").EnumerateArray().Select(r => r.EnumerateArray().Select(c => c.GetInt32()).ToArray()).ToArray();
 
     private static string Log(string file) => string.Join("\n", Root(file).GetProperty("log").EnumerateArray().Select(l => l.GetString()));
 }

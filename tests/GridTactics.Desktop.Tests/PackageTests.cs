@@ -93,8 +93,10 @@ public sealed class PackageTests(PackageBuild package) : IClassFixture<PackageBu
         string Play(string? executable, string name)
         {
             string dump = _run.Path(name + ".json");
+            // Each game keeps its saved data, and the match history beside it, in a folder of its own.
+            Directory.CreateDirectory(_run.Path(name));
             var r = GameProcess.Run(["--headless", "--stage", "Stage1", "--seed", "7", "--script", script,
-                "--prefs", _run.Path(name + "-prefs.json"), "--dump", dump], _run.Dir, executable: executable);
+                "--prefs", Path.Combine(_run.Path(name), "prefs.json"), "--dump", dump], _run.Dir, executable: executable);
             Assert.True(r.ExitCode == 0, r.Error);
             return File.ReadAllText(dump);
         }

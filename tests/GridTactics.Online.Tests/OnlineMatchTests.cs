@@ -69,4 +69,26 @@ public sealed class OnlineMatchTests : OnlineTestFolder
             }
         }
     }
+
+    [Fact]
+    public void After_a_won_match_both_accept_a_rematch_and_play_it_with_sides_swapped()
+    {
+        var plan = PlannedMatch.Of(5, mirror: false);
+        int port = OnlineGame.FreePort();
+        // The host plays the bottom side first, the top side in the rematch; the joiner the other way round.
+        string Again(bool firstSide) => plan.Script(side: firstSide) + "frames 30\ntap Rematch\nuntil-scene Game 60000\n" + plan.Script(side: !firstSide);
+        // No advertisement between the matches: it would cover the result and its Rematch button.
+        using var host = OnlineGame.Start(_dir, "host", "host-data", Again(false), "--host", port.ToString(), "--code", Code, "--stage", $"Stage{plan.Stage}", "--ads", "nofill");
+        using var join = OnlineGame.Start(_dir, "join", "join-data", Again(true), "--join", $"127.0.0.1:{port}", "--code", Code, "--ads", "nofill");
+        var (hosted, joined) = (host.Finish(), join.Finish());
+        AssertSameEnd(plan, hosted, joined, host, join);
+        Assert.Contains("Online: a rematch, sides swapped: this game plays the top side.", hosted.Error);
+        Assert.Contains("Online: a rematch, sides swapped: this game plays the bottom side.", joined.Error);
+        foreach (bool side in new[] { true, false })
+        {
+            // Both matches are in each side's history, the first won by the host's army, the second by the joiner's.
+            var history = JsonDocument.Parse(File.ReadAllText(Path.Combine(OnlineGame.DataOf(_dir, side), "history.json"))).RootElement;
+            Assert.Equal(2, history.GetProperty("matches").GetArrayLength());
+        }
+    }
 }

@@ -14,14 +14,26 @@ namespace GridTactics.Bench;
 /// </summary>
 public static class DrawList
 {
-    /// <summary>The title after its fade (2 s), or the match on Stage 5, the most crowded start, once its opening fly-by has passed (3 s).</summary>
+    /// <summary>The scenes a list can be written for.</summary>
+    public static readonly string[] Scenes = ["title", "match", "menu", "pause"];
+
+    /// <summary>
+    /// The title after its fade (2 s); the match on Stage 5, the most crowded start, once its
+    /// opening fly-by has passed (3 s); the main menu (2 s in); or that match's pause window.
+    /// </summary>
     public static void Write(string scene, string path)
     {
         var assets = AssetCatalog.Load(RepositoryFolder.Assets());
         using var engine = GameApp.CreateEngine(new EngineServices { Assets = assets });
-        if (scene == "match") GameApp.StartStage(engine, "Stage5", mirror: false);
-        else engine.Scenes.LoadNow(GameApp.FirstScene);
-        for (int i = 0; i < (scene == "match" ? 180 : 120); i++) engine.Frame();
+        if (scene is "match" or "pause") GameApp.StartStage(engine, "Stage5", mirror: false);
+        else engine.Scenes.LoadNow(scene == "menu" ? "MainMenu" : GameApp.FirstScene);
+        for (int i = 0; i < (scene is "match" or "pause" ? 180 : 120); i++) engine.Frame();
+        if (scene == "pause")
+        {
+            var menu = engine.Scenes.Active!.Find("OpenPause")!;
+            engine.Input.Click(PressPoint.For(engine, menu, out string problem) ?? throw new InvalidOperationException(problem));
+            for (int i = 0; i < 30; i++) engine.Frame();
+        }
 
         using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });

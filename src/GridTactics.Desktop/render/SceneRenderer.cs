@@ -333,9 +333,20 @@ public sealed class SceneRenderer
         }
     }
 
+    /// <summary>
+    /// Added to a wide font's name: the same font holding only the letters of the languages'
+    /// own names, all a reader of a Latin language sees of it until they choose another.
+    /// </summary>
+    public const string NameLetters = "#names";
+
     private GameFont FontFor(string name, string shown)
     {
-        if (NeedsWideFont(shown) && Wide(WideFontFor(name)) is { } wide) return wide;
+        if (NeedsWideFont(shown))
+        {
+            string wideName = WideFontFor(name);
+            if (!_wide.ContainsKey(wideName) && _texts.IsLanguageName(shown) && Wide(wideName + NameLetters) is { } few) return few;
+            if (Wide(wideName) is { } wide) return wide;
+        }
         return _fonts.TryGetValue(name, out var f) ? f : _regular;
     }
 
@@ -344,7 +355,8 @@ public sealed class SceneRenderer
     {
         if (!_wide.TryGetValue(name, out var font))
         {
-            font = _wide[name] = _wideFont(name) ?? (name == WideFontName ? null : Wide(WideFontName));
+            font = _wide[name] = _wideFont(name)
+                ?? (name is WideFontName or WideFontName + NameLetters ? null : Wide(name.EndsWith(NameLetters, StringComparison.Ordinal) ? WideFontName + NameLetters : WideFontName));
         }
         return font;
     }

@@ -54,8 +54,10 @@ public sealed class WindowSession : IDisposable
         }
         var engine = _runner.Engine;
         _texts = new Lang.Localizer(_languages, engine.Prefs);
-        // The Japanese letters are read at once for a player who reads Japanese; otherwise
-        // once the first frame is up, in time for the language list or a change of language.
+        // The Japanese letters are read at once for a player who reads Japanese. Otherwise
+        // only the letters of the languages' own names are read, once the first frame is
+        // up; all of them once the language row comes into view, in time for a change of
+        // language (they would be some 40 MB kept for nothing).
         if (!_texts.IsEnglish) StartWideFont();
         engine.Scenes.Loaded += scene =>
         {
@@ -64,6 +66,7 @@ public sealed class WindowSession : IDisposable
             _textures.Preload(scene.Root);
         };
         engine.Shown += _textures.Preload;
+        engine.Shown += PrepareForLanguageChange;
         if (engine.Scenes.Active is { } first) _textures.Preload(first.Root);
         _textures.Preload(engine.Overlay.Root);
     }
@@ -89,6 +92,35 @@ public sealed class WindowSession : IDisposable
         }
     }
 
+    private bool _nameLettersStarted;
+
+    /// <summary>The wide fonts with only the letters of the languages' own names (an English reader's language list).</summary>
+    private void StartNameLetters()
+    {
+        if (_nameLettersStarted) return;
+        _nameLettersStarted = true;
+        var letters = new SortedSet<int>();
+        for (int c = 0x20; c <= 0x7E; c++) letters.Add(c);
+        foreach (var name in _languages.LanguageNames)
+        {
+            foreach (var rune in name.EnumerateRunes()) letters.Add(rune.Value);
+        }
+        foreach (var name in new[] { SceneRenderer.WideFontName, SceneRenderer.WideBoldFontName })
+        {
+            if (FontPath(name) is { } wide) _fontReads[name + SceneRenderer.NameLetters] = GameFont.Start(wide, letters.ToArray());
+        }
+    }
+
+    /// <summary>The settings' language row, found by name: once it is in view a change of language may follow.</summary>
+    private const string LanguageRow = "Language";
+
+    /// <summary>The language row came into view: all the wide letters are read now, in the background, so a change of language draws at once.</summary>
+    private void PrepareForLanguageChange(SceneObject shown)
+    {
+        if (_wideStarted || shown.Scene?.Find(LanguageRow) is not { ActiveInHierarchy: true }) return;
+        StartWideFont();
+    }
+
     /// <summary>Uploads a font read in the background (main thread, window open); null when none was started.</summary>
     private GameFont? FinishFont(string name)
     {
@@ -98,7 +130,9 @@ public sealed class WindowSession : IDisposable
         return font;
     }
 
-    private string? FontPath(string name) => _assets.Font(name) is { } file ? Path.Combine(_assets.Root, file) : null;
+    private string? FontPath(string name) =>
+        _assets.Font(name.EndsWith(SceneRenderer.NameLetters, StringComparison.Ordinal) ? name[..^SceneRenderer.NameLetters.Length] : name) is { } file
+            ? Path.Combine(_assets.Root, file) : null;
 
     /// <summary>Runs until the window is closed or the script quits; saves and returns the exit code. The window must be open.</summary>
     public int Run(WindowScreen screen)
@@ -108,7 +142,16 @@ public sealed class WindowSession : IDisposable
         // English screen never waits for them.
         _renderer = new SceneRenderer(_textures, _fonts, _texts, name =>
         {
-            StartWideFont();
+            if (name.EndsWith(SceneRenderer.NameLetters, StringComparison.Ordinal))
+            {
+                // A reader of Japanese has all the letters already; the names take them from there.
+                if (!_texts.IsEnglish) return null;
+                StartNameLetters();
+            }
+            else
+            {
+                StartWideFont();
+            }
             return FinishFont(name);
         });
 
@@ -163,7 +206,7 @@ public sealed class WindowSession : IDisposable
                 else Raylib.PollInputEvents();
                 screen.Track();
                 if (quit) break;
-                StartWideFont();
+                StartNameLetters();
                 // Input is read all through the wait, so a click shorter than a frame is not lost.
                 wait.Wait(quick: scripted || _driver.Busy, () => TakeInput(injected: false));
             }

@@ -89,6 +89,13 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// The first direct child with this name: a part its builder always makes, so a
+    /// missing one is a fault that names the object and the part.
+    /// </summary>
+    public SceneObject ChildNamed(string name) =>
+        FindChild(name) ?? throw new InvalidOperationException($"\"{PathInScene}\" has no child named \"{name}\".");
+
     /// <summary>Creates a child at the end of the children (drawn in front of its siblings).</summary>
     public SceneObject AddChild(string name)
     {

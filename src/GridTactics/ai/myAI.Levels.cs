@@ -22,7 +22,8 @@ internal static partial class myAI
     /// The chooser of a level, drawing on the engine's random numbers for its own choices
     /// only; a search of its own may be given (a choice worked out on a worker thread).
     /// </summary>
-    internal static ITurnChooser ChooserFor(ComputerLevel level, GameRandom random, TurnSearch? search = null)
+    /// <param name="timed">The window's game: the top level also stops at its time (read on the main thread, see <see cref="InTheWindow"/>).</param>
+    internal static ITurnChooser ChooserFor(ComputerLevel level, GameRandom random, TurnSearch? search = null, bool timed = false)
     {
         search ??= _levelSearch ??= new TurnSearch();
         return level switch
@@ -31,7 +32,7 @@ internal static partial class myAI
             ComputerLevel.Recruit => new RecruitPlayer(random),
             ComputerLevel.Sergeant => new SergeantPlayer(random),
             ComputerLevel.Veteran => SearchPlayer.Veteran(random, search),
-            ComputerLevel.General => DeepSearchPlayer.General(random, timed: InTheWindow),
+            ComputerLevel.General => DeepSearchPlayer.General(random, timed),
             _ => SearchPlayer.Commander(random, search),
         };
     }
@@ -49,7 +50,8 @@ internal static partial class myAI
         // frame by frame, and its end wakes the window.
         var engine = Engine.Current;
         bool side = gameManage.turn;
-        var thinking = ComputerThinking.Start((random, search) => ChooserFor(level, random, search),
+        bool timed = InTheWindow;
+        var thinking = ComputerThinking.Start((random, search) => ChooserFor(level, random, search, timed),
             ComputerThinking.AsideOn(engine) ? SceneBoard.Read() : null, side, engine.Random,
             done: () => engine.MainThread.Post(static () => { }));
         yield return ComputerPace.Pause(500);

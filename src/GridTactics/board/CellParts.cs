@@ -16,8 +16,7 @@ internal static class CellParts
     public const string Effect = "Effect";
 
     /// <summary>The named part of the cell; a cell built without it is a fault of its builder.</summary>
-    public static SceneObject Part(SceneObject cell, string name) =>
-        cell.FindChild(name) ?? throw new InvalidOperationException($"The board cell \"{cell.PathInScene}\" has no part named \"{name}\".");
+    public static SceneObject Part(SceneObject cell, string name) => cell.ChildNamed(name);
 
     public static Image PiecePicture(SceneObject cell) => Picture(cell, Piece);
 

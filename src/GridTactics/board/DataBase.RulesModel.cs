@@ -31,6 +31,22 @@ public sealed partial class DataBase
         }
     }
 
+    /// <summary>
+    /// The cells the piece on <paramref name="at"/> may move to (<paramref name="moving"/>)
+    /// or hit, in range order, as the rules model says; none for an empty cell.
+    /// </summary>
+    internal static List<(int, int)> Reach((int, int) at, bool moving)
+    {
+        var model = RulesModel;
+        var cells = new List<(int, int)>();
+        int piece = model.PieceAt(at.Item1, at.Item2);
+        if (piece < 0) return cells;
+        Span<int> targets = stackalloc int[16];
+        int n = moving ? model.MoveTargets(piece, targets) : model.AttackTargets(piece, targets);
+        for (int i = 0; i < n; i++) cells.Add((targets[i] / PlainBoard.Columns, targets[i] % PlainBoard.Columns));
+        return cells;
+    }
+
     private static PlainBoard ReadRulesModel()
     {
         var model = new PlainBoard();

@@ -28,14 +28,14 @@ internal sealed class TidyBoard : Component
 
     protected internal override void OnStarted()
     {
-        var grid = Part(Owner, BoardName);
+        var grid = Owner.ChildNamed(BoardName);
         // A row's cells all go by one name: they are found by their place in the row, column order.
-        grid00 = Part(grid, RowName(0)).GetChild(0);
-        grid01 = Part(grid, RowName(0)).GetChild(1);
-        grid10 = Part(grid, RowName(1)).GetChild(0);
-        enemyArea = Part(Owner, EnemyAreaName);
-        neutralArea = Part(Owner, NeutralAreaName);
-        playerArea = Part(Owner, PlayerAreaName);
+        grid00 = grid.ChildNamed(RowName(0)).GetChild(0);
+        grid01 = grid.ChildNamed(RowName(0)).GetChild(1);
+        grid10 = grid.ChildNamed(RowName(1)).GetChild(0);
+        enemyArea = Owner.ChildNamed(EnemyAreaName);
+        neutralArea = Owner.ChildNamed(NeutralAreaName);
+        playerArea = Owner.ChildNamed(PlayerAreaName);
         deltaX = grid01.Position.X - grid00.Position.X;
         deltaY = grid10.Position.Y - grid00.Position.Y;
         var origin = grid00.Position;
@@ -43,7 +43,7 @@ internal sealed class TidyBoard : Component
         {
             for (int c = 0; c < 7; c++)
             {
-                var cell = Part(grid, RowName(r)).GetChild(c);
+                var cell = grid.ChildNamed(RowName(r)).GetChild(c);
                 cell.Position = new Vector3(origin.X + deltaX * c, origin.Y + deltaY * r, 0);
                 if (c != 3) continue;
                 if (r == 0) enemyArea.Position = cell.Position;
@@ -52,7 +52,4 @@ internal sealed class TidyBoard : Component
             }
         }
     }
-
-    private static SceneObject Part(SceneObject owner, string name) =>
-        owner.FindChild(name) ?? throw new InvalidOperationException($"\"{owner.PathInScene}\" has no part named \"{name}\".");
 }

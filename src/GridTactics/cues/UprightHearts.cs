@@ -34,12 +34,49 @@ internal sealed class UprightHearts : Component
 
     protected internal override long IdleUntilMs => long.MaxValue;
 
+    // What the row was last laid out for: the cell's turn, and each heart's look (shown, picture, size).
+    private float _laidTurn = float.NaN;
+    private SceneObject[] _heartObjects = [];
+    private Image?[] _heartImages = [];
+    private (bool Shown, Sprite? Sprite, float Size)[] _laid = [];
+    private (float Rotation, Vector3 Position) _laidOwn = (float.NaN, default);
+
+    /// <summary>Whether the row changed since it was last laid out; 63 cells a frame add up, so only a change lays it out again.</summary>
+    private bool Changed(float turn)
+    {
+        // Anything else that moved the row (a layout) is put right as well.
+        bool changed = turn != _laidTurn || Owner.LocalRotation != _laidOwn.Rotation || Owner.LocalPosition != _laidOwn.Position;
+        _laidTurn = turn;
+        if (_heartObjects.Length != Owner.ChildCount)
+        {
+            _heartObjects = new SceneObject[Owner.ChildCount];
+            _heartImages = new Image?[Owner.ChildCount];
+            _laid = new (bool, Sprite?, float)[Owner.ChildCount];
+            for (int i = 0; i < _heartObjects.Length; i++)
+            {
+                _heartObjects[i] = Owner.GetChild(i);
+                _heartImages[i] = _heartObjects[i].GetComponent<Image>();
+            }
+            changed = true;
+        }
+        for (int i = 0; i < _heartObjects.Length; i++)
+        {
+            var heart = _heartObjects[i];
+            var look = (heart.ActiveSelf, _heartImages[i]?.Sprite, heart.Size.Y);
+            if (look == _laid[i]) continue;
+            _laid[i] = look;
+            changed = true;
+        }
+        return changed;
+    }
+
     private void Follow()
     {
         var cell = Owner.Parent;
         if (cell == null || _plate == null) return;
         // The cell's turn on the screen: its own and the board's (turned half round for the top side's player online).
         float turn = cell.Rotation;
+        if (!Changed(turn)) return;
         Owner.LocalRotation = turn == 0 ? 0 : 360 - turn;
         var below = Vector2.Transform(new Vector2(0, -drop), Matrix3x2.CreateRotation(-turn * MathF.PI / 180f));
         Owner.LocalPosition = new Vector3(below, 0);
@@ -61,6 +98,7 @@ internal sealed class UprightHearts : Component
         }
         Owner.Size = shown == 0 ? Vector2.Zero : new Vector2((shown - 1) * step + size + 6, size + 4);
         _plate.Color = shown == 0 ? Plate.WithAlpha(0) : Plate;
+        _laidOwn = (Owner.LocalRotation, Owner.LocalPosition);
     }
 
     private bool Shows(SceneObject heart) =>

@@ -81,6 +81,9 @@ public sealed class LanguageTables
     /// <summary>A language's own name stays as it is in every language, so the player can find theirs.</summary>
     public bool IsLanguageName(string text) => _names.Contains(text);
 
+    /// <summary>Every language's own name ("English", "日本語").</summary>
+    public IEnumerable<string> LanguageNames => _names;
+
     /// <summary>
     /// True when <paramref name="shown"/> has an entry in the English table: no letters at
     /// all (numbers, "3/4"), a language's name, an English text, a template whose filled-in

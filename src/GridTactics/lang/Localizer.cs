@@ -30,6 +30,9 @@ public sealed class Localizer
     /// <summary>The language drawn now.</summary>
     public StringTable Current { get; private set; } = null!;
 
+    /// <summary>A language's own name, shown as it is in every language.</summary>
+    public bool IsLanguageName(string text) => _tables.IsLanguageName(text);
+
     public bool IsEnglish => Current.Code == LanguageTables.English;
 
     /// <summary>Reads the chosen language (once a frame): the saved choice, else the system's.</summary>

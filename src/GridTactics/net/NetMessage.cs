@@ -28,7 +28,7 @@ public sealed record NetMessage
     /// <summary>Hello: the fingerprint of the sender's rules tables.</summary>
     public ulong RulesHash { get; init; }
 
-    /// <summary>Hello and Welcome: the sender's half of the match's seed.</summary>
+    /// <summary>Hello, Welcome and Rematch: the sender's half of the (new) match's seed.</summary>
     public uint SeedPart { get; init; }
 
     /// <summary>Hello and Welcome: how many steps of the match, both sides', the sender has (more than 0 when a match resumes).</summary>

@@ -29,4 +29,7 @@ public enum NetMessageKind : byte
     /// long match comes back in a few messages instead of one per step.
     /// </summary>
     Steps = 8,
+
+    /// <summary>After a won match: the sender's player offers (or accepts) a rematch, sides swapped, with its half of the new seed.</summary>
+    Rematch = 9,
 }

@@ -90,6 +90,9 @@ public static class NetWire
             case NetMessageKind.Bye:
                 w.Byte((byte)m.Reason);
                 break;
+            case NetMessageKind.Rematch:
+                w.UInt(m.SeedPart);
+                break;
             default:
                 throw new ArgumentException($"A message of kind {m.Kind} cannot be written.", nameof(m));
         }
@@ -124,6 +127,7 @@ public static class NetWire
                 Kind = kind, Number = r.Number(), Check = r.Long().ToString("x16", CultureInfo.InvariantCulture),
             },
             NetMessageKind.Bye => new NetMessage { Kind = kind, Reason = r.ByeReason() },
+            NetMessageKind.Rematch => new NetMessage { Kind = kind, SeedPart = r.UInt() },
             _ => null,
         };
         return m != null && r.Ok && r.AtEnd ? m : null;

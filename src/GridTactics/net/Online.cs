@@ -98,7 +98,10 @@ internal static class Online
         var text = label.AddComponent(new Text { FontSize = 34, Font = "bold", Shadow = true });
         strip.SetActive(false);
         var end = EndPanel(engine, pump);
-        pump.AddComponent(new OnlinePump(session, strip, text) { endPanel = end, endWhy = end.FindChild("Why")?.GetComponent<Text>() });
+        var rematch = Scenes.SceneKit.Button(pump, "Rematch", engine.Assets.Picture("ui/button-green"), OnlineWords.RematchButton, 540, 1730, 560, 120);
+        rematch.Clicked += session.OfferRematch;
+        rematch.Owner.SetActive(false);
+        pump.AddComponent(new OnlinePump(session, strip, text) { endPanel = end, endWhy = end.FindChild("Why")?.GetComponent<Text>(), rematch = rematch });
         return pump;
     }
 

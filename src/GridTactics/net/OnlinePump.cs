@@ -18,6 +18,9 @@ internal sealed class OnlinePump : Component
     public SceneObject? endPanel;
     public Text? endWhy;
 
+    /// <summary>Over the result of a won match while the friend's game is still on the line; greyed once offered.</summary>
+    public Button? rematch;
+
     public OnlinePump(OnlineSession session, SceneObject strip, Text text)
     {
         _session = session;
@@ -32,6 +35,12 @@ internal sealed class OnlinePump : Component
             && Engine.Scenes.PendingLoad == null && _session.Status.Length > 0;
         if (endPanel != null && endPanel.ActiveSelf != ended) endPanel.SetActive(ended);
         if (ended && endWhy != null && endWhy.Value != _session.Status) endWhy.Value = _session.Status;
+        if (rematch != null)
+        {
+            bool offer = _session.CanRematch && Engine.Scenes.ActiveName == "Win" && Engine.Scenes.PendingLoad == null;
+            if (rematch.Owner.ActiveSelf != offer) rematch.Owner.SetActive(offer);
+            if (offer && rematch.Interactable == _session.RematchOffered) rematch.Interactable = !_session.RematchOffered;
+        }
         if (ReferenceEquals(_shown, _session.Status)) return;
         _shown = _session.Status;
         _text.Value = _shown;

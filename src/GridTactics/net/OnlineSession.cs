@@ -21,8 +21,11 @@ internal sealed class OnlineSession : IDisposable
     /// <summary>How long a friend whose line broke has to come back before the match ends unfinished.</summary>
     public const int ComeBackMs = 60_000;
 
-    /// <summary>How long a game on the line may take to greet before it is dropped: a silent stranger holds a waiting host's only place no longer.</summary>
+    /// <summary>How long a game on a host's line may take to greet before it is dropped: a silent stranger holds a waiting host's only place no longer.</summary>
     public const int GreetingMs = 3000;
+
+    /// <summary>How long a joiner waits for the host it reached to greet (a busy machine is not a stranger).</summary>
+    public const int HostGreetingMs = 10_000;
 
     /// <summary>After this much silence on the line the player is told the friend's game is not answering (the line itself waits longer).</summary>
     public const int NotAnsweringMs = 2500;
@@ -55,8 +58,10 @@ internal sealed class OnlineSession : IDisposable
     private bool _won;
     private bool _friendLeft;
     private bool _ownMatchOpening;
-    private readonly KeptOnlineMatch? _kept;
-    private readonly KeptOnlineMatch? _found;
+    private KeptOnlineMatch? _kept;
+    private KeptOnlineMatch? _found;
+    private uint? _rematchOurs;
+    private uint? _rematchTheirs;
     private MatchRecord? _resume;
     private int _busyAnswers;
 
@@ -147,7 +152,7 @@ internal sealed class OnlineSession : IDisposable
             if (_won) Phase = OnlinePhase.Over;
             else Stop(OnlineWords.FriendLeft);
         }
-        if (Phase == OnlinePhase.Greeting && Now - _phaseSince > GreetingMs)
+        if (Phase == OnlinePhase.Greeting && Now - _phaseSince > (Role == OnlineRole.Host ? GreetingMs : HostGreetingMs))
         {
             _link.Drop();
             Back();
@@ -334,6 +339,11 @@ internal sealed class OnlineSession : IDisposable
                 break;
             case (NetMessageKind.TurnCheck, _, OnlinePhase.Playing):
                 TheirCheck(m);
+                break;
+            case (NetMessageKind.Rematch, _, OnlinePhase.Playing) when _won && _rematchTheirs == null:
+                _rematchTheirs = m.SeedPart;
+                if (_rematchOurs != null) Rematch();
+                else Say(OnlineWords.FriendOffersRematch(FriendName));
                 break;
             default:
                 Refuse();
@@ -707,6 +717,39 @@ internal sealed class OnlineSession : IDisposable
     }
 
     private void OnWon(MatchRecord record) => _won = true;
+
+    /// <summary>Whether a rematch can be offered now: the match was won and the friend's game is still on the line.</summary>
+    public bool CanRematch => _won && Phase == OnlinePhase.Playing && !_friendLeft && _link.IsOpen;
+
+    /// <summary>This player has offered a rematch, and waits for the friend.</summary>
+    public bool RematchOffered => _rematchOurs != null;
+
+    /// <summary>This player offers a rematch (or accepts the friend's): once both have, a new match opens on the same line.</summary>
+    public void OfferRematch()
+    {
+        if (!CanRematch || _rematchOurs != null) return;
+        _rematchOurs = _engine.Random.NextUInt() ^ (uint)Environment.TickCount64;
+        Send(new NetMessage { Kind = NetMessageKind.Rematch, SeedPart = _rematchOurs.Value });
+        if (_rematchTheirs != null) Rematch();
+        else Say(OnlineWords.RematchOffered(FriendName));
+    }
+
+    /// <summary>Both players want another match: sides swapped, a seed from both new halves, everything of the last match forgotten.</summary>
+    private void Rematch()
+    {
+        uint ours = _rematchOurs!.Value, theirs = _rematchTheirs!.Value;
+        Seed = Role == OnlineRole.Host ? MixSeed(ours, theirs) : MixSeed(theirs, ours);
+        HostSide = !HostSide;
+        (_rematchOurs, _rematchTheirs) = (null, null);
+        (_kept, _found, _resume, _record, _position, _handedIn) = (null, null, null, null, null, null);
+        _arrived.Clear();
+        _theirChecks.Clear();
+        (_catchUpTo, _retries, _won, _friendLeft, Started) = (0, 0, false, false, false);
+        MatchInput.Halted = false;
+        Told?.Invoke($"Online: a rematch, sides swapped: this game plays the {(LocalSide ? "top" : "bottom")} side.");
+        Say("");
+        StartMatch();
+    }
 
     // ---- ending ----
 

@@ -34,6 +34,7 @@ internal static class OnlineWords
     public const string MatchOver = "The match is over";
     public const string RecordKept = "Both games keep its record: it is in the match history.";
     public const string BackToMenu = "Back to the menu";
+    public const string RematchButton = "Rematch";
     public const string NotAnswering = "Your friend's game is not answering\u2026";
     public const string ClosedOnThisGame = "Your friend's game closed the line: it could not take what this game sent.";
     public const string CodeDoesNotMatch = "That code does not match: a match code has no 0, O, 1, I or L. Check it on your friend's screen.";
@@ -55,6 +56,10 @@ internal static class OnlineWords
 
     /// <summary>A press of Skip move or Hint while the friend plays a turn.</summary>
     public static string FriendsTurn(string friend) => $"Not now: it is {friend}'s turn, played on your friend's computer.";
+
+    public static string RematchOffered(string friend) => $"Rematch offered: waiting for {friend} to accept\u2026";
+
+    public static string FriendOffersRematch(string friend) => $"{friend} offers a rematch, sides swapped: press Rematch to play it.";
 
     public static string TooManyGuesses(int seconds) => $"Too many wrong codes came from this computer: try again in {seconds} s.";
 

@@ -32,13 +32,13 @@ internal static class GameReplayPanel
         var play = SceneKit.Button(panel, "ReplayPlay", assets.Picture("ui/button-green"), "Pause", 330, 180, 210, 110, 44);
         play.Clicked += director.PlayOrPause;
         SceneKit.Shortcut(play, KeyAction.Pass);
-        director.playLabel = play.Owner.GetChild(0).GetComponent<Text>();
+        director.playLabel = SceneKit.LabelOf(play);
         var forward = SceneKit.Button(panel, "ReplayForward", assets.Picture("ui/button"), "Turn >", 545, 180, 200, 110, 40);
         forward.Clicked += director.Forward;
         SceneKit.Shortcut(forward, KeyAction.Next);
         var speed = SceneKit.Button(panel, "ReplaySpeed", assets.Picture("ui/button"), "1x", 745, 180, 160, 110, 44);
         speed.Clicked += director.NextSpeed;
-        director.speedLabel = speed.Owner.GetChild(0).GetComponent<Text>();
+        director.speedLabel = SceneKit.LabelOf(speed);
         var close = SceneKit.Button(panel, "CloseReplay", assets.Picture("ui/button-red"), "Close", 945, 180, 230, 110, 44);
         close.Clicked += director.Close;
         SceneKit.Shortcut(close, KeyAction.Back);

@@ -12,20 +12,21 @@ internal static class GameTurnDisplay
     public static void Build(SceneObject root, AssetCatalog assets)
     {
         var display = SceneKit.Group(root, "TurnPhase");
-        var turns = SceneKit.Group(display, "Turn", 0, 1800);
-        Panel(turns, assets, "PlayerTurn", "ui/turn-player", "Player 1", 290, 0);
-        Panel(turns, assets, "EnemyTurn", "ui/turn-enemy", "Player 2", 790, 0);
-        LevelNameLabels.BuildInMatch(turns.GetChild(1));
-        var phases = SceneKit.Group(display, "Phase", 0, 1660);
-        Panel(phases, assets, "MovePhase", "ui/phase-move", "Move", 290, 34);
-        Panel(phases, assets, "AttackPhase", "ui/phase-attack", "Attack", 790, 34);
+        var turns = SceneKit.Group(display, TurnPhase.Turns, 0, 1800);
+        Panel(turns, assets, TurnPhase.PlayerTurn, "ui/turn-player", "Player 1", 290, 0);
+        var enemy = Panel(turns, assets, TurnPhase.EnemyTurn, "ui/turn-enemy", "Player 2", 790, 0);
+        LevelNameLabels.BuildInMatch(enemy);
+        var phases = SceneKit.Group(display, TurnPhase.Phases, 0, 1660);
+        Panel(phases, assets, TurnPhase.MovePhase, "ui/phase-move", "Move", 290, 34);
+        Panel(phases, assets, TurnPhase.AttackPhase, "ui/phase-attack", "Attack", 790, 34);
         display.AddComponent(new TurnPhase());
     }
 
-    private static void Panel(SceneObject group, AssetCatalog assets, string name, string picture, string label, float x, float labelShift)
+    private static SceneObject Panel(SceneObject group, AssetCatalog assets, string name, string picture, string label, float x, float labelShift)
     {
         var panel = SceneKit.Picture(group, name, assets.Picture(picture), x, 0, 440, 110);
-        SceneKit.Label(panel, "Label", label, labelShift, 4, 440 - 60 - labelShift, 90, 50, font: "bold").Shadow = true;
-        SceneKit.Picture(panel, "Marker", assets.Picture("ui/turn-marker"), 0, 0, 440, 110);
+        SceneKit.Label(panel, TurnPhase.Label, label, labelShift, 4, 440 - 60 - labelShift, 90, 50, font: "bold").Shadow = true;
+        SceneKit.Picture(panel, TurnPhase.Marker, assets.Picture("ui/turn-marker"), 0, 0, 440, 110);
+        return panel;
     }
 }

@@ -46,7 +46,8 @@ internal sealed class HintButton : Component
         // meanwhile, and the hint shows in the first frame after its search ends.
         _random = new GameRandom(HintSeed);
         _asked = (gameManage.receiveMode, side);
-        _thinking = ComputerThinking.Start((random, _) => new TopLevel(DeepSearchPlayer.General(random, timed: myAI.InTheWindow), hitOnly),
+        bool timed = myAI.InTheWindow;
+        _thinking = ComputerThinking.Start((random, _) => new TopLevel(DeepSearchPlayer.General(random, timed), hitOnly),
             ComputerThinking.AsideOn(engine) ? SceneBoard.Read() : null, side, _random,
             done: () => engine.MainThread.Post(static () => { }));
         if (_thinking.Ready) ShowAnswer();

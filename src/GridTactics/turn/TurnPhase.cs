@@ -13,15 +13,19 @@ internal sealed class TurnPhase : Component
     public SceneObject? movephase;
     public SceneObject? attackphase;
 
+    /// <summary>The names of its parts, as the builder gives them: two groups of two panels, each with its label and its marker.</summary>
+    public const string Turns = "Turn", Phases = "Phase", PlayerTurn = "PlayerTurn", EnemyTurn = "EnemyTurn",
+        MovePhase = "MovePhase", AttackPhase = "AttackPhase", Label = "Label", Marker = "Marker";
+
     protected internal override void OnCreated()
     {
-        var turns = Owner.GetChild(0);
-        var phases = Owner.GetChild(1);
-        yourturn = turns.GetChild(0).GetChild(1);
-        enemyturn = turns.GetChild(1).GetChild(1);
-        movephase = phases.GetChild(0).GetChild(1);
-        attackphase = phases.GetChild(1).GetChild(1);
-        if (DataBase.AImode && turns.GetChild(1).GetChild(0).GetComponent<Text>() is { } label) label.Value = PlayOptions.ComputerLabel(Engine.Prefs);
+        var turns = Owner.ChildNamed(Turns);
+        var phases = Owner.ChildNamed(Phases);
+        yourturn = turns.ChildNamed(PlayerTurn).ChildNamed(Marker);
+        enemyturn = turns.ChildNamed(EnemyTurn).ChildNamed(Marker);
+        movephase = phases.ChildNamed(MovePhase).ChildNamed(Marker);
+        attackphase = phases.ChildNamed(AttackPhase).ChildNamed(Marker);
+        if (DataBase.AImode && turns.ChildNamed(EnemyTurn).ChildNamed(Label).GetComponent<Text>() is { } label) label.Value = PlayOptions.ComputerLabel(Engine.Prefs);
     }
 
     public void turnUpdate(bool turn)

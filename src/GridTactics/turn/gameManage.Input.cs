@@ -64,13 +64,13 @@ public sealed partial class gameManage
     /// the new piece to the old one's square.
     /// </summary>
     private static bool Reaches((int, int) from, (int, int) to, bool moving) =>
-        CellAt(from).GetComponent<interFace>() is { } unit && (moving ? unit.Movable() : unit.Attackable()).Contains(to);
+        CellAt(from).GetComponent<interFace>() != null && DataBase.Reach(from, moving).Contains(to);
 
     /// <summary>Tints the chosen piece blue and frames the cells it may move to, or takes both away.</summary>
     public static void FlashControl(SceneObject obj, bool isflash)
     {
-        if (obj.GetComponent<interFace>() is not { } unit) return;
-        var targets = unit.Movable();
+        if (obj.GetComponent<interFace>() == null) return;
+        var targets = DataBase.Reach(DataBase.objSearch(obj), moving: true);
         Tint(obj, isflash ? MoveTint : Color.White);
         foreach (var cell in targets)
         {
@@ -82,8 +82,8 @@ public sealed partial class gameManage
     /// <summary>Tints the chosen attacker red and frames the enemy pieces it may hit, or takes both away.</summary>
     public static void AttackFlash(SceneObject obj, bool isflash)
     {
-        if (obj.GetComponent<interFace>() is not { } unit) return;
-        var targets = unit.Attackable();
+        if (obj.GetComponent<interFace>() == null) return;
+        var targets = DataBase.Reach(DataBase.objSearch(obj), moving: false);
         Tint(obj, isflash ? AttackTint : Color.White);
         foreach (var cell in targets)
         {

@@ -25,8 +25,7 @@ internal sealed class MovingAnime : Component
     private long _calledAt = -1;
 
     /// <summary>Where an end of the flight is: the end's part named "Point" (the builder's).</summary>
-    private static Vector3 PointOf(SceneObject end) =>
-        (end.FindChild("Point") ?? throw new InvalidOperationException($"\"{end.PathInScene}\" has no \"Point\".")).Position;
+    private static Vector3 PointOf(SceneObject end) => end.ChildNamed("Point").Position;
 
     protected internal override void OnCreated()
     {

@@ -46,17 +46,17 @@ public sealed class RecoveryTests
         using var b = new AiBoard();
         b.Lay(".......", ".......", ".......", ".......", ".......", ".......", ".......", ".......", "......S");
         var cell = DataBase.objs[0, 3];
-        var fickle = cell.AddComponent<Fickle>();
-        fickle.Init(0, 3, true);
+        var single = cell.AddComponent<OneMove>();
+        single.Init(0, 3, true);
         DataBase.Set(0, 3, 2);
         b.H.Frames(1);
-        // Once the piece is chosen it stops naming its cells, so its destination is never
-        // highlighted and the computer's tap on it is refused.
+        // Once the piece is chosen, a piece of its own side comes to stand on the one cell it
+        // can go to, so the rules refuse the computer's tap on it.
         var record = myAI.Tapped!;
         myAI.Tapped = (obj, mode) =>
         {
             record(obj, mode);
-            fickle.Honest = false;
+            if (DataBase.BoardInfo(1, 3) == 0) b.Put(1, 3, "Soldier", true);
         };
 
         long took = b.ComputerTurn();
@@ -81,18 +81,14 @@ public sealed class RecoveryTests
         public override List<(int, int)> Movable() => throw new InvalidOperationException("no moves");
     }
 
-    /// <summary>A piece that names one cell to move to only while it is honest.</summary>
-    private sealed class Fickle : CharaParent
+    /// <summary>A piece that has one cell to move to: one row towards its goal.</summary>
+    private sealed class OneMove : CharaParent
     {
-        public bool Honest = true;
-
         protected override void Create()
         {
             moveRange.Add((-1, 0));
             HitPoint = MaxHitPoint = AttackPower = 1;
             charaName = "Soldier";
         }
-
-        public override List<(int, int)> Movable() => Honest ? base.Movable() : new List<(int, int)>();
     }
 }

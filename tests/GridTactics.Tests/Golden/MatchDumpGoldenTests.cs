@@ -32,19 +32,8 @@ public sealed class MatchDumpGoldenTests
         ["TimeLimitPanelManager"] = "TimeLimitPanalManager",
     };
 
-    public static TheoryData<int, bool> Starts()
-    {
-        var starts = new TheoryData<int, bool>();
-        for (int n = 1; n <= 8; n++)
-        {
-            starts.Add(n, false);
-            starts.Add(n, true);
-        }
-        return starts;
-    }
-
     [Theory]
-    [MemberData(nameof(Starts))]
+    [MemberData(nameof(Rules.SceneAgreementTests.Starts), MemberType = typeof(Rules.SceneAgreementTests))]
     public void A_scripted_match_against_the_computer_dumps_the_same_bytes(int stage, bool mirror)
     {
         string name = $"AIStage{stage}{(mirror ? "-mirrored" : "")}";

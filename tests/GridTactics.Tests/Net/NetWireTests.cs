@@ -23,6 +23,9 @@ public sealed class NetWireTests
         new NetMessage { Kind = NetMessageKind.TurnCheck, Number = 3, Check = "00ff00ff00ff00ff" },
         new NetMessage { Kind = NetMessageKind.Bye, Reason = RefusalReason.Misbehaved },
         new NetMessage { Kind = NetMessageKind.Refused, Reason = RefusalReason.IllegalStep, Version = "1.0", Number = 12 },
+        new NetMessage { Kind = NetMessageKind.Rematch, SeedPart = 0xfeedf00d },
+        new NetMessage { Kind = NetMessageKind.Hello, Proof = Fresh, Fresh = Fresh, Version = "1", Name = "ゆき Ann" },
+        new NetMessage { Kind = NetMessageKind.Welcome, Proof = Fresh, Stage = 2, Name = "Ben" },
         new NetMessage { Kind = NetMessageKind.Refused, Reason = RefusalReason.TooManyGuesses, Version = "1.0", Number = 60 },
         new NetMessage
         {
@@ -43,6 +46,7 @@ public sealed class NetWireTests
             (read.Kind, read.Version, read.Number, read.Turn, read.Action, read.Check, read.Seed, read.Stage));
         Assert.True(bytes.Length <= NetWire.MaxBytes);
         Assert.Equal(sent.Batch, read.Batch);
+        Assert.Equal((sent.Name, sent.SeedPart), (read.Name, read.SeedPart));
     }
 
     [Theory]
@@ -83,6 +87,8 @@ public sealed class NetWireTests
             { "a version longer than it says", [(byte)NetMessageKind.Refused, 1, 200, (byte)'1'] },
             { "a stage past the eighth", [(byte)NetMessageKind.Welcome, .. new byte[16], 9, 0, 0, .. new byte[16]] },
             { "a mirror that is neither", [(byte)NetMessageKind.Welcome, .. new byte[16], 1, 2, 0, .. new byte[16]] },
+            { "a name that is not UTF-8", [(byte)NetMessageKind.Welcome, .. new byte[16], 1, 0, 0, .. new byte[16], 2, 0xC3, 0x28] },
+            { "a name with a control character", [(byte)NetMessageKind.Welcome, .. new byte[16], 1, 0, 0, .. new byte[16], 2, (byte)'A', 0x07] },
             { "a batch of no steps", Steps(1, 1, []) },
             { "a batch longer than any", Steps(1, 1, [.. Enumerable.Repeat<byte>(0, NetWire.MaxBatch + 1)]) },
             { "a batch whose turns go back", Steps(1, 3, [1, 0]) },

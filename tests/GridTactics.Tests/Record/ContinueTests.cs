@@ -72,21 +72,9 @@ public sealed class ContinueTests
     private static string Dump(GameHarness h, bool withPrefs = true)
     {
         var lines = StateDump.ToText(h.Engine).Split('\n').ToList();
-        Drop(lines, "  \"log\": [", "  ],");
-        if (!withPrefs) Drop(lines, "  \"prefs\": {", "  },");
+        ComparableDump.Drop(lines, "  \"log\": [", "  ],");
+        if (!withPrefs) ComparableDump.Drop(lines, "  \"prefs\": {", "  },");
         return string.Join("\n", lines);
-    }
-
-    private static void Drop(List<string> lines, string from, string to)
-    {
-        int start = lines.FindIndex(l => l.StartsWith(from));
-        if (lines[start].EndsWith("},") || lines[start].EndsWith("],"))
-        {
-            lines.RemoveAt(start);
-            return;
-        }
-        int end = lines.FindIndex(start, l => l.StartsWith(to));
-        lines.RemoveRange(start, end - start + 1);
     }
 
     private static void CheckContinued(MatchRecord unbroken, string unbrokenDump, int k, ulong seed, bool withPrefs = true)
@@ -106,7 +94,7 @@ public sealed class ContinueTests
     private static string WithoutPrefs(string dump)
     {
         var lines = dump.Split('\n').ToList();
-        Drop(lines, "  \"prefs\": {", "  },");
+        ComparableDump.Drop(lines, "  \"prefs\": {", "  },");
         return string.Join("\n", lines);
     }
 

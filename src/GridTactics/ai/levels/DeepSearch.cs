@@ -78,12 +78,8 @@ internal sealed class DeepSearch
 
         var root = _turns[0];
         int n = _list.Generate(_board, side, root, 0);
-        if (hitOnly) n = KeepUnmoved(root, n);
-        for (int i = n - 1; i > 0; i--)
-        {
-            int j = random.Range(i + 1);
-            (root[i], root[j]) = (root[j], root[i]);
-        }
+        if (hitOnly) n = RootTurns.KeepUnmoved(root, n);
+        RootTurns.Shuffle(root, n, random);
         Order(root, _keys[0], n, side, 0, -1);
         ulong key = PositionHash.Of(_board, side);
 
@@ -111,7 +107,7 @@ internal sealed class DeepSearch
             if (_stopped) break;
             DepthReached = depth;
             if (alpha >= TurnSearch.Decided || alpha <= -TurnSearch.Decided) break;
-            SortByScore(root, n);
+            RootTurns.SortByScore(root, _rootScores, _keys[0], n);
         }
         return Turn.Unpack(best);
     }
@@ -264,15 +260,6 @@ internal sealed class DeepSearch
     private static int FromTable(int value, int ply) =>
         value >= TurnSearch.Decided ? value - ply : value <= -TurnSearch.Decided ? value + ply : value;
 
-    private static int KeepUnmoved(int[] turns, int n)
-    {
-        int kept = 0;
-        for (int i = 0; i < n; i++)
-        {
-            if (!Turn.Unpack(turns[i]).Moves) turns[kept++] = turns[i];
-        }
-        return kept;
-    }
 
     /// <summary>
     /// The remembered best turn first, then onto the goal row, then hits that remove a
@@ -306,24 +293,5 @@ internal sealed class DeepSearch
             keys[i] = -key;
         }
         Array.Sort(keys, turns, 0, n);
-    }
-
-    /// <summary>The root turns best first by the last deepening's scores, keeping order among equals.</summary>
-    private void SortByScore(int[] root, int n)
-    {
-        var keys = _keys[0];
-        for (int i = 0; i < n; i++) keys[i] = -_rootScores[i];
-        for (int i = 1; i < n; i++)
-        {
-            int k = keys[i], t = root[i], j = i - 1;
-            while (j >= 0 && keys[j] > k)
-            {
-                keys[j + 1] = keys[j];
-                root[j + 1] = root[j];
-                j--;
-            }
-            keys[j + 1] = k;
-            root[j + 1] = t;
-        }
     }
 }

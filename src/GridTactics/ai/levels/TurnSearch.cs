@@ -63,13 +63,9 @@ internal sealed class TurnSearch
         _stopped = false;
         var root = _turns[0];
         int n = _list.Generate(_board, side, root, 0);
-        if (hitOnly) n = KeepUnmoved(root, n);
+        if (hitOnly) n = RootTurns.KeepUnmoved(root, n);
         Debug.Assert(n > 0, "A side always has a turn: both phases passed.");
-        for (int i = n - 1; i > 0; i--)
-        {
-            int j = random.Range(i + 1);
-            (root[i], root[j]) = (root[j], root[i]);
-        }
+        RootTurns.Shuffle(root, n, random);
         Order(root, _keys[0], n, side);
 
         int best = root[0];
@@ -96,20 +92,11 @@ internal sealed class TurnSearch
             if (found >= 0) best = root[found];
             if (_stopped) break;
             if (alpha >= Decided || alpha <= -Decided) break;
-            SortByScore(root, n);
+            RootTurns.SortByScore(root, _rootScores, _keys[0], n);
         }
         return Turn.Unpack(best);
     }
 
-    private static int KeepUnmoved(int[] turns, int n)
-    {
-        int kept = 0;
-        for (int i = 0; i < n; i++)
-        {
-            if (!Turn.Unpack(turns[i]).Moves) turns[kept++] = turns[i];
-        }
-        return kept;
-    }
 
     private int Search(int depth, int alpha, int beta, bool side, int ply)
     {
@@ -185,25 +172,5 @@ internal sealed class TurnSearch
             keys[i] = -key;
         }
         Array.Sort(keys, turns, 0, n);
-    }
-
-    /// <summary>The root turns best first by the last deepening's scores, keeping order among equals.</summary>
-    private void SortByScore(int[] root, int n)
-    {
-        var keys = _keys[0];
-        for (int i = 0; i < n; i++) keys[i] = -_rootScores[i];
-        // Insertion sort keeps equal scores in their order; the root list is a few hundred long.
-        for (int i = 1; i < n; i++)
-        {
-            int k = keys[i], t = root[i], j = i - 1;
-            while (j >= 0 && keys[j] > k)
-            {
-                keys[j + 1] = keys[j];
-                root[j + 1] = root[j];
-                j--;
-            }
-            keys[j + 1] = k;
-            root[j + 1] = t;
-        }
     }
 }
