@@ -111,10 +111,15 @@ public static class LadderTournament
 
     private static void PrintRatings(ConcurrentDictionary<(string, string), int[]> wins)
     {
-        var players = Ladder.Scripted.Concat(Ladder.Levels).ToList();
-        var fit = RatingFit.Fit(players, "Random", (a, b) => Won(wins, a, b));
+        // Only the players who played (a run narrowed by --only leaves the rest out), held at
+        // Random when it played, else at the first of them.
+        var players = Ladder.Scripted.Concat(Ladder.Levels)
+            .Where(p => wins.Keys.Any(k => k.Item1 == p || k.Item2 == p)).ToList();
+        if (players.Count < 2) return;
+        string anchor = players.Contains("Random") ? "Random" : players[0];
+        var fit = RatingFit.Fit(players, anchor, (a, b) => Won(wins, a, b));
         Console.WriteLine();
-        Console.WriteLine("Ratings fitted to every result above (Elo scale, the random player = 0), with 95% intervals:");
+        Console.WriteLine($"Ratings fitted to every result above (Elo scale, {anchor} = 0), with 95% intervals:");
         Console.WriteLine();
         Console.WriteLine("| player | rating | 95% interval | step from the level below |");
         Console.WriteLine("|---|---:|---:|---:|");

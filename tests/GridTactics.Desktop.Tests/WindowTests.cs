@@ -75,18 +75,25 @@ public sealed class WindowTests : IDisposable
         var (x, y, _, _) = box.CanvasPixels;
         if (x > 2) Assert.Equal(0, Picture.Distance(shot.At(x / 2, height / 2), Black));
         if (y > 2) Assert.Equal(0, Picture.Distance(shot.At(width / 2, y / 2), Black));
-        // A canvas wider than the portrait content carries the backdrop on beside it, mirrored at the seam.
+        // A canvas wider than the portrait content carries the backdrop on beside it: the
+        // scenery painted for its left side stands against the content's left edge.
         float beside = (title.Canvas.X - 1080) / 2;
         if (beside * box.Scale > 40)
         {
             var content = title.Object("Background").Position - new Vector3(540, 960, 0);
+            var side = title.Object("Background/Beside0");
+            using var painted = new Picture(SceneLayout.PictureFile(title.SpriteOf("Background/Beside0")));
+            Assert.True(Matrix3x2.Invert(side.WorldMatrix, out var toSide));
             for (int i = 1; i <= 4; i++)
             {
-                var (px, py) = ((int)(beside * i / 5), 1920 - 300 * i);
-                var seenBeside = shot.At(box.ToScreen(new Vector2(content.X - px, py)));
-                var mirrored = background.At(px, 1920 - py);
-                Assert.True(Picture.Distance(seenBeside, mirrored) <= 40,
-                    $"{px} units left of the content the window shows {Picture.Show(seenBeside)}, the mirrored backdrop is {Picture.Show(mirrored)}");
+                var point = new Vector2(content.X - (int)(beside * i / 5), 1920 - 300 * i);
+                var seenBeside = shot.At(box.ToScreen(point));
+                var local = Vector2.Transform(point, toSide);
+                int sx = (int)((local.X / side.Size.X + 0.5f) * (painted.Width - 1));
+                int sy = (int)((0.5f - local.Y / side.Size.Y) * (painted.Height - 1));
+                var expectedBeside = painted.At(sx, sy);
+                Assert.True(Picture.Distance(seenBeside, expectedBeside) <= 40,
+                    $"{content.X - point.X} units left of the content the window shows {Picture.Show(seenBeside)}, the painted side is {Picture.Show(expectedBeside)}");
             }
         }
     }
@@ -361,6 +368,9 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(windowOpened, File.Exists(_run.WindowSettingsFile));
     }
 
+    /// <summary>How far below a cell's middle its heart row's plate reaches up (the row stands 44 below, hearts 42 high).</summary>
+    private const float HeartRowReach = 12;
+
     [Fact]
     public void A_top_side_piece_is_drawn_turned_half_round_with_its_cell()
     {
@@ -383,6 +393,7 @@ public sealed class WindowTests : IDisposable
         // the picture is opaque both at the point and turned round: what the window shows
         // at the point, carried round with the cell, must match the picture clearly better
         // than the picture left unturned would.
+        var cellCentre = Vector2.Transform(Vector2.Zero, cell.WorldMatrix);
         int matchTurned = 0, matchUnturned = 0, points = 0;
         for (float u = 0.1f; u < 0.95f; u += 0.1f)
         {
@@ -392,7 +403,11 @@ public sealed class WindowTests : IDisposable
                 var opposite = PixelOf(picture, 1 - u, 1 - v);
                 if (here.A < 255 || opposite.A < 255) continue;
                 var local = new Vector2((u - 0.5f) * piece.Size.X, (0.5f - v) * piece.Size.Y);
-                var seen = shot.At(box.ToScreen(Vector2.Transform(local, piece.WorldMatrix)));
+                var world = Vector2.Transform(local, piece.WorldMatrix);
+                // The heart row stands upright on its dark plate along the cell's lower edge
+                // on the screen, over the piece's art: only the art above it is compared.
+                if (world.Y < cellCentre.Y - HeartRowReach) continue;
+                var seen = shot.At(box.ToScreen(world));
                 matchTurned += Picture.Distance(seen, here);
                 matchUnturned += Picture.Distance(seen, opposite);
                 points++;
