@@ -45,18 +45,8 @@ public static class WindowComparison
         var root = RepositoryFolder.Root();
         var jit = GamePaths.Jit(root);
         var release = GamePaths.Release(root);
-        var bare = Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
-        foreach (var (file, how) in new[] { (jit, "dotnet build -c Release src/GridTactics.Desktop"), (bare, "dotnet build -c Release bench/BareWindow") })
-        {
-            if (File.Exists(file)) continue;
-            Console.Error.WriteLine($"Build it first: {how} (looked for {file})");
-            return 1;
-        }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-        {
-            Console.Error.WriteLine("No display: run this under xvfb-run -s \"-screen 0 1200x2000x24\".");
-            return 1;
-        }
+        var bare = GamePaths.Bare(root);
+        if (!GamePaths.ReadyToCompare(root)) return 1;
         var work = Directory.CreateTempSubdirectory("gt-window-compare-").FullName;
         try
         {

@@ -41,21 +41,21 @@ public sealed unsafe partial class WindowWake : IDisposable
         var display = IntPtr.Zero;
         try
         {
-            display = XOpenDisplay(IntPtr.Zero);
+            display = Xlib.XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
             ulong pid = (ulong)Environment.ProcessId;
             ulong pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
-            ulong window = pidAtom == 0 ? 0 : Find(display, XDefaultRootWindow(display), pidAtom, pid, depth: 0);
+            ulong window = pidAtom == 0 ? 0 : Find(display, (ulong)Xlib.XDefaultRootWindow(display), pidAtom, pid, depth: 0);
             if (window == 0)
             {
-                XCloseDisplay(display);
+                Xlib.XCloseDisplay(display);
                 return null;
             }
             return new WindowWake(display, window, XInternAtom(display, "GRID_TACTICS_WAKE", 0));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            if (display != IntPtr.Zero) XCloseDisplay(display);
+            if (display != IntPtr.Zero) Xlib.XCloseDisplay(display);
             return null;
         }
     }
@@ -152,7 +152,7 @@ public sealed unsafe partial class WindowWake : IDisposable
             *(ulong*)(e + 40) = _kind;
             *(int*)(e + 48) = 32;
             XSendEvent(_display, _window, 0, 0, e);
-            XFlush(_display);
+            Xlib.XFlush(_display);
         }
     }
 
@@ -165,17 +165,11 @@ public sealed unsafe partial class WindowWake : IDisposable
             Monitor.Pulse(_gate);
         }
         _thread.Join();
-        XCloseDisplay(_display);
+        Xlib.XCloseDisplay(_display);
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial ulong XDefaultRootWindow(IntPtr display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial ulong XInternAtom(IntPtr display, string name, int onlyIfExists);
@@ -193,6 +187,4 @@ public sealed unsafe partial class WindowWake : IDisposable
     [LibraryImport("libX11.so.6")]
     private static partial int XSendEvent(IntPtr display, ulong window, int propagate, long mask, byte* e);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
 }

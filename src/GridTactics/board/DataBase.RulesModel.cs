@@ -47,6 +47,16 @@ public sealed partial class DataBase
         return cells;
     }
 
+    /// <summary>Whether the piece on <paramref name="at"/> has a cell to move to (<paramref name="moving"/>) or an enemy to hit, without building a list.</summary>
+    internal static bool CanReach((int, int) at, bool moving)
+    {
+        var model = RulesModel;
+        int piece = model.PieceAt(at.Item1, at.Item2);
+        if (piece < 0) return false;
+        Span<int> targets = stackalloc int[16];
+        return (moving ? model.MoveTargets(piece, targets) : model.AttackTargets(piece, targets)) > 0;
+    }
+
     private static PlainBoard ReadRulesModel()
     {
         var model = new PlainBoard();

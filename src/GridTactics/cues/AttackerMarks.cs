@@ -1,5 +1,6 @@
 using System.Numerics;
 using GridTactics.Platform;
+using GridTactics.Rules;
 
 namespace GridTactics;
 
@@ -52,19 +53,17 @@ internal sealed class AttackerMarks : Component
         {
             Array.Clear(_reached);
             bool side = gameManage.turn;
+            var model = DataBase.RulesModel;
+            Span<int> cells = stackalloc int[16];
             for (int r = 0; r < 9; r++)
             {
                 for (int c = 0; c < 7; c++)
                 {
                     if (objs[r, c]?.GetComponent<CharaParent>() is not { } piece || piece.team != side) continue;
-                    bool any = false;
-                    for (int i = 0; i < piece.attackRange.Count; i++)
-                    {
-                        if (!piece.TryAttackTarget(i, out var cell)) continue;
-                        any = true;
-                        _reached[cell.Item1, cell.Item2] = true;
-                    }
-                    if (any && a < attackers.Length) Place(attackers[a++], objs[r, c].Position + AttackerCorner);
+                    int p = model.PieceAt(r, c);
+                    int n = p < 0 ? 0 : model.AttackTargets(p, cells);
+                    for (int i = 0; i < n; i++) _reached[cells[i] / PlainBoard.Columns, cells[i] % PlainBoard.Columns] = true;
+                    if (n > 0 && a < attackers.Length) Place(attackers[a++], objs[r, c].Position + AttackerCorner);
                 }
             }
             for (int r = 0; r < 9; r++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GridTactics.Platform;
+using GridTactics.Rules;
 
 namespace GridTactics;
 
@@ -53,21 +54,19 @@ internal sealed class EnemyReach : Component
     {
         _shown = enemy.Owner;
         _shownTurn = gameManage.turn;
-        var ink = enemy.team ? LastMoves.TopInk : LastMoves.BottomInk;
+        var ink = SidePalette.Ink(SidePalette.Of(Engine.Prefs), enemy.team);
         var objs = DataBase.objs;
         int m = 0, a = 0;
-        foreach (var offset in enemy.moveRange)
+        // The enemy's reach as the rules model has it, turned for the enemy's own side.
+        var model = DataBase.RulesModel;
+        int piece = model.PieceAt(enemy.now.xAxis, enemy.now.yAxis);
+        if (piece < 0) return;
+        Span<int> cells = stackalloc int[16];
+        int n = model.MoveTargets(piece, cells);
+        for (int i = 0; i < n && m < moves.Length; i++) Place(moves[m++], objs[cells[i] / PlainBoard.Columns, cells[i] % PlainBoard.Columns].Position, ink);
+        foreach (int cell in RangeTable.Attacks(model.Kind(piece), model.Side(piece), model.CellOf(piece)))
         {
-            var (r, c) = enemy.TargetAs(offset, enemy.team);
-            if (DataBase.CanSet(r, c) && m < moves.Length) Place(moves[m++], objs[r, c].Position, ink);
-        }
-        foreach (var offset in enemy.attackRange)
-        {
-            var (r, c) = enemy.TargetAs(offset, enemy.team);
-            if (DataBase.OnBoard(r, c) && a < attacks.Length)
-            {
-                Place(attacks[a++], objs[r, c].Position, ink);
-            }
+            if (a < attacks.Length) Place(attacks[a++], objs[cell / PlainBoard.Columns, cell % PlainBoard.Columns].Position, ink);
         }
     }
 

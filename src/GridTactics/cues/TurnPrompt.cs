@@ -55,12 +55,12 @@ internal sealed class TurnPrompt : Component
                 case gameManage.situation.select: phase = Phase.Select; break;
                 case gameManage.situation.move:
                     piece = Chosen(DataBase.selectMove);
-                    phase = piece != null && !CanMove(piece) ? Phase.Stuck : Phase.Move;
+                    phase = piece != null && !DataBase.CanReach(DataBase.selectMove, moving: true) ? Phase.Stuck : Phase.Move;
                     break;
                 case gameManage.situation.attackselect: phase = Phase.AttackSelect; break;
                 case gameManage.situation.attack:
                     piece = Chosen(DataBase.attackSelect);
-                    phase = piece != null && !CanHit(piece) ? Phase.Harmless : Phase.Attack;
+                    phase = piece != null && !DataBase.CanReach(DataBase.attackSelect, moving: false) ? Phase.Harmless : Phase.Attack;
                     break;
                 default: phase = Phase.None; break;
             }
@@ -116,23 +116,4 @@ internal sealed class TurnPrompt : Component
     }
 
     private static CharaParent? Chosen((int, int) cell) => DataBase.objs[cell.Item1, cell.Item2]?.GetComponent<CharaParent>();
-
-    /// <summary>Whether the piece has an enemy within its attack range now, without building a list.</summary>
-    internal static bool CanHit(CharaParent piece)
-    {
-        for (int i = 0; i < piece.attackRange.Count; i++)
-        {
-            if (piece.TryAttackTarget(i, out _)) return true;
-        }
-        return false;
-    }
-
-    internal static bool CanMove(CharaParent piece)
-    {
-        for (int i = 0; i < piece.moveRange.Count; i++)
-        {
-            if (piece.TryMoveTarget(i, out _)) return true;
-        }
-        return false;
-    }
 }

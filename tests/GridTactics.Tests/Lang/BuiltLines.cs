@@ -116,6 +116,8 @@ public static class BuiltLines
 
         Add("advertisement", AdScreen.Label);
         Add("advertisement", AdSampleNote.Words);
+        foreach (var (setting, line) in SettingHelp.Lines) Add("setting help " + setting, line);
+        Add("setting help without speech", SettingHelp.NoSpeech);
         Add("browser notice", BrowserNotice.Heading);
         Add("browser notice", BrowserNotice.Advice);
         return lines.Where(l => l.Item1.Length > 0);
