@@ -9,7 +9,8 @@ namespace GridTactics.Bench;
 /// the ordinary build and of the release, "match-rate" plays whole headless matches back to
 /// back, "draw-list title|match FILE" writes what the bare window draws; "ladder" plays the
 /// computer's levels' tournament and "thinking" times their turns; "search-nodes" prints
-/// the lines of play and the search's node counts on a fixed list of positions.
+/// the lines of play and the search's node counts on a fixed list of positions; "puzzles"
+/// times the puzzle set's generation and each puzzle's proof.
 /// </summary>
 public static class Program
 {
@@ -22,6 +23,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "ladder") return LadderTournament.Run(args[1..]);
         if (args.Length > 0 && args[0] == "thinking") return LevelThinking.Run(args[1..]);
         if (args.Length > 0 && args[0] == "search-nodes") return SearchNodes.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "puzzles") return PuzzleTimes.Run(args[1..]);
         if (args.Length == 3 && args[0] == "draw-list")
         {
             DrawList.Write(args[1], args[2]);
