@@ -94,6 +94,7 @@ public static class BuiltLines
             Add("online prompt", MatchWords.WaitingFor(friend));
             Add("online", OnlineWords.FriendsTurn(friend));
             Add("online rematch", OnlineWords.RematchOffered(friend));
+            Add("online end", OnlineWords.Left(friend));
             Add("online rematch", OnlineWords.FriendOffersRematch(friend));
             foreach (string line in new[] { " wins!", " reached the far row!", " reached the far row.", " took every piece!", " took every piece." }) Add("online end", friend + line);
         }
