@@ -289,7 +289,10 @@ public sealed class PreferenceFile : IDisposable
     /// </summary>
     private void CleanTemporaries()
     {
-        if (_lock != null) _file.RemoveLeftoverTemporaries();
+        if (_lock == null) return;
+        _file.RemoveLeftoverTemporaries();
+        // The backup copy is written the same way, and may have been cut short the same way.
+        new GuardedFile(BackupPath).RemoveLeftoverTemporaries();
     }
 
     private void ReleaseLock()
