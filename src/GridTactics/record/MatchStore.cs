@@ -288,7 +288,8 @@ internal sealed partial class MatchStore
     /// <summary>Waits until every match file handed to the writer is on disk (at the end of the run; tests and benchmarks).</summary>
     public void Flush()
     {
-        TakeHistory();
+        // A history still being read is not waited for: nothing of it needs writing, and a
+        // filed match it holds unpaid is paid at the next start just as well.
         _writer.Flush();
         PayWritten();
     }
