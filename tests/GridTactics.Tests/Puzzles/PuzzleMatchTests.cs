@@ -48,7 +48,9 @@ public sealed class PuzzleMatchTests
     {
         var e = Assert.Throws<ArgumentException>(() => Start(["--headless", "--puzzle", "100000"], Path.GetTempPath(), out _));
         Assert.Contains("--puzzle takes a puzzle number from 1 to", e.Message);
-        Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--puzzle", "x"], GameApp.SceneBuilders().Select(b => b.Name)));
+        var scenes = GameApp.SceneBuilders().Select(b => b.Name).ToList();
+        Assert.Contains("not \"x\"", Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--puzzle", "x"], scenes)).Message);
+        Assert.Contains("cannot be used with", Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--puzzle", "3", "--stage", "Stage1"], scenes)).Message);
     }
 
     /// <summary>Plays the player's turns by taps and returns the dump at the end.</summary>
