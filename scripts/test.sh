@@ -31,6 +31,12 @@ if [ -z "${DISPLAY:-}" ] && ! have_window_tools; then
   fi
 fi
 
+# The read-aloud tests speak through a real espeak-ng into files.
+if ! command -v espeak-ng >/dev/null 2>&1 && [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+  (DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends espeak-ng) >>/tmp/grid-tactics-apt.log 2>&1 \
+    || echo "Could not install espeak-ng; the read-aloud tests will be skipped."
+fi
+
 # What the package checks need from Debian: the shells whose completions are tried, the
 # manual page's renderer, the desktop file, metainfo and package checkers, dpkg's tools
 # and xprop (the window's icon).

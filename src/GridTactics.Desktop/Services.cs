@@ -16,15 +16,15 @@ public static class Services
 
     /// <summary>A run without a window: a virtual clock of 1/60 s a frame and silence.</summary>
     public static GameServices Headless(LaunchOptions options, PreferenceStore store, PreferenceFile file) =>
-        Build(options, store, file, new VirtualClock(), new SilentAudio(), LoadAssets(), new NoClipboard());
+        Build(options, store, file, new VirtualClock(), new SilentAudio(), LoadAssets(), new NoClipboard(), new NoSpeaker());
 
     /// <summary>A run in the window: the real clock, the sound device and the desktop's clipboard.</summary>
     public static GameServices Window(LaunchOptions options, PreferenceStore store, PreferenceFile file, IAudioBackend audio,
         AssetCatalog assets) =>
-        Build(options, store, file, new RealClock(), audio, assets, new RaylibClipboard());
+        Build(options, store, file, new RealClock(), audio, assets, new RaylibClipboard(), new ProcessSpeaker());
 
     private static GameServices Build(LaunchOptions options, PreferenceStore store, PreferenceFile file, IClock clock,
-        IAudioBackend audio, AssetCatalog assets, IClipboard clipboard)
+        IAudioBackend audio, AssetCatalog assets, IClipboard clipboard, ISpeaker speech)
     {
         var log = new DebugLog();
         var settings = LoadSettings(log);
@@ -40,6 +40,7 @@ public static class Services
                 Device = DeviceInfo.Current(),
                 Browser = new ProcessBrowser(log),
                 Clipboard = clipboard,
+                Speech = speech,
                 Audio = audio,
                 Assets = assets,
             },

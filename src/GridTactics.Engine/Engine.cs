@@ -28,6 +28,7 @@ public sealed class Engine : IDisposable
         Device = services.Device;
         Browser = services.Browser;
         Clipboard = services.Clipboard;
+        Speech = services.Speech;
         Audio = services.Audio;
         WallClock = services.WallClock;
         Assets = services.Assets;
@@ -73,6 +74,8 @@ public sealed class Engine : IDisposable
     public IBrowser Browser { get; }
 
     public IClipboard Clipboard { get; }
+
+    public ISpeaker Speech { get; }
 
     public IAudioBackend Audio { get; }
 

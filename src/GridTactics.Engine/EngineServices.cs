@@ -25,6 +25,9 @@ public sealed class EngineServices
 
     public IClipboard Clipboard { get; init; } = new NoClipboard();
 
+    /// <summary>Speech for reading aloud (a setting, off by default): none unless the window finds a program.</summary>
+    public ISpeaker Speech { get; init; } = new NoSpeaker();
+
     public IAudioBackend Audio { get; init; } = new SilentAudio();
 
     public AssetCatalog Assets { get; init; } = new("");

@@ -96,15 +96,7 @@ public sealed class AfterOnlineMatchTests : IDisposable
 
     public enum Start { TwoPlayers, AgainstTheComputer, Replay }
 
-    public static TheoryData<Ending, Start> Pairs()
-    {
-        var pairs = new TheoryData<Ending, Start>();
-        foreach (var ending in Enum.GetValues<Ending>())
-        {
-            foreach (var start in Enum.GetValues<Start>()) pairs.Add(ending, start);
-        }
-        return pairs;
-    }
+    public static TheoryData<Ending, Start> Pairs() => EnumPairs.All<Ending, Start>();
 
     [Theory]
     [MemberData(nameof(Pairs))]

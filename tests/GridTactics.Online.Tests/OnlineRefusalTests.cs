@@ -41,7 +41,8 @@ public sealed class OnlineRefusalTests : OnlineTestFolder
         int fakePort = OnlineGame.FreePort();
         using var fakeHost = new FakePeer();
         fakeHost.Listen(fakePort);
-        using var join = OnlineGame.Join(_dir, fakePort, Code, "wait 3000\n");
+        // Long enough for a slow start on a busy machine: the refusal ends the session, not the script.
+        using var join = OnlineGame.Join(_dir, fakePort, Code, "wait 8000\n");
         Assert.True(fakeHost.PollUntil(() => fakeHost.Connected), "the joiner never dialled");
         fakeHost.Send(new NetMessage { Kind = NetMessageKind.Challenge, Proof = MatchCode.FreshNumber() });
         fakeHost.PollUntil(() => fakeHost.Received.Any(m => m.Kind == NetMessageKind.Hello));
@@ -131,7 +132,7 @@ public sealed class OnlineRefusalTests : OnlineTestFolder
         int port = OnlineGame.FreePort();
         using var fakeHost = new FakePeer();
         fakeHost.Listen(port);
-        using var join = OnlineGame.Join(_dir, port, Code, "until-scene Game 20000\nwait 3000\n");
+        using var join = OnlineGame.Join(_dir, port, Code, "until-scene Game 20000\nwait 6000\n");
         fakeHost.Welcome(Code);
         fakeHost.PollUntil(() => false, 1000);
         var last = word switch

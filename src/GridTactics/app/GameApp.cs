@@ -28,6 +28,7 @@ public static class GameApp
         services.Ads.Attach(engine);
         engine.Input.Keys = new KeyMap(engine.Prefs, SaveKeys.KeyBinding);
         CanvasFit.Attach(engine);
+        engine.Overlay.Root.AddComponent(new ReadAloud());
         foreach (var builder in SceneBuilders()) engine.Scenes.Register(builder);
         return engine;
     }

@@ -1,3 +1,4 @@
+using GridTactics.Platform;
 using GridTactics.Rules;
 
 namespace GridTactics;
@@ -5,8 +6,9 @@ namespace GridTactics;
 /// <summary>
 /// The rules model of the running match: the plain board as the cell codes show it, read
 /// again whenever the board has changed since it was last asked. The turn asks it whether
-/// a side can hit anything, has reached its goal row or has won, and the cues ask it the
-/// same; the board's own code only stores and draws.
+/// a side can hit anything, has reached its goal row or has won, the cues and the touches
+/// ask it what a piece may reach, and the regular computer which of its pieces can act;
+/// the board's own code only stores and draws.
 /// </summary>
 public sealed partial class DataBase
 {
@@ -55,6 +57,25 @@ public sealed partial class DataBase
         if (piece < 0) return false;
         Span<int> targets = stackalloc int[16];
         return (moving ? model.MoveTargets(piece, targets) : model.AttackTargets(piece, targets)) > 0;
+    }
+
+    /// <summary>
+    /// The cell objects of side <paramref name="turn"/>'s pieces that can move
+    /// (<paramref name="mode"/> true) or attack (false), in board order (the regular computer reads them in that order); the rules model says which can act.
+    /// </summary>
+    public static List<SceneObject> MyKoma(bool turn, bool mode)
+    {
+        var result = new List<SceneObject>();
+        int code = turn ? 2 : 1;
+        for (int x = 0; x < vertical; x++)
+        {
+            for (int y = 0; y < horizontal; y++)
+            {
+                if (board[x, y] != code || objs[x, y]?.GetComponent<interFace>() == null) continue;
+                if (CanReach((x, y), mode)) result.Add(objs[x, y]);
+            }
+        }
+        return result;
     }
 
     private static PlainBoard ReadRulesModel()

@@ -54,7 +54,7 @@ internal sealed class EnemyReach : Component
     {
         _shown = enemy.Owner;
         _shownTurn = gameManage.turn;
-        var ink = enemy.team ? LastMoves.TopInk : LastMoves.BottomInk;
+        var ink = SidePalette.Ink(SidePalette.Of(Engine.Prefs), enemy.team);
         var objs = DataBase.objs;
         int m = 0, a = 0;
         // The enemy's reach as the rules model has it, turned for the enemy's own side.

@@ -15,6 +15,9 @@ internal sealed class LastMoves : Component
     public static readonly Color BottomInk = Color.FromBytes(90, 160, 255, 255);
     public static readonly Color TopInk = Color.FromBytes(255, 110, 95, 255);
 
+    /// <summary>The inks this match marks each side's moves with (the palette's).</summary>
+    public Color bottomInk = BottomInk, topInk = TopInk;
+
     /// <summary>Per side (0 bottom, 1 top): the mark on the cell the move left and the one on the cell it reached.</summary>
     public SceneObject?[] fromMarks = new SceneObject?[2];
     public SceneObject?[] toMarks = new SceneObject?[2];
@@ -90,8 +93,8 @@ internal sealed class LastMoves : Component
         var objs = DataBase.objs;
         // The empty cell's object took the piece's old place, so its position is where the slide starts.
         var start = objs[from.Item1, from.Item2].Position;
-        Show(fromMarks[s], start, unit.team ? TopInk : BottomInk);
-        Show(toMarks[s], objs[to.Item1, to.Item2].Position, unit.team ? TopInk : BottomInk);
+        Show(fromMarks[s], start, unit.team ? topInk : bottomInk);
+        Show(toMarks[s], objs[to.Item1, to.Item2].Position, unit.team ? topInk : bottomInk);
         slide?.Begin(unit.Owner, start);
     }
 

@@ -41,7 +41,7 @@ internal sealed class TurnBanner : Component
         {
             _openedAt = now;
             if (words != null) words.Value = MatchWords.TurnOf(gameManage.turn);
-            if (band != null) band.Color = (gameManage.turn ? LastMoves.TopInk : LastMoves.BottomInk).WithAlpha(0.85f);
+            if (band != null) band.Color = SidePalette.Ink(SidePalette.Of(Engine.Prefs), gameManage.turn).WithAlpha(0.85f);
             banner?.SetActive(true);
         }
         if (!Up) return;

@@ -34,7 +34,12 @@ internal sealed class OnlinePump : Component
         bool ended = _session is { Started: true, Won: false, Phase: OnlinePhase.Over } && Engine.Scenes.ActiveName == "Game"
             && Engine.Scenes.PendingLoad == null && _session.Status.Length > 0;
         if (endPanel != null && endPanel.ActiveSelf != ended) endPanel.SetActive(ended);
-        if (ended && endWhy != null && endWhy.Value != _session.Status) endWhy.Value = _session.Status;
+        if (ended && endWhy != null)
+        {
+            // Who left, by name, on the panel; the strip keeps its usual words.
+            string why = _session.Status == OnlineWords.FriendLeft ? OnlineWords.Left(_session.FriendName) : _session.Status;
+            if (endWhy.Value != why) endWhy.Value = why;
+        }
         if (rematch != null)
         {
             bool offer = _session.CanRematch && Engine.Scenes.ActiveName == "Win" && Engine.Scenes.PendingLoad == null;

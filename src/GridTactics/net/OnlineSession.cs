@@ -149,7 +149,8 @@ internal sealed class OnlineSession : IDisposable
         }
         if (_friendLeft && Phase != OnlinePhase.Over && _arrived.Count == 0 && _handedIn == null && _position?.Phase != MatchPhase.Ended)
         {
-            if (_won) Phase = OnlinePhase.Over;
+            // A match the rules have just won is not left: its win is on its way to the result.
+            if (_won || _position?.Phase == MatchPhase.Over) Phase = OnlinePhase.Over;
             else Stop(OnlineWords.FriendLeft);
         }
         if (Phase == OnlinePhase.Greeting && Now - _phaseSince > (Role == OnlineRole.Host ? GreetingMs : HostGreetingMs))
@@ -340,7 +341,8 @@ internal sealed class OnlineSession : IDisposable
             case (NetMessageKind.TurnCheck, _, OnlinePhase.Playing):
                 TheirCheck(m);
                 break;
-            case (NetMessageKind.Rematch, _, OnlinePhase.Playing) when _won && _rematchTheirs == null:
+            // The offer may come right behind the winning step, before this game has played it out.
+            case (NetMessageKind.Rematch, _, OnlinePhase.Playing) when Started && _rematchTheirs == null:
                 _rematchTheirs = m.SeedPart;
                 if (_rematchOurs != null) Rematch();
                 else Say(OnlineWords.FriendOffersRematch(FriendName));
@@ -800,7 +802,7 @@ internal sealed class OnlineSession : IDisposable
     /// <summary>A match that ends unfinished here (left, stopped, a friend gone) is kept in the history, and is no longer to be resumed.</summary>
     private void KeepStopped()
     {
-        if (!Started || _won || _record == null) return;
+        if (!Started || _won || _record == null || _position?.Phase == MatchPhase.Over) return;
         MatchStore.Current?.Stopped(_record);
     }
 

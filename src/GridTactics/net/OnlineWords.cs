@@ -57,6 +57,9 @@ internal static class OnlineWords
     /// <summary>A press of Skip move or Hint while the friend plays a turn.</summary>
     public static string FriendsTurn(string friend) => $"Not now: it is {friend}'s turn, played on your friend's computer.";
 
+    /// <summary>The end panel's line when the friend left.</summary>
+    public static string Left(string friend) => $"{friend} left the match.";
+
     public static string RematchOffered(string friend) => $"Rematch offered: waiting for {friend} to accept\u2026";
 
     public static string FriendOffersRematch(string friend) => $"{friend} offers a rematch, sides swapped: press Rematch to play it.";

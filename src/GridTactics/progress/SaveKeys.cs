@@ -59,6 +59,12 @@ public static class SaveKeys
     public const string Animations = "animations";
     public const string TextSize = "textSize";
 
+    /// <summary>The sides' colours: 0 red and blue, 1 blue and orange, 2 high contrast.</summary>
+    public const string SidePalette = "sidePalette";
+
+    /// <summary>Reading aloud: 0 off, 1 on (through spd-say or espeak-ng, when one is installed).</summary>
+    public const string ReadAloud = "readAloud";
+
     /// <summary>The language the texts are drawn in (text: a language file's code, "en" or "ja"; empty or missing: the system's).</summary>
     public const string Language = "language";
 
@@ -117,7 +123,7 @@ public static class SaveKeys
         switch (key)
         {
             case Coin or FiledMatches or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
-                or ComputerSpeed or Animations or TextSize or WinningMove or ResultWords or FullScreen
+                or ComputerSpeed or Animations or TextSize or SidePalette or ReadAloud or WinningMove or ResultWords or FullScreen
                 or QuickAttack or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote or AllowUndo or HintOn
                 or PlayerRating or RatedMatches:
                 return GridTactics.Platform.PreferenceKind.Int;

@@ -15,13 +15,13 @@ internal static class GameBoardLayout
     public const float TopRowY = 1520;
     public const float CentreX = 540;
 
-    public static void Build(SceneObject root, AssetCatalog assets)
+    public static void Build(SceneObject root, AssetCatalog assets, SidePalette.Kind palette = SidePalette.Kind.RedBlue)
     {
         var tidy = SceneKit.Group(root, "TidyBoard");
         tidy.AddComponent(new TidyBoard());
-        Strip(tidy, TidyBoard.EnemyAreaName, assets.Picture("board/enemyArea"), 0);
+        Strip(tidy, TidyBoard.EnemyAreaName, SidePalette.Picture(assets, "board/enemyArea", palette), 0);
         Strip(tidy, TidyBoard.NeutralAreaName, assets.Picture("board/neutralArea"), 4);
-        Strip(tidy, TidyBoard.PlayerAreaName, assets.Picture("board/playerArea"), 8);
+        Strip(tidy, TidyBoard.PlayerAreaName, SidePalette.Picture(assets, "board/playerArea", palette), 8);
 
         var board = SceneKit.Group(tidy, TidyBoard.BoardName);
         for (int r = 0; r < 9; r++)

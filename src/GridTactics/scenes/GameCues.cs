@@ -23,7 +23,7 @@ internal static class GameCues
     private const int ReachAttacks = 4;
     private const int Numbers = 4;
 
-    public static void Build(SceneObject root, AssetCatalog assets)
+    public static void Build(SceneObject root, AssetCatalog assets, SidePalette.Kind palette = SidePalette.Kind.RedBlue)
     {
         var cues = SceneKit.Group(root, "Cues");
         var cell = GameBoardLayout.CellSize;
@@ -31,12 +31,12 @@ internal static class GameCues
         cues.AddComponent(new SideTiles
         {
             plain = assets.Picture("board/cell"),
-            bottom = assets.Picture("board/cell-bottom"),
-            top = assets.Picture("board/cell-top"),
+            bottom = SidePalette.Picture(assets, "board/cell-bottom", palette),
+            top = SidePalette.Picture(assets, "board/cell-top", palette),
         });
 
         var marks = SceneKit.Group(cues, "LastMoves");
-        var last = new LastMoves();
+        var last = new LastMoves { bottomInk = SidePalette.Ink(palette, false), topInk = SidePalette.Ink(palette, true) };
         string[] sides = ["Bottom", "Top"];
         for (int s = 0; s < 2; s++)
         {

@@ -26,20 +26,21 @@ internal sealed class GameSceneBuilder : ISceneBuilder
         SceneKit.Group(root, "DangerForAI").AddComponent(new DangerForAI());
         SceneKit.Group(root, "InterstitialManager").AddComponent(new InterstitialManager());
 
-        GameBoardLayout.Build(root, assets);
-        GameTurnDisplay.Build(root, assets);
+        var palette = SidePalette.Of(scene.Engine.Prefs);
+        GameBoardLayout.Build(root, assets, palette);
+        GameTurnDisplay.Build(root, assets, palette);
         GamePassButton.Build(root, assets);
         GameHintButton.Build(root, assets);
         GamePictureTable.Build(root, assets);
         GameSounds.Build(root, assets);
         GameDecorations.Build(root, assets);
-        GameCues.Build(root, assets);
+        GameCues.Build(root, assets, palette);
         // After the turn's state machine, so it files the second press of a quick attack once the first was taken.
         SceneKit.Group(root, "QuickAttack").AddComponent(new QuickAttack());
         SceneKit.Group(root, "MatchTextSize").AddComponent(new MatchTextSize());
         GamePauseWindow.BuildButton(root, assets);
         // After everything it lays out beside the board on a wide window.
-        GameSidePanels.Build(root, assets);
+        GameSidePanels.Build(root, assets, palette);
         // Last, so that its shortcuts come before the ones of what lies under it.
         SceneKit.Group(root, "BoardKeys").AddComponent(new BoardKeys());
         // Over everything, the pause window: its keys come first while it is open.

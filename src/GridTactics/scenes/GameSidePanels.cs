@@ -12,11 +12,11 @@ namespace GridTactics.Scenes;
 /// </summary>
 internal static class GameSidePanels
 {
-    public static void Build(SceneObject root, AssetCatalog assets)
+    public static void Build(SceneObject root, AssetCatalog assets, SidePalette.Kind palette = SidePalette.Kind.RedBlue)
     {
         var panels = SceneKit.Group(root, "SidePanels");
-        Note(panels, assets, "BottomLastMove", team: false, "cue/from-round", LastMoves.BottomInk);
-        Note(panels, assets, "TopLastMove", team: true, "cue/from-diamond", LastMoves.TopInk);
+        Note(panels, assets, "BottomLastMove", team: false, "cue/from-round", SidePalette.Ink(palette, false));
+        Note(panels, assets, "TopLastMove", team: true, "cue/from-diamond", SidePalette.Ink(palette, true));
         Chart(panels);
         panels.AddComponent(new MatchLayout());
     }

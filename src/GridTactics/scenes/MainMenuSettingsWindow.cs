@@ -56,6 +56,12 @@ internal static class MainMenuSettingsWindow
         Choice(guide, kit, "RulesFirstPage", "Rules open at", SaveKeys.RulesFirstPage, ["Last page", "Page 1"], 0, 2);
         Choice(guide, kit, "CoolDownClock", "Free coins wait", SaveKeys.CoolDownClock, ["Minutes", "m:ss"], 0, 3);
         Choice(guide, kit, "VideoClosedNote", "Video closed early", SaveKeys.VideoClosedNote, ["Silent", "Say so"], 0, 4);
+        Choice(guide, kit, "SidePalette", "Sides", SaveKeys.SidePalette, SidePalette.Names, 0, 5);
+        Choice(guide, kit, "ReadAloudSetting", "Read aloud", SaveKeys.ReadAloud, ["Off", "On"], 0, 6);
+
+        // What the setting under the pointer or the focus changes, between the tabs and the first row.
+        var help = SceneKit.Label(window, "SettingHelp", "", 0, 425, 900, 56, 28, font: "bold", color: MainMenuKit.SoftInk);
+        window.AddComponent(new SettingHelp { words = help });
 
         kit.Body(window, "EraseNote", "Start again from nothing: coins, skins and the credits reward.", 0, -610, 860, 80, 32);
         var open = kit.Button(window, "OpenEraseSaveData", "ui/button-red", "Erase save data", 0, -715, 620, 110, MainMenuKit.OpenSound);
@@ -154,9 +160,10 @@ internal static class MainMenuSettingsWindow
     {
         var assets = kit.Assets;
         SceneKit.Label(page, name + "Caption", caption, 0, y + 75, 760, 60, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);
+        var value = SceneKit.Label(page, name + "Value", "", 0, y + 75, 760, 60, 44, TextAlignment.Right, "bold", MainMenuKit.Ink);
         var slider = SceneKit.Group(page, name, 0, y);
         slider.Size = new Vector2(760, 64);
-        return slider.AddComponent(new Slider
+        var control = slider.AddComponent(new Slider
         {
             MinValue = 0,
             MaxValue = 1,
@@ -165,5 +172,7 @@ internal static class MainMenuSettingsWindow
             Fill = assets.Picture("ui/slider-fill"),
             Handle = assets.Picture("ui/slider-handle"),
         });
+        value.Owner.AddComponent(new VolumeValue { slider = control, words = value });
+        return control;
     }
 }

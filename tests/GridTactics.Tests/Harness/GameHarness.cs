@@ -15,7 +15,7 @@ public sealed class GameHarness : IDisposable
 {
     public GameHarness(ulong seed = 1, int framesPerSecond = 60, PreferenceStore? prefs = null,
         TimeProvider? wallClock = null, DeviceInfo? device = null, PreferenceFile? prefsFile = null,
-        AdMode ads = AdMode.Offline, BuildSettings? settings = null)
+        AdMode ads = AdMode.Offline, BuildSettings? settings = null, ISpeaker? speech = null)
     {
         Prefs = prefs ?? new PreferenceStore();
         Ads = new SimulatedAdNetwork(new AdNetworkSettings { Mode = ads });
@@ -32,6 +32,7 @@ public sealed class GameHarness : IDisposable
                 Browser = Browser,
                 Audio = Audio,
                 Assets = TestAssets.Catalog,
+                Speech = speech ?? new NoSpeaker(),
             },
             Ads = Ads,
             // Hosting and searching stay on this computer, on a port of this run's own.

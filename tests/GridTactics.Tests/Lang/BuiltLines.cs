@@ -94,6 +94,7 @@ public static class BuiltLines
             Add("online prompt", MatchWords.WaitingFor(friend));
             Add("online", OnlineWords.FriendsTurn(friend));
             Add("online rematch", OnlineWords.RematchOffered(friend));
+            Add("online end", OnlineWords.Left(friend));
             Add("online rematch", OnlineWords.FriendOffersRematch(friend));
             foreach (string line in new[] { " wins!", " reached the far row!", " reached the far row.", " took every piece!", " took every piece." }) Add("online end", friend + line);
         }
@@ -116,6 +117,8 @@ public static class BuiltLines
 
         Add("advertisement", AdScreen.Label);
         Add("advertisement", AdSampleNote.Words);
+        foreach (var (setting, line) in SettingHelp.Lines) Add("setting help " + setting, line);
+        Add("setting help without speech", SettingHelp.NoSpeech);
         Add("browser notice", BrowserNotice.Heading);
         Add("browser notice", BrowserNotice.Advice);
         return lines.Where(l => l.Item1.Length > 0);

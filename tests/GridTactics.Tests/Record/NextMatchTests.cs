@@ -24,15 +24,7 @@ public sealed class NextMatchTests : IDisposable
         foreach (var dir in _dirs) Directory.Delete(dir, recursive: true);
     }
 
-    public static TheoryData<Ending, Start> Pairs()
-    {
-        var pairs = new TheoryData<Ending, Start>();
-        foreach (var ending in Enum.GetValues<Ending>())
-        {
-            foreach (var start in Enum.GetValues<Start>()) pairs.Add(ending, start);
-        }
-        return pairs;
-    }
+    public static TheoryData<Ending, Start> Pairs() => EnumPairs.All<Ending, Start>();
 
     [Theory]
     [MemberData(nameof(Pairs))]

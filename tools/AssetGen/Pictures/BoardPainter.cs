@@ -12,6 +12,13 @@ public static class BoardPainter
         list.Picture("board/enemyArea", "board/enemy-area.png", 1000, 150, "strip behind the enemy's home row (row 0)", c => Strip(c, Ink.Hex(0xC8544A), 11));
         list.Picture("board/neutralArea", "board/neutral-area.png", 1000, 150, "strip behind the middle row (row 4)", c => Strip(c, Ink.Hex(0xCDBE98), 23));
         list.Picture("board/playerArea", "board/player-area.png", 1000, 150, "strip behind the player's home row (row 8)", c => Strip(c, Ink.Hex(0x4A7CC8), 37));
+        foreach (var (suffix, bottom, top) in SidePalettes.Others)
+        {
+            list.Picture("board/enemyArea" + suffix, $"board/enemy-area{suffix}.png", 1000, 150, $"the top side's home row strip in the {suffix[1..]} colours",
+                c => Strip(c, top, 11));
+            list.Picture("board/playerArea" + suffix, $"board/player-area{suffix}.png", 1000, 150, $"the bottom side's home row strip in the {suffix[1..]} colours",
+                c => Strip(c, bottom, 37));
+        }
     }
 
     public static void Cell(SKCanvas canvas)

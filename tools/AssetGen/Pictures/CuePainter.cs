@@ -16,6 +16,13 @@ public static class CuePainter
             "a cell holding a piece of the bottom side: blue rim and a round blue plate", c => SideTile(c, UiPainter.Blue, round: true));
         list.Picture("board/cell-top", "board/cell-top.png", 160, 160,
             "a cell holding a piece of the top side: red rim and a red diamond plate", c => SideTile(c, UiPainter.Red, round: false));
+        foreach (var (suffix, bottom, top) in SidePalettes.Others)
+        {
+            list.Picture("board/cell-bottom" + suffix, $"board/cell-bottom{suffix}.png", 160, 160,
+                $"the bottom side's cell in the {suffix[1..]} colours: a round plate", c => SideTile(c, bottom, round: true));
+            list.Picture("board/cell-top" + suffix, $"board/cell-top{suffix}.png", 160, 160,
+                $"the top side's cell in the {suffix[1..]} colours: a diamond plate", c => SideTile(c, top, round: false));
+        }
         list.Picture("cue/attacker", "cues/attacker.png", 64, 64, "badge on a piece that can attack now (crosshair in a ring)", Attacker);
         list.Picture("cue/from-diamond", "cues/from-diamond.png", 160, 160, "where the top side's last move started: a hollow diamond (tinted by the scene)",
             c => From(c, round: false));

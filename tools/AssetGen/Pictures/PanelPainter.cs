@@ -17,6 +17,13 @@ public static class PanelPainter
         list.Picture("ui/turn-enemy", "ui/turn-enemy.png", Width, Height, "the enemy's turn panel (red); nine-slice", c => Plate(c, UiPainter.Red), [40, 40, 40, 40]);
         list.Picture("ui/turn-marker", "ui/turn-marker.png", Width, Height, "dimming layer laid over the panel that is not current; nine-slice", Marker, [40, 40, 40, 40]);
         list.Picture("ui/turn-player", "ui/turn-player.png", Width, Height, "the player's turn panel (blue); nine-slice", c => Plate(c, UiPainter.Blue), [40, 40, 40, 40]);
+        foreach (var (suffix, bottom, top) in SidePalettes.Others)
+        {
+            list.Picture("ui/turn-enemy" + suffix, $"ui/turn-enemy{suffix}.png", Width, Height, $"the top side's turn panel in the {suffix[1..]} colours; nine-slice",
+                c => Plate(c, top), [40, 40, 40, 40]);
+            list.Picture("ui/turn-player" + suffix, $"ui/turn-player{suffix}.png", Width, Height, $"the bottom side's turn panel in the {suffix[1..]} colours; nine-slice",
+                c => Plate(c, bottom), [40, 40, 40, 40]);
+        }
     }
 
     private static SKPath Shape() => Ink.RoundRect(6, 6, Width - 6, Height - 10, 26);
