@@ -236,6 +236,8 @@ public sealed class GameRunner : IDisposable
     public int Finish()
     {
         Engine.SavePrefsIfChanged();
+        // The match files the writer still holds go to the disk before the run says it is done.
+        FlushMatchFiles();
         bool dumped = WriteDump();
         if (Engine.Faults.Count > 0)
         {
@@ -261,8 +263,12 @@ public sealed class GameRunner : IDisposable
         }
     }
 
+    /// <summary>Waits until the match files handed to their writer are on the disk.</summary>
+    public void FlushMatchFiles() => MatchStore.Current?.Flush();
+
     public void Dispose()
     {
+        FlushMatchFiles();
         Net.Online.End();
         Engine.Dispose();
     }

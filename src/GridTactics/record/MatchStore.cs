@@ -1,3 +1,4 @@
+using System.Text;
 using GridTactics.Platform;
 
 namespace GridTactics;
@@ -37,6 +38,14 @@ internal sealed partial class MatchStore
     private readonly HashSet<string> _failing = new();
     private bool _unfinishedLeftAlone;
     private bool _historyLeftAlone;
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
+    private MatchFileWriter _writer = MatchFileWriter.Immediate();
+
+    /// <summary>What match.json holds as far as the main thread knows: the record, its turns and undos (null: unknown, so the next save writes it whole).</summary>
+    private (MatchRecord Record, int Turns, int Undos)? _kept;
+
+    /// <summary>An append or a rewrite of match.json failed on the writer: the next save writes it whole.</summary>
+    private volatile bool _unfinishedStale;
 
     /// <summary>
     /// The store in <paramref name="folder"/>. With the saved data (<paramref name="save"/>,
@@ -79,8 +88,10 @@ internal sealed partial class MatchStore
     /// <summary>Reads both files; returns the messages of what had to be kept aside (none when all was well).</summary>
     public IReadOnlyList<string> Load(DateTime utcNow)
     {
+        _writer.Flush();
         int from = _problems.Count;
         Unfinished = null;
+        _kept = null;
         _history.Clear();
         // Without a place for the saved data there is none for the matches either.
         if (_save?.HasNoPlace == true) return [];
@@ -122,9 +133,10 @@ internal sealed partial class MatchStore
     {
         if (ReadFile(_unfinished, UnfinishedWhat, utcNow, ref _unfinishedLeftAlone) is not { } bytes) return;
         MatchRecord record;
+        bool lastLineDropped;
         try
         {
-            record = MatchRecordJson.Read(bytes);
+            record = MatchRecordJson.Read(bytes, out lastLineDropped);
         }
         catch (MatchRecordException e)
         {
@@ -145,12 +157,14 @@ internal sealed partial class MatchStore
         {
             (record.Winner, record.Finished, record.Coins, record.Filed) = (null, null, null, null);
             Unfinished = record;
+            // A file of the line-per-turn form, whole, takes the next turn's line; any other is written whole at the next save.
+            if (!lastLineDropped && bytes.AsSpan().StartsWith("{\"kept\""u8)) _kept = (record, record.Turns.Count, record.Undos);
             return;
         }
         // The run that played the winning turn ended before the win was filed (or before the
         // file went): file it now, as that run would have, and never offer it to continue.
         if (Silent) return;
-        if (_history.Count > 0 && _history[^1].SameMatch(record))
+        if (_history.Exists(m => m.SameMatch(record)))
         {
             Discard();
             return;
@@ -174,7 +188,56 @@ internal sealed partial class MatchStore
         // never offered to Continue here (the friend's game sends what was missed instead).
         if (MatchInput.RemoteSide != null) return;
         Unfinished = record;
-        if (!_unfinishedLeftAlone) Write(_unfinished, MatchRecordJson.Write(record));
+        if (_unfinishedLeftAlone || Silent) return;
+        bool append = _kept is { } k && ReferenceEquals(k.Record, record) && k.Turns == record.Turns.Count - 1 && k.Undos == record.Undos;
+        if (_unfinishedStale)
+        {
+            _unfinishedStale = false;
+            append = false;
+        }
+        _kept = (record, record.Turns.Count, record.Undos);
+        if (append)
+        {
+            // The closed turn's line is made here (a few hundred bytes); the disk is the writer's.
+            var line = Encoding.UTF8.GetBytes(MatchRecordJson.TurnLine(record, record.Turns.Count - 1));
+            _writer.Post(() => AppendTurn(line));
+            return;
+        }
+        // Written whole (a new match, an undo, a continued file of the older form): from a copy, made on the writer.
+        var copy = record.Copy();
+        _writer.Post(() =>
+        {
+            if (!Write(_unfinished, Encoding.UTF8.GetBytes(MatchRecordJson.ToLines(copy)))) _unfinishedStale = true;
+        });
+    }
+
+    private void AppendTurn(byte[] line)
+    {
+        try
+        {
+            _unfinished.Append(line);
+            _failing.Remove(_unfinished.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _unfinishedStale = true;
+            if (_failing.Add(_unfinished.Path)) Tell($"The match could not be saved to {_unfinished.Path} ({e.Message}).", problem: SaveProblem.CannotBeWritten);
+        }
+    }
+
+    /// <summary>Waits until every match file handed to the writer is on disk (at the end of the run; tests and benchmarks).</summary>
+    public void Flush()
+    {
+        _writer.Flush();
+        PayWritten();
+    }
+
+    /// <summary>From now on the match files are written off the main thread, in order.</summary>
+    public void WriteInBackground()
+    {
+        if (_writer is not null) _writer.Flush();
+        _writer = MatchFileWriter.Background();
+        _writer.Faulted += e => Tell($"Error writing the match files: {e.GetType().Name}: {e.Message}", SaveProblem.CannotBeWritten);
     }
 
     /// <summary>A match was won: it is filed in the history under the next number, paid, and no longer unfinished.</summary>
@@ -189,18 +252,28 @@ internal sealed partial class MatchStore
         var filed = record.Copy();
         filed.Filed = NextNumber();
         record.Filed = filed.Filed;
-        AddToHistory(filed);
-        Pay(filed, live);
+        CoinManager.paidAtFinish = live && _prefs != null;
+        if (AddToHistory(filed))
+        {
+            // Paid once the history holding it is on the disk, never before: a run killed in
+            // between finds the match filed and unpaid, and pays it at its start.
+            _writer.Post(() => PayOnceWritten(filed));
+        }
+        else
+        {
+            Pay(filed);
+        }
         // A won online match never was the unfinished match here: that one stays to be continued.
         if (MatchInput.RemoteSide == null) Discard();
         else DiscardOnline();
     }
 
-    private void AddToHistory(MatchRecord record)
+    /// <summary>Adds a record to the history; true when the history goes to the writer (false: not written this run).</summary>
+    private bool AddToHistory(MatchRecord record)
     {
         _history.Add(record);
         if (_history.Count > HistoryLength) _history.RemoveRange(0, _history.Count - HistoryLength);
-        WriteHistory();
+        return WriteHistory();
     }
 
     /// <summary>The next filing number: one past the newest in the history and the last the saved data paid.</summary>
@@ -219,17 +292,16 @@ internal sealed partial class MatchStore
     private void PayNewestIfUnpaid()
     {
         if (_prefs == null || Silent || _history.LastOrDefault(m => m.Filed != null) is not { Filed: int n } newest) return;
-        if (n > _prefs.GetInt(SaveKeys.FiledMatches, 0)) Pay(newest, live: false);
+        if (n > _prefs.GetInt(SaveKeys.FiledMatches, 0)) Pay(newest);
     }
 
     /// <summary>Pays a filed match: its coins and its number go into the saved data in one write.</summary>
-    private void Pay(MatchRecord filed, bool live)
+    private void Pay(MatchRecord filed)
     {
         if (_prefs == null) return;
         int coins = Math.Max(0, _prefs.GetInt(SaveKeys.Coin, 0));
         _prefs.SetInt(SaveKeys.Coin, (int)Math.Clamp((long)coins + (filed.Coins ?? 0), 0, int.MaxValue));
         _prefs.SetInt(SaveKeys.FiledMatches, filed.Filed ?? 0);
-        CoinManager.paidAtFinish = live;
         try
         {
             _save?.Save(_prefs);
@@ -244,6 +316,8 @@ internal sealed partial class MatchStore
     public void SetAsideUnfinished(DateTime utcNow, string why)
     {
         Unfinished = null;
+        _kept = null;
+        _writer.Flush();
         if (!_unfinishedLeftAlone) KeepAside(_unfinished, UnfinishedWhat, utcNow, why, readsAsOurs: true, ref _unfinishedLeftAlone);
     }
 
@@ -251,15 +325,19 @@ internal sealed partial class MatchStore
     public void Discard()
     {
         Unfinished = null;
+        _kept = null;
         if (_unfinishedLeftAlone || Silent) return;
-        try
+        _writer.Post(() =>
         {
-            _unfinished.Delete();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Tell($"{UnfinishedWhat} at {UnfinishedPath} could not be removed ({e.Message}).");
-        }
+            try
+            {
+                _unfinished.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Tell($"{UnfinishedWhat} at {UnfinishedPath} could not be removed ({e.Message}).");
+            }
+        });
     }
 
     /// <summary>
@@ -270,6 +348,7 @@ internal sealed partial class MatchStore
     {
         var store = new MatchStore(Path.GetDirectoryName(save.Path) ?? ".", save, prefs);
         store.Load(utcNow);
+        store.WriteInBackground();
         store.Follow();
         Current = store;
         return store;
@@ -282,9 +361,29 @@ internal sealed partial class MatchStore
         MatchRecorder.MatchWon += Finish;
     }
 
-    private void WriteHistory()
+    private bool WriteHistory()
     {
-        if (!_historyLeftAlone) Write(_historyFile, MatchHistoryJson.Write(_history));
+        if (_historyLeftAlone || Silent) return false;
+        // The list as it is now; the records in it do not change once filed, so the writer may read them.
+        var snapshot = _history.ToArray();
+        _writer.Post(() => Write(_historyFile, MatchHistoryJson.Write(snapshot)));
+        return true;
+    }
+
+    private readonly System.Collections.Concurrent.ConcurrentQueue<MatchRecord> _toPay = new();
+
+    /// <summary>On the writer, once the history with <paramref name="filed"/> was written: the payment goes to the main thread.</summary>
+    private void PayOnceWritten(MatchRecord filed)
+    {
+        _toPay.Enqueue(filed);
+        if (Environment.CurrentManagedThreadId == _mainThread) PayWritten();
+        else if (Engine.Current is { } running) running.MainThread.Post(PayWritten);
+    }
+
+    /// <summary>Pays the matches whose history is on the disk (on the main thread: the saved data is its).</summary>
+    private void PayWritten()
+    {
+        while (_toPay.TryDequeue(out var filed)) Pay(filed);
     }
 
     /// <summary>The file's bytes; null when it is missing or cannot be used (then told, and kept aside or left alone).</summary>
@@ -329,17 +428,20 @@ internal sealed partial class MatchStore
         return false;
     }
 
-    private void Write(GuardedFile file, byte[] bytes)
+    /// <summary>Replaces a file whole (on the writer); false when it failed, which is told once until a write succeeds.</summary>
+    private bool Write(GuardedFile file, byte[] bytes)
     {
-        if (Silent) return;
+        if (Silent) return false;
         try
         {
             file.Write(bytes);
             _failing.Remove(file.Path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (_failing.Add(file.Path)) Tell($"The match could not be saved to {file.Path} ({e.Message}).", problem: SaveProblem.CannotBeWritten);
+            return false;
         }
     }
 
@@ -347,6 +449,12 @@ internal sealed partial class MatchStore
 
     private void Tell(string line, SaveProblem problem)
     {
+        // From the writer: told on the main thread, between frames, as everything the player sees.
+        if (Environment.CurrentManagedThreadId != _mainThread && Engine.Current is { } running)
+        {
+            running.MainThread.Post(() => Tell(line, problem));
+            return;
+        }
         _problems.Add(line);
         _save?.Notices.Raise(problem);
         if (Engine.Current is { } engine) engine.Log.Write(line);
