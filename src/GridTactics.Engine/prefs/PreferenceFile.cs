@@ -115,13 +115,14 @@ public sealed class PreferenceFile : IDisposable
         {
             lines.Add($"Another game is running on the saved data at {Path}: this one reads it but saves nothing, so neither writes over the other.");
         }
+        // Whatever the file turns out to be, a write a killed run cut short is of no use to anyone.
+        CleanTemporaries();
         var outcome = ReadContents(_file.Read(out var bytes, out string problem), bytes, ref problem, out var contents);
         switch (outcome)
         {
             case SaveFileReader.Outcome.Missing:
                 store.Load([]);
                 _unknown = new();
-                CleanTemporaries();
                 break;
             case SaveFileReader.Outcome.NotAFile:
                 store.Load([]);
@@ -156,7 +157,6 @@ public sealed class PreferenceFile : IDisposable
         if (contents.Whole)
         {
             if (LeftAlone) return;
-            CleanTemporaries();
             KeepBackup(bytes);
             return;
         }
