@@ -7,9 +7,11 @@ namespace GridTactics.Bench;
 /// the bare Raylib-cs window (bench/BareWindow), "idle-cost" their processor time while
 /// the menu, a match or the pause window stays still, "headless-start" times a headless start of
 /// the ordinary build and of the release, "match-rate" plays whole headless matches back to
-/// back, "draw-list title|match FILE" writes what the bare window draws; "ladder" plays the
+/// back, "match-files" times the match files' saves on the main thread and a start with a
+/// full history, "draw-list title|match FILE" writes what the bare window draws; "ladder" plays the
 /// computer's levels' tournament and "thinking" times their turns; "search-nodes" prints
-/// the lines of play and the search's node counts on a fixed list of positions.
+/// the lines of play and the search's node counts on a fixed list of positions; "puzzles"
+/// times the puzzle set's generation and each puzzle's proof.
 /// </summary>
 public static class Program
 {
@@ -19,9 +21,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "idle-cost") return IdleCost.Run(args[1..]);
         if (args.Length > 0 && args[0] == "match-rate") return MatchRate.Run(args[1..]);
         if (args.Length > 0 && args[0] == "headless-start") return HeadlessStart.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "match-files") return MatchFilesBench.Run(args[1..]);
         if (args.Length > 0 && args[0] == "ladder") return LadderTournament.Run(args[1..]);
         if (args.Length > 0 && args[0] == "thinking") return LevelThinking.Run(args[1..]);
         if (args.Length > 0 && args[0] == "search-nodes") return SearchNodes.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "puzzles") return PuzzleTimes.Run(args[1..]);
         if (args.Length == 3 && args[0] == "draw-list")
         {
             DrawList.Write(args[1], args[2]);

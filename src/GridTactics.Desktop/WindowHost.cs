@@ -61,6 +61,13 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             var screen = new WindowScreen();
             screen.Place(saved);
+            // A display that goes away ends the run with the game's own word, its saved data and window place kept.
+            DisplayLoss.Watch(() =>
+            {
+                session.KeepWithoutDisplay();
+                var now = screen.Settings();
+                if (now != saved) now.SaveQuietly(settingsPath, Console.Error);
+            });
             // The session paces the frames itself, reading input while it waits (see FramePacer).
             Raylib.SetTargetFPS(0);
             int exit = session.Run(screen);

@@ -199,6 +199,7 @@ public sealed class Engine : IDisposable
         // pieces laid and its handlers ready.
         busy |= Lifecycle.StartPending();
         busy |= Input.Deliver(this);
+        busy |= Input.RepeatHeldDirection(this);
         busy |= MainThread.Drain(this);
         Listening?.Invoke();
         busy |= Lifecycle.StartPending();
@@ -234,7 +235,8 @@ public sealed class Engine : IDisposable
             if (_stillUntil <= now) return now;
             if (View.HasPending || Input.HasPending || MainThread.HasPending || Lifecycle.HasPendingStarts || Scenes.PendingLoad != null) return now;
             if (Overlay.UpdatingChanged || Scenes.Active is { UpdatingChanged: true }) return now;
-            return Math.Max(now, Math.Min(_stillUntil, Routines.NextResumeMs()));
+            // A gamepad direction held down moves the focus again when its repeat is due.
+            return Math.Max(now, Math.Min(Math.Min(_stillUntil, Routines.NextResumeMs()), Input.RepeatDueMs));
         }
     }
 

@@ -44,10 +44,9 @@ public sealed class MatchKillTests : IDisposable
         public void Play(int seed, int wantedKills)
         {
             var random = new Random(seed);
-            var durations = new List<long>();
             int kills = 0, runs = 0;
             var problems = new List<string>();
-            while (kills < wantedKills && runs < wantedKills * 3)
+            while (kills < wantedKills && runs < wantedKills * 6)
             {
                 runs++;
                 List<string> args;
@@ -60,25 +59,33 @@ public sealed class MatchKillTests : IDisposable
                     File.WriteAllText(scriptPath, script);
                     args.AddRange(["--script", scriptPath]);
                 }
-                // The kill falls anywhere in a typical whole run (however loaded the machine is,
-                // which the runs left alone measure): the first runs, and every fourth, are left
-                // alone, so matches also end and a clean start is seen now and then.
+                // The match file is the clock, so a loaded machine kills at the same moments of
+                // play as a quiet one: most runs die after a random number of turns more (and a few
+                // milliseconds, to fall inside a write), one in five at a random moment of its
+                // start-up; the first runs, and every fourth, are left alone, so matches also end
+                // and a clean start is seen now and then.
                 bool leaveAlone = runs <= 2 || runs % 4 == 0;
-                long typical = durations.Count == 0 ? 1000 : durations.Order().ElementAt(durations.Count / 2);
-                int killAt = random.Next((int)Math.Max(50, typical * 6 / 5));
+                bool duringStart = random.Next(5) == 0 || script == null;
+                int turnsMore = random.Next(9), startMs = random.Next(400), lateMs = random.Next(30);
+                int turnsBefore = TurnsKept();
                 bool killed = false;
-                var watch = Stopwatch.StartNew();
                 var r = GameProcess.Run(args, _dir, whileRunning: pid =>
                 {
                     if (leaveAlone) return;
-                    Thread.Sleep(killAt);
+                    using var p = Process.GetProcessById(pid);
+                    if (duringStart) Thread.Sleep(startMs);
+                    else
+                    {
+                        var waiting = Stopwatch.StartNew();
+                        while (!p.HasExited && TurnsKept() < turnsBefore + turnsMore && waiting.ElapsedMilliseconds < 60_000) Thread.Sleep(2);
+                        Thread.Sleep(lateMs);
+                    }
                     try
                     {
-                        using var p = Process.GetProcessById(pid);
                         p.Kill();
                         killed = true;
                     }
-                    catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+                    catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
                     {
                         // It had ended already.
                     }
@@ -86,7 +93,6 @@ public sealed class MatchKillTests : IDisposable
                 if (killed && r.ExitCode != 0) kills++;
                 else
                 {
-                    durations.Add(watch.ElapsedMilliseconds);
                     if (r.ExitCode != 0) problems.Add($"run {runs} ({string.Join(' ', args)}) exited {r.ExitCode}: {r.Error}");
                 }
                 // Whatever a start prints, it never says a file could not be used nor throws.
@@ -95,8 +101,8 @@ public sealed class MatchKillTests : IDisposable
                     if (r.Error.Contains(bad, StringComparison.Ordinal)) problems.Add($"run {runs} ({string.Join(' ', args)}): {r.Error}");
                 }
             }
-            Assert.True(kills >= wantedKills, $"only {kills} of {runs} runs were killed");
             Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(5)));
+            Assert.True(kills >= wantedKills, $"only {kills} of {runs} runs were killed");
 
             // A last, quiet start completes whatever the last kill cut short.
             var last = GameProcess.Run(["--headless"], _dir);
@@ -130,6 +136,9 @@ public sealed class MatchKillTests : IDisposable
             return ["--headless", "--continue"];
         }
 
+        /// <summary>The turns match.json holds now (0 when there is none or it is being replaced).</summary>
+        private int TurnsKept() => File.Exists(MatchFile) && TryRead(MatchFile) is { } record ? record.Turns.Count : 0;
+
         private static MatchRecord? TryRead(string path)
         {
             try
@@ -153,6 +162,8 @@ public sealed class MatchKillTests : IDisposable
             var q = p.Copy();
             for (int turn = 0; turn < 60 && q.Phase != MatchPhase.Over; turn++)
             {
+                // Each turn waits for the game to open it, so the plan and the game keep step.
+                s.AppendLine("until-my-turn 20000");
                 if (BestMove(q) is { } move)
                 {
                     s.AppendLine($"cell {move.From.R} {move.From.C}\nwait 100\ncell {move.To.R} {move.To.C}\nwait 700");

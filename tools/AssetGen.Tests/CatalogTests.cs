@@ -13,8 +13,10 @@ public sealed class CatalogTests
     public void Lists_exactly_the_files_present()
     {
         var listed = catalog.All.Select(e => e["file"].GetString()!).OrderBy(f => f, StringComparer.Ordinal).ToList();
-        // The language files are read by the game from lang/ directly, as translators write them.
-        var present = GeneratedSet.FilesUnder(AssetsFolder).Except(NotCatalogued).Where(f => !f.StartsWith("lang/", StringComparison.Ordinal)).ToList();
+        // The language files are read by the game from lang/ directly, as translators write them;
+        // the puzzle file too, as tools/PuzzleGen writes it.
+        var present = GeneratedSet.FilesUnder(AssetsFolder).Except(NotCatalogued).Except(["puzzles.txt"])
+            .Where(f => !f.StartsWith("lang/", StringComparison.Ordinal)).ToList();
 
         Assert.Equal(listed.Count, listed.Distinct().Count());
         Assert.Equal(present, listed);

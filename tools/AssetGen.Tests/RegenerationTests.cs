@@ -3,8 +3,9 @@ namespace GridTactics.AssetGen.Tests;
 /// <summary>The committed assets must be exactly what the generator makes today.</summary>
 public sealed class RegenerationTests(GeneratedSet set) : IClassFixture<GeneratedSet>
 {
-    // Files in assets/ that the generator does not write (and the translators' lang/ folder).
-    private static readonly string[] HandWritten = ["README.md"];
+    // Files in assets/ that this generator does not write (and the translators' lang/ folder);
+    // the puzzles come from tools/PuzzleGen, whose own long test regenerates them.
+    private static readonly string[] HandWritten = ["README.md", "puzzles.txt"];
 
     [Fact]
     public void A_fresh_run_writes_the_same_files_as_are_committed()

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace GridTactics.Desktop;
 
 /// <summary>
-/// Reads the mouse and keyboard after each of Raylib's input polls (several a frame) and
+/// Reads the mouse, keyboard and gamepads after each of Raylib's input polls (several a frame) and
 /// hands the engine's input router presses, drags and typing in world units, through the
 /// letterbox. A click the polls could not see (pressed and released between two of
 /// them) is made up from what the display server reported.
@@ -14,6 +14,7 @@ public sealed class WindowInput : IDisposable
 {
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private readonly KeyboardPoll _keys = new();
+    private readonly GamepadPoll _gamepads = new();
     private readonly PolledKeyPresses _presses = new();
     private readonly MissedClicks _missed = new();
     private RawButtonEvents? _display;
@@ -77,6 +78,7 @@ public sealed class WindowInput : IDisposable
             if (!alt && enter) router.Enqueue(InputEvent.Enter);
         }
         _keys.Poll(router, _presses);
+        _gamepads.Poll(router);
         return toggle;
     }
 

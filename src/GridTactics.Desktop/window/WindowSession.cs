@@ -73,6 +73,13 @@ public sealed class WindowSession : IDisposable
 
     public Engine Engine => _runner.Engine;
 
+    /// <summary>Writes what the run still holds (the saved data, the match files) without the display: it may be gone.</summary>
+    public void KeepWithoutDisplay()
+    {
+        Engine.SavePrefsIfChanged();
+        _runner.FlushMatchFiles();
+    }
+
     private void StartWideFont()
     {
         if (_wideStarted) return;
@@ -158,7 +165,7 @@ public sealed class WindowSession : IDisposable
         using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, AskToClose);
         try
         {
-            using var wait = _wait = new FrameWait(Engine);
+            using var wait = _wait = new FrameWait(Engine, _audio);
             _input.ListenToDisplay();
             bool toggle = false;
             void TakeInput(bool injected)

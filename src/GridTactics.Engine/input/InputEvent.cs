@@ -4,7 +4,7 @@ namespace GridTactics.Platform;
 
 /// <summary>One input happening, in world units, queued by the host and delivered at the start of a frame.</summary>
 public readonly record struct InputEvent(InputEventKind Kind, PointerAction Action, Vector2 Position, string Characters,
-    Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None)
+    Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None, GamepadButton Button = GamepadButton.None)
 {
     public static InputEvent Pointer(PointerAction action, Vector2 position) =>
         new(InputEventKind.Pointer, action, position, "");
@@ -23,6 +23,12 @@ public readonly record struct InputEvent(InputEventKind Kind, PointerAction Acti
         new(InputEventKind.KeyRepeat, PointerAction.Move, default, "", key, modifiers);
 
     public static InputEvent KeyUp(Key key) => new(InputEventKind.KeyUp, PointerAction.Move, default, "", key);
+
+    public static InputEvent GamepadDown(GamepadButton button) =>
+        new(InputEventKind.GamepadDown, PointerAction.Move, default, "", Button: button);
+
+    public static InputEvent GamepadUp(GamepadButton button) =>
+        new(InputEventKind.GamepadUp, PointerAction.Move, default, "", Button: button);
 
     public static InputEvent SecondaryClick(Vector2 position) =>
         new(InputEventKind.SecondaryClick, PointerAction.Move, position, "");

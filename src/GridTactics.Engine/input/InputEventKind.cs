@@ -13,4 +13,7 @@ public enum InputEventKind
     KeyUp,
     /// <summary>The other mouse button was clicked (it lets go of the chosen piece).</summary>
     SecondaryClick,
+    /// <summary>A gamepad button went down (the host reads the left stick as the D-pad).</summary>
+    GamepadDown,
+    GamepadUp,
 }

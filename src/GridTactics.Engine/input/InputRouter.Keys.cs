@@ -40,9 +40,13 @@ public sealed partial class InputRouter
     /// <summary>Raised when the player asked to quit (Ctrl+Q).</summary>
     public event Action? QuitAsked;
 
-    /// <summary>Whether a key bound to <paramref name="action"/> is held down right now.</summary>
+    /// <summary>Whether a key bound to <paramref name="action"/>, or its gamepad button, is held down right now.</summary>
     public bool IsHeld(KeyAction action)
     {
+        foreach (var button in _padDown)
+        {
+            if (GamepadMap.ActionFor(button) == action) return true;
+        }
         if (Keys == null) return false;
         foreach (var key in _down)
         {
@@ -121,6 +125,12 @@ public sealed partial class InputRouter
             if (key == Platform.Key.M && !repeat) engine.Muted = !engine.Muted;
             return;
         }
+        HandleAction(engine, action, repeat);
+    }
+
+    /// <summary>A bound key's or a gamepad button's action: arrows move the focus or a slider, the rest act once.</summary>
+    private void HandleAction(Engine engine, KeyAction action, bool repeat)
+    {
         switch (action)
         {
             case KeyAction.Up:

@@ -98,6 +98,12 @@ public sealed partial class InputRouter
             case InputEventKind.SecondaryClick:
                 Command(engine, new KeyCommand(KeyAction.Deselect));
                 break;
+            case InputEventKind.GamepadDown:
+                HandleGamepad(engine, e.Button);
+                break;
+            case InputEventKind.GamepadUp:
+                _padDown.Remove(e.Button);
+                break;
         }
     }
 

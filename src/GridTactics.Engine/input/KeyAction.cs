@@ -2,7 +2,8 @@ namespace GridTactics.Platform;
 
 /// <summary>
 /// What a key asks for. The first nine can be bound to other keys by the player; the
-/// rest sit on keys of their own (Tab, Shift+Tab, the number keys, Ctrl+Q).
+/// rest sit on keys of their own (Tab, Shift+Tab, the number keys, Ctrl+Q) or on a
+/// gamepad's buttons (<see cref="GamepadMap"/>).
 /// </summary>
 public enum KeyAction
 {
@@ -24,4 +25,6 @@ public enum KeyAction
     Quit,
     /// <summary>A right click: lets go of the chosen piece on the board.</summary>
     Deselect,
+    /// <summary>A gamepad's Start: opens the match's pause window.</summary>
+    Pause,
 }

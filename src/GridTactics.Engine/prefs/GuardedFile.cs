@@ -50,6 +50,18 @@ internal sealed class GuardedFile
     public static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> bytes) =>
         bytes.StartsWith(ByteOrderMark) ? bytes[ByteOrderMark.Length..] : bytes;
 
+    /// <summary>
+    /// Adds <paramref name="bytes"/> at the end of the file and flushes them to the disk.
+    /// Only a regular file that is there already takes them (a new one is written whole).
+    /// </summary>
+    public void Append(ReadOnlySpan<byte> bytes)
+    {
+        if (FileKinds.Of(Target) != FileKind.Regular) throw new IOException($"{Path} is not there to be added to");
+        using var stream = new FileStream(Target, FileMode.Append, FileAccess.Write, FileShare.Read);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
     /// <summary>Replaces the file (the one a link leads to) whole.</summary>
     public void Write(ReadOnlySpan<byte> bytes) => AtomicFile.Write(Target, bytes);
 

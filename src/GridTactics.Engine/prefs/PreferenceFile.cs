@@ -115,13 +115,14 @@ public sealed class PreferenceFile : IDisposable
         {
             lines.Add($"Another game is running on the saved data at {Path}: this one reads it but saves nothing, so neither writes over the other.");
         }
+        // Whatever the file turns out to be, a write a killed run cut short is of no use to anyone.
+        CleanTemporaries();
         var outcome = ReadContents(_file.Read(out var bytes, out string problem), bytes, ref problem, out var contents);
         switch (outcome)
         {
             case SaveFileReader.Outcome.Missing:
                 store.Load([]);
                 _unknown = new();
-                CleanTemporaries();
                 break;
             case SaveFileReader.Outcome.NotAFile:
                 store.Load([]);
@@ -156,7 +157,6 @@ public sealed class PreferenceFile : IDisposable
         if (contents.Whole)
         {
             if (LeftAlone) return;
-            CleanTemporaries();
             KeepBackup(bytes);
             return;
         }
@@ -289,7 +289,10 @@ public sealed class PreferenceFile : IDisposable
     /// </summary>
     private void CleanTemporaries()
     {
-        if (_lock != null) _file.RemoveLeftoverTemporaries();
+        if (_lock == null) return;
+        _file.RemoveLeftoverTemporaries();
+        // The backup copy is written the same way, and may have been cut short the same way.
+        new GuardedFile(BackupPath).RemoveLeftoverTemporaries();
     }
 
     private void ReleaseLock()

@@ -81,7 +81,10 @@ public sealed class MatchRecord
 
     /// <summary>Whether <paramref name="other"/> is this match (or an earlier or later copy of it): the same start and turns.</summary>
     public bool SameMatch(MatchRecord other) =>
-        Started == other.Started && Seed == other.Seed && Random == other.Random && Stage == other.Stage && Turns.Count == other.Turns.Count;
+        StartedSecond == other.StartedSecond && Seed == other.Seed && Random == other.Random && Stage == other.Stage && Turns.Count == other.Turns.Count;
+
+    /// <summary>The start to the second, as the file keeps it: a record read back compares equal to the one it was written from.</summary>
+    public long StartedSecond => Started.ToUnixTimeSeconds();
 
     /// <summary>The stage's layout number, 1 to 8 (an unknown name plays layout 1, as the board does).</summary>
     public int StageNumber => StageLayouts.Number(Stage) ?? 1;

@@ -50,9 +50,55 @@ public static class MatchRecordJson
         return s.ToString();
     }
 
-    /// <summary>Reads a record; throws <see cref="MatchRecordException"/> for anything that is not a whole, current one.</summary>
-    public static MatchRecord Read(ReadOnlySpan<byte> bytes)
+    /// <summary>What marks the kept form: a first line with everything but the turns, then a line per turn.</summary>
+    private const string TurnLinesMark = "turn-lines";
+
+    /// <summary>
+    /// The kept form's first line: the record without its turns, on one line, marked
+    /// <c>"kept": "turn-lines"</c>. Each closed turn then adds its <see cref="TurnLine"/>.
+    /// </summary>
+    public static string HeaderLine(MatchRecord record)
     {
+        var text = ToText(record.Copy(0)).Replace('\n', ' ');
+        return "{\"kept\": \"" + TurnLinesMark + "\"," + text[1..].TrimEnd() + "\n";
+    }
+
+    /// <summary>Turn <paramref name="index"/> of the record as its own line, with what changes as the match goes on (the time played, the computer's level).</summary>
+    public static string TurnLine(MatchRecord record, int index)
+    {
+        var s = new StringBuilder(160);
+        Turn(s, record.Turns[index]);
+        s.Length--;
+        s.Append(CultureInfo.InvariantCulture, $", \"playedMs\": {record.PlayedMs}");
+        if (record.Level is { } level) s.Append(", \"level\": ").Append(Quote(ComputerLevels.Name(level)));
+        return s.Append("}\n").ToString();
+    }
+
+    /// <summary>The record's kept form whole: its first line and a line per turn.</summary>
+    public static string ToLines(MatchRecord record)
+    {
+        var s = new StringBuilder(HeaderLine(record), 256 + (record.Turns.Count * 160));
+        for (int i = 0; i < record.Turns.Count; i++) s.Append(TurnLine(record, i));
+        return s.ToString();
+    }
+
+    /// <summary>Reads a record; throws <see cref="MatchRecordException"/> for anything that is not a whole, current one.</summary>
+    public static MatchRecord Read(ReadOnlySpan<byte> bytes) => Read(bytes, out _);
+
+    /// <summary>
+    /// Reads a record in either form: one JSON object (a replay file, a match.json of
+    /// earlier versions), or the kept form of a line per turn. In the kept form a last line
+    /// cut short (a run that died while adding it) is left out, and
+    /// <paramref name="lastLineDropped"/> says so: only the turn being written is lost.
+    /// </summary>
+    public static MatchRecord Read(ReadOnlySpan<byte> bytes, out bool lastLineDropped)
+    {
+        lastLineDropped = false;
+        int end = bytes.IndexOf((byte)'\n');
+        if (end > 0 && HeaderOf(bytes[..end]) is { } header)
+        {
+            using (header) return ReadLines(header.RootElement, bytes[(end + 1)..], out lastLineDropped);
+        }
         JsonDocument doc;
         try
         {
@@ -112,6 +158,70 @@ public static class MatchRecordJson
         {
             n++;
             record.Add(ReadTurn(turn, n, record.AgainstComputer));
+        }
+        return record;
+    }
+
+    /// <summary>The first line's document when it is the kept form's header, else null.</summary>
+    private static JsonDocument? HeaderOf(ReadOnlySpan<byte> line)
+    {
+        try
+        {
+            var doc = JsonDocument.Parse(line.ToArray());
+            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("kept", out var kept)
+                && kept.ValueKind == JsonValueKind.String && kept.GetString() == TurnLinesMark)
+            {
+                return doc;
+            }
+            doc.Dispose();
+        }
+        catch (JsonException)
+        {
+            // The first line of a whole JSON object ("{"): the other form.
+        }
+        return null;
+    }
+
+    private static MatchRecord ReadLines(JsonElement header, ReadOnlySpan<byte> rest, out bool lastLineDropped)
+    {
+        lastLineDropped = false;
+        var record = Read(header);
+        if (record.Turns.Count > 0) throw new MatchRecordException("The match record's first line holds turns.");
+        int n = 0;
+        while (rest.Length > 0)
+        {
+            int end = rest.IndexOf((byte)'\n');
+            var line = end < 0 ? rest : rest[..end];
+            rest = end < 0 ? [] : rest[(end + 1)..];
+            n++;
+            if (end < 0)
+            {
+                // No line end: the last line, which a run died writing.
+                lastLineDropped = true;
+                break;
+            }
+            try
+            {
+                using var doc = JsonDocument.Parse(line.ToArray());
+                var turn = doc.RootElement;
+                record.Add(ReadTurn(turn, n, record.AgainstComputer));
+                record.PlayedMs = Get(turn, "playedMs", JsonValueKind.Number).TryGetInt64(out long ms) && ms is >= 0 and <= MatchRecord.MaxPlayedMs
+                    ? ms : throw Bad($"turn {n}'s playedMs");
+                if (record.AgainstComputer && OptionalText(turn, "level") is { } name)
+                {
+                    record.Level = ComputerLevels.Parse(name) ?? throw new MatchRecordException($"The match record's level \"{name}\" is unknown.");
+                }
+            }
+            catch (JsonException) when (rest.Length == 0)
+            {
+                // The last line, written only in part before a power cut: any other is damage.
+                lastLineDropped = true;
+                break;
+            }
+            catch (JsonException e)
+            {
+                throw new MatchRecordException($"The match record's line for turn {n} is not whole JSON ({e.Message}).");
+            }
         }
         return record;
     }

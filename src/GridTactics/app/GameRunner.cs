@@ -63,6 +63,7 @@ public sealed class GameRunner : IDisposable
             foreach (var note in matches.Problems) errors.WriteLine(note);
             matches.Told += line => errors.WriteLine(line);
             if (options.HostPort != null || options.Join != null) runner.BeginOnline();
+            else if (options.Puzzle is int puzzle) PuzzleMatch.Open(engine, puzzle);
             else if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
             else if (options.Continue) ContinueOrSay(engine, matches, errors);
             else if (options.ReplayFile != null) MatchReplay.Watch(engine, ReadReplay(options.ReplayFile), now: true);
@@ -236,6 +237,8 @@ public sealed class GameRunner : IDisposable
     public int Finish()
     {
         Engine.SavePrefsIfChanged();
+        // The match files the writer still holds go to the disk before the run says it is done.
+        FlushMatchFiles();
         bool dumped = WriteDump();
         if (Engine.Faults.Count > 0)
         {
@@ -261,8 +264,12 @@ public sealed class GameRunner : IDisposable
         }
     }
 
+    /// <summary>Waits until the match files handed to their writer are on the disk.</summary>
+    public void FlushMatchFiles() => MatchStore.Current?.Flush();
+
     public void Dispose()
     {
+        FlushMatchFiles();
         Net.Online.End();
         Engine.Dispose();
     }

@@ -64,7 +64,8 @@ internal sealed class TurnStory : Component
     // It only mirrors the match in what is drawn.
     protected internal override long IdleUntilMs => long.MaxValue;
 
-    protected internal override void OnUpdate() => words?.Owner.SetActive(_layout is not { Wide: true });
+    // A replay takes no presses and tells its turns in its own line: this one stands aside too.
+    protected internal override void OnUpdate() => words?.Owner.SetActive(_layout is not { Wide: true } && !MatchReplay.Watching);
 
     private void Carried(MatchAction action)
     {

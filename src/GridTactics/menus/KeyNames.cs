@@ -19,6 +19,24 @@ internal static class KeyNames
         _ => action.ToString(),
     };
 
+    /// <summary>A gamepad button as the keys page names it beside the keys.</summary>
+    public static string Gamepad(GamepadButton button) => button switch
+    {
+        GamepadButton.DpadUp => "Pad up",
+        GamepadButton.DpadDown => "Pad down",
+        GamepadButton.DpadLeft => "Pad left",
+        GamepadButton.DpadRight => "Pad right",
+        GamepadButton.A => "A button",
+        GamepadButton.B => "B button",
+        GamepadButton.X => "X button",
+        GamepadButton.Y => "Y button",
+        GamepadButton.Select => "Select",
+        GamepadButton.Start => "Start",
+        GamepadButton.LeftBumper => "LB",
+        GamepadButton.RightBumper => "RB",
+        _ => "–",
+    };
+
     public static string Key(Key key) => key switch
     {
         Platform.Key.None => "–",

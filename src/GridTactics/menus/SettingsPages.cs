@@ -16,6 +16,16 @@ internal sealed class SettingsPages : Component
 
     protected internal override void OnStarted() => Show(_current);
 
+    /// <summary>Presses the tab <paramref name="by"/> places from the lit one (round the ends), if the player could press it.</summary>
+    public bool Step(int by)
+    {
+        if (pages.Count == 0) return false;
+        var tab = pages[((_current + by) % pages.Count + pages.Count) % pages.Count].tab.GetComponent<Button>();
+        if (tab == null || !FocusNavigator.CanHold(Engine, tab)) return false;
+        tab.Press();
+        return true;
+    }
+
     public void Show(int index)
     {
         _current = index;

@@ -45,7 +45,9 @@ internal sealed partial class MatchStore
     public void KeepOnline(Net.KeptOnlineMatch kept)
     {
         Online = kept;
-        if (!_onlineLeftAlone) Write(OnlineFile, kept.Write());
+        if (_onlineLeftAlone || Silent) return;
+        var bytes = kept.Write();
+        _writer.Post(() => Write(OnlineFile, bytes));
     }
 
     /// <summary>The online match stopped unfinished: its record joins the history, and it is kept no longer.</summary>
@@ -59,13 +61,16 @@ internal sealed partial class MatchStore
     {
         Online = null;
         if (_onlineLeftAlone || Silent) return;
-        try
+        _writer.Post(() =>
         {
-            OnlineFile.Delete();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Tell($"The unfinished online match at {OnlinePath} could not be removed ({e.Message}).");
-        }
+            try
+            {
+                OnlineFile.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Tell($"The unfinished online match at {OnlinePath} could not be removed ({e.Message}).");
+            }
+        });
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using GridTactics.Platform;
 
 namespace GridTactics;
@@ -37,6 +38,14 @@ internal sealed partial class MatchStore
     private readonly HashSet<string> _failing = new();
     private bool _unfinishedLeftAlone;
     private bool _historyLeftAlone;
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
+    private MatchFileWriter _writer = MatchFileWriter.Immediate();
+
+    /// <summary>What match.json holds as far as the main thread knows: the record, its turns and undos (null: unknown, so the next save writes it whole).</summary>
+    private (MatchRecord Record, int Turns, int Undos)? _kept;
+
+    /// <summary>An append or a rewrite of match.json failed on the writer: the next save writes it whole.</summary>
+    private volatile bool _unfinishedStale;
 
     /// <summary>
     /// The store in <paramref name="folder"/>. With the saved data (<paramref name="save"/>,
@@ -65,7 +74,18 @@ internal sealed partial class MatchStore
     public MatchRecord? Unfinished { get; private set; }
 
     /// <summary>Finished matches, oldest first.</summary>
-    public IReadOnlyList<MatchRecord> History => _history;
+    public IReadOnlyList<MatchRecord> History
+    {
+        get
+        {
+            TakeHistory();
+            return _history;
+        }
+    }
+
+    /// <summary>The history being read off the main thread (the start does not wait for it), and when the reading began.</summary>
+    private Task<(List<MatchRecord> Kept, List<string> LeftOut, string? Damage)>? _historyReading;
+    private DateTime _historyReadAt;
 
     /// <summary>What went wrong reading or writing, each told once, for the player.</summary>
     public IReadOnlyList<string> Problems => _problems;
@@ -77,10 +97,19 @@ internal sealed partial class MatchStore
     private bool Silent => _save?.LeftAlone == true;
 
     /// <summary>Reads both files; returns the messages of what had to be kept aside (none when all was well).</summary>
-    public IReadOnlyList<string> Load(DateTime utcNow)
+    public IReadOnlyList<string> Load(DateTime utcNow) => Load(utcNow, historyInBackground: false);
+
+    /// <summary>
+    /// As <see cref="Load(DateTime)"/>; with <paramref name="historyInBackground"/> the history
+    /// is parsed off the main thread and taken when first needed (what it has to say is told then).
+    /// </summary>
+    public IReadOnlyList<string> Load(DateTime utcNow, bool historyInBackground)
     {
+        _writer.Flush();
+        _historyReading = null;
         int from = _problems.Count;
         Unfinished = null;
+        _kept = null;
         _history.Clear();
         // Without a place for the saved data there is none for the matches either.
         if (_save?.HasNoPlace == true) return [];
@@ -90,25 +119,67 @@ internal sealed partial class MatchStore
             _historyFile.RemoveLeftoverTemporaries();
             OnlineFile.RemoveLeftoverTemporaries();
         }
-        LoadHistory(utcNow);
-        PayNewestIfUnpaid();
+        LoadHistory(utcNow, historyInBackground);
         LoadUnfinished(utcNow);
         return _problems.Skip(from).ToArray();
     }
 
-    private void LoadHistory(DateTime utcNow)
+    private void LoadHistory(DateTime utcNow, bool background)
     {
-        if (ReadFile(_historyFile, HistoryWhat, utcNow, ref _historyLeftAlone) is not { } bytes) return;
+        if (ReadFile(_historyFile, HistoryWhat, utcNow, ref _historyLeftAlone) is not { } bytes)
+        {
+            PayNewestIfUnpaid();
+            return;
+        }
+        _historyReadAt = utcNow;
+        if (background) _historyReading = Task.Run(() => ParseHistory(bytes));
+        else TakeHistory(ParseHistory(bytes));
+    }
+
+    private static (List<MatchRecord> Kept, List<string> LeftOut, string? Damage) ParseHistory(byte[] bytes)
+    {
         var leftOut = new List<string>();
         try
         {
-            _history.AddRange(MatchHistoryJson.Read(bytes, HistoryLength, leftOut));
+            return (MatchHistoryJson.Read(bytes, HistoryLength, leftOut), leftOut, null);
         }
         catch (MatchRecordException e)
         {
-            KeepAside(_historyFile, HistoryWhat, utcNow, e.Message, readsAsOurs: false, ref _historyLeftAlone);
-            return;
+            return ([], leftOut, e.Message);
         }
+    }
+
+    /// <summary>Takes the history being read in the background, waiting for it if need be (on the main thread).</summary>
+    private void TakeHistory()
+    {
+        if (_historyReading is not { } reading) return;
+        _historyReading = null;
+        TakeHistory(reading.GetAwaiter().GetResult());
+    }
+
+    /// <summary>The history as read: kept, with what was left out told and the file kept aside; then a filed match not yet paid is paid.</summary>
+    private void TakeHistory((List<MatchRecord> Kept, List<string> LeftOut, string? Damage) read)
+    {
+        var utcNow = _historyReadAt;
+        var leftOut = read.LeftOut;
+        _history.AddRange(read.Kept);
+        try
+        {
+            if (read.Damage != null)
+            {
+                KeepAside(_historyFile, HistoryWhat, utcNow, read.Damage, readsAsOurs: false, ref _historyLeftAlone);
+                return;
+            }
+            KeepWhatWasRead(leftOut, utcNow);
+        }
+        finally
+        {
+            PayNewestIfUnpaid();
+        }
+    }
+
+    private void KeepWhatWasRead(List<string> leftOut, DateTime utcNow)
+    {
         if (leftOut.Count == 0) return;
         string why = string.Join(" ", leftOut.Take(3)) + (leftOut.Count > 3 ? $" And {leftOut.Count - 3} more." : "");
         if (KeepAside(_historyFile, HistoryWhat, utcNow, why + " Every other match was kept.", readsAsOurs: true, ref _historyLeftAlone)
@@ -122,9 +193,10 @@ internal sealed partial class MatchStore
     {
         if (ReadFile(_unfinished, UnfinishedWhat, utcNow, ref _unfinishedLeftAlone) is not { } bytes) return;
         MatchRecord record;
+        bool lastLineDropped;
         try
         {
-            record = MatchRecordJson.Read(bytes);
+            record = MatchRecordJson.Read(bytes, out lastLineDropped);
         }
         catch (MatchRecordException e)
         {
@@ -145,12 +217,14 @@ internal sealed partial class MatchStore
         {
             (record.Winner, record.Finished, record.Coins, record.Filed) = (null, null, null, null);
             Unfinished = record;
+            // A file of the line-per-turn form, whole, takes the next turn's line; any other is written whole at the next save.
+            if (!lastLineDropped && bytes.AsSpan().StartsWith("{\"kept\""u8)) _kept = (record, record.Turns.Count, record.Undos);
             return;
         }
         // The run that played the winning turn ended before the win was filed (or before the
         // file went): file it now, as that run would have, and never offer it to continue.
         if (Silent) return;
-        if (_history.Count > 0 && _history[^1].SameMatch(record))
+        if (History.Any(m => m.SameMatch(record)))
         {
             Discard();
             return;
@@ -165,6 +239,8 @@ internal sealed partial class MatchStore
     /// <summary>Keeps an unfinished match (whole or not at all); a won one goes to the history instead.</summary>
     public void SaveUnfinished(MatchRecord record)
     {
+        // A puzzle is practice: never kept to continue, filed or paid.
+        if (PuzzleMatch.Active) return;
         if (record.Winner != null)
         {
             Finish(record);
@@ -174,11 +250,65 @@ internal sealed partial class MatchStore
         // never offered to Continue here (the friend's game sends what was missed instead).
         if (MatchInput.RemoteSide != null) return;
         Unfinished = record;
-        if (!_unfinishedLeftAlone) Write(_unfinished, MatchRecordJson.Write(record));
+        if (_unfinishedLeftAlone || Silent) return;
+        bool append = _kept is { } k && ReferenceEquals(k.Record, record) && k.Turns == record.Turns.Count - 1 && k.Undos == record.Undos;
+        if (_unfinishedStale)
+        {
+            _unfinishedStale = false;
+            append = false;
+        }
+        _kept = (record, record.Turns.Count, record.Undos);
+        if (append)
+        {
+            // The closed turn's line is made here (a few hundred bytes); the disk is the writer's.
+            var line = Encoding.UTF8.GetBytes(MatchRecordJson.TurnLine(record, record.Turns.Count - 1));
+            _writer.Post(() => AppendTurn(line));
+            return;
+        }
+        // Written whole (a new match, an undo, a continued file of the older form): from a copy, made on the writer.
+        var copy = record.Copy();
+        _writer.Post(() =>
+        {
+            if (!Write(_unfinished, Encoding.UTF8.GetBytes(MatchRecordJson.ToLines(copy)))) _unfinishedStale = true;
+        });
+    }
+
+    private void AppendTurn(byte[] line)
+    {
+        try
+        {
+            _unfinished.Append(line);
+            _failing.Remove(_unfinished.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _unfinishedStale = true;
+            if (_failing.Add(_unfinished.Path)) Tell($"The match could not be saved to {_unfinished.Path} ({e.Message}).", problem: SaveProblem.CannotBeWritten);
+        }
+    }
+
+    /// <summary>Waits until every match file handed to the writer is on disk (at the end of the run; tests and benchmarks).</summary>
+    public void Flush()
+    {
+        // A history still being read is not waited for: nothing of it needs writing, and a
+        // filed match it holds unpaid is paid at the next start just as well.
+        _writer.Flush();
+        PayWritten();
+    }
+
+    /// <summary>From now on the match files are written off the main thread, in order.</summary>
+    public void WriteInBackground()
+    {
+        if (_writer is not null) _writer.Flush();
+        _writer = MatchFileWriter.Background();
+        _writer.Faulted += e => Tell($"Error writing the match files: {e.GetType().Name}: {e.Message}", SaveProblem.CannotBeWritten);
     }
 
     /// <summary>A match was won: it is filed in the history under the next number, paid, and no longer unfinished.</summary>
-    public void Finish(MatchRecord record) => FileAndPay(record, live: true);
+    public void Finish(MatchRecord record)
+    {
+        if (!PuzzleMatch.Active) FileAndPay(record, live: true);
+    }
 
     /// <summary>
     /// Files and pays <paramref name="record"/>; <paramref name="live"/> when its result
@@ -189,23 +319,35 @@ internal sealed partial class MatchStore
         var filed = record.Copy();
         filed.Filed = NextNumber();
         record.Filed = filed.Filed;
-        AddToHistory(filed);
-        Pay(filed, live);
+        CoinManager.paidAtFinish = live && _prefs != null;
+        if (AddToHistory(filed))
+        {
+            // Paid once the history holding it is on the disk, never before: a run killed in
+            // between finds the match filed and unpaid, and pays it at its start.
+            _writer.Post(() => PayOnceWritten(filed));
+        }
+        else
+        {
+            Pay(filed);
+        }
         // A won online match never was the unfinished match here: that one stays to be continued.
         if (MatchInput.RemoteSide == null) Discard();
         else DiscardOnline();
     }
 
-    private void AddToHistory(MatchRecord record)
+    /// <summary>Adds a record to the history; true when the history goes to the writer (false: not written this run).</summary>
+    private bool AddToHistory(MatchRecord record)
     {
+        TakeHistory();
         _history.Add(record);
         if (_history.Count > HistoryLength) _history.RemoveRange(0, _history.Count - HistoryLength);
-        WriteHistory();
+        return WriteHistory();
     }
 
     /// <summary>The next filing number: one past the newest in the history and the last the saved data paid.</summary>
     private int NextNumber()
     {
+        TakeHistory();
         int newest = _history.Count > 0 ? _history.Max(m => m.Filed ?? 0) : 0;
         int paid = _prefs?.GetInt(SaveKeys.FiledMatches, 0) ?? 0;
         return Math.Max(newest, Math.Max(0, paid)) + 1;
@@ -219,17 +361,16 @@ internal sealed partial class MatchStore
     private void PayNewestIfUnpaid()
     {
         if (_prefs == null || Silent || _history.LastOrDefault(m => m.Filed != null) is not { Filed: int n } newest) return;
-        if (n > _prefs.GetInt(SaveKeys.FiledMatches, 0)) Pay(newest, live: false);
+        if (n > _prefs.GetInt(SaveKeys.FiledMatches, 0)) Pay(newest);
     }
 
     /// <summary>Pays a filed match: its coins and its number go into the saved data in one write.</summary>
-    private void Pay(MatchRecord filed, bool live)
+    private void Pay(MatchRecord filed)
     {
         if (_prefs == null) return;
         int coins = Math.Max(0, _prefs.GetInt(SaveKeys.Coin, 0));
         _prefs.SetInt(SaveKeys.Coin, (int)Math.Clamp((long)coins + (filed.Coins ?? 0), 0, int.MaxValue));
         _prefs.SetInt(SaveKeys.FiledMatches, filed.Filed ?? 0);
-        CoinManager.paidAtFinish = live;
         try
         {
             _save?.Save(_prefs);
@@ -244,6 +385,8 @@ internal sealed partial class MatchStore
     public void SetAsideUnfinished(DateTime utcNow, string why)
     {
         Unfinished = null;
+        _kept = null;
+        _writer.Flush();
         if (!_unfinishedLeftAlone) KeepAside(_unfinished, UnfinishedWhat, utcNow, why, readsAsOurs: true, ref _unfinishedLeftAlone);
     }
 
@@ -251,15 +394,19 @@ internal sealed partial class MatchStore
     public void Discard()
     {
         Unfinished = null;
+        _kept = null;
         if (_unfinishedLeftAlone || Silent) return;
-        try
+        _writer.Post(() =>
         {
-            _unfinished.Delete();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Tell($"{UnfinishedWhat} at {UnfinishedPath} could not be removed ({e.Message}).");
-        }
+            try
+            {
+                _unfinished.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Tell($"{UnfinishedWhat} at {UnfinishedPath} could not be removed ({e.Message}).");
+            }
+        });
     }
 
     /// <summary>
@@ -269,7 +416,8 @@ internal sealed partial class MatchStore
     public static MatchStore OpenBeside(PreferenceFile save, PreferenceStore prefs, DateTime utcNow)
     {
         var store = new MatchStore(Path.GetDirectoryName(save.Path) ?? ".", save, prefs);
-        store.Load(utcNow);
+        store.Load(utcNow, historyInBackground: true);
+        store.WriteInBackground();
         store.Follow();
         Current = store;
         return store;
@@ -282,9 +430,29 @@ internal sealed partial class MatchStore
         MatchRecorder.MatchWon += Finish;
     }
 
-    private void WriteHistory()
+    private bool WriteHistory()
     {
-        if (!_historyLeftAlone) Write(_historyFile, MatchHistoryJson.Write(_history));
+        if (_historyLeftAlone || Silent) return false;
+        // The list as it is now; the records in it do not change once filed, so the writer may read them.
+        var snapshot = _history.ToArray();
+        _writer.Post(() => Write(_historyFile, MatchHistoryJson.Write(snapshot)));
+        return true;
+    }
+
+    private readonly System.Collections.Concurrent.ConcurrentQueue<MatchRecord> _toPay = new();
+
+    /// <summary>On the writer, once the history with <paramref name="filed"/> was written: the payment goes to the main thread.</summary>
+    private void PayOnceWritten(MatchRecord filed)
+    {
+        _toPay.Enqueue(filed);
+        if (Environment.CurrentManagedThreadId == _mainThread) PayWritten();
+        else if (Engine.Current is { } running) running.MainThread.Post(PayWritten);
+    }
+
+    /// <summary>Pays the matches whose history is on the disk (on the main thread: the saved data is its).</summary>
+    private void PayWritten()
+    {
+        while (_toPay.TryDequeue(out var filed)) Pay(filed);
     }
 
     /// <summary>The file's bytes; null when it is missing or cannot be used (then told, and kept aside or left alone).</summary>
@@ -329,17 +497,20 @@ internal sealed partial class MatchStore
         return false;
     }
 
-    private void Write(GuardedFile file, byte[] bytes)
+    /// <summary>Replaces a file whole (on the writer); false when it failed, which is told once until a write succeeds.</summary>
+    private bool Write(GuardedFile file, byte[] bytes)
     {
-        if (Silent) return;
+        if (Silent) return false;
         try
         {
             file.Write(bytes);
             _failing.Remove(file.Path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (_failing.Add(file.Path)) Tell($"The match could not be saved to {file.Path} ({e.Message}).", problem: SaveProblem.CannotBeWritten);
+            return false;
         }
     }
 
@@ -347,6 +518,12 @@ internal sealed partial class MatchStore
 
     private void Tell(string line, SaveProblem problem)
     {
+        // From the writer: told on the main thread, between frames, as everything the player sees.
+        if (Environment.CurrentManagedThreadId != _mainThread && Engine.Current is { } running)
+        {
+            running.MainThread.Post(() => Tell(line, problem));
+            return;
+        }
         _problems.Add(line);
         _save?.Notices.Raise(problem);
         if (Engine.Current is { } engine) engine.Log.Write(line);

@@ -15,6 +15,8 @@ internal static class GamePauseWindow
     {
         var button = SceneKit.Button(root, "OpenPause", assets.Picture("ui/button"), "Menu", 95, 200, 150, 110, 36);
         SceneKit.Shortcut(button, KeyAction.Back);
+        // A gamepad's Start opens the window even while a piece is chosen.
+        SceneKit.Shortcut(button, KeyAction.Pause);
         button.Clicked += () => GamePause.Open(root.Scene);
         button.Owner.AddComponent(new KeyShortcut { Action = KeyAction.Undo, Handler = _ => MatchUndo.Take(Engine.Current) });
     }

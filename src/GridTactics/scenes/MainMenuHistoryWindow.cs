@@ -38,6 +38,9 @@ internal static class MainMenuHistoryWindow
         var previous = kit.Button(window, "PreviousHistoryPage", "ui/arrow-left", "", -300, -745, 120, 120);
         previous.Clicked += () => history.Turn(-1);
         var next = kit.Button(window, "NextHistoryPage", "ui/arrow-right", "", 300, -745, 120, 120);
+        // A gamepad's LB and RB turn the pages as the arrows do.
+        SceneKit.Shortcut(previous, KeyAction.Previous);
+        SceneKit.Shortcut(next, KeyAction.Next);
         next.Clicked += () => history.Turn(1);
         history.page = SceneKit.Label(window, "HistoryPage", "1/1", 0, -745, 240, 80, 48, font: "bold", color: MainMenuKit.Ink);
         kit.Close(window, "CloseHistory");

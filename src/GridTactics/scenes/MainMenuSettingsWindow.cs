@@ -31,6 +31,9 @@ internal static class MainMenuSettingsWindow
         var play = Page(window, kit, pages, tabs, "PlayPage", "ShowPlaySettings", "Play", 1);
         var keys = Page(window, kit, pages, tabs, "KeysPage", "ShowKeySettings", "Keys", 2);
         var guide = Page(window, kit, pages, tabs, "GuidePage", "ShowGuideSettings", "Guide", 3);
+        // A gamepad's LB and RB move to the tab beside the lit one.
+        window.AddComponent(new KeyShortcut { Action = KeyAction.Previous, Handler = _ => pages.Step(-1) });
+        window.AddComponent(new KeyShortcut { Action = KeyAction.Next, Handler = _ => pages.Step(1) });
 
         var manager = kit.Sound;
         manager.bgmSlider = Volume(sound, kit, "MusicVolume", "Music", 280);
@@ -121,7 +124,9 @@ internal static class MainMenuSettingsWindow
         {
             var action = KeyMap.Bindable[i];
             float y = FirstRowY + 40 - i * KeyRowStep;
-            SceneKit.Label(page, "Key" + action + "Caption", KeyNames.Action(action), -260, y, 380, 70, 38, TextAlignment.Left, "bold", MainMenuKit.Ink);
+            SceneKit.Label(page, "Key" + action + "Caption", KeyNames.Action(action), -325, y, 250, 70, 38, TextAlignment.Left, "bold", MainMenuKit.Ink);
+            // Beside the keys, the gamepad button that does the same (not rebound: it is the same on every gamepad).
+            SceneKit.Label(page, "Key" + action + "Gamepad", KeyNames.Gamepad(GamepadMap.ButtonFor(action)), -130, y, 120, 70, 28, TextAlignment.Left, color: MainMenuKit.Ink);
             for (int slot = 0; slot < KeyMap.Slots; slot++)
             {
                 var button = kit.Button(page, "Key" + action + slot, "ui/button", "", 100 + slot * 240, y, 220, 70);

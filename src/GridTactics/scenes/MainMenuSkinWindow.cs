@@ -103,6 +103,8 @@ internal static class MainMenuSkinWindow
     private static SceneObject PageArrow(SceneObject shelf, MainMenuKit kit, string name, string sprite, float x, bool forward)
     {
         var arrow = kit.Button(shelf, name, sprite, "", x, -440, 110, 110);
+        // A gamepad's LB and RB turn the pages as the arrows do.
+        SceneKit.Shortcut(arrow, forward ? KeyAction.Next : KeyAction.Previous);
         var select = arrow.Owner.AddComponent(new SkinSelectButton { vector = forward });
         arrow.Clicked += select.OnClick;
         return arrow.Owner;

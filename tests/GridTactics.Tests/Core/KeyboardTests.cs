@@ -13,15 +13,6 @@ public sealed class KeyboardTests
 {
     private sealed record Layout(GameHarness H, List<string> Pressed, SceneObject Window, Slider Slider);
 
-    private static SceneObject Box(SceneObject parent, string name, float x, float y, float w = 200, float h = 100)
-    {
-        var o = parent.AddChild(name);
-        o.LocalPosition = new Vector3(x, y, 0);
-        o.Size = new Vector2(w, h);
-        o.AddComponent(new Image { BlocksInput = true });
-        return o;
-    }
-
     /// <summary>
     /// A 2 × 2 grid of buttons (A B over C D), a slider under them, and a hidden window
     /// with one button and a close button that carries the Escape shortcut.
@@ -36,12 +27,12 @@ public sealed class KeyboardTests
         {
             foreach (var (name, x, y) in new[] { ("A", 300f, 1500f), ("B", 700f, 1510f), ("C", 300f, 1200f), ("D", 700f, 1200f) })
             {
-                Box(s.Root, name, x, y).AddComponent(new Button()).Clicked += () => pressed.Add(name);
+                ControlBox.Box(s.Root, name, x, y).AddComponent(new Button()).Clicked += () => pressed.Add(name);
             }
-            slider = Box(s.Root, "Volume", 500, 900, 600, 60).AddComponent(new Slider { Value = 0.5f });
-            window = Box(s.Root, "Window", 540, 960, 1000, 1400);
-            Box(window, "Inside", 0, 0).AddComponent(new Button()).Clicked += () => pressed.Add("Inside");
-            var close = Box(window, "Close", 400, 600, 96, 96);
+            slider = ControlBox.Box(s.Root, "Volume", 500, 900, 600, 60).AddComponent(new Slider { Value = 0.5f });
+            window = ControlBox.Box(s.Root, "Window", 540, 960, 1000, 1400);
+            ControlBox.Box(window, "Inside", 0, 0).AddComponent(new Button()).Clicked += () => pressed.Add("Inside");
+            var close = ControlBox.Box(window, "Close", 400, 600, 96, 96);
             close.AddComponent(new Button()).Clicked += () =>
             {
                 pressed.Add("Close");
@@ -139,7 +130,7 @@ public sealed class KeyboardTests
         Assert.Equal("Close", h.Focused);
 
         // A picture laid over the window's close button keeps Escape from pressing it.
-        var cover = Box(l.Window, "Cover", 400, 600, 200, 200);
+        var cover = ControlBox.Box(l.Window, "Cover", 400, 600, 200, 200);
         h.Key(Key.Escape);
         Assert.True(l.Window.ActiveSelf);
         cover.SetActive(false);
@@ -185,8 +176,8 @@ public sealed class KeyboardTests
         InputField field = null!;
         h.Engine.Scenes.Register(new SceneFromCode("F", s =>
         {
-            field = Box(s.Root, "Field", 540, 1200, 600, 100).AddComponent(new InputField());
-            var pass = Box(s.Root, "Pass", 540, 800);
+            field = ControlBox.Box(s.Root, "Field", 540, 1200, 600, 100).AddComponent(new InputField());
+            var pass = ControlBox.Box(s.Root, "Pass", 540, 800);
             pass.AddComponent(new Button()).Clicked += () => pressed.Add("Pass");
             pass.AddComponent(new KeyShortcut { Action = KeyAction.Pass });
         }));

@@ -89,22 +89,35 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Equal(["damaged 3", "damaged 4", "damaged 5", "damaged 6", "damaged 7"], kept);
     }
 
-    [Fact]
-    public void Temporary_files_left_by_a_killed_game_are_cleared_by_the_next_one_only_when_it_holds_the_save()
+    /// <summary>
+    /// A killed game may leave a half-written save or backup copy whatever state the save
+    /// itself is in: read whole, damaged, or read with values left out.
+    /// </summary>
+    [Theory]
+    [InlineData("whole")]
+    [InlineData("damaged")]
+    [InlineData("value left out")]
+    public void Temporary_files_left_by_a_killed_game_are_cleared_by_the_next_one_only_when_it_holds_the_save(string save)
     {
         SaveCoins(10);
-        string stray = FilePath + ".tmp-0123456789ab";
+        Start(out _, out _);
+        if (save == "damaged") File.WriteAllBytes(FilePath, new byte[40]);
+        if (save == "value left out") File.WriteAllText(FilePath, File.ReadAllText(FilePath).Replace("\"int\": 10", "\"int\": \"ten\""));
+        string stray = FilePath + ".tmp-0123456789ab", strayBackup = FilePath + ".bak.tmp-0123456789ab";
         File.WriteAllText(stray, "half a save");
+        File.WriteAllText(strayBackup, "half a backup");
         File.WriteAllText(FilePath + ".tmp", "an older game's");
 
         Start(out _, out _);
         Assert.True(File.Exists(stray));
+        Assert.True(File.Exists(strayBackup));
 
         var file = new PreferenceFile(FilePath);
         file.Claim();
         file.LoadInto(new PreferenceStore(), Now);
         file.Dispose();
         Assert.Empty(Directory.GetFiles(_dir, "prefs.json.tmp*"));
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.bak.tmp*"));
     }
 
     [Fact]

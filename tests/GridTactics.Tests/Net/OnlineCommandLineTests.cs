@@ -14,6 +14,9 @@ public sealed class OnlineCommandLineTests
         Assert.Equal((7777, "ABCD23", "Stage4", true, true), (host.HostPort, host.Code, host.Stage, host.Mirror, host.HostSideTop));
         var join = CommandLine.Parse(["--join", "[::1]:7000", "--code", "ABCD23"], Scenes);
         Assert.Equal(("[::1]:7000", "ABCD23"), (join.Join, join.Code));
+        // A name of any script, trimmed, its runs of spaces made one.
+        Assert.Equal("ゆき Ann", CommandLine.Parse(["--join", "[::1]:7000", "--code", "ABCD23", "--name", " ゆき  Ann "], Scenes).Name);
+        Assert.Null(join.Name);
     }
 
     [Theory]
@@ -31,6 +34,9 @@ public sealed class OnlineCommandLineTests
     [InlineData("--side top", "--side goes with --host")]
     [InlineData("--host 7777 --code ABCD23 --side left", "--side takes bottom or top")]
     [InlineData("--host 7777 --code ABCD23 --scene MainMenu", "--scene cannot be used with an online match")]
+    [InlineData("--name Ann", "--name goes with --host or --join")]
+    [InlineData("--host 7777 --code ABCD23 --name ABCDEFGHIJKLMNOPQ", "--name takes 1 to 16")]  // 17 letters
+    [InlineData("--host 7777 --code ABCD23 --name \u0007bell", "--name takes 1 to 16")]
     public void A_mistake_with_the_online_flags_names_itself(string line, string said)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(line.Split(' '), Scenes));

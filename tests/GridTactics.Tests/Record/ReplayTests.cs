@@ -133,7 +133,7 @@ public sealed class ReplayTests
         h.Prefs.SetInt(SaveKeys.HintOn, 1);
         MatchReplay.Watch(h.Engine, record, now: true);
         h.Frames(3);
-        foreach (var name in new[] { "Hint", "Pass", "OpenPause" })
+        foreach (var name in new[] { "Hint", "Pass", "OpenPause", "Cues/TurnStory" })
         {
             Assert.False(h.Find(name).ActiveInHierarchy, $"\"{name}\" shows behind the replay's controls");
         }
