@@ -58,7 +58,7 @@ public sealed class WindowSession : IDisposable
         // only the letters of the languages' own names are read, once the first frame is
         // up; all of them once the language row comes into view, in time for a change of
         // language (they would be some 40 MB kept for nothing).
-        if (!_texts.IsEnglish) StartWideFont();
+        if (!_texts.IsEnglish && _texts.Current.Code != Lang.PseudoLanguage.Code) StartWideFont();
         engine.Scenes.Loaded += scene =>
         {
             _renderer?.SceneChanged();

@@ -45,6 +45,7 @@ public sealed class GameRunner : IDisposable
         {
             engine.Fault += line => errors.WriteLine(line);
             ComputerLevelChoice.Override = options.Level;
+            Lang.LanguageChoice.Override = options.Language;
             if (options.LogFile != null) OpenLog(engine.Log, options.LogFile);
             if (options.PrefsFile == null && GameApp.Files.DataFolderNote() is { } whereSaved) errors.WriteLine(whereSaved);
             string? problem = file.LoadInto(store, engine.WallClock.GetUtcNow().UtcDateTime);

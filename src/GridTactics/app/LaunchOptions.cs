@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// <summary>The computer's level for this run, over the one in the saved data.</summary>
     public ComputerLevel? Level { get; init; }
 
+    /// <summary>--language: the language of this run's texts (en, ja, pseudo), not saved; null follows the settings.</summary>
+    public string? Language { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>--version: print the game's name and version and stop.</summary>

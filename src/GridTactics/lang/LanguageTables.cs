@@ -39,7 +39,10 @@ public sealed class LanguageTables
         // The most specific pattern first: "Turn {0} of {1}" before "{0} of {1}".
         _templates.Sort((a, b) => b.LiteralLength.CompareTo(a.LiteralLength));
         foreach (var t in Tables) _names.Add(t.Name);
+        _pseudo = new Lazy<StringTable>(() => PseudoLanguage.From(en));
     }
+
+    private readonly Lazy<StringTable> _pseudo;
 
     /// <summary>English first, then the others by code.</summary>
     public IReadOnlyList<StringTable> Tables { get; }
@@ -48,7 +51,12 @@ public sealed class LanguageTables
 
     internal IReadOnlyList<Template> Templates => _templates;
 
-    public StringTable? Table(string code) => Tables.FirstOrDefault(t => t.Code == code);
+    /// <summary>A language by code; "pseudo" is made from the English table and is not among <see cref="Tables"/>, so no menu lists it.</summary>
+    public StringTable? Table(string code) =>
+        code == PseudoLanguage.Code ? _pseudo.Value : Tables.FirstOrDefault(t => t.Code == code);
+
+    /// <summary>The codes <c>--language</c> takes: every table's, and the pseudo-language.</summary>
+    public IEnumerable<string> Codes => Tables.Select(t => t.Code).Append(PseudoLanguage.Code);
 
     /// <summary>The tables in <paramref name="folder"/>, read at the first call; a missing folder gives English alone, as the scenes write it.</summary>
     public static LanguageTables For(string folder) => Loaded.GetOrAdd(Path.GetFullPath(folder), Read);

@@ -142,16 +142,60 @@ public sealed class LanguageTableTests
     }
 
     [Theory]
-    [InlineData(null, null, null, "en")]
-    [InlineData(null, null, "ja_JP.UTF-8", "ja")]
-    [InlineData(null, "ja_JP.UTF-8", "en_GB.UTF-8", "ja")]
-    [InlineData("en_US.UTF-8", "ja_JP.UTF-8", "ja_JP.UTF-8", "en")]  // LC_ALL wins
-    [InlineData("", "", "ja", "ja")]                                  // empty means unset
-    [InlineData(null, null, "C.UTF-8", "en")]
-    [InlineData(null, null, "jv_ID", "en")]
-    public void The_system_language_is_the_first_locale_variable_set_and_ja_means_japanese(string? all, string? messages, string? lang, string expected)
+    [InlineData(null, null, null, null, "en")]
+    [InlineData(null, null, "ja_JP.UTF-8", null, "ja")]
+    [InlineData(null, "ja_JP.UTF-8", "en_GB.UTF-8", null, "ja")]
+    [InlineData("en_US.UTF-8", "ja_JP.UTF-8", "ja_JP.UTF-8", null, "en")]  // LC_ALL wins
+    [InlineData("", "", "ja", "", "ja")]                                    // empty means unset
+    [InlineData(null, null, "C.UTF-8", null, "en")]
+    [InlineData(null, null, "jv_ID", null, "en")]
+    [InlineData(null, null, "JA_jp", null, "ja")]
+    [InlineData(null, null, "en_GB.UTF-8", "de:ja:en", "ja")]              // LANGUAGE's first language the game has
+    [InlineData(null, null, "ja_JP.UTF-8", "en_GB:ja", "en")]              // LANGUAGE before the locale
+    [InlineData(null, null, "ja_JP.UTF-8", "de:fr", "ja")]                 // none of LANGUAGE's: the locale
+    [InlineData(null, null, "C", "ja", "en")]                              // a C locale ignores LANGUAGE
+    [InlineData("POSIX", null, "ja_JP.UTF-8", "ja", "en")]
+    [InlineData(null, null, "en_US.UTF-8", " ja_JP@x : en ", "ja")]
+    [InlineData(null, null, null, "ja", "ja")]
+    public void The_system_language_follows_language_then_the_first_locale_variable_set(string? all, string? messages, string? lang, string? language, string expected)
     {
-        Assert.Equal(expected, LanguageChoice.FromLocale(all, messages, lang));
+        Assert.Equal(expected, LanguageChoice.FromLocale(all, messages, lang, language));
+    }
+
+    [Fact]
+    public void The_pseudo_language_brackets_accents_and_lengthens_every_english_text_and_keeps_its_places()
+    {
+        var tables = LanguageTables.OfAssets(TestAssets.Catalog.Root);
+        var pseudo = tables.Table(PseudoLanguage.Code)!;
+        Assert.DoesNotContain(tables.Tables, t => t.Code == PseudoLanguage.Code); // never in the menu
+        Assert.Equal(tables.EnglishTable.Keys, pseudo.Keys);
+        Assert.Empty(pseudo.Problems); // backslashes and line breaks survive the round trip
+        foreach (var key in tables.EnglishTable.Keys.Where(k => k != StringTable.NameKey))
+        {
+            var english = tables.EnglishTable.Texts[key];
+            var text = pseudo.Texts[key];
+            Assert.StartsWith("[", text);
+            Assert.EndsWith("]", text);
+            Assert.Equal(english.Split('\n').Length, text.Split('\n').Length);
+            Assert.Equal(Places(english), Places(text));
+            int letters = english.Count(char.IsLetter);
+            Assert.True(text.Count(char.IsLetter) >= letters * 1.4, $"{key}: \"{text}\" is not 40% longer than \"{english}\"");
+            // Latin-1 and Latin Extended-A only: the letters the shipped Latin fonts are cut to.
+            Assert.All(text, c => Assert.True(c <= 0x17F || english.Contains(c), $"{key}: '{c}' in \"{text}\""));
+        }
+        Assert.Equal("[Šţáŕţ ēx]", PseudoLanguage.Text("Start"));
+        Assert.Equal("[Ţüŕñ {0} öf {1} ēxţ]", PseudoLanguage.Text("Turn {0} of {1}"));
+    }
+
+    [Fact]
+    public void The_pseudo_language_fills_templates_and_leaves_a_text_the_tables_lack_plain()
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetString(SaveKeys.Language, PseudoLanguage.Code);
+        var texts = new Localizer(LanguageTables.OfAssets(TestAssets.Catalog.Root), prefs, "en");
+        Assert.Equal("[Šţáŕţ ēx]", texts.Show("Start"));
+        Assert.Equal("Not in any table", texts.Show("Not in any table"));
+        Assert.Equal("English", texts.Show("English")); // a language's own name stays, so the player finds theirs
     }
 
     [Fact]

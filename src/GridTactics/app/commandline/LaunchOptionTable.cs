@@ -99,6 +99,11 @@ public static class LaunchOptionTable
             with --host or --join: the name your friend's screen calls you
             (at most 16 letters; default Host or Guest)
             """, ReadName),
+        new("--language", "CODE", """
+            the language of the texts for this run, not saved: en, ja, or
+            pseudo (every text accented, longer and in brackets, to find
+            texts missing from the tables and boxes too small)
+            """, ReadLanguage) { Choices = _ => Lang.LanguageChoice.Codes },
         new("--version", null, "show the game's name and version", (o, _) => o with { Version = true }),
         new("--completions", "SHELL", """
             print the completion script for SHELL: bash, zsh or fish
@@ -126,9 +131,11 @@ public static class LaunchOptionTable
             (or "onlineSearch") "local" looks only on this computer instead of the network.
             """),
         new("ENVIRONMENT", """
-            The texts are drawn in the language chosen in the settings; left at System, the
-            first of LC_ALL, LC_MESSAGES and LANG that is set decides: "ja..." is Japanese,
-            anything else English (the files are assets/lang/*.txt). Dumps and logs stay English.
+            The texts are drawn in the language of --language, else the one chosen in the
+            settings; left at System, LANGUAGE's list ("de:ja:en", the first the game has)
+            decides, then the first of LC_ALL, LC_MESSAGES and LANG that is set: "ja..." is
+            Japanese, anything else English; a locale of C or POSIX is English whatever
+            LANGUAGE says (the files are assets/lang/*.txt). Dumps and logs stay English.
             """),
         new("EXIT STATUS", "Exit codes: 0 done, 2 bad arguments, 3 script failure, 1 anything else."),
     ];
@@ -171,6 +178,10 @@ public static class LaunchOptionTable
 
     private static LaunchOptions ReadLevel(LaunchOptions o, string v) =>
         o with { Level = ComputerLevels.Parse(v) ?? throw new ArgumentException($"--level takes {ComputerLevels.NameList}, not \"{v}\".") };
+
+    private static LaunchOptions ReadLanguage(LaunchOptions o, string v) =>
+        Lang.LanguageChoice.Codes.Contains(v) ? o with { Language = v }
+            : throw new ArgumentException($"--language takes {string.Join(", ", Lang.LanguageChoice.Codes)}, not \"{v}\".");
 
     private static LaunchOptions ReadShell(LaunchOptions o, string v) =>
         ShellCompletions.Shells.Contains(v) ? o with { Completions = v } : throw new ArgumentException($"--completions takes bash, zsh or fish, not \"{v}\".");
