@@ -29,8 +29,8 @@ internal static class PuzzleMatch
     public static IReadOnlyList<Puzzle> Shipped(string assetRoot) =>
         Puzzle.ReadAll(File.ReadAllText(Path.Combine(assetRoot, PuzzleFile.Name)));
 
-    /// <summary>Opens puzzle <paramref name="id"/> in the match scene at once; an id not in the file is an <see cref="ArgumentException"/>.</summary>
-    public static void Open(Engine engine, int id)
+    /// <summary>Opens puzzle <paramref name="id"/> in the match scene (at once, or at the end of the frame for a button); an id not in the file is an <see cref="ArgumentException"/>.</summary>
+    public static void Open(Engine engine, int id, bool now = true)
     {
         var puzzles = Shipped(engine.Assets.Root);
         var puzzle = puzzles.FirstOrDefault(p => p.Id == id)
@@ -48,7 +48,7 @@ internal static class PuzzleMatch
         MatchRecorder.MatchOpening -= OnOpening;
         MatchRecorder.MatchOpening += OnOpening;
         _opening = true;
-        MatchResume.OpenOn(engine, record, position);
+        MatchResume.OpenOn(engine, record, position, now);
     }
 
     /// <summary>The computer's turn in a puzzle: the defence's reply to the player's last turn.</summary>
