@@ -21,6 +21,7 @@ internal static class GameFreshRun
         ComputerThinking.ResetStatics,
         DeepSearchPlayer.ResetStatics,
         ComputerLevelChoice.ResetStatics,
+        Lang.LanguageChoice.ResetStatics,
         clickReceiver.ResetStatics,
         gameManage.ResetStatics,
         CoinManager.ResetStatics,

@@ -23,6 +23,9 @@ internal static class LanguageChoice
     /// <summary>The language of <c>--language</c>, for this run only (never saved); null leaves the settings' choice.</summary>
     public static string? Override { get; set; }
 
+    /// <summary>A fresh run follows the settings again until its own --language is read.</summary>
+    public static void ResetStatics() => Override = null;
+
     public static string Chosen(PreferenceStore? prefs, string systemDefault)
     {
         if (Override is { Length: > 0 } forced) return forced;
