@@ -40,7 +40,7 @@ public sealed class PackageBuild : IDisposable
     /// <summary>The installed command, /usr/bin/grid-tactics, under the temporary root.</summary>
     public string Command => Path.Combine(Installed, "usr", "bin", "grid-tactics");
 
-    private static string FindRoot()
+    public static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -102,6 +102,16 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         return _silent.IsPlaying(source);
     }
 
+    /// <summary>Music is streaming: its buffers must be filled every few milliseconds, frames or not.</summary>
+    public bool Streaming => _music.Count > 0 && DeviceReady;
+
+    /// <summary>Fills the music's buffers (a window that waits between frames calls this while it waits).</summary>
+    public void FeedMusic()
+    {
+        if (!DeviceReady) return;
+        foreach (var music in _music.Values) Raylib.UpdateMusicStream(music);
+    }
+
     public void Update(Platform.Time time)
     {
         _silent.Update(time);

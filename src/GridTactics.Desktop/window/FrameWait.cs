@@ -37,18 +37,31 @@ public sealed class FrameWait : IDisposable
     private double _quickUntil;
     private double _lastFrame;
 
-    public FrameWait(Engine engine)
+    /// <summary>While music streams, a waiting window wakes this often to fill its buffers (Raylib's hold a few tens of milliseconds).</summary>
+    private const double MusicFeedSeconds = 0.015;
+
+    private readonly RaylibAudio? _audio;
+
+    public FrameWait(Engine engine, RaylibAudio? audio = null)
     {
         _engine = engine;
+        _audio = audio;
         _wake = WindowWake.Open();
-        if (_wake != null) engine.MainThread.Posted += _wake.WakeNow;
+        if (_wake != null) engine.MainThread.Posted += WakeNow;
     }
 
     /// <summary>Whether the frame about to run is drawn: not while the window is minimised or hidden.</summary>
     public static bool Shown => !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden();
 
     /// <summary>Wakes a waiting window at once (safe from any thread, a signal handler's included).</summary>
-    public void WakeNow() => _wake?.WakeNow();
+    public void WakeNow()
+    {
+        _wokenNow = true;
+        _wake?.WakeNow();
+    }
+
+    /// <summary>Something wants the next frame at once (work posted to the main thread, a close asked for).</summary>
+    private volatile bool _wokenNow;
 
     /// <summary>
     /// Waits for the next frame after one was drawn (or run unseen), calling
@@ -57,6 +70,7 @@ public sealed class FrameWait : IDisposable
     /// </summary>
     public void Wait(bool quick, Action afterPoll)
     {
+        _wokenNow = false;
         double now = _watch.Elapsed.TotalSeconds;
         _lastFrame = now;
         bool shown = Shown, focused = Raylib.IsWindowFocused();
@@ -76,8 +90,21 @@ public sealed class FrameWait : IDisposable
         if (_engine.Input.Focused != null) seconds = Math.Min(seconds, CaretBlinkSeconds - Raylib.GetTime() % CaretBlinkSeconds + 0.001);
         if (!shown || !focused) seconds = Math.Max(seconds, BackgroundFrameSeconds - (_watch.Elapsed.TotalSeconds - _lastFrame));
         if (seconds <= 0) return;
-        bool byEvent = _wake != null ? WaitForEvent(seconds) : SleepAndPoll(seconds, afterPoll);
-        afterPoll();
+        bool byEvent;
+        while (true)
+        {
+            // Music keeps playing while nothing is drawn: its buffers are filled between the waits.
+            bool feeding = _audio?.Streaming == true;
+            double slice = feeding ? Math.Min(seconds, MusicFeedSeconds) : seconds;
+            double began = _watch.Elapsed.TotalSeconds;
+            byEvent = _wake != null ? WaitForEvent(slice) : SleepAndPoll(slice, afterPoll);
+            // Each poll's presses are handed on before the next poll replaces them.
+            afterPoll();
+            byEvent |= _engine.Input.HasPending;
+            seconds -= _watch.Elapsed.TotalSeconds - began;
+            if (byEvent || _wokenNow || !feeding || seconds <= 0) break;
+            _audio!.FeedMusic();
+        }
         if (byEvent) _quickUntil = _watch.Elapsed.TotalSeconds + AfterInputSeconds;
     }
 
@@ -109,7 +136,7 @@ public sealed class FrameWait : IDisposable
     public void Dispose()
     {
         if (_wake == null) return;
-        _engine.MainThread.Posted -= _wake.WakeNow;
+        _engine.MainThread.Posted -= WakeNow;
         _wake.Dispose();
     }
 }

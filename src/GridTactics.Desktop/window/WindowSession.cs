@@ -165,7 +165,7 @@ public sealed class WindowSession : IDisposable
         using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, AskToClose);
         try
         {
-            using var wait = _wait = new FrameWait(Engine);
+            using var wait = _wait = new FrameWait(Engine, _audio);
             _input.ListenToDisplay();
             bool toggle = false;
             void TakeInput(bool injected)

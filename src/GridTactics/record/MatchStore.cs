@@ -179,6 +179,8 @@ internal sealed partial class MatchStore
     /// <summary>Keeps an unfinished match (whole or not at all); a won one goes to the history instead.</summary>
     public void SaveUnfinished(MatchRecord record)
     {
+        // A puzzle is practice: never kept to continue, filed or paid.
+        if (PuzzleMatch.Active) return;
         if (record.Winner != null)
         {
             Finish(record);
@@ -241,7 +243,10 @@ internal sealed partial class MatchStore
     }
 
     /// <summary>A match was won: it is filed in the history under the next number, paid, and no longer unfinished.</summary>
-    public void Finish(MatchRecord record) => FileAndPay(record, live: true);
+    public void Finish(MatchRecord record)
+    {
+        if (!PuzzleMatch.Active) FileAndPay(record, live: true);
+    }
 
     /// <summary>
     /// Files and pays <paramref name="record"/>; <paramref name="live"/> when its result
