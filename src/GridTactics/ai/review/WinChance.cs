@@ -10,7 +10,7 @@ namespace GridTactics;
 internal static class WinChance
 {
     /// <summary>The value at which the side to move wins about 73 times in 100 (e^1 : 1), as fitted.</summary>
-    public const double Scale = 24.4;
+    public const double Scale = 23.4;
 
     public static double Of(int value)
     {
