@@ -29,6 +29,10 @@ public sealed class PuzzleMatchTests
         Assert.False(state.GetProperty("prefs").TryGetProperty(SaveKeys.Coin, out _), "a puzzle paid coins");
         Assert.False(state.GetProperty("prefs").TryGetProperty(SaveKeys.PlayerRating, out _), "a puzzle moved the match rating");
         Assert.False(File.Exists(Path.Combine(folder, "match.json")), "a puzzle was kept to continue");
+        var prefs = state.GetProperty("prefs");
+        Assert.Equal(id.ToString(System.Globalization.CultureInfo.InvariantCulture), prefs.GetProperty(SaveKeys.PuzzlesSolved).GetString());
+        Assert.Equal((1, 1), (prefs.GetProperty(SaveKeys.PuzzleTries).GetInt32(), prefs.GetProperty(SaveKeys.PuzzleStreak).GetInt32()));
+        Assert.True(prefs.GetProperty(SaveKeys.PuzzleRating).GetInt32() > PuzzleProgress.Starting);
     }
 
     [Theory]
@@ -41,6 +45,9 @@ public sealed class PuzzleMatchTests
         var wrong = prover.TurnsOf(board, puzzle.Side).First(t => t != puzzle.Solution && t.Moves);
         var (state, _) = Run(puzzle, [wrong]);
         Assert.Equal("failed", state.GetProperty("puzzle").GetProperty("state").GetString());
+        var prefs = state.GetProperty("prefs");
+        Assert.Equal((1, 0), (prefs.GetProperty(SaveKeys.PuzzleTries).GetInt32(), prefs.GetProperty(SaveKeys.PuzzleStreak).GetInt32()));
+        Assert.False(prefs.TryGetProperty(SaveKeys.PuzzlesSolved, out _));
     }
 
     [Fact]
