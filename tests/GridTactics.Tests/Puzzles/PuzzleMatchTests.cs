@@ -128,22 +128,6 @@ public sealed class PuzzleMatchTests
         var options = CommandLine.Parse([.. args, "--prefs", Path.Combine(folder, "prefs.json")], GameApp.SceneBuilders().Select(b => b.Name));
         var told = new StringWriter();
         errors = told;
-        Engine? engine = null;
-        var runner = GameRunner.Start(options, (store, file) => new GameServices
-        {
-            Engine = new EngineServices
-            {
-                Clock = new VirtualClock(),
-                Prefs = store,
-                PrefsFile = file,
-                Random = new GameRandom(1),
-                Device = new DeviceInfo("Test OS 1.0", "Test machine", "1.2.3"),
-                Browser = new NoBrowser(),
-                Audio = new SilentAudio(),
-                Assets = TestAssets.Catalog,
-            },
-        }, new HeadlessDriver(() => engine!), told);
-        engine = runner.Engine;
-        return runner;
+        return HeadlessGame.Start(options, told);
     }
 }
