@@ -45,6 +45,10 @@ public sealed class PuzzleMatchTests
         var wrong = prover.TurnsOf(board, puzzle.Side).First(t => t != puzzle.Solution && t.Moves);
         var (state, _) = Run(puzzle, [wrong]);
         Assert.Equal("failed", state.GetProperty("puzzle").GetProperty("state").GetString());
+        string prompt = state.GetProperty("objects").EnumerateArray()
+            .Select(o => o.GetProperty("text")).Where(t => t.ValueKind == JsonValueKind.String).Select(t => t.GetString()!)
+            .First(t => t.StartsWith("That turn does not win", StringComparison.Ordinal));
+        Assert.Matches("The winning turn: [A-G][1-9] to [A-G][1-9]|The winning turn: pass the move", prompt);
         var prefs = state.GetProperty("prefs");
         Assert.Equal((1, 0), (prefs.GetProperty(SaveKeys.PuzzleTries).GetInt32(), prefs.GetProperty(SaveKeys.PuzzleStreak).GetInt32()));
         Assert.False(prefs.TryGetProperty(SaveKeys.PuzzlesSolved, out _));
