@@ -26,6 +26,9 @@ public sealed record LaunchOptions
     /// <summary>A match record to watch (headless: played through, then the state dumped).</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>--review FILE: print the after-match review of a match record (and dump it) and stop.</summary>
+    public string? ReviewFile { get; init; }
+
     /// <summary>Open the unfinished match instead of the title.</summary>
     public bool Continue { get; init; }
 

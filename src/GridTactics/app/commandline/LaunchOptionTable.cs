@@ -68,6 +68,12 @@ public static class LaunchOptionTable
             watch the match record FILE (match.json, or one saved from
             the history); headless, play it through and dump the end
             """, (o, v) => o with { ReplayFile = v }) { IsFile = true },
+        new("--review", "FILE", """
+            print the after-match review of the match record FILE: one
+            line a turn (turn, side, played, class, better turn, the
+            side's chance before -> after); with --dump, the whole review
+            as a "review" object
+            """, (o, v) => o with { ReviewFile = v }) { IsFile = true },
         new("--puzzle", "ID", """
             open puzzle ID (1 to 384, assets/puzzles.txt) as a match: the
             player plays the winning side at the bottom, the computer the
