@@ -26,8 +26,14 @@ public sealed record LaunchOptions
     /// <summary>A match record to watch (headless: played through, then the state dumped).</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>--review FILE: print the after-match review of a match record (and dump it) and stop.</summary>
+    public string? ReviewFile { get; init; }
+
     /// <summary>Open the unfinished match instead of the title.</summary>
     public bool Continue { get; init; }
+
+    /// <summary>--puzzle ID: open that puzzle in the match scene.</summary>
+    public int? Puzzle { get; init; }
 
     /// <summary>The computer's level for this run, over the one in the saved data.</summary>
     public ComputerLevel? Level { get; init; }
