@@ -49,12 +49,13 @@ public static class Program
         }
     }
 
-    /// <summary>What --help, --version, --completions and --manual-page print.</summary>
+    /// <summary>What --help, --version, --completions, --export-stage and --manual-page print.</summary>
     private static string Printed(LaunchOptions options, string[] scenes)
     {
         if (options.Help) return CommandLine.Usage + "\n";
         if (options.Version) return $"Grid Tactics {DeviceInfo.GameVersion()}\n";
         if (options.Completions != null) return ShellCompletions.Script(options.Completions, scenes);
+        if (options.ExportedStageCode != null) return options.ExportedStageCode + "\n";
         return ManualPage.Write(DeviceInfo.GameVersion());
     }
 

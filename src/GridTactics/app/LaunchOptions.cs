@@ -52,8 +52,11 @@ public sealed record LaunchOptions
     /// <summary>--manual-page: print the manual page and stop.</summary>
     public bool ManualPage { get; init; }
 
-    /// <summary>Set when the run only prints something about the game (help, version, completions, manual page).</summary>
-    public bool OnlyPrints => Help || Version || Completions != null || ManualPage;
+    /// <summary>--export-stage NAME: the share code of that built-in stage, to print before stopping.</summary>
+    public string? ExportedStageCode { get; init; }
+
+    /// <summary>Set when the run only prints something about the game (help, version, completions, manual page, a stage's code).</summary>
+    public bool OnlyPrints => Help || Version || Completions != null || ManualPage || ExportedStageCode != null;
 
     /// <summary>--host PORT: wait on this port for a friend to join an online match.</summary>
     public int? HostPort { get; init; }

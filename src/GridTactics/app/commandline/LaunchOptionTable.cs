@@ -109,6 +109,10 @@ public static class LaunchOptionTable
             with --host or --join: the name your friend's screen calls you
             (at most 16 letters; default Host or Guest)
             """, ReadName),
+        new("--export-stage", "NAME", """
+            print the share code of built-in stage NAME (Stage1 to Stage8;
+            AIStage1 to AIStage8 lay the same boards)
+            """, ReadExportStage) { Choices = _ => GameApp.StageNames },
         new("--version", null, "show the game's name and version", (o, _) => o with { Version = true }),
         new("--completions", "SHELL", """
             print the completion script for SHELL: bash, zsh or fish
@@ -186,6 +190,11 @@ public static class LaunchOptionTable
 
     private static LaunchOptions ReadLevel(LaunchOptions o, string v) =>
         o with { Level = ComputerLevels.Parse(v) ?? throw new ArgumentException($"--level takes {ComputerLevels.NameList}, not \"{v}\".") };
+
+    private static LaunchOptions ReadExportStage(LaunchOptions o, string v) =>
+        StageLayouts.Number(v) is int n
+            ? o with { ExportedStageCode = StageCode.Encode(StageLayouts.Builtin(n)) }
+            : throw new ArgumentException($"--export-stage takes Stage1 to Stage8 or AIStage1 to AIStage8, not \"{v}\".");
 
     private static LaunchOptions ReadShell(LaunchOptions o, string v) =>
         ShellCompletions.Shells.Contains(v) ? o with { Completions = v } : throw new ArgumentException($"--completions takes bash, zsh or fish, not \"{v}\".");
