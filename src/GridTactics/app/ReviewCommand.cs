@@ -71,6 +71,19 @@ public static class ReviewCommand
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            w.WriteStartObject("sides");
+            foreach (bool side in new[] { false, true })
+            {
+                var tally = SideTally.Of(review, side);
+                w.WriteStartObject(SideName(side));
+                w.WriteNumber("turns", tally.Turns);
+                w.WriteNumber("blunders", tally.Blunders);
+                w.WriteNumber("mistakes", tally.Mistakes);
+                w.WriteNumber("inaccuracies", tally.Inaccuracies);
+                w.WriteNumber("accuracy", Math.Round(tally.Accuracy, 1));
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
             w.WriteEndObject();
             w.WriteEndObject();
         }

@@ -116,4 +116,11 @@ public sealed class MatchReviewTests
     [InlineData(100.0, TurnClass.Blunder)]
     public void Classes_follow_the_loss_thresholds(double loss, TurnClass expected) =>
         Assert.Equal(expected, MatchReview.ClassOf(loss));
+
+    [Theory]
+    [InlineData(0.0, 100.0)]
+    [InlineData(10.0, 63.6)]
+    [InlineData(100.0, 0.0)]
+    public void A_turns_accuracy_falls_with_its_loss_and_stays_within_0_to_100(double loss, double accuracy) =>
+        Assert.Equal(accuracy, SideTally.TurnAccuracy(loss), 1);
 }
