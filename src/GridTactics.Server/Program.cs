@@ -14,7 +14,7 @@ catch (ArgumentException e)
 }
 if (options.ShowHelp)
 {
-    Console.Out.Write(ServerOptions.Help);
+    Console.Out.WriteLine(ServerOptions.Help);
     return 0;
 }
 
