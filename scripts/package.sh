@@ -69,7 +69,8 @@ normalise() {
 linux_package() {
   local release=dist/linux-x64 work stage lib share doc
   [ -x "$release/GridTactics" ] || { echo "package.sh: no release in $release (run without --no-publish)" >&2; exit 1; }
-  if ! file "$release/GridTactics" | grep -q ELF; then
+  # A native program starts with the ELF magic (the .NET runtime build has a small host instead, beside GridTactics.dll).
+  if [ "$(head -c 4 "$release/GridTactics" | od -An -tx1 | tr -d ' \n')" != "7f454c46" ] || [ -e "$release/GridTactics.dll" ]; then
     echo "package.sh: $release/GridTactics is not a native program: build the native release (scripts/publish.sh needs clang or gcc)" >&2
     exit 1
   fi

@@ -45,6 +45,39 @@ public sealed class MatchPosition
     public static MatchPosition Start(int stageNumber, bool mirror) =>
         new(PlainBoard.FromLayout(StageLayouts.Layout(stageNumber), mirror));
 
+    /// <summary>
+    /// A position set up on a start's cell objects (a puzzle, an editor's board): every piece
+    /// of <paramref name="board"/> takes the object of a piece of the same kind and side from
+    /// the start of stage <paramref name="stageNumber"/> (the first unused one in cell order),
+    /// the empty cells the objects left over, so the match scene can lay it as it lays a
+    /// continued match. A board with a piece the start does not have is refused.
+    /// </summary>
+    public static MatchPosition Arranged(int stageNumber, bool mirror, PlainBoard board, bool turn)
+    {
+        var start = PlainBoard.FromLayout(StageLayouts.Layout(stageNumber), mirror);
+        var position = new MatchPosition(board.Copy()) { Turn = turn };
+        var used = new bool[Cells];
+        var placed = new bool[Cells];
+        for (int cell = 0; cell < Cells; cell++)
+        {
+            int p = board.PieceAt(cell);
+            if (p < 0) continue;
+            int from = Enumerable.Range(0, Cells).FirstOrDefault(c => !used[c] && start.PieceAt(c) is >= 0 and var q
+                && start.Kind(q) == board.Kind(p) && start.Side(q) == board.Side(p), -1);
+            if (from < 0) throw new ArgumentException($"Stage {stageNumber} has no more {board.Kind(p)} pieces for cell {cell}.", nameof(board));
+            (used[from], placed[cell], position._object[cell]) = (true, true, from);
+        }
+        int next = 0;
+        for (int cell = 0; cell < Cells; cell++)
+        {
+            if (placed[cell]) continue;
+            while (used[next]) next++;
+            used[next] = true;
+            position._object[cell] = next;
+        }
+        return position;
+    }
+
     /// <summary>The cell code as the board keeps it: 0 empty, 1 a bottom-side piece, 2 a top-side piece.</summary>
     public int Code(int r, int c) => _board.CellCode(r, c);
 

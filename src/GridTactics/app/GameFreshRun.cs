@@ -34,6 +34,7 @@ internal static class GameFreshRun
         MatchInput.ResetStatics,
         Net.Online.ResetStatics,
         MatchResume.ResetStatics,
+        PuzzleMatch.ResetStatics,
         MatchReplay.ResetStatics,
         MatchStore.ResetCurrent,
         CueTimings.ResetStatics,

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>Open the unfinished match instead of the title.</summary>
     public bool Continue { get; init; }
 
+    /// <summary>--puzzle ID: open that puzzle in the match scene.</summary>
+    public int? Puzzle { get; init; }
+
     /// <summary>The computer's level for this run, over the one in the saved data.</summary>
     public ComputerLevel? Level { get; init; }
 

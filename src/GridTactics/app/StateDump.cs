@@ -58,6 +58,15 @@ internal static class StateDump
         w.WriteString("receiveMode", facts.ReceiveMode);
         w.WriteBoolean("winner", facts.Winner);
         MatchDump.Write(w, engine);
+        if (PuzzleMatch.Play is { } puzzle)
+        {
+            w.WriteStartObject("puzzle");
+            w.WriteNumber("id", puzzle.Puzzle.Id);
+            w.WriteNumber("depth", puzzle.Puzzle.Depth);
+            w.WriteString("state", puzzle.State.ToString().ToLowerInvariant());
+            w.WriteNumber("turnsLeft", puzzle.TurnsLeft);
+            w.WriteEndObject();
+        }
     }
 
     private static void WritePrefs(Utf8JsonWriter w, PreferenceStore prefs)

@@ -49,7 +49,8 @@ internal sealed class CoinManager : Component
         {
             case "Win":
                 Show("+" + bonus.ToString(CultureInfo.InvariantCulture));
-                if (!paidAtFinish) SetCoin();
+                // A puzzle is practice: it pays nothing.
+                if (!paidAtFinish && !PuzzleMatch.Active) SetCoin();
                 paidAtFinish = false;
                 break;
             case "MainMenu":

@@ -51,6 +51,17 @@ public static class SaveKeys
     public const string RatedMatches = "ratedMatches";
     public const string RatingCourse = "ratingCourse";
 
+    /// <summary>
+    /// The player's puzzle record (see <see cref="PuzzleProgress"/>): "puzzleRating" the puzzle
+    /// rating, "puzzleTries" how many tries made it, "puzzleStreak" puzzles solved in a row
+    /// (integers, a new player's when missing); "puzzlesSolved" the ids solved at least once
+    /// (text: whole numbers separated by commas, smallest first).
+    /// </summary>
+    public const string PuzzleRating = "puzzleRating";
+    public const string PuzzleTries = "puzzleTries";
+    public const string PuzzleStreak = "puzzleStreak";
+    public const string PuzzlesSolved = "puzzlesSolved";
+
     /// <summary>1 when the match offers the Hint button (integer, off when missing).</summary>
     public const string HintOn = "hintOn";
 
@@ -125,11 +136,11 @@ public static class SaveKeys
             case Coin or FiledMatches or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
                 or ComputerSpeed or Animations or TextSize or SidePalette or ReadAloud or WinningMove or ResultWords or FullScreen
                 or QuickAttack or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote or AllowUndo or HintOn
-                or PlayerRating or RatedMatches:
+                or PlayerRating or RatedMatches or PuzzleRating or PuzzleTries or PuzzleStreak:
                 return GridTactics.Platform.PreferenceKind.Int;
             case BgmVolume or SeVolume:
                 return GridTactics.Platform.PreferenceKind.Float;
-            case RewardAdLimitStart or Language or ComputerLevel or RatingCourse:
+            case RewardAdLimitStart or Language or ComputerLevel or RatingCourse or PuzzlesSolved:
                 return GridTactics.Platform.PreferenceKind.Text;
         }
         foreach (var prefix in new[] { SoldierSkin, TankSkin, FighterSkin })

@@ -117,7 +117,7 @@ internal static class MatchRecorder
         record.Finished = engine.WallClock.GetUtcNow();
         record.Coins = coins;
         // The player always plays the bottom side against the computer.
-        if (record.AgainstComputer && record.Level is { } level) PlayerRating.Record(engine.Prefs, level, playerWon: !winner);
+        if (record.AgainstComputer && record.Level is { } level && !PuzzleMatch.Active) PlayerRating.Record(engine.Prefs, level, playerWon: !winner);
         MatchWon?.Invoke(record);
     }
 

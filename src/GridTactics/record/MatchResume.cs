@@ -43,6 +43,16 @@ internal static class MatchResume
         else engine.Scenes.Load("Game");
     }
 
+    /// <summary>Opens the match scene at once on a position set up from outside a record (a puzzle), recorded from there as <paramref name="record"/>.</summary>
+    internal static void OpenOn(Engine engine, MatchRecord record, MatchPosition position)
+    {
+        _record = record;
+        _position = position;
+        DataBase.SceneName = record.Stage;
+        DataBase.isRev = record.Mirror;
+        engine.Scenes.LoadNow("Game");
+    }
+
     /// <summary>
     /// The match scene being created takes the waiting record (null for a new match); its
     /// first frame lays the position. A record asked for meanwhile waits for the next scene.

@@ -74,7 +74,18 @@ internal sealed partial class MatchStore
     public MatchRecord? Unfinished { get; private set; }
 
     /// <summary>Finished matches, oldest first.</summary>
-    public IReadOnlyList<MatchRecord> History => _history;
+    public IReadOnlyList<MatchRecord> History
+    {
+        get
+        {
+            TakeHistory();
+            return _history;
+        }
+    }
+
+    /// <summary>The history being read off the main thread (the start does not wait for it), and when the reading began.</summary>
+    private Task<(List<MatchRecord> Kept, List<string> LeftOut, string? Damage)>? _historyReading;
+    private DateTime _historyReadAt;
 
     /// <summary>What went wrong reading or writing, each told once, for the player.</summary>
     public IReadOnlyList<string> Problems => _problems;
@@ -86,9 +97,16 @@ internal sealed partial class MatchStore
     private bool Silent => _save?.LeftAlone == true;
 
     /// <summary>Reads both files; returns the messages of what had to be kept aside (none when all was well).</summary>
-    public IReadOnlyList<string> Load(DateTime utcNow)
+    public IReadOnlyList<string> Load(DateTime utcNow) => Load(utcNow, historyInBackground: false);
+
+    /// <summary>
+    /// As <see cref="Load(DateTime)"/>; with <paramref name="historyInBackground"/> the history
+    /// is parsed off the main thread and taken when first needed (what it has to say is told then).
+    /// </summary>
+    public IReadOnlyList<string> Load(DateTime utcNow, bool historyInBackground)
     {
         _writer.Flush();
+        _historyReading = null;
         int from = _problems.Count;
         Unfinished = null;
         _kept = null;
@@ -101,25 +119,67 @@ internal sealed partial class MatchStore
             _historyFile.RemoveLeftoverTemporaries();
             OnlineFile.RemoveLeftoverTemporaries();
         }
-        LoadHistory(utcNow);
-        PayNewestIfUnpaid();
+        LoadHistory(utcNow, historyInBackground);
         LoadUnfinished(utcNow);
         return _problems.Skip(from).ToArray();
     }
 
-    private void LoadHistory(DateTime utcNow)
+    private void LoadHistory(DateTime utcNow, bool background)
     {
-        if (ReadFile(_historyFile, HistoryWhat, utcNow, ref _historyLeftAlone) is not { } bytes) return;
+        if (ReadFile(_historyFile, HistoryWhat, utcNow, ref _historyLeftAlone) is not { } bytes)
+        {
+            PayNewestIfUnpaid();
+            return;
+        }
+        _historyReadAt = utcNow;
+        if (background) _historyReading = Task.Run(() => ParseHistory(bytes));
+        else TakeHistory(ParseHistory(bytes));
+    }
+
+    private static (List<MatchRecord> Kept, List<string> LeftOut, string? Damage) ParseHistory(byte[] bytes)
+    {
         var leftOut = new List<string>();
         try
         {
-            _history.AddRange(MatchHistoryJson.Read(bytes, HistoryLength, leftOut));
+            return (MatchHistoryJson.Read(bytes, HistoryLength, leftOut), leftOut, null);
         }
         catch (MatchRecordException e)
         {
-            KeepAside(_historyFile, HistoryWhat, utcNow, e.Message, readsAsOurs: false, ref _historyLeftAlone);
-            return;
+            return ([], leftOut, e.Message);
         }
+    }
+
+    /// <summary>Takes the history being read in the background, waiting for it if need be (on the main thread).</summary>
+    private void TakeHistory()
+    {
+        if (_historyReading is not { } reading) return;
+        _historyReading = null;
+        TakeHistory(reading.GetAwaiter().GetResult());
+    }
+
+    /// <summary>The history as read: kept, with what was left out told and the file kept aside; then a filed match not yet paid is paid.</summary>
+    private void TakeHistory((List<MatchRecord> Kept, List<string> LeftOut, string? Damage) read)
+    {
+        var utcNow = _historyReadAt;
+        var leftOut = read.LeftOut;
+        _history.AddRange(read.Kept);
+        try
+        {
+            if (read.Damage != null)
+            {
+                KeepAside(_historyFile, HistoryWhat, utcNow, read.Damage, readsAsOurs: false, ref _historyLeftAlone);
+                return;
+            }
+            KeepWhatWasRead(leftOut, utcNow);
+        }
+        finally
+        {
+            PayNewestIfUnpaid();
+        }
+    }
+
+    private void KeepWhatWasRead(List<string> leftOut, DateTime utcNow)
+    {
         if (leftOut.Count == 0) return;
         string why = string.Join(" ", leftOut.Take(3)) + (leftOut.Count > 3 ? $" And {leftOut.Count - 3} more." : "");
         if (KeepAside(_historyFile, HistoryWhat, utcNow, why + " Every other match was kept.", readsAsOurs: true, ref _historyLeftAlone)
@@ -164,7 +224,7 @@ internal sealed partial class MatchStore
         // The run that played the winning turn ended before the win was filed (or before the
         // file went): file it now, as that run would have, and never offer it to continue.
         if (Silent) return;
-        if (_history.Exists(m => m.SameMatch(record)))
+        if (History.Any(m => m.SameMatch(record)))
         {
             Discard();
             return;
@@ -179,6 +239,8 @@ internal sealed partial class MatchStore
     /// <summary>Keeps an unfinished match (whole or not at all); a won one goes to the history instead.</summary>
     public void SaveUnfinished(MatchRecord record)
     {
+        // A puzzle is practice: never kept to continue, filed or paid.
+        if (PuzzleMatch.Active) return;
         if (record.Winner != null)
         {
             Finish(record);
@@ -228,6 +290,8 @@ internal sealed partial class MatchStore
     /// <summary>Waits until every match file handed to the writer is on disk (at the end of the run; tests and benchmarks).</summary>
     public void Flush()
     {
+        // A history still being read is not waited for: nothing of it needs writing, and a
+        // filed match it holds unpaid is paid at the next start just as well.
         _writer.Flush();
         PayWritten();
     }
@@ -241,7 +305,10 @@ internal sealed partial class MatchStore
     }
 
     /// <summary>A match was won: it is filed in the history under the next number, paid, and no longer unfinished.</summary>
-    public void Finish(MatchRecord record) => FileAndPay(record, live: true);
+    public void Finish(MatchRecord record)
+    {
+        if (!PuzzleMatch.Active) FileAndPay(record, live: true);
+    }
 
     /// <summary>
     /// Files and pays <paramref name="record"/>; <paramref name="live"/> when its result
@@ -271,6 +338,7 @@ internal sealed partial class MatchStore
     /// <summary>Adds a record to the history; true when the history goes to the writer (false: not written this run).</summary>
     private bool AddToHistory(MatchRecord record)
     {
+        TakeHistory();
         _history.Add(record);
         if (_history.Count > HistoryLength) _history.RemoveRange(0, _history.Count - HistoryLength);
         return WriteHistory();
@@ -279,6 +347,7 @@ internal sealed partial class MatchStore
     /// <summary>The next filing number: one past the newest in the history and the last the saved data paid.</summary>
     private int NextNumber()
     {
+        TakeHistory();
         int newest = _history.Count > 0 ? _history.Max(m => m.Filed ?? 0) : 0;
         int paid = _prefs?.GetInt(SaveKeys.FiledMatches, 0) ?? 0;
         return Math.Max(newest, Math.Max(0, paid)) + 1;
@@ -347,7 +416,7 @@ internal sealed partial class MatchStore
     public static MatchStore OpenBeside(PreferenceFile save, PreferenceStore prefs, DateTime utcNow)
     {
         var store = new MatchStore(Path.GetDirectoryName(save.Path) ?? ".", save, prefs);
-        store.Load(utcNow);
+        store.Load(utcNow, historyInBackground: true);
         store.WriteInBackground();
         store.Follow();
         Current = store;

@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Rules;
 
 namespace GridTactics;
 
@@ -95,8 +96,8 @@ internal sealed class QuickAttack : Component
         var at = DataBase.objSearch(cell);
         var objs = DataBase.objs;
         if (gameManage.receiveMode == gameManage.situation.attack
-            && objs[DataBase.attackSelect.Item1, DataBase.attackSelect.Item2]?.GetComponent<CharaParent>() is { } chosen
-            && Hits(chosen, at))
+            && objs[DataBase.attackSelect.Item1, DataBase.attackSelect.Item2]?.GetComponent<CharaParent>() != null
+            && Hits(DataBase.attackSelect, at))
         {
             return Reach.Ordinary;
         }
@@ -105,7 +106,7 @@ internal sealed class QuickAttack : Component
         {
             for (int c = 0; c < 7; c++)
             {
-                if (objs[r, c]?.GetComponent<CharaParent>() is not { } piece || piece.team != side || !Hits(piece, at)) continue;
+                if (objs[r, c]?.GetComponent<CharaParent>() is not { } piece || piece.team != side || !Hits((r, c), at)) continue;
                 if (++found > 1) return Reach.Many;
                 attacker = objs[r, c];
             }
@@ -113,13 +114,12 @@ internal sealed class QuickAttack : Component
         return found == 1 ? Reach.One : Reach.None;
     }
 
-    private static bool Hits(CharaParent piece, (int, int) at)
+    /// <summary>Whether the piece on <paramref name="from"/> may hit <paramref name="at"/>, as the rules model says.</summary>
+    private static bool Hits((int, int) from, (int, int) at)
     {
-        for (int i = 0; i < piece.attackRange.Count; i++)
-        {
-            if (piece.TryAttackTarget(i, out var cell) && cell == at) return true;
-        }
-        return false;
+        var model = DataBase.RulesModel;
+        int piece = model.PieceAt(from.Item1, from.Item2);
+        return piece >= 0 && model.CanHit(piece, (at.Item1 * PlainBoard.Columns) + at.Item2);
     }
 
     private bool Enabled => PlayOptions.QuickAttack(Engine.Prefs);

@@ -55,7 +55,7 @@ public sealed class MatchDumpGoldenTests
         {
             string kept = Path.Combine(AppContext.BaseDirectory, $"match-dump-{name}.txt");
             File.WriteAllText(kept, text);
-            Assert.Fail($"{name}: the match's dump differs from the golden one (this run's dump text: {kept})");
+            Assert.Fail($"{name}: the match's dump differs from the golden one (this run's dump text: {kept}); a change meant to alter the match writes the list anew with GRID_TACTICS_WRITE_GOLDEN=1");
         }
     }
 

@@ -68,6 +68,11 @@ public static class LaunchOptionTable
             watch the match record FILE (match.json, or one saved from
             the history); headless, play it through and dump the end
             """, (o, v) => o with { ReplayFile = v }) { IsFile = true },
+        new("--puzzle", "ID", """
+            open puzzle ID (1 to 384, assets/puzzles.txt) as a match: the
+            player plays the winning side at the bottom, the computer the
+            defence; the dump's "puzzle" says playing, solved or failed
+            """, ReadPuzzle),
         new("--level", "LEVEL", """
             the computer's level for this run, easiest first: Novice,
             Recruit, Regular, Sergeant, Veteran, Commander or General
@@ -136,6 +141,11 @@ public static class LaunchOptionTable
         ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)
             ? o with { Seed = seed }
             : throw new ArgumentException($"--seed needs a whole number from 0 to 18446744073709551615, not \"{v}\".");
+
+    private static LaunchOptions ReadPuzzle(LaunchOptions o, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id >= 1
+            ? o with { Puzzle = id }
+            : throw new ArgumentException($"--puzzle needs a puzzle number (1 or more), not \"{v}\".");
 
     private static LaunchOptions ReadHostPort(LaunchOptions o, string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port is >= 1 and <= 65535

@@ -1,0 +1,121 @@
+using GridTactics.Platform;
+using GridTactics.Rules;
+
+namespace GridTactics;
+
+/// <summary>
+/// A puzzle played in the match scene (<c>--puzzle ID</c>): the position is laid as a
+/// continued match against the computer is, the player always at the bottom (a puzzle of
+/// the top side is shown turned half round, the armies exchanged, which the rules treat
+/// alike), and the computer's turns are the solver's defence. Each closed turn of the
+/// player goes to the <see cref="PuzzlePlay"/>; the dump tells how the try stands. A
+/// puzzle match is practice: it is not kept to continue, filed in the history, rated or paid.
+/// </summary>
+internal static class PuzzleMatch
+{
+    private static PuzzlePlay? _play;
+    private static bool _turned;
+    private static Turn? _reply;
+    private static bool _opening;
+
+    /// <summary>Whether the match in the scene is a puzzle's.</summary>
+    public static bool Active => _play != null;
+
+    /// <summary>The try in play, or null.</summary>
+    public static PuzzlePlay? Play => _play;
+
+    /// <summary>The shipped puzzles, read from the asset folder.</summary>
+    public static IReadOnlyList<Puzzle> Shipped(string assetRoot) =>
+        Puzzle.ReadAll(File.ReadAllText(Path.Combine(assetRoot, PuzzleFile.Name)));
+
+    /// <summary>Opens puzzle <paramref name="id"/> in the match scene at once; an id not in the file is an <see cref="ArgumentException"/>.</summary>
+    public static void Open(Engine engine, int id)
+    {
+        var puzzles = Shipped(engine.Assets.Root);
+        var puzzle = puzzles.FirstOrDefault(p => p.Id == id)
+            ?? throw new ArgumentException($"--puzzle takes a puzzle number from 1 to {puzzles.Count}, not {id}.");
+        _play = new PuzzlePlay(puzzle);
+        _turned = puzzle.Side.IsTop;
+        _reply = null;
+        bool mirror = puzzle.Mirrored ^ _turned;
+        var position = MatchPosition.Arranged(puzzle.Stage, mirror, Turned(puzzle.Board()), turn: false);
+        string stage = $"AIStage{puzzle.Stage}";
+        var record = new MatchRecord(engine.Device.Version, stage, mirror, MatchRecord.Computer, engine.Random.Seed, engine.Random.State,
+            engine.WallClock.GetUtcNow()) { Level = ComputerLevel.Sergeant };
+        MatchRecorder.TurnClosed -= OnTurnClosed;
+        MatchRecorder.TurnClosed += OnTurnClosed;
+        MatchRecorder.MatchOpening -= OnOpening;
+        MatchRecorder.MatchOpening += OnOpening;
+        _opening = true;
+        MatchResume.OpenOn(engine, record, position);
+    }
+
+    /// <summary>The computer's turn in a puzzle: the defence's reply to the player's last turn.</summary>
+    public static ITurnChooser? Defence => _play == null ? null : new FixedTurn(() => _reply ?? Turn.Pass);
+
+    /// <summary>The puzzle's own match opens once; any match opened after it is an ordinary one again.</summary>
+    private static void OnOpening()
+    {
+        if (_opening) _opening = false;
+        else ResetStatics();
+    }
+
+    private static void OnTurnClosed(MatchRecord record)
+    {
+        if (_play is not { State: PuzzleState.Playing } play || record.Turns.Count == 0) return;
+        var last = record.Turns[^1];
+        if (last.Side) return;
+        var reply = play.Play(Map(FromActions(last.Actions)), out _);
+        _reply = reply is { } r ? Map(r) : null;
+    }
+
+    /// <summary>The whole turn the steps made: the chosen piece's move, then the attacker's hit.</summary>
+    private static Turn FromActions(IReadOnlyList<MatchAction> actions)
+    {
+        int chosen = Turn.None, to = Turn.None, attacker = Turn.None, at = Turn.None;
+        foreach (var a in actions)
+        {
+            int cell = (a.Row * PlainBoard.Columns) + a.Column;
+            switch (a.Kind)
+            {
+                case MatchActionKind.Select: chosen = cell; break;
+                case MatchActionKind.Move: to = cell; break;
+                case MatchActionKind.Attacker: attacker = cell; break;
+                case MatchActionKind.Attack: at = cell; break;
+            }
+        }
+        return to == Turn.None ? new Turn(Turn.None, Turn.None, attacker, at) : new Turn(chosen, to, attacker, at);
+    }
+
+    /// <summary>A turn between the puzzle's board and the scene's (the same map both ways).</summary>
+    private static Turn Map(Turn t) => _turned ? new Turn(Flip(t.MoveFrom), Flip(t.MoveTo), Flip(t.AttackFrom), Flip(t.AttackAt)) : t;
+
+    private static int Flip(int cell) => cell == Turn.None ? cell : PlainBoard.Cells - 1 - cell;
+
+    /// <summary>The puzzle's board as the scene shows it: turned half round with the armies exchanged when the top side is to win.</summary>
+    private static PlainBoard Turned(PlainBoard board)
+    {
+        if (!_turned) return board;
+        var turned = new PlainBoard();
+        for (int cell = PlainBoard.Cells - 1; cell >= 0; cell--)
+        {
+            int p = board.PieceAt(cell);
+            if (p < 0) continue;
+            int to = Flip(cell);
+            turned.Add(board.Kind(p), !board.Side(p), to / PlainBoard.Columns, to % PlainBoard.Columns, board.HitPoints(p));
+        }
+        return turned;
+    }
+
+    internal static void ResetStatics()
+    {
+        MatchRecorder.TurnClosed -= OnTurnClosed;
+        MatchRecorder.MatchOpening -= OnOpening;
+        (_play, _reply, _turned, _opening) = (null, null, false, false);
+    }
+
+    private sealed class FixedTurn(Func<Turn> turn) : ITurnChooser
+    {
+        public Turn Choose(PlainBoard board, bool side) => turn();
+    }
+}

@@ -1,0 +1,142 @@
+using System.Text.Json;
+using GridTactics.Platform;
+using GridTactics.Rules;
+using GridTactics.Services;
+using Xunit;
+
+namespace GridTactics.Tests.Puzzles;
+
+/// <summary>
+/// --puzzle ID headless: a script taps the winning line's turns on the match scene's cells
+/// (a puzzle of the top side shown turned half round), the computer answers with the
+/// defence, and the dump says solved; a wrong first turn says failed. Nothing is paid, kept
+/// to continue or rated.
+/// </summary>
+public sealed class PuzzleMatchTests
+{
+    /// <summary>The first puzzle of each depth and side.</summary>
+    public static TheoryData<int> Chosen => [.. ShippedPuzzles.All.GroupBy(p => (p.Depth, p.Side)).Select(g => g.First().Id)];
+
+    [Theory]
+    [MemberData(nameof(Chosen))]
+    public void Tapping_the_winning_line_solves_the_puzzle(int id)
+    {
+        var puzzle = ShippedPuzzles.ById(id);
+        var mine = puzzle.Line.Where((_, i) => i % 2 == 0).ToList();
+        var (state, folder) = Run(puzzle, mine);
+        Assert.Equal("solved", state.GetProperty("puzzle").GetProperty("state").GetString());
+        Assert.Equal("Win", state.GetProperty("scene").GetString());
+        Assert.False(state.GetProperty("prefs").TryGetProperty(SaveKeys.Coin, out _), "a puzzle paid coins");
+        Assert.False(state.GetProperty("prefs").TryGetProperty(SaveKeys.PlayerRating, out _), "a puzzle moved the match rating");
+        Assert.False(File.Exists(Path.Combine(folder, "match.json")), "a puzzle was kept to continue");
+    }
+
+    [Theory]
+    [MemberData(nameof(Chosen))]
+    public void A_wrong_first_turn_fails_the_try(int id)
+    {
+        var puzzle = ShippedPuzzles.ById(id);
+        var board = puzzle.Board();
+        var prover = new ForcedWin();
+        var wrong = prover.TurnsOf(board, puzzle.Side).First(t => t != puzzle.Solution && t.Moves);
+        var (state, _) = Run(puzzle, [wrong]);
+        Assert.Equal("failed", state.GetProperty("puzzle").GetProperty("state").GetString());
+    }
+
+    [Fact]
+    public void A_puzzle_number_not_in_the_file_is_a_clear_command_line_mistake()
+    {
+        var e = Assert.Throws<ArgumentException>(() => Start(["--headless", "--puzzle", "100000"], Path.GetTempPath(), out _));
+        Assert.Contains("--puzzle takes a puzzle number from 1 to", e.Message);
+        var scenes = GameApp.SceneBuilders().Select(b => b.Name).ToList();
+        Assert.Contains("not \"x\"", Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--puzzle", "x"], scenes)).Message);
+        Assert.Contains("cannot be used with", Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--puzzle", "3", "--stage", "Stage1"], scenes)).Message);
+    }
+
+    /// <summary>Plays the player's turns by taps and returns the dump at the end.</summary>
+    private static (JsonElement state, string folder) Run(Puzzle puzzle, IReadOnlyList<Turn> turns)
+    {
+        var folder = Directory.CreateTempSubdirectory("grid-tactics-puzzle-").FullName;
+        var script = ScriptFor(puzzle, turns);
+        script.Add("wait 4000");
+        string dump = Path.Combine(folder, "state.json");
+        File.WriteAllLines(Path.Combine(folder, "script.txt"), script);
+        using (var runner = Start(["--headless", "--puzzle", puzzle.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--script", Path.Combine(folder, "script.txt"), "--dump", dump], folder, out var errors))
+        {
+            Assert.Equal(ExitCodes.Done, runner.RunHeadless());
+            Assert.Equal("", errors.ToString());
+        }
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        return (json.RootElement.Clone(), folder);
+    }
+
+    /// <summary>The whole line's taps, the board following the line so each turn's attack phase is known; the defence is waited for.</summary>
+    private static List<string> ScriptFor(Puzzle puzzle, IReadOnlyList<Turn> mine)
+    {
+        var script = new List<string> { "frames 30" };
+        var board = puzzle.Board();
+        bool side = puzzle.Side.IsTop;
+        string Cell(int cell)
+        {
+            int shown = side ? PlainBoard.Cells - 1 - cell : cell;
+            return $"cell {shown / PlainBoard.Columns} {shown % PlainBoard.Columns}";
+        }
+        for (int i = 0; i < mine.Count; i++)
+        {
+            var turn = mine[i];
+            if (i > 0) script.AddRange(["until-my-turn 60000", "wait 1500"]);
+            if (turn.Moves)
+            {
+                script.Add(Cell(turn.MoveFrom));
+                script.Add(Cell(turn.MoveTo));
+                script.Add("wait 1500");
+            }
+            else
+            {
+                script.Add("tap Pass");
+                script.Add("wait 800");
+            }
+            var moved = board.Copy();
+            moved.Play(turn with { AttackFrom = Turn.None, AttackAt = Turn.None });
+            if (turn.Attacks)
+            {
+                script.Add(Cell(turn.AttackFrom));
+                script.Add(Cell(turn.AttackAt));
+                script.Add("wait 1500");
+            }
+            else if (!moved.OnGoal(side) && moved.CanAttack(side))
+            {
+                script.Add("tap Pass");
+                script.Add("wait 800");
+            }
+            board.Play(turn);
+            if ((i * 2) + 1 < puzzle.Line.Count) board.Play(puzzle.Line[(i * 2) + 1]);
+        }
+        return script;
+    }
+
+    private static GameRunner Start(string[] args, string folder, out StringWriter errors)
+    {
+        var options = CommandLine.Parse([.. args, "--prefs", Path.Combine(folder, "prefs.json")], GameApp.SceneBuilders().Select(b => b.Name));
+        var told = new StringWriter();
+        errors = told;
+        Engine? engine = null;
+        var runner = GameRunner.Start(options, (store, file) => new GameServices
+        {
+            Engine = new EngineServices
+            {
+                Clock = new VirtualClock(),
+                Prefs = store,
+                PrefsFile = file,
+                Random = new GameRandom(1),
+                Device = new DeviceInfo("Test OS 1.0", "Test machine", "1.2.3"),
+                Browser = new NoBrowser(),
+                Audio = new SilentAudio(),
+                Assets = TestAssets.Catalog,
+            },
+        }, new HeadlessDriver(() => engine!), told);
+        engine = runner.Engine;
+        return runner;
+    }
+}
