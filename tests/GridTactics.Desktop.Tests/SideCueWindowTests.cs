@@ -25,7 +25,11 @@ public sealed class SideCueWindowTests : IDisposable
         WindowRun.RequireDisplay();
         _run.SaveWindow(width, height, 10, 10);
         // Stage 5 is the most crowded board; a first move leaves a cell empty among the pieces.
-        var r = _run.Run("wait 1500\ncell 6 3\ncell 4 3\nwait 400\nshot board.png\nquit\n", "--stage", "Stage5");
+        // The shot waits for the states it looks at, not for times a busy machine overruns: the
+        // opening fly-by and the first turn's banner across the middle row gone, then the
+        // moved piece's slide over.
+        var r = _run.Run("until-my-turn 60000\nuntil-hidden Flyby 60000\nframes 2\nuntil-hidden Cues/TurnBanner 60000\ncell 6 3\ncell 4 3\nwait 400\nuntil-hidden Cues/SlidingPiece 10000\nshot board.png\nquit\n",
+            "--stage", "Stage5");
         Assert.True(r.ExitCode == 0, r.Error);
 
         using var match = SceneLayout.Match("Stage5", width, height);

@@ -8,8 +8,9 @@ namespace GridTactics;
 /// continued match against the computer is, the player always at the bottom (a puzzle of
 /// the top side is shown turned half round, the armies exchanged, which the rules treat
 /// alike), and the computer's turns are the solver's defence. Each closed turn of the
-/// player goes to the <see cref="PuzzlePlay"/>; the dump tells how the try stands. A
-/// puzzle match is practice: it is not kept to continue, filed in the history, rated or paid.
+/// player goes to the <see cref="PuzzlePlay"/>; the dump tells how the try stands, and a
+/// finished try goes into the puzzle record (<see cref="PuzzleProgress"/>). A puzzle match
+/// is practice: it is not kept to continue, filed in the history, rated as a match or paid.
 /// </summary>
 internal static class PuzzleMatch
 {
@@ -28,8 +29,8 @@ internal static class PuzzleMatch
     public static IReadOnlyList<Puzzle> Shipped(string assetRoot) =>
         Puzzle.ReadAll(File.ReadAllText(Path.Combine(assetRoot, PuzzleFile.Name)));
 
-    /// <summary>Opens puzzle <paramref name="id"/> in the match scene at once; an id not in the file is an <see cref="ArgumentException"/>.</summary>
-    public static void Open(Engine engine, int id)
+    /// <summary>Opens puzzle <paramref name="id"/> in the match scene (at once, or at the end of the frame for a button); an id not in the file is an <see cref="ArgumentException"/>.</summary>
+    public static void Open(Engine engine, int id, bool now = true)
     {
         var puzzles = Shipped(engine.Assets.Root);
         var puzzle = puzzles.FirstOrDefault(p => p.Id == id)
@@ -47,7 +48,34 @@ internal static class PuzzleMatch
         MatchRecorder.MatchOpening -= OnOpening;
         MatchRecorder.MatchOpening += OnOpening;
         _opening = true;
-        MatchResume.OpenOn(engine, record, position);
+        MatchResume.OpenOn(engine, record, position, now);
+    }
+
+    /// <summary>The bits of the prompt's situation that the puzzle leaves to the match.</summary>
+    public const long WordsMask = (1L << 40) - 1;
+
+    /// <summary>What the prompt's line depends on in a puzzle (0 otherwise): the turns left and how the try stands.</summary>
+    public static long Situation => _play is { } p ? (1L << 40) | ((long)p.TurnsLeft << 41) | ((long)p.State << 45) : 0;
+
+    /// <summary>
+    /// The match's prompt with the puzzle's own words before it: "Win in 2: …" while the try
+    /// goes on, "Solved!" once won, and after a wrong turn the winning first turn named by
+    /// the board's own letters and numbers (as the last-move note names cells).
+    /// </summary>
+    public static string Prompt(string words) => _play switch
+    {
+        null => words,
+        { State: PuzzleState.Solved } => "Solved! " + words,
+        { State: PuzzleState.Failed } p => $"That turn does not win. The winning turn: {Say(Map(p.Puzzle.Solution))}.",
+        { } p => $"Win in {p.TurnsLeft}: {words}",
+    };
+
+    /// <summary>A turn in words: "B3 to B6, then B6 hits C7".</summary>
+    private static string Say(Turn t)
+    {
+        static string Cell(int cell) => LastMoveNote.CellName((cell / PlainBoard.Columns, cell % PlainBoard.Columns));
+        string move = t.Moves ? $"{Cell(t.MoveFrom)} to {Cell(t.MoveTo)}" : "pass the move";
+        return t.Attacks ? $"{move}, then {Cell(t.AttackFrom)} hits {Cell(t.AttackAt)}" : move;
     }
 
     /// <summary>The computer's turn in a puzzle: the defence's reply to the player's last turn.</summary>
@@ -67,6 +95,8 @@ internal static class PuzzleMatch
         if (last.Side) return;
         var reply = play.Play(Map(FromActions(last.Actions)), out _);
         _reply = reply is { } r ? Map(r) : null;
+        // The try is over: it moves the puzzle rating and the streak in the saved data.
+        if (play.State != PuzzleState.Playing) PuzzleProgress.Record(Engine.Current.Prefs, play.Puzzle, play.State == PuzzleState.Solved);
     }
 
     /// <summary>The whole turn the steps made: the chosen piece's move, then the attacker's hit.</summary>

@@ -43,14 +43,15 @@ internal static class MatchResume
         else engine.Scenes.Load("Game");
     }
 
-    /// <summary>Opens the match scene at once on a position set up from outside a record (a puzzle), recorded from there as <paramref name="record"/>.</summary>
-    internal static void OpenOn(Engine engine, MatchRecord record, MatchPosition position)
+    /// <summary>Opens the match scene (at once with <paramref name="now"/>) on a position set up from outside a record (a puzzle), recorded from there as <paramref name="record"/>.</summary>
+    internal static void OpenOn(Engine engine, MatchRecord record, MatchPosition position, bool now)
     {
         _record = record;
         _position = position;
         DataBase.SceneName = record.Stage;
         DataBase.isRev = record.Mirror;
-        engine.Scenes.LoadNow("Game");
+        if (now) engine.Scenes.LoadNow("Game");
+        else engine.Scenes.Load("Game");
     }
 
     /// <summary>

@@ -60,17 +60,6 @@ internal sealed partial class MatchStore
     public void DiscardOnline()
     {
         Online = null;
-        if (_onlineLeftAlone || Silent) return;
-        _writer.Post(() =>
-        {
-            try
-            {
-                OnlineFile.Delete();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Tell($"The unfinished online match at {OnlinePath} could not be removed ({e.Message}).");
-            }
-        });
+        if (!_onlineLeftAlone) Remove(OnlineFile, "The unfinished online match");
     }
 }

@@ -395,16 +395,22 @@ internal sealed partial class MatchStore
     {
         Unfinished = null;
         _kept = null;
-        if (_unfinishedLeftAlone || Silent) return;
+        if (!_unfinishedLeftAlone) Remove(_unfinished, UnfinishedWhat);
+    }
+
+    /// <summary>Removes a match file on the writer (after every write handed over before); a failure is told.</summary>
+    private void Remove(GuardedFile file, string what)
+    {
+        if (Silent) return;
         _writer.Post(() =>
         {
             try
             {
-                _unfinished.Delete();
+                file.Delete();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Tell($"{UnfinishedWhat} at {UnfinishedPath} could not be removed ({e.Message}).");
+                Tell($"{what} at {file.Path} could not be removed ({e.Message}).");
             }
         });
     }

@@ -60,6 +60,8 @@ internal sealed class MainMenuSceneBuilder : ISceneBuilder
         var credits = MainMenuCreditsWindow.Build(root, kit);
         kit.Opens(creditsButton, credits);
         kit.Opens(historyButton, MainMenuHistoryWindow.Build(root, kit));
+        var puzzlesButton = kit.Button(buttons, "OpenPuzzles", "ui/button", "Puzzles", 665, 1830, 300, 100, MainMenuKit.OpenSound, 44);
+        kit.Opens(puzzlesButton, MainMenuPuzzlesWindow.Build(root, kit));
         var settings = MainMenuSettingsWindow.Build(root, kit);
         kit.Opens(settingsButton, settings.Window);
         var reset = settings.Erase.Owner.AddComponent(new SaveDataEraser { closeWindow = settings.Confirm });

@@ -68,6 +68,12 @@ public static class LaunchOptionTable
             watch the match record FILE (match.json, or one saved from
             the history); headless, play it through and dump the end
             """, (o, v) => o with { ReplayFile = v }) { IsFile = true },
+        new("--review", "FILE", """
+            print the after-match review of the match record FILE: one
+            line a turn (turn, side, played, class, better turn, the
+            side's chance before -> after); with --dump, the whole review
+            as a "review" object
+            """, (o, v) => o with { ReviewFile = v }) { IsFile = true },
         new("--puzzle", "ID", """
             open puzzle ID (1 to 384, assets/puzzles.txt) as a match: the
             player plays the winning side at the bottom, the computer the
@@ -99,6 +105,10 @@ public static class LaunchOptionTable
             with --host or --join: the name your friend's screen calls you
             (at most 16 letters; default Host or Guest)
             """, ReadName),
+        new("--export-stage", "NAME", """
+            print the share code of built-in stage NAME (Stage1 to Stage8;
+            AIStage1 to AIStage8 lay the same boards)
+            """, ReadExportStage) { Choices = _ => GameApp.StageNames },
         new("--version", null, "show the game's name and version", (o, _) => o with { Version = true }),
         new("--completions", "SHELL", """
             print the completion script for SHELL: bash, zsh or fish
@@ -171,6 +181,11 @@ public static class LaunchOptionTable
 
     private static LaunchOptions ReadLevel(LaunchOptions o, string v) =>
         o with { Level = ComputerLevels.Parse(v) ?? throw new ArgumentException($"--level takes {ComputerLevels.NameList}, not \"{v}\".") };
+
+    private static LaunchOptions ReadExportStage(LaunchOptions o, string v) =>
+        StageLayouts.Number(v) is int n
+            ? o with { ExportedStageCode = StageCode.Encode(StageLayouts.Builtin(n)) }
+            : throw new ArgumentException($"--export-stage takes Stage1 to Stage8 or AIStage1 to AIStage8, not \"{v}\".");
 
     private static LaunchOptions ReadShell(LaunchOptions o, string v) =>
         ShellCompletions.Shells.Contains(v) ? o with { Completions = v } : throw new ArgumentException($"--completions takes bash, zsh or fish, not \"{v}\".");
