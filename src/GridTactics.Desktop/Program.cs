@@ -29,7 +29,7 @@ public static class Program
         {
             // A file named on the command line that cannot be used stops the run before it begins.
             LaunchPaths.Check(options);
-            if (options.ReviewFile != null) return ReviewCommand.Run(options.ReviewFile, options.DumpFile, Console.Out);
+            if (options.ReviewFile != null) return ReviewCommand.Run(options.ReviewFile, options.ReviewMatch, options.DumpFile, Console.Out);
             return options.Headless ? RunHeadless(options) : WindowHost.Run(options);
         }
         catch (ScriptException e)

@@ -136,6 +136,30 @@ public sealed class MatchFileExecutableTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1", 0, "")]
+    [InlineData("2", 0, "")]
+    [InlineData("3", 2, "the history keeps 2 matches, so it has no match 3")]
+    [InlineData("0", 2, "--review-match needs a number from 1 to")]
+    public void Review_of_a_history_reads_its_match_counted_from_the_newest(string n, int exit, string why)
+    {
+        var script = Write("turns.txt", "wait 1500\ncell 7 0\nwait 300\ncell 6 0\nwait 7000\n");
+        var made = GameProcess.Run(["--headless", "--stage", "AIStage1", "--script", script], _dir);
+        Assert.True(made.ExitCode == 0, made.Error);
+        var newest = MatchRecordJson.Read(File.ReadAllBytes(MatchFile));
+        var older = newest.Copy(1);
+        string history = Path.Combine(_dir, "history.json");
+        File.WriteAllBytes(history, MatchHistoryJson.Write([older, newest]));
+        var r = GameProcess.Run(["--headless", "--review", history, "--review-match", n], _dir);
+        Assert.True(r.ExitCode == exit, r.Error);
+        if (exit != 0)
+        {
+            Assert.Contains(why, r.Error);
+            return;
+        }
+        Assert.Equal((n == "1" ? newest : older).Turns.Count, r.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Theory]
     [InlineData("missing.json", "does not exist")]
     [InlineData("prefs-like.json", "not a match record")]
     public void Replay_of_a_file_that_is_no_record_exits_2_saying_why(string name, string why)

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>--review FILE: print the after-match review of a match record (and dump it) and stop.</summary>
     public string? ReviewFile { get; init; }
 
+    /// <summary>--review-match N: the review's file is the history, and N (1 the newest) the match it reviews.</summary>
+    public int? ReviewMatch { get; init; }
+
     /// <summary>Open the unfinished match instead of the title.</summary>
     public bool Continue { get; init; }
 

@@ -11,13 +11,15 @@ namespace GridTactics;
 /// </summary>
 public static class ReviewCommand
 {
-    public static int Run(string path, string? dumpPath, TextWriter output)
+    /// <param name="match">When set, <paramref name="path"/> is the history and this its match to review, 1 the newest.</param>
+    public static int Run(string path, int? match, string? dumpPath, TextWriter output)
     {
         if (FileKinds.ReadProblem(path, LaunchPaths.ReadSizeCap) is { } problem) throw new ArgumentException($"--review {path}: {problem}.");
         IReadOnlyList<TurnReview> review;
         try
         {
-            review = MatchReview.Of(MatchRecordJson.Read(File.ReadAllBytes(path)));
+            var bytes = File.ReadAllBytes(path);
+            review = MatchReview.Of(match is int n ? FromHistory(bytes, n) : MatchRecordJson.Read(bytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or MatchRecordException)
         {
@@ -26,6 +28,13 @@ public static class ReviewCommand
         foreach (var t in review) output.WriteLine(Line(t));
         if (dumpPath != null) File.WriteAllBytes(dumpPath, Dump(review));
         return ExitCodes.Done;
+    }
+
+    private static MatchRecord FromHistory(byte[] bytes, int n)
+    {
+        var matches = MatchHistoryJson.Read(bytes, MatchStore.HistoryLength, new List<string>());
+        if (n > matches.Count) throw new MatchRecordException($"the history keeps {matches.Count} matches, so it has no match {n}");
+        return matches[^n];
     }
 
     public static string Line(TurnReview t)

@@ -74,6 +74,10 @@ public static class LaunchOptionTable
             side's chance before -> after); with --dump, the whole review
             as a "review" object
             """, (o, v) => o with { ReviewFile = v }) { IsFile = true },
+        new("--review-match", "N", """
+            with --review: FILE is the history (history.json beside the
+            saved data) and the review is of its match N, 1 the newest
+            """, ReadReviewMatch),
         new("--puzzle", "ID", """
             open puzzle ID (1 to 384, assets/puzzles.txt) as a match: the
             player plays the winning side at the bottom, the computer the
@@ -161,6 +165,11 @@ public static class LaunchOptionTable
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port is >= 1 and <= 65535
             ? o with { HostPort = port }
             : throw new ArgumentException($"--host needs a port from 1 to 65535, not \"{v}\".");
+
+    private static LaunchOptions ReadReviewMatch(LaunchOptions o, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= MatchStore.HistoryLength
+            ? o with { ReviewMatch = n }
+            : throw new ArgumentException($"--review-match needs a number from 1 to {MatchStore.HistoryLength}, not \"{v}\".");
 
     private static LaunchOptions ReadJoin(LaunchOptions o, string v) =>
         Net.Online.ParseAddress(v) != null
