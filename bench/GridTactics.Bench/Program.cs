@@ -25,6 +25,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "ladder") return LadderTournament.Run(args[1..]);
         if (args.Length > 0 && args[0] == "thinking") return LevelThinking.Run(args[1..]);
         if (args.Length > 0 && args[0] == "search-nodes") return SearchNodes.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "review-time") return ReviewTime.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "review-fit") return ReviewFit.Run(args[1..]);
         if (args.Length > 0 && args[0] == "puzzles") return PuzzleTimes.Run(args[1..]);
         if (args.Length == 3 && args[0] == "draw-list")
         {

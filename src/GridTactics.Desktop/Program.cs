@@ -29,6 +29,7 @@ public static class Program
         {
             // A file named on the command line that cannot be used stops the run before it begins.
             LaunchPaths.Check(options);
+            if (options.ReviewFile != null) return ReviewCommand.Run(options.ReviewFile, options.ReviewMatch, options.DumpFile, Console.Out);
             return options.Headless ? RunHeadless(options) : WindowHost.Run(options);
         }
         catch (ScriptException e)
@@ -48,12 +49,13 @@ public static class Program
         }
     }
 
-    /// <summary>What --help, --version, --completions and --manual-page print.</summary>
+    /// <summary>What --help, --version, --completions, --export-stage and --manual-page print.</summary>
     private static string Printed(LaunchOptions options, string[] scenes)
     {
         if (options.Help) return CommandLine.Usage + "\n";
         if (options.Version) return $"Grid Tactics {DeviceInfo.GameVersion()}\n";
         if (options.Completions != null) return ShellCompletions.Script(options.Completions, scenes);
+        if (options.ExportedStageCode != null) return options.ExportedStageCode + "\n";
         return ManualPage.Write(DeviceInfo.GameVersion());
     }
 

@@ -54,6 +54,8 @@ public sealed class HeadlessExecutableTests : IDisposable
     [InlineData("--replay", "folder")]
     [InlineData("--replay", "fifo")]
     [InlineData("--replay", "missing")]
+    [InlineData("--review", "folder")]
+    [InlineData("--review", "missing")]
     public void A_file_on_the_command_line_that_cannot_be_used_is_one_line_and_exit_2_and_is_left_as_it_was(string flag, string what)
     {
         if (!OperatingSystem.IsLinux()) return;

@@ -116,6 +116,49 @@ public sealed class MatchFileExecutableTests : IDisposable
         Assert.Equal(File.ReadAllBytes(saved), File.ReadAllBytes(MatchFile));
     }
 
+    [Fact]
+    public void Review_headless_prints_a_line_a_turn_and_dumps_the_review_the_game_reads_in_itself()
+    {
+        var script = Write("turns.txt", "wait 1500\ncell 7 0\nwait 300\ncell 6 0\nwait 7000\ncell 7 6\nwait 300\ncell 5 6\nwait 7000\n");
+        var made = GameProcess.Run(["--headless", "--stage", "AIStage1", "--script", script], _dir);
+        Assert.True(made.ExitCode == 0, made.Error);
+        var record = MatchRecordJson.Read(File.ReadAllBytes(MatchFile));
+        string dump = Path.Combine(_dir, "review.json");
+        var r = GameProcess.Run(["--headless", "--review", MatchFile, "--dump", dump], _dir);
+        Assert.True(r.ExitCode == 0, r.Error);
+        var lines = r.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(record.Turns.Count, lines.Length);
+        Assert.StartsWith("  1 bottom", lines[0]);
+        Assert.Contains("%", lines[0]);
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(dump));
+        Assert.Equal(record.Turns.Count, doc.RootElement.GetProperty("review").GetProperty("turns").GetArrayLength());
+        Assert.Equal(ReviewCommand.Dump(MatchReview.Of(record)), File.ReadAllBytes(dump));
+    }
+
+    [Theory]
+    [InlineData("1", 0, "")]
+    [InlineData("2", 0, "")]
+    [InlineData("3", 2, "the history keeps 2 matches, so it has no match 3")]
+    [InlineData("0", 2, "--review-match needs a number from 1 to")]
+    public void Review_of_a_history_reads_its_match_counted_from_the_newest(string n, int exit, string why)
+    {
+        var script = Write("turns.txt", "wait 1500\ncell 7 0\nwait 300\ncell 6 0\nwait 7000\n");
+        var made = GameProcess.Run(["--headless", "--stage", "AIStage1", "--script", script], _dir);
+        Assert.True(made.ExitCode == 0, made.Error);
+        var newest = MatchRecordJson.Read(File.ReadAllBytes(MatchFile));
+        var older = newest.Copy(1);
+        string history = Path.Combine(_dir, "history.json");
+        File.WriteAllBytes(history, MatchHistoryJson.Write([older, newest]));
+        var r = GameProcess.Run(["--headless", "--review", history, "--review-match", n], _dir);
+        Assert.True(r.ExitCode == exit, r.Error);
+        if (exit != 0)
+        {
+            Assert.Contains(why, r.Error);
+            return;
+        }
+        Assert.Equal((n == "1" ? newest : older).Turns.Count, r.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
     [Theory]
     [InlineData("missing.json", "does not exist")]
     [InlineData("prefs-like.json", "not a match record")]

@@ -25,6 +25,16 @@ public sealed class PrintedTextsTests : IDisposable
     public void Version_prints_the_name_and_the_version_the_feedback_form_sends() =>
         Assert.Equal($"Grid Tactics {DeviceInfo.GameVersion()}\n", Printed("--version"));
 
+    [Fact]
+    public void Export_stage_prints_a_share_code_that_reads_back_as_that_stage()
+    {
+        var stage = StageCode.Decode(Printed("--export-stage", "AIStage3"));
+        Assert.Equal("Stage3", stage.Name);
+        var bad = GameProcess.Run(["--export-stage", "Stage9"], _dir);
+        Assert.Equal((2, ""), (bad.ExitCode, bad.Out));
+        Assert.Contains("--export-stage takes Stage1 to Stage8", bad.Error);
+    }
+
     private static void Need(string program)
     {
         if (!Tool.Installed(program)) Assert.Skip($"{program} is not installed (scripts/test.sh installs it as root)");

@@ -14,9 +14,9 @@ public sealed class CatalogTests
     {
         var listed = catalog.All.Select(e => e["file"].GetString()!).OrderBy(f => f, StringComparer.Ordinal).ToList();
         // The language files are read by the game from lang/ directly, as translators write them;
-        // the puzzle file too, as tools/PuzzleGen writes it.
+        // the puzzle file too, as tools/PuzzleGen writes it; the stage files are built into the rules.
         var present = GeneratedSet.FilesUnder(AssetsFolder).Except(NotCatalogued).Except(["puzzles.txt"])
-            .Where(f => !f.StartsWith("lang/", StringComparison.Ordinal)).ToList();
+            .Where(f => !f.StartsWith("lang/", StringComparison.Ordinal) && !f.StartsWith("stages/", StringComparison.Ordinal)).ToList();
 
         Assert.Equal(listed.Count, listed.Distinct().Count());
         Assert.Equal(present, listed);

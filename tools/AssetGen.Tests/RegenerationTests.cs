@@ -3,14 +3,15 @@ namespace GridTactics.AssetGen.Tests;
 /// <summary>The committed assets must be exactly what the generator makes today.</summary>
 public sealed class RegenerationTests(GeneratedSet set) : IClassFixture<GeneratedSet>
 {
-    // Files in assets/ that this generator does not write (and the translators' lang/ folder);
+    // Files in assets/ that this generator does not write (and the translators' lang/ folder,
+    // and stages/, the built-in stages as hand-written data);
     // the puzzles come from tools/PuzzleGen, whose own long test regenerates them.
     private static readonly string[] HandWritten = ["README.md", "puzzles.txt"];
 
     [Fact]
     public void A_fresh_run_writes_the_same_files_as_are_committed()
     {
-        var committed = GeneratedSet.FilesUnder(set.Committed).Except(HandWritten).Where(f => !f.StartsWith("lang/", StringComparison.Ordinal)).ToList();
+        var committed = GeneratedSet.FilesUnder(set.Committed).Except(HandWritten).Where(f => !f.StartsWith("lang/", StringComparison.Ordinal) && !f.StartsWith("stages/", StringComparison.Ordinal)).ToList();
         var fresh = GeneratedSet.FilesUnder(set.Fresh);
 
         Assert.Empty(fresh.Except(committed));   // generated but never committed

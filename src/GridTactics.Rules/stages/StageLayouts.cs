@@ -3,121 +3,23 @@ using GridTactics.Rules;
 namespace GridTactics;
 
 /// <summary>
-/// The eight starting layouts, and how a layout is laid onto the board plain or
-/// mirrored. Each layout is drawn row by row as the players see it from the bottom
-/// side: S, T, F are the bottom side's soldier, tank and fighter, s, t, f the top
-/// side's, and '.' an empty cell.
+/// The eight built-in stages, and how a layout is laid onto the board plain or
+/// mirrored. The stages themselves are data (see <see cref="Stage"/>).
 /// </summary>
 internal static class StageLayouts
 {
-    private static readonly string[] Layout1 =
-    [
-        "fstttsf",
-        "s.....s",
-        ".......",
-        ".......",
-        ".......",
-        ".......",
-        ".......",
-        "S.....S",
-        "FSTTTSF"
-    ];
+    /// <summary>
+    /// The built-in stages, read once from the stage files shipped inside this assembly
+    /// (assets/stages/stage1.json … stage8.json, in the format of <see cref="Stage"/>).
+    /// A shipped file that cannot be read or played is a fault of the build, so it throws.
+    /// </summary>
+    private static readonly Lazy<Stage[]> BuiltinStages = new(ReadBuiltin);
 
-    private static readonly string[] Layout2 =
-    [
-        ".sfffs.",
-        "..tft..",
-        ".......",
-        ".......",
-        ".......",
-        ".......",
-        ".......",
-        "..TFT..",
-        ".SFFFS."
-    ];
-
-    private static readonly string[] Layout3 =
-    [
-        "fffffff",
-        "f.....f",
-        ".......",
-        ".......",
-        ".......",
-        ".......",
-        ".......",
-        "F.....F",
-        "FFFFFFF"
-    ];
-
-    private static readonly string[] Layout4 =
-    [
-        "sssssss",
-        ".t.t.t.",
-        ".......",
-        ".......",
-        ".......",
-        ".......",
-        ".......",
-        ".T.T.T.",
-        "SSSSSSS"
-    ];
-
-    private static readonly string[] Layout5 =
-    [
-        "fff.fff",
-        "ss...ss",
-        "t.....t",
-        ".......",
-        ".......",
-        ".......",
-        "...S...",
-        "..FTF..",
-        "FSSFSSF"
-    ];
-
-    private static readonly string[] Layout6 =
-    [
-        ".t.t.t.",
-        "..t.t..",
-        ".......",
-        ".......",
-        ".......",
-        ".......",
-        "...F...",
-        "..FFF..",
-        ".F.F.F."
-    ];
-
-    private static readonly string[] Layout7 =
-    [
-        "ssf.s..",
-        "sft....",
-        "ftt....",
-        ".......",
-        ".......",
-        ".......",
-        "FTT....",
-        "SFT....",
-        "SSF.S.."
-    ];
-
-    private static readonly string[] Layout8 =
-    [
-        "...f...",
-        "s.t.t.s",
-        "...f...",
-        ".s...s.",
-        "..sts..",
-        ".......",
-        ".......",
-        "T.....T",
-        "SFTTTFS"
-    ];
-
-    private static readonly string[][] All = [Layout1, Layout2, Layout3, Layout4, Layout5, Layout6, Layout7, Layout8];
+    /// <summary>Built-in stage <paramref name="stageNum"/> (1 to 8) as data.</summary>
+    public static Stage Builtin(int stageNum) => BuiltinStages.Value[stageNum - 1];
 
     /// <summary>Layout <paramref name="stageNum"/>, a new list each time; a number outside 2 to 8 gives layout 1.</summary>
-    public static List<PiecePlacement> Layout(int stageNum) => Build(All[stageNum is >= 2 and <= 8 ? stageNum - 1 : 0]);
+    public static List<PiecePlacement> Layout(int stageNum) => Builtin(stageNum is >= 2 and <= 8 ? stageNum : 1).Layout();
 
     /// <summary>
     /// Where an entry of a layout lands. Mirrored, the layout turns half round about the
@@ -162,23 +64,22 @@ internal static class StageLayouts
     public static bool IsComputerStage(string? name) =>
         name != null && name.StartsWith("AIStage", StringComparison.Ordinal) && Number(name) != null;
 
-    private static List<PiecePlacement> Build(string[] rows)
+    private static Stage[] ReadBuiltin()
     {
-        var layout = new List<PiecePlacement>();
-        for (int r = 0; r < rows.Length; r++)
+        var stages = new Stage[8];
+        var assembly = typeof(StageLayouts).Assembly;
+        for (int n = 1; n <= 8; n++)
         {
-            for (int c = 0; c < rows[r].Length; c++)
-            {
-                string? kind = char.ToLowerInvariant(rows[r][c]) switch
-                {
-                    's' => "Soldier",
-                    't' => "Tank",
-                    'f' => "PlainFighter",
-                    _ => null,
-                };
-                if (kind != null) layout.Add(new PiecePlacement(r + 1, c + 1, char.IsLower(rows[r][c]), kind));
-            }
+            string resource = $"stages/stage{n}.json";
+            using var stream = assembly.GetManifestResourceStream(resource)
+                ?? throw new InvalidOperationException($"The game is built without its stage file {resource}.");
+            using var reader = new StreamReader(stream);
+            var stage = Stage.FromJson(reader.ReadToEnd());
+            var refusals = StageCheck.Refusals(stage);
+            if (refusals.Count > 0 || stage.Name != $"Stage{n}")
+                throw new InvalidOperationException($"The shipped stage file {resource} is wrong: {(refusals.Count > 0 ? refusals[0] : "its name is " + stage.Name)}");
+            stages[n - 1] = stage;
         }
-        return layout;
+        return stages;
     }
 }

@@ -111,6 +111,7 @@ public static class CommandLine
     {
         if (o.Scene != null && o.Stage != null) throw new ArgumentException("--scene and --stage cannot be used together.");
         if (o.Mirror && o.Stage == null) throw new ArgumentException("--mirror needs --stage.");
+        if (o.ReviewMatch != null && o.ReviewFile == null) throw new ArgumentException("--review-match needs --review.");
         if ((o.Continue || o.ReplayFile != null) && (o.Scene != null || o.Stage != null))
         {
             throw new ArgumentException($"{(o.Continue ? "--continue" : "--replay")} cannot be used with --scene or --stage.");

@@ -26,6 +26,12 @@ public sealed record LaunchOptions
     /// <summary>A match record to watch (headless: played through, then the state dumped).</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>--review FILE: print the after-match review of a match record (and dump it) and stop.</summary>
+    public string? ReviewFile { get; init; }
+
+    /// <summary>--review-match N: the review's file is the history, and N (1 the newest) the match it reviews.</summary>
+    public int? ReviewMatch { get; init; }
+
     /// <summary>Open the unfinished match instead of the title.</summary>
     public bool Continue { get; init; }
 
@@ -49,8 +55,11 @@ public sealed record LaunchOptions
     /// <summary>--manual-page: print the manual page and stop.</summary>
     public bool ManualPage { get; init; }
 
-    /// <summary>Set when the run only prints something about the game (help, version, completions, manual page).</summary>
-    public bool OnlyPrints => Help || Version || Completions != null || ManualPage;
+    /// <summary>--export-stage NAME: the share code of that built-in stage, to print before stopping.</summary>
+    public string? ExportedStageCode { get; init; }
+
+    /// <summary>Set when the run only prints something about the game (help, version, completions, manual page, a stage's code).</summary>
+    public bool OnlyPrints => Help || Version || Completions != null || ManualPage || ExportedStageCode != null;
 
     /// <summary>--host PORT: wait on this port for a friend to join an online match.</summary>
     public int? HostPort { get; init; }

@@ -40,6 +40,7 @@ public static class LaunchPaths
     {
         if (o.ScriptFile != null) yield return ("--script", o.ScriptFile);
         if (o.ReplayFile != null) yield return ("--replay", o.ReplayFile);
+        if (o.ReviewFile != null) yield return ("--review", o.ReviewFile);
     }
 
     /// <summary>The script's text; a file that cannot be read is an <see cref="ArgumentException"/> of one line.</summary>

@@ -51,6 +51,33 @@ internal static class PuzzleMatch
         MatchResume.OpenOn(engine, record, position, now);
     }
 
+    /// <summary>The bits of the prompt's situation that the puzzle leaves to the match.</summary>
+    public const long WordsMask = (1L << 40) - 1;
+
+    /// <summary>What the prompt's line depends on in a puzzle (0 otherwise): the turns left and how the try stands.</summary>
+    public static long Situation => _play is { } p ? (1L << 40) | ((long)p.TurnsLeft << 41) | ((long)p.State << 45) : 0;
+
+    /// <summary>
+    /// The match's prompt with the puzzle's own words before it: "Win in 2: …" while the try
+    /// goes on, "Solved!" once won, and after a wrong turn the winning first turn named by
+    /// the board's own letters and numbers (as the last-move note names cells).
+    /// </summary>
+    public static string Prompt(string words) => _play switch
+    {
+        null => words,
+        { State: PuzzleState.Solved } => "Solved! " + words,
+        { State: PuzzleState.Failed } p => $"That turn does not win. The winning turn: {Say(Map(p.Puzzle.Solution))}.",
+        { } p => $"Win in {p.TurnsLeft}: {words}",
+    };
+
+    /// <summary>A turn in words: "B3 to B6, then B6 hits C7".</summary>
+    private static string Say(Turn t)
+    {
+        static string Cell(int cell) => LastMoveNote.CellName((cell / PlainBoard.Columns, cell % PlainBoard.Columns));
+        string move = t.Moves ? $"{Cell(t.MoveFrom)} to {Cell(t.MoveTo)}" : "pass the move";
+        return t.Attacks ? $"{move}, then {Cell(t.AttackFrom)} hits {Cell(t.AttackAt)}" : move;
+    }
+
     /// <summary>The computer's turn in a puzzle: the defence's reply to the player's last turn.</summary>
     public static ITurnChooser? Defence => _play == null ? null : new FixedTurn(() => _reply ?? Turn.Pass);
 

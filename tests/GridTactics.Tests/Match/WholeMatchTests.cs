@@ -129,22 +129,7 @@ public sealed class WholeMatchTests
                 ["--headless", "--stage", "Stage1", "--script", script, "--prefs", Path.Combine(folder.FullName, "prefs.json"), "--dump", dump],
                 GameApp.SceneBuilders().Select(b => b.Name));
             var errors = new StringWriter();
-            Engine? engine = null;
-            using var runner = GameRunner.Start(options, (store, file) => new GameServices
-            {
-                Engine = new EngineServices
-                {
-                    Clock = new VirtualClock(),
-                    Prefs = store,
-                    PrefsFile = file,
-                    Random = new GameRandom(1),
-                    Device = new DeviceInfo("Test OS 1.0", "Test machine", "1.2.3"),
-                    Browser = new NoBrowser(),
-                    Audio = new SilentAudio(),
-                    Assets = TestAssets.Catalog,
-                },
-            }, new HeadlessDriver(() => engine!), errors);
-            engine = runner.Engine;
+            using var runner = HeadlessGame.Start(options, errors);
 
             Assert.Equal(ExitCodes.Done, runner.RunHeadless());
             Assert.Equal("", errors.ToString());

@@ -45,6 +45,10 @@ public sealed class PuzzleMatchTests
         var wrong = prover.TurnsOf(board, puzzle.Side).First(t => t != puzzle.Solution && t.Moves);
         var (state, _) = Run(puzzle, [wrong]);
         Assert.Equal("failed", state.GetProperty("puzzle").GetProperty("state").GetString());
+        string prompt = state.GetProperty("objects").EnumerateArray()
+            .Select(o => o.GetProperty("text")).Where(t => t.ValueKind == JsonValueKind.String).Select(t => t.GetString()!)
+            .First(t => t.StartsWith("That turn does not win", StringComparison.Ordinal));
+        Assert.Matches("The winning turn: [A-G][1-9] to [A-G][1-9]|The winning turn: pass the move", prompt);
         var prefs = state.GetProperty("prefs");
         Assert.Equal((1, 0), (prefs.GetProperty(SaveKeys.PuzzleTries).GetInt32(), prefs.GetProperty(SaveKeys.PuzzleStreak).GetInt32()));
         Assert.False(prefs.TryGetProperty(SaveKeys.PuzzlesSolved, out _));
@@ -128,22 +132,6 @@ public sealed class PuzzleMatchTests
         var options = CommandLine.Parse([.. args, "--prefs", Path.Combine(folder, "prefs.json")], GameApp.SceneBuilders().Select(b => b.Name));
         var told = new StringWriter();
         errors = told;
-        Engine? engine = null;
-        var runner = GameRunner.Start(options, (store, file) => new GameServices
-        {
-            Engine = new EngineServices
-            {
-                Clock = new VirtualClock(),
-                Prefs = store,
-                PrefsFile = file,
-                Random = new GameRandom(1),
-                Device = new DeviceInfo("Test OS 1.0", "Test machine", "1.2.3"),
-                Browser = new NoBrowser(),
-                Audio = new SilentAudio(),
-                Assets = TestAssets.Catalog,
-            },
-        }, new HeadlessDriver(() => engine!), told);
-        engine = runner.Engine;
-        return runner;
+        return HeadlessGame.Start(options, told);
     }
 }

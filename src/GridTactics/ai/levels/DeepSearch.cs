@@ -57,6 +57,9 @@ internal sealed class DeepSearch
     /// <summary>Positions visited by the last choice.</summary>
     public long Nodes { get; private set; }
 
+    /// <summary>The value of the last choice's turn for the side that chose, from the deepest search it finished (won lines near <see cref="TurnSearch.Win"/>).</summary>
+    public int Value { get; private set; }
+
     /// <summary>The deepest search the last choice finished.</summary>
     public int DepthReached { get; private set; }
 
@@ -72,6 +75,7 @@ internal sealed class DeepSearch
         Array.Clear(_history);
         Nodes = 0;
         DepthReached = 0;
+        Value = 0;
         _nodeBudget = limits.Nodes;
         _deadline = limits.Time is { } time ? Stopwatch.GetTimestamp() + (long)(time.TotalSeconds * Stopwatch.Frequency) : long.MaxValue;
         _stopped = false;
@@ -106,6 +110,7 @@ internal sealed class DeepSearch
             if (found >= 0) best = root[found];
             if (_stopped) break;
             DepthReached = depth;
+            Value = alpha;
             if (alpha >= TurnSearch.Decided || alpha <= -TurnSearch.Decided) break;
             RootTurns.SortByScore(root, _rootScores, _keys[0], n);
         }

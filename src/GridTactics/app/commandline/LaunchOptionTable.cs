@@ -68,6 +68,16 @@ public static class LaunchOptionTable
             watch the match record FILE (match.json, or one saved from
             the history); headless, play it through and dump the end
             """, (o, v) => o with { ReplayFile = v }) { IsFile = true },
+        new("--review", "FILE", """
+            print the after-match review of the match record FILE: one
+            line a turn (turn, side, played, class, better turn, the
+            side's chance before -> after); with --dump, the whole review
+            as a "review" object
+            """, (o, v) => o with { ReviewFile = v }) { IsFile = true },
+        new("--review-match", "N", """
+            with --review: FILE is the history (history.json beside the
+            saved data) and the review is of its match N, 1 the newest
+            """, ReadReviewMatch),
         new("--puzzle", "ID", """
             open puzzle ID (1 to 384, assets/puzzles.txt) as a match: the
             player plays the winning side at the bottom, the computer the
@@ -104,6 +114,10 @@ public static class LaunchOptionTable
             pseudo (every text accented, longer and in brackets, to find
             texts missing from the tables and boxes too small)
             """, ReadLanguage) { Choices = _ => Lang.LanguageChoice.Codes },
+        new("--export-stage", "NAME", """
+            print the share code of built-in stage NAME (Stage1 to Stage8;
+            AIStage1 to AIStage8 lay the same boards)
+            """, ReadExportStage) { Choices = _ => GameApp.StageNames },
         new("--version", null, "show the game's name and version", (o, _) => o with { Version = true }),
         new("--completions", "SHELL", """
             print the completion script for SHELL: bash, zsh or fish
@@ -159,6 +173,11 @@ public static class LaunchOptionTable
             ? o with { HostPort = port }
             : throw new ArgumentException($"--host needs a port from 1 to 65535, not \"{v}\".");
 
+    private static LaunchOptions ReadReviewMatch(LaunchOptions o, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= MatchStore.HistoryLength
+            ? o with { ReviewMatch = n }
+            : throw new ArgumentException($"--review-match needs a number from 1 to {MatchStore.HistoryLength}, not \"{v}\".");
+
     private static LaunchOptions ReadJoin(LaunchOptions o, string v) =>
         Net.Online.ParseAddress(v) != null
             ? o with { Join = v }
@@ -182,6 +201,11 @@ public static class LaunchOptionTable
     private static LaunchOptions ReadLanguage(LaunchOptions o, string v) =>
         Lang.LanguageChoice.Codes.Contains(v) ? o with { Language = v }
             : throw new ArgumentException($"--language takes {string.Join(", ", Lang.LanguageChoice.Codes)}, not \"{v}\".");
+
+    private static LaunchOptions ReadExportStage(LaunchOptions o, string v) =>
+        StageLayouts.Number(v) is int n
+            ? o with { ExportedStageCode = StageCode.Encode(StageLayouts.Builtin(n)) }
+            : throw new ArgumentException($"--export-stage takes Stage1 to Stage8 or AIStage1 to AIStage8, not \"{v}\".");
 
     private static LaunchOptions ReadShell(LaunchOptions o, string v) =>
         ShellCompletions.Shells.Contains(v) ? o with { Completions = v } : throw new ArgumentException($"--completions takes bash, zsh or fish, not \"{v}\".");
