@@ -47,6 +47,7 @@ public sealed class TextFitTests
     [Theory]
     [InlineData("en")]
     [InlineData("ja")]
+    [InlineData("pseudo")] // every text 40% longer: a box too small for a longer language spills here first
     public void No_shown_text_overflows_its_box_in_either_language(string language)
     {
         var tables = LanguageTables.OfAssets(Path.Combine(AppContext.BaseDirectory, "assets"));
