@@ -290,8 +290,10 @@ internal sealed partial class MatchStore
     /// <summary>Waits until every match file handed to the writer is on disk (at the end of the run; tests and benchmarks).</summary>
     public void Flush()
     {
-        // A history still being read is not waited for: nothing of it needs writing, and a
-        // filed match it holds unpaid is paid at the next start just as well.
+        // A history still being read is taken first: a filed match it holds unpaid (a run
+        // killed between filing and paying) is paid by this start, however short the run,
+        // as the save promises; the reading began at the start, so it is all but done.
+        TakeHistory();
         _writer.Flush();
         PayWritten();
     }
