@@ -239,8 +239,7 @@ internal sealed partial class MatchStore
     /// <summary>Keeps an unfinished match (whole or not at all); a won one goes to the history instead.</summary>
     public void SaveUnfinished(MatchRecord record)
     {
-        // A puzzle is practice: never kept to continue, filed or paid.
-        if (PuzzleMatch.Active) return;
+        if (PracticeInScene) return;
         if (record.Winner != null)
         {
             Finish(record);
@@ -309,8 +308,18 @@ internal sealed partial class MatchStore
     /// <summary>A match was won: it is filed in the history under the next number, paid, and no longer unfinished.</summary>
     public void Finish(MatchRecord record)
     {
-        if (!PuzzleMatch.Active) FileAndPay(record, live: true);
+        if (!PracticeInScene) FileAndPay(record, live: true);
     }
+
+    /// <summary>Whether this store follows the game's match scene (<see cref="Follow"/>); a store made for a file alone does not.</summary>
+    private bool _following;
+
+    /// <summary>
+    /// The match in the scene is a puzzle's, which is practice: never kept to continue, filed
+    /// or paid. Only the store that follows the scene asks; one made for a file alone keeps
+    /// whatever it is handed.
+    /// </summary>
+    private bool PracticeInScene => _following && PuzzleMatch.Active;
 
     /// <summary>
     /// Files and pays <paramref name="record"/>; <paramref name="live"/> when its result
@@ -434,6 +443,7 @@ internal sealed partial class MatchStore
     /// <summary>Starts listening to the recorder: every closed turn is kept, every won match goes to the history.</summary>
     public void Follow()
     {
+        _following = true;
         MatchRecorder.TurnClosed += SaveUnfinished;
         MatchRecorder.MatchWon += Finish;
     }
