@@ -247,7 +247,7 @@ internal sealed partial class MatchStore
         }
         // A match against a friend on another computer goes on only with that friend: it is
         // never offered to Continue here (the friend's game sends what was missed instead).
-        if (MatchInput.RemoteSide != null) return;
+        if (_following && MatchInput.RemoteSide != null) return;
         Unfinished = record;
         if (_unfinishedLeftAlone || Silent) return;
         bool append = _kept is { } k && ReferenceEquals(k.Record, record) && k.Turns == record.Turns.Count - 1 && k.Undos == record.Undos;
