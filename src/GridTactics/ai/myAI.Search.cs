@@ -10,8 +10,11 @@ namespace GridTactics;
 /// </summary>
 internal static partial class myAI
 {
-    /// <summary>How the computer reads the position off the board (a test hands it a reading that fails).</summary>
-    internal static Func<PlainBoard> Sees = DataBase.ReadPosition;
+    /// <summary>Reads the position in place of the board when set (a test hands the computer a reading that fails).</summary>
+    internal static Func<PlainBoard>? SeesInstead;
+
+    /// <summary>The position as the board shows it now, as the computer reads it.</summary>
+    internal static PlainBoard Sees() => SeesInstead?.Invoke() ?? DataBase.ReadPosition();
 
     /// <summary>A search over the position as the board shows it now.</summary>
     internal static RegularSearch Search() => new(Sees());

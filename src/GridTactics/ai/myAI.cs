@@ -154,6 +154,6 @@ internal static partial class myAI
         Goal1 = null;
         Goal2 = null;
         Tapped = null;
-        Sees = DataBase.ReadPosition;
+        SeesInstead = null;
     }
 }

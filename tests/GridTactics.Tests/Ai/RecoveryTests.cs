@@ -23,7 +23,7 @@ public sealed class RecoveryTests
         // A computer soldier two rows from a player soldier; one of the computer's readings of the board fails.
         b.Lay(".......", "...s...", ".......", "...S...", ".......", ".......", ".......", ".......", "......S");
         int readings = 0;
-        myAI.Sees = () => ++readings == failing ? throw new InvalidOperationException("no value") : DataBase.ReadPosition();
+        myAI.SeesInstead = () => ++readings == failing ? throw new InvalidOperationException("no value") : DataBase.ReadPosition();
         var before = AiBoard.Snapshot();
 
         long took = b.ComputerTurn();
