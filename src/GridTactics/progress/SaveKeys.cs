@@ -62,6 +62,14 @@ public static class SaveKeys
     public const string PuzzleStreak = "puzzleStreak";
     public const string PuzzlesSolved = "puzzlesSolved";
 
+    /// <summary>
+    /// The tutorial (see <see cref="TutorialProgress"/>): "tutorialDone" 1 once its last lesson
+    /// was won or the first start's offer skipped, "tutorialLesson" the last lesson reached
+    /// (integers 1 to 6; while both are missing the first start offers the tutorial).
+    /// </summary>
+    public const string TutorialDone = "tutorialDone";
+    public const string TutorialLesson = "tutorialLesson";
+
     /// <summary>1 when the match offers the Hint button (integer, off when missing).</summary>
     public const string HintOn = "hintOn";
 
