@@ -144,7 +144,7 @@ public static class SaveKeys
             case Coin or FiledMatches or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
                 or ComputerSpeed or Animations or TextSize or SidePalette or ReadAloud or WinningMove or ResultWords or FullScreen
                 or QuickAttack or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote or AllowUndo or HintOn
-                or PlayerRating or RatedMatches or PuzzleRating or PuzzleTries or PuzzleStreak:
+                or PlayerRating or RatedMatches or PuzzleRating or PuzzleTries or PuzzleStreak or TutorialDone or TutorialLesson:
                 return GridTactics.Platform.PreferenceKind.Int;
             case BgmVolume or SeVolume:
                 return GridTactics.Platform.PreferenceKind.Float;

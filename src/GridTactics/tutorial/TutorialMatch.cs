@@ -118,13 +118,20 @@ internal static class TutorialMatch
             MatchActionKind.Move => board.JudgeMove(board.PieceAt(DataBase.selectMove.Item1, DataBase.selectMove.Item2), at),
             _ => board.JudgeHit(board.PieceAt(DataBase.attackSelect.Item1, DataBase.attackSelect.Item2), at),
         };
+        return Refused(verdict, cell, Waiting!.Line);
+    }
+
+    /// <summary>The line for a press the rules refuse (or allow, though the lesson waits for another), on <paramref name="cell"/>.</summary>
+    internal static string Refused(Verdict verdict, string cell, string line)
+    {
         string kind = MatchWords.Kind(KindRules.LayoutName(verdict.Kind));
         return verdict.Reason switch
         {
-            Refusal.None => $"Not this time: this lesson asks for another press. {Waiting!.Line}",
-            Refusal.OutOfMoveRange => $"That {kind} cannot reach {cell}: {verdict.Text}.",
-            Refusal.OutOfAttackRange => $"That {kind} cannot hit {cell}: {verdict.Text}.",
-            _ => $"Nothing happens on {cell}: {verdict.Text}.",
+            Refusal.None => $"Not this time: this lesson asks for another press. {line}",
+            Refusal.OutOfMoveRange => $"That {kind} cannot reach {cell}: {verdict.Text}",
+            Refusal.OutOfAttackRange => $"That {kind} cannot hit {cell}: {verdict.Text}",
+            // The rules' words end the line: a part that holds ": " can only stand last in a translated line.
+            _ => $"Nothing happens on {cell}: {verdict.Text}",
         };
     }
 
@@ -145,7 +152,7 @@ internal static class TutorialMatch
     {
         null => words,
         { } l when Won => l.Won,
-        _ when _why != null => _wrong >= 2 ? $"{_why} Press where the gold frame shows." : _why,
+        _ when _why != null => _wrong >= 2 ? $"Press where the gold frame shows. {_why}" : _why,
         _ when gameManage.turn || gameManage.aiPlaying => words,
         { } l => $"Lesson {l.Number} of {TutorialLessons.Count}: {Waiting!.Line}",
     };

@@ -12,13 +12,13 @@ public sealed class TutorialWrongPressTests
     /// <summary>Lesson, right presses before, the wrong tap, and the words it must get.</summary>
     public static TheoryData<int, int, string, string> Cases => new()
     {
-        { 1, 0, "cell 6 2", "Nothing happens on C3: there is no piece there." },
-        { 1, 0, "cell 0 6", "Nothing happens on G9: not your piece." },
+        { 1, 0, "cell 6 2", "Nothing happens on C3: there is no piece there" },
+        { 1, 0, "cell 0 6", "Nothing happens on G9: not your piece" },
         { 1, 0, "tap Pass", "Not the pass button now. Press your soldier on D3 to choose it." },
-        { 1, 1, "cell 3 3", "That soldier cannot reach D6: soldiers move one square in any direction, or two straight." },
+        { 1, 1, "cell 3 3", "That soldier cannot reach D6: soldiers move one square in any direction, or two straight" },
         { 1, 1, "cell 5 3", "Not this time: this lesson asks for another press. The lit cells show where it may go: press D5 to move two cells ahead." },
-        { 3, 2, "cell 5 3", "That tank cannot reach D4: tanks move one square straight: ahead, back or to a side." },
-        { 2, 3, "cell 0 0", "That soldier cannot hit A9: soldiers hit one square straight: ahead, behind or to a side." },
+        { 3, 2, "cell 5 3", "That tank cannot reach D4: tanks move one square straight: ahead, back or to a side" },
+        { 2, 3, "cell 0 0", "That soldier cannot hit A9: soldiers hit one square straight: ahead, behind or to a side" },
         { 6, 0, "cell 5 4", "Not this time: this lesson asks for another press. Your tank on E4 can hit from where it stands: press Skip move." },
     };
 
@@ -43,7 +43,7 @@ public sealed class TutorialWrongPressTests
         Assert.Equal(("select 6 3", 2), (tutorial.GetProperty("pointed").GetString(), tutorial.GetProperty("wrongPresses").GetInt32()));
         Assert.Contains(pointed.GetProperty("objects").EnumerateArray(), o => o.GetProperty("path").GetString()!.EndsWith("TutorialPointer", StringComparison.Ordinal)
             && o.GetProperty("shown").GetBoolean());
-        Assert.Contains(TutorialRun.Texts(pointed), t => t.EndsWith("Press where the gold frame shows.", StringComparison.Ordinal));
+        Assert.Contains(TutorialRun.Texts(pointed), t => t.StartsWith("Press where the gold frame shows. Nothing happens on A1", StringComparison.Ordinal));
 
         var (won, _) = TutorialRun.Run(1, ["cell 6 2", "wait 500", "cell 8 0", "wait 500", .. TutorialRun.Presses(lesson, lesson.Steps.Count)]);
         Assert.True(won.GetProperty("tutorial").GetProperty("won").GetBoolean());
