@@ -99,8 +99,8 @@ internal sealed class FrameRecord
 }
 
 /// <summary>
-/// What every drawn pixel of a frame depends on beside its objects: the window's size and
-/// the canvas's place in it. (A sprite's texture never changes while its scene is shown,
-/// and each text notes its own font.)
+/// What every drawn pixel of a frame depends on beside its objects: the window's size, the
+/// canvas's place in it and how far texts grow (the player's text size). (A sprite's
+/// texture never changes while its scene is shown, and each text notes its own font.)
 /// </summary>
-internal readonly record struct FrameSetting(int Width, int Height, Letterbox Box);
+internal readonly record struct FrameSetting(int Width, int Height, Letterbox Box, float TextGrow);

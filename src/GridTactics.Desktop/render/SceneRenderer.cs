@@ -26,6 +26,9 @@ public sealed class SceneRenderer
     private Button? _hovered;
     private bool _caretOn;
 
+    /// <summary>How much larger the player asked every text to be (the settings' text size), read each frame.</summary>
+    private float _textGrow = 1f;
+
     private readonly Lang.Localizer _texts;
     private readonly Func<string, GameFont?> _wideFont;
     private readonly Dictionary<string, GameFont?> _wide = new(StringComparer.Ordinal);
@@ -75,9 +78,10 @@ public sealed class SceneRenderer
         _box = box;
         _caretOn = (long)(seconds / FrameWait.CaretBlinkSeconds) % 2 == 0;
         _texts.Refresh();
+        _textGrow = PlayOptions.TextScale(PlayOptions.TextSize(engine.Prefs));
         _hovered = Hovered(engine);
         (_previous, _now) = (_now, _previous);
-        _now.Clear(new FrameSetting(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), box));
+        _now.Clear(new FrameSetting(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), box, _textGrow));
         if (engine.Scenes.Active is { } scene) Record(scene.Root, Matrix3x2.Identity);
         Record(engine.Overlay.Root, Matrix3x2.Identity);
         // A picture mirrored by a negative scale turns its triangles round: drawn all the same.
@@ -367,7 +371,7 @@ public sealed class SceneRenderer
     {
         var shown = (string)part.A!;
         var font = (GameFont)part.B!;
-        var layout = _layouts.Get(text, shown, text.FontSize, size.X, size.Y, text.Wrap, text.Alignment, font, (part.Flags & Translated) != 0);
+        var layout = _layouts.Get(text, shown, text.FontSize, size.X, size.Y, text.Wrap, text.Alignment, font, (part.Flags & Translated) != 0, _textGrow);
         if (text.Shadow)
         {
             float d = MathF.Max(1f, text.FontSize * 0.06f);
@@ -385,14 +389,15 @@ public sealed class SceneRenderer
         var font = (GameFont)part.B!;
         var color = empty ? field.Color.WithAlpha(field.Color.A * 0.5f) : field.Color;
         float inner = MathF.Max(0, size.X - 2 * FieldPadding);
-        var layout = _layouts.Get(field, shown, field.FontSize, inner, size.Y, false, TextAlignment.Left, font);
+        // A larger text size grows the typing as far as the field holds it; a longer text then scrolls as before.
+        var layout = _layouts.Get(field, shown, field.FontSize, inner, size.Y, false, TextAlignment.Left, font, false, _textGrow);
         // A text longer than the field shows its end, where the typing happens.
         float dx = FieldPadding + MathF.Min(0, inner - layout.Width);
         DrawGlyphs(layout, font, ToRaylib(color), dx, 0, FieldPadding);
         if ((part.Flags & CaretShown) != 0)
         {
             float x = dx + (empty ? 0 : layout.Width) + 2;
-            Raylib.DrawRectangleRec(new Rectangle(x, (size.Y - field.FontSize) / 2f, MathF.Max(2f, field.FontSize * 0.06f), field.FontSize),
+            Raylib.DrawRectangleRec(new Rectangle(x, (size.Y - layout.FontSize) / 2f, MathF.Max(2f, layout.FontSize * 0.06f), layout.FontSize),
                 ToRaylib(field.Color));
         }
     }

@@ -9,8 +9,10 @@ namespace GridTactics.Tests.Core;
 /// <summary>
 /// The layers keep to what they may use, read from the compiled assemblies: the rules
 /// (GridTactics.Rules) and the engine (GridTactics.Engine, namespace GridTactics.Platform)
-/// use only themselves and .NET's own libraries; the game (GridTactics.Game) uses those
-/// two, its network library and its command-line reader, never Raylib, which only the desktop host knows.
+/// use only themselves and .NET's own libraries; online play (GridTactics.Net) uses the rules
+/// and LiteNetLib, which nothing above it names; the game (GridTactics.Game) uses the rules,
+/// the engine, online play and its command-line reader, never Raylib, which only the desktop
+/// host knows; the match server uses the rules and online play, never the game.
 /// </summary>
 public sealed partial class ArchitectureTests
 {
@@ -18,7 +20,10 @@ public sealed partial class ArchitectureTests
 
     private static readonly Assembly Rules = typeof(PlainBoard).Assembly;
     private static readonly Assembly Engine = typeof(Platform.Engine).Assembly;
+    private static readonly Assembly Net = typeof(GridTactics.Net.NetWire).Assembly;
     private static readonly Assembly Game = typeof(GameApp).Assembly;
+    private static readonly Assembly Server = typeof(GridTactics.Server.Lobby).Assembly;
+    private static readonly Assembly[] All = [Rules, Engine, Net, Game, Server];
 
     /// <summary>Where .NET's own libraries are loaded from: the one outside world the rules and the engine may use.</summary>
     private static readonly string RuntimeFolder = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
@@ -28,14 +33,16 @@ public sealed partial class ArchitectureTests
     {
         { "GridTactics.Rules", [] },
         { "GridTactics.Engine", [] },
-        { "GridTactics.Game", ["GridTactics.Rules", "GridTactics.Engine", "LiteNetLib", "System.CommandLine"] },
+        { "GridTactics.Net", ["GridTactics.Rules", "LiteNetLib"] },
+        { "GridTactics.Game", ["GridTactics.Rules", "GridTactics.Engine", "GridTactics.Net", "System.CommandLine"] },
+        { "GridTactics.Server", ["GridTactics.Rules", "GridTactics.Net"] },
     };
 
     [Theory]
     [MemberData(nameof(Layers))]
     public void A_layer_references_only_the_layers_below_it(string layer, string[] below)
     {
-        var assembly = new[] { Rules, Engine, Game }.Single(a => a.GetName().Name == layer);
+        var assembly = All.Single(a => a.GetName().Name == layer);
         var wrong = assembly.GetReferencedAssemblies()
             .Where(r => !below.Contains(r.Name) && !IsRuntimes(r))
             .Select(r => r.Name)
@@ -43,12 +50,19 @@ public sealed partial class ArchitectureTests
         Assert.True(wrong.Count == 0, $"{layer} references {string.Join(", ", wrong)}");
     }
 
-    [Theory]
-    [InlineData("GridTactics.Rules")]
-    [InlineData("GridTactics.Engine")]
-    public void The_rules_and_the_engine_use_nothing_but_themselves_and_the_base_library(string layer)
+    /// <summary>The lower layers, and what beside themselves and the base library their types may use.</summary>
+    public static readonly TheoryData<string, string[]> LowerLayers = new()
     {
-        var assembly = new[] { Rules, Engine }.Single(a => a.GetName().Name == layer);
+        { "GridTactics.Rules", [] },
+        { "GridTactics.Engine", [] },
+        { "GridTactics.Net", ["GridTactics.Rules", "LiteNetLib"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LowerLayers))]
+    public void The_lower_layers_use_nothing_but_themselves_their_own_layers_and_the_base_library(string layer, string[] below)
+    {
+        var assembly = All.Single(a => a.GetName().Name == layer);
         var uses = new List<string>();
         foreach (var type in assembly.GetTypes())
         {
@@ -56,7 +70,7 @@ public sealed partial class ArchitectureTests
             {
                 foreach (var part in Parts(used))
                 {
-                    if (!MayUse(assembly, part)) uses.Add($"{type.FullName} uses {part.FullName} ({where})");
+                    if (!MayUse(assembly, part) && !below.Contains(part.Assembly.GetName().Name)) uses.Add($"{type.FullName} uses {part.FullName} ({where})");
                 }
             }
         }
@@ -68,7 +82,7 @@ public sealed partial class ArchitectureTests
     {
         string source = RepositoryFolder.Path("src");
         string engine = Path.Combine(source, "GridTactics.Engine") + Path.DirectorySeparatorChar;
-        var misplaced = new[] { "GridTactics", "GridTactics.Engine", "GridTactics.Rules" }
+        var misplaced = new[] { "GridTactics", "GridTactics.Engine", "GridTactics.Rules", "GridTactics.Net", "GridTactics.Server" }
             .SelectMany(project => Directory.EnumerateFiles(Path.Combine(source, project), "*.cs", SearchOption.AllDirectories))
             .Where(f => !IsBuildOutput(f))
             .Where(f => f.StartsWith(engine, StringComparison.Ordinal) != (NamespaceOf(f) == EngineNamespace))

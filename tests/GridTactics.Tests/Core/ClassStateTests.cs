@@ -18,7 +18,7 @@ public sealed class ClassStateTests
     private static readonly Assembly Game = typeof(GameApp).Assembly;
 
     /// <summary>The game and the layers under it, lowest first, as a fresh copy must load them.</summary>
-    private static readonly Assembly[] Layers = [typeof(GridTactics.Rules.PlainBoard).Assembly, typeof(Engine).Assembly, Game];
+    private static readonly Assembly[] Layers = [typeof(GridTactics.Rules.PlainBoard).Assembly, typeof(Engine).Assembly, typeof(GridTactics.Net.NetWire).Assembly, Game];
 
     /// <summary>Static fields that a fresh run leaves alone, and what looks after them instead.</summary>
     private static readonly Dictionary<string, string> KeptElsewhere = new()
