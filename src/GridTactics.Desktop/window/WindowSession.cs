@@ -156,7 +156,7 @@ public sealed class WindowSession : IDisposable
                 StartWide(name);
             }
             return FinishFont(name);
-        });
+        }, keepStillPart: Environment.GetEnvironmentVariable(WholeFramesVariable) != "1");
 
         var script = _runner.Script;
         bool scripted = script != null;
@@ -169,6 +169,7 @@ public sealed class WindowSession : IDisposable
         try
         {
             using var wait = _wait = new FrameWait(Engine, _audio);
+            using var trace = FrameTrace.FromEnvironment(_errors);
             _input.ListenToDisplay();
             bool toggle = false;
             void TakeInput(bool injected)
@@ -182,6 +183,7 @@ public sealed class WindowSession : IDisposable
             while (!Raylib.WindowShouldClose() && !_closeAsked && !Engine.QuitRequested)
             {
                 // The script's presses go in as the player's would: Raylib's input state, read at once.
+                trace?.Begin();
                 if (_driver.PlayInput()) TakeInput(injected: true);
                 if (toggle) PlayOptions.SetFullScreen(Engine.Prefs, !PlayOptions.FullScreen(Engine.Prefs));
                 toggle = false;
@@ -207,6 +209,7 @@ public sealed class WindowSession : IDisposable
                 }
                 if (drawn) Raylib.EndDrawing();
                 else Raylib.PollInputEvents();
+                trace?.End(drawn, drawn ? _renderer.LastKept : 0, drawn ? _renderer.LastDrawn : 0);
                 screen.Track();
                 if (quit) break;
                 StartNameLetters();
@@ -222,6 +225,9 @@ public sealed class WindowSession : IDisposable
         }
         return _runner.Finish();
     }
+
+    /// <summary>GRID_TACTICS_WHOLE_FRAMES=1 draws every frame whole, the still part included (to compare the pictures and the cost).</summary>
+    public const string WholeFramesVariable = "GRID_TACTICS_WHOLE_FRAMES";
 
     private bool? _fullScreenApplied;
 
@@ -271,6 +277,7 @@ public sealed class WindowSession : IDisposable
         _runner.Dispose();
         _input.Dispose();
         _audio.Dispose();
+        _renderer?.Unload();
         foreach (var read in _fontReads.Values) read.GetAwaiter().GetResult().Discard();
         _fontReads.Clear();
         _textures.UnloadAll();
