@@ -39,6 +39,7 @@ internal static class GameFreshRun
         TutorialMatch.ResetStatics,
         FirstMatchHints.ResetStatics,
         OwnStagePlay.ResetStatics,
+        StageEditor.ResetStatics,
         MatchReplay.ResetStatics,
         MatchStore.ResetCurrent,
         CueTimings.ResetStatics,
