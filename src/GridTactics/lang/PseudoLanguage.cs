@@ -19,12 +19,15 @@ public static class PseudoLanguage
 
     private const string Filler = "ēxţŕāļōñĝ";
 
+    /// <summary>Letters per word of the filler.</summary>
+    private const int FillerWord = 7;
+
     public static StringTable From(StringTable english)
     {
         var content = new StringBuilder();
         foreach (var key in english.Keys)
         {
-            var text = key == StringTable.NameKey ? "Pseudo" : Text(english.Texts[key]);
+            var text = key == StringTable.NameKey ? "Pseudo" : NumberForms.IsFormatKey(key) ? english.Texts[key] : Text(english.Texts[key]);
             content.Append(key).Append(" = ").Append(text.Replace("\\", "\\\\").Replace("\n", "\\n")).Append('\n');
         }
         return StringTable.Parse(Code, content.ToString());
@@ -51,7 +54,8 @@ public static class PseudoLanguage
         if (extra > 0)
         {
             b.Append(' ');
-            for (int i = 0; i < extra; i++) b.Append(Filler[i % Filler.Length]);
+            // Words of a real language's length, so a long text wraps as a translation would rather than hold one endless word.
+            for (int i = 0; i < extra; i++) b.Append(i > 0 && i % FillerWord == 0 ? " " : "").Append(Filler[i % Filler.Length]);
         }
         return b.Append(']').ToString();
     }

@@ -232,7 +232,7 @@ internal sealed partial class MatchStore
         record.Winner = position.Winner;
         record.Finished ??= new DateTimeOffset(utcNow, TimeSpan.Zero);
         // No advertisement was shown for it: it pays what the result screen would without one.
-        record.Coins ??= ResultManager.Payment(record.AgainstComputer, PreEnd.AIStageBonus, position.Winner == true, adShown: false);
+        record.Coins ??= ResultManager.Payment(record.AgainstComputer && !record.OnOwnStage, PreEnd.AIStageBonus, position.Winner == true, adShown: false);
         FileAndPay(record, live: false);
     }
 
@@ -319,7 +319,7 @@ internal sealed partial class MatchStore
     /// or paid. Only the store that follows the scene asks; one made for a file alone keeps
     /// whatever it is handed.
     /// </summary>
-    private bool PracticeInScene => _following && PuzzleMatch.Active;
+    private bool PracticeInScene => _following && (PuzzleMatch.Active || TutorialMatch.Active);
 
     /// <summary>
     /// Files and pays <paramref name="record"/>; <paramref name="live"/> when its result
