@@ -14,6 +14,9 @@ public static class ServerWire
 {
     public const byte Mark = 0xC7;
 
+    /// <summary>The UDP port a match server listens on unless told otherwise.</summary>
+    public const int DefaultPort = 27650;
+
     /// <summary>
     /// The largest datagram a game sends over the internet: the 576 bytes every router must
     /// carry, less the largest IP and UDP headers. The line library is held to it, so a
