@@ -104,7 +104,8 @@ public sealed class LiteNetLink : NetLink
     internal static LiteNetLink Over(ServerRoute route)
     {
         var link = new LiteNetLink(null, null, route);
-        link._manager.MtuOverride = ServerWire.MaxDatagram;
+        // The library's own datagrams stay within what the server relays, the relay's two bytes aside.
+        link._manager.MtuOverride = ServerWire.MaxPayload;
         if (!link._manager.Start(IPAddress.Any, IPAddress.IPv6Any, 0)) throw new IOException(OnlineWords.NetworkUnusable);
         return link;
     }

@@ -29,9 +29,6 @@ internal sealed class ServerRoute(IPEndPoint server) : PacketLayerBase(RelayHead
     private volatile bool _relay;
     private long _relayed;
 
-    [ThreadStatic]
-    private static byte[]? _wrapped;
-
     public IPEndPoint Server { get; } = server;
 
     /// <summary>The friend's public address and port, as the server told it; until then nothing but the server is heard.</summary>
@@ -92,9 +89,8 @@ internal sealed class ServerRoute(IPEndPoint server) : PacketLayerBase(RelayHead
             return;
         }
         if (!_relay || _friend is not { } friend || !endPoint.Equals(friend)) return;
-        // A copy rather than the library's buffer, which it may send again as it was.
-        var wrapped = _wrapped ??= new byte[ServerWire.MaxBytes + 64];
-        if (length + RelayHeader > wrapped.Length) wrapped = new byte[length + RelayHeader];
+        // A copy of its own rather than the library's buffer, which it may send again as it was.
+        var wrapped = new byte[length + RelayHeader];
         wrapped[0] = ServerWire.Mark;
         wrapped[1] = (byte)ServerMessageKind.Relay;
         Buffer.BlockCopy(data, offset, wrapped, RelayHeader, length);
