@@ -19,12 +19,18 @@ public sealed class LanguageFlagTests : IDisposable
         var r = GameProcess.Run(["--headless", "--scene", "MainMenu", .. args.Split(' ')], _dir);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains(message, r.Error);
-        if (args.Contains('=') || args.Contains(' ')) Assert.Contains("en, ja, pseudo", r.Error);
+        if (args.Contains('=') || args.Contains(' ')) Assert.Contains("en, de, es, fr, ja, ko, pt-BR, zh-Hans, pseudo", r.Error);
     }
 
     [Theory]
     [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("fr")]
     [InlineData("ja")]
+    [InlineData("ko")]
+    [InlineData("pt-BR")]
+    [InlineData("zh-Hans")]
     [InlineData("pseudo")]
     public void Every_listed_language_runs_and_is_not_saved(string code)
     {

@@ -105,4 +105,29 @@ public sealed class TextLayoutTests
         var changed = cache.Get(owner, "abcd", 10, 100, 50, false, TextAlignment.Left, Font);
         Assert.Equal(4, changed.Glyphs.Count);
     }
+
+    // A larger text size: "abcde" is 50 wide at its own size 10, so a box's width says how far it may grow.
+    [Theory]
+    [InlineData(1.4f, 100, 20, false, 14)]      // room to spare: the whole way
+    [InlineData(1.4f, 60, 20, false, 11.63f)]  // the box's width stops it on the way (steps of 6%)
+    [InlineData(1.4f, 50.4f, 20, false, 10)]    // a box that only just held it: back to its own size exactly
+    [InlineData(1.4f, 100, 11, false, 10.93f)]  // a line's height the same way
+    [InlineData(1.4f, 30, 20, false, 10)]       // spilling at its own size already: never smaller than that
+    [InlineData(1.4f, 30, 20, true, 5.89f)]    // a translation still shrinks below its own size to fit
+    [InlineData(1f, 30, 20, false, 10)]         // the normal size: English exactly as sized...
+    [InlineData(1f, 30, 20, true, 6.1f)]       // ...a translation shrunk to its box, as before
+    public void A_larger_text_size_grows_a_text_as_far_as_its_box_lets_it(float grow, float width, float height, bool translated, float drawn)
+    {
+        var layout = new TextLayout();
+        layout.BuildSized("abcde", 10, grow, translated, width, height, false, TextAlignment.Left, Font);
+        Assert.Equal(drawn, layout.FontSize, 0.01f);
+        Assert.Equal(10, layout.RequestedSize);
+        // The cache tells a layout for another text size from this one.
+        var cache = new TextLayoutCache();
+        var owner = new object();
+        var normal = cache.Get(owner, "abcde", 10, width, height, false, TextAlignment.Left, Font, translated);
+        float atNormal = normal.FontSize;
+        Assert.Equal(drawn, cache.Get(owner, "abcde", 10, width, height, false, TextAlignment.Left, Font, translated, grow).FontSize, 0.01f);
+        Assert.Equal(atNormal, cache.Get(owner, "abcde", 10, width, height, false, TextAlignment.Left, Font, translated).FontSize);
+    }
 }

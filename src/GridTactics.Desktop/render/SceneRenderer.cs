@@ -26,6 +26,9 @@ public sealed class SceneRenderer
     private Button? _hovered;
     private bool _caretOn;
 
+    /// <summary>How much larger the player asked every text to be (the settings' text size), read each frame.</summary>
+    private float _textGrow = 1f;
+
     private readonly Lang.Localizer _texts;
     private readonly Func<string, GameFont?> _wideFont;
     private readonly Dictionary<string, GameFont?> _wide = new(StringComparer.Ordinal);
@@ -62,6 +65,7 @@ public sealed class SceneRenderer
         _box = box;
         _caretOn = (long)(seconds / FrameWait.CaretBlinkSeconds) % 2 == 0;
         _texts.Refresh();
+        _textGrow = PlayOptions.TextScale(PlayOptions.TextSize(engine.Prefs));
         _hovered = Hovered(engine);
         Raylib.ClearBackground(Bars);
         // A picture mirrored by a negative scale turns its triangles round: drawn all the same.
@@ -275,7 +279,7 @@ public sealed class SceneRenderer
         var font = FontFor(text.Font, shown);
         // A translation shrinks to its box; English is drawn exactly as the scene sized it.
         bool translated = !ReferenceEquals(shown, text.Value);
-        var layout = _layouts.Get(text, shown, text.FontSize, size.X, size.Y, text.Wrap, text.Alignment, font, translated);
+        var layout = _layouts.Get(text, shown, text.FontSize, size.X, size.Y, text.Wrap, text.Alignment, font, translated, _textGrow);
         if (text.Shadow)
         {
             float d = MathF.Max(1f, text.FontSize * 0.06f);
@@ -293,14 +297,15 @@ public sealed class SceneRenderer
         var color = empty ? field.Color.WithAlpha(field.Color.A * 0.5f) : field.Color;
         float inner = MathF.Max(0, size.X - 2 * FieldPadding);
         var font = FontFor("regular", shown);
-        var layout = _layouts.Get(field, shown, field.FontSize, inner, size.Y, false, TextAlignment.Left, font);
+        // A larger text size grows the typing as far as the field holds it; a longer text then scrolls as before.
+        var layout = _layouts.Get(field, shown, field.FontSize, inner, size.Y, false, TextAlignment.Left, font, false, _textGrow);
         // A text longer than the field shows its end, where the typing happens.
         float dx = FieldPadding + MathF.Min(0, inner - layout.Width);
         DrawGlyphs(layout, font, ToRaylib(color), dx, 0, FieldPadding);
         if (field.IsFocused && _caretOn)
         {
             float x = dx + (empty ? 0 : layout.Width) + 2;
-            Raylib.DrawRectangleRec(new Rectangle(x, (size.Y - field.FontSize) / 2f, MathF.Max(2f, field.FontSize * 0.06f), field.FontSize),
+            Raylib.DrawRectangleRec(new Rectangle(x, (size.Y - layout.FontSize) / 2f, MathF.Max(2f, layout.FontSize * 0.06f), layout.FontSize),
                 ToRaylib(field.Color));
         }
     }

@@ -44,10 +44,44 @@ public sealed class TextLayout
     /// <summary>The smallest share of the asked size a text is shrunk to; below it, it overflows.</summary>
     public const float SmallestFit = 0.5f;
 
+    /// <summary>How much larger than its own size the text was asked for (the player's text size); 1 when not grown.</summary>
+    public float Grow { get; private set; } = 1f;
+
     public bool Matches(string text, float fontSize, float boxWidth, float boxHeight, bool wrap, Platform.TextAlignment alignment,
-        IGlyphMetrics metrics, bool fit = false) =>
-        ReferenceEquals(Metrics, metrics) && RequestedSize == fontSize && Fit == fit && BoxWidth == boxWidth && BoxHeight == boxHeight
-        && Wrap == wrap && Alignment == alignment && string.Equals(Source, text, StringComparison.Ordinal);
+        IGlyphMetrics metrics, bool fit = false, float grow = 1f) =>
+        ReferenceEquals(Metrics, metrics) && RequestedSize == fontSize && Fit == fit && Grow == grow && BoxWidth == boxWidth
+        && BoxHeight == boxHeight && Wrap == wrap && Alignment == alignment && string.Equals(Source, text, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Lays the text out for a player who asked for larger texts: <paramref name="grow"/>
+    /// times its own size, then, while it is wider or taller than its box, a little smaller
+    /// each time, down to its own size (a translation, <paramref name="translated"/>, down to
+    /// <see cref="SmallestFit"/> of it, as always). So a text grows as far as its box lets it
+    /// and never spills out of a box it fitted at its own size. At a grow of 1 this is the
+    /// ordinary layout: English exactly as the scene sized it, a translation shrunk to its box.
+    /// </summary>
+    public void BuildSized(string text, float fontSize, float grow, bool translated, float boxWidth, float boxHeight, bool wrap,
+        Platform.TextAlignment alignment, IGlyphMetrics metrics)
+    {
+        if (grow <= 1f)
+        {
+            if (translated) BuildFitted(text, fontSize, boxWidth, boxHeight, wrap, alignment, metrics);
+            else Build(text, fontSize, boxWidth, boxHeight, wrap, alignment, metrics);
+            return;
+        }
+        float smallest = translated ? fontSize * SmallestFit : fontSize;
+        float size = fontSize * grow;
+        Build(text, size, boxWidth, boxHeight, wrap, alignment, metrics);
+        while (!FitsBox && boxWidth > 0 && boxHeight > 0 && size > smallest)
+        {
+            // The last step lands on the smallest size itself: a text that fitted there fits again.
+            size = MathF.Max(smallest, size * 0.94f);
+            Build(text, size, boxWidth, boxHeight, wrap, alignment, metrics);
+        }
+        RequestedSize = fontSize;
+        Fit = translated;
+        Grow = grow;
+    }
 
     /// <summary>
     /// Lays the text out at <paramref name="fontSize"/>, then, while it is wider or taller
@@ -76,6 +110,7 @@ public sealed class TextLayout
         FontSize = fontSize;
         RequestedSize = fontSize;
         Fit = false;
+        Grow = 1f;
         BoxWidth = boxWidth;
         BoxHeight = boxHeight;
         Wrap = wrap;

@@ -15,19 +15,18 @@ public sealed class TextLayoutCache
     public int Count => _layouts.Count;
 
     public TextLayout Get(object owner, string text, float fontSize, float boxWidth, float boxHeight, bool wrap,
-        TextAlignment alignment, IGlyphMetrics metrics, bool fit = false)
+        TextAlignment alignment, IGlyphMetrics metrics, bool fit = false, float grow = 1f)
     {
         if (!_layouts.TryGetValue(owner, out var layout))
         {
             layout = new TextLayout();
             _layouts[owner] = layout;
         }
-        else if (layout.Matches(text, fontSize, boxWidth, boxHeight, wrap, alignment, metrics, fit))
+        else if (layout.Matches(text, fontSize, boxWidth, boxHeight, wrap, alignment, metrics, fit, grow))
         {
             return layout;
         }
-        if (fit) layout.BuildFitted(text, fontSize, boxWidth, boxHeight, wrap, alignment, metrics);
-        else layout.Build(text, fontSize, boxWidth, boxHeight, wrap, alignment, metrics);
+        layout.BuildSized(text, fontSize, grow, fit, boxWidth, boxHeight, wrap, alignment, metrics);
         return layout;
     }
 

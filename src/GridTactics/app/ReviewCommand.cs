@@ -40,9 +40,9 @@ public static class ReviewCommand
     public static string Line(TurnReview t)
     {
         string words = (t.MissedWin ? " (missed a win)" : "") + (t.LetWinIn ? " (let a win in)" : "");
-        string better = t.HasBetter ? t.Best.ToString() : "-";
+        string better = t.HasBetter ? TurnWords.Cells(t.Best) : "-";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{t.Number,3} {SideName(t.Side),-6} {t.Played,-20} {ClassName(t.Class) + words,-42} better {better,-20} {t.Before * 100,5:0.0}% -> {t.AfterPlayed * 100,5:0.0}%");
+            $"{t.Number,3} {SideName(t.Side),-6} {TurnWords.Cells(t.Played),-20} {ClassName(t.Class) + words,-42} better {better,-20} {t.Before * 100,5:0.0}% -> {t.AfterPlayed * 100,5:0.0}%");
     }
 
     public static byte[] Dump(IReadOnlyList<TurnReview> review)
@@ -59,8 +59,8 @@ public static class ReviewCommand
                 w.WriteStartObject();
                 w.WriteNumber("turn", t.Number);
                 w.WriteString("side", SideName(t.Side));
-                w.WriteString("played", t.Played.ToString());
-                w.WriteString("best", t.Best.ToString());
+                w.WriteString("played", TurnWords.Cells(t.Played));
+                w.WriteString("best", TurnWords.Cells(t.Best));
                 w.WriteString("class", ClassName(t.Class));
                 w.WriteBoolean("missedWin", t.MissedWin);
                 w.WriteBoolean("letWinIn", t.LetWinIn);

@@ -15,7 +15,7 @@ internal static class LanguageChoice
     public const string System = "";
 
     /// <summary>The languages the shipped tables speak, for a caller without the tables at hand.</summary>
-    private static readonly string[] Shipped = [LanguageTables.English, "ja"];
+    private static readonly string[] Shipped = [LanguageTables.English, "de", "es", "fr", "ja", "ko", "pt-BR", "zh-Hans"];
 
     /// <summary>The codes <c>--language</c> takes: the shipped languages and the pseudo-language.</summary>
     public static IReadOnlyList<string> Codes { get; } = [.. Shipped, PseudoLanguage.Code];
@@ -46,8 +46,9 @@ internal static class LanguageChoice
         var wanted = plain ? [] : (language ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         foreach (var entry in wanted.Append(locale))
         {
+            // "pt_BR" and "pt_PT" both read the Brazilian table, "zh_CN" and "zh_TW" the simplified Chinese one.
             var code = LanguageOf(entry);
-            if (codes.Contains(code, StringComparer.Ordinal)) return code;
+            if (code.Length > 0 && codes.FirstOrDefault(c => LanguageOf(c) == code) is { } shipped) return shipped;
         }
         return LanguageTables.English;
     }

@@ -32,7 +32,7 @@ public sealed class LanguageTables
         foreach (var key in en.Keys)
         {
             var text = en.Texts[key];
-            if (key == StringTable.NameKey) continue;
+            if (key == StringTable.NameKey || NumberForms.IsFormatKey(key)) continue;
             _keyOfEnglish.TryAdd(text, key);
             if (Template.Has(text)) _templates.Add(new Template(key, text));
         }

@@ -30,6 +30,8 @@ public sealed class Localizer
     /// <summary>The language drawn now.</summary>
     public StringTable Current { get; private set; } = null!;
 
+    private NumberForms _forms = null!;
+
     /// <summary>A language's own name, shown as it is in every language.</summary>
     public bool IsLanguageName(string text) => _tables.IsLanguageName(text);
 
@@ -41,6 +43,7 @@ public sealed class Localizer
         var code = LanguageChoice.Chosen(_prefs, _systemDefault);
         if (Current != null && Current.Code == code) return;
         Current = _tables.Table(code) ?? _tables.EnglishTable;
+        _forms = new NumberForms(Current);
         _shown.Clear();
     }
 
@@ -81,7 +84,7 @@ public sealed class Localizer
                 left += part.Left;
             }
             if (left >= best.Left) continue;
-            best = (LanguageTables.Template.Fill(InCurrent(t.Key, _tables.EnglishTable.Texts[t.Key]), parts), left);
+            best = (LanguageTables.Template.Fill(_forms.Apply(InCurrent(t.Key, _tables.EnglishTable.Texts[t.Key]), parts), parts), left);
             if (left == 0) return best;
         }
         if (best.Left > 0 && s.Contains('\n'))

@@ -18,7 +18,7 @@ internal sealed class SettingHelp : Component
         ["EffectsVolume"] = "How loud the sound effects play (M mutes every sound)",
         ["ComputerSpeed"] = "How long the computer pauses before each of its steps",
         ["Animations"] = "How much the pieces slide, flash and explode",
-        ["TextSize"] = "How large the match's small texts and hearts are",
+        ["TextSize"] = "How large the texts of every screen and the match's hearts are",
         ["FullScreen"] = "The window fills the whole screen (F11 too)",
         ["WinningMove"] = "How long the winning position stays before the result",
         ["ResultWords"] = "How the result screen words the outcome and the rewards",

@@ -4,10 +4,11 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>
-/// Draws the match's small print larger for a player who asked for it in the settings:
-/// every text under <see cref="SmallBelow"/> (the line under the board, the turn panels)
-/// grows with its box's height, and the hearts on every cell grow in place. At the
-/// normal size nothing is touched.
+/// Makes room for the match's small print for a player who asked for larger texts in the
+/// settings: the box of every text under <see cref="SmallBelow"/> (the line under the
+/// board, the turn panels) grows in height, so the text, which every screen draws larger
+/// as far as its box lets it, can grow the whole way; and the hearts on every cell grow
+/// in place. At the normal size nothing is touched.
 ///
 /// Lifecycle: created (once: the scene's objects all exist by then, and none is drawn yet).
 /// </summary>
@@ -27,7 +28,6 @@ internal sealed class MatchTextSize : Component
     {
         if (o.GetComponent<Text>() is { } text && text.FontSize < SmallBelow)
         {
-            text.FontSize *= scale;
             o.Size = new Vector2(o.Size.X, o.Size.Y * scale);
         }
         if (o.Name == "Hearts" && o.Parent?.GetComponent<clickReceiver>() != null)

@@ -44,7 +44,7 @@ internal static class MainMenuSettingsWindow
         Choice(play, kit, "ComputerSpeed", "Computer speed", SaveKeys.ComputerSpeed, ["Slow", "Normal", "Fast", "Instant"],
             (int)ComputerSpeed.Normal, 0);
         Choice(play, kit, "Animations", "Animations", SaveKeys.Animations, ["Full", "Reduced", "Off"], (int)AnimationLevel.Full, 1);
-        Choice(play, kit, "TextSize", "Match text size", SaveKeys.TextSize, ["Normal", "Large", "Largest"], (int)TextSize.Normal, 2);
+        Choice(play, kit, "TextSize", "Text size", SaveKeys.TextSize, ["Normal", "Large", "Largest"], (int)TextSize.Normal, 2);
         Choice(play, kit, "FullScreen", "Full screen", SaveKeys.FullScreen, ["Off", "On"], 0, 3);
         Choice(play, kit, "WinningMove", "Winning move", SaveKeys.WinningMove, ["Brief", "Held"], 0, 4);
         Choice(play, kit, "ResultWords", "Result", SaveKeys.ResultWords, ["Classic", "Plain"], 0, 5);

@@ -10,27 +10,43 @@ public sealed class LanguageTableTests
 {
     private static LanguageTables Shipped => LanguageTables.OfAssets(TestAssets.Catalog.Root);
 
-    private static IEnumerable<string> Places(string text) =>
-        Regex.Matches(text, @"\{\d\}").Select(m => m.Value).Order(StringComparer.Ordinal);
+    /// <summary>The places a text fills, each once: a translation may write a place twice ("{0} {0|coin|coins}").</summary>
+    private static IEnumerable<string> Places(string text) => NumberForms.Places(text).Distinct().Order(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Every table has every English key (and no other), with the same places filled and no
+    /// unreadable line; the message names each key and the file it is missing from, so whoever
+    /// adds a text to en.txt sees at once which tables still need it.
+    /// </summary>
     [Fact]
-    public void English_and_japanese_ship_and_every_language_has_every_key_with_the_same_places_and_no_unreadable_line()
+    public void Every_shipped_language_has_every_key_with_the_same_places_and_no_unreadable_line()
     {
         var tables = Shipped;
-        Assert.Equal(["en", "ja"], tables.Tables.Select(t => t.Code));
+        Assert.Equal(["en", "de", "es", "fr", "ja", "ko", "pt-BR", "zh-Hans"], tables.Tables.Select(t => t.Code));
+        Assert.Equal(tables.Codes.Order(StringComparer.Ordinal), LanguageChoice.Codes.Order(StringComparer.Ordinal));
         var english = tables.EnglishTable;
+        var faults = new List<string>();
         foreach (var table in tables.Tables)
         {
-            Assert.Empty(table.Problems);
-            Assert.Equal(english.Keys.Order(StringComparer.Ordinal), table.Keys.Order(StringComparer.Ordinal));
+            var file = $"assets/lang/{table.Code}.txt";
+            faults.AddRange(table.Problems.Select(p => $"{file} {p}"));
             foreach (var key in english.Keys)
             {
-                Assert.True(Places(english.Texts[key]).SequenceEqual(Places(table.Texts[key])),
-                    $"{table.Code}.txt \"{key}\" must fill in the same places as English: \"{table.Texts[key]}\"");
-                Assert.False(string.IsNullOrWhiteSpace(table.Texts[key]), $"{table.Code}.txt \"{key}\" is empty");
+                if (!table.TryGet(key, out var text))
+                {
+                    faults.Add($"{file} lacks \"{key}\" (English: \"{english.Texts[key]}\")");
+                    continue;
+                }
+                if (!Places(english.Texts[key]).SequenceEqual(Places(text)))
+                {
+                    faults.Add($"{file} \"{key}\" must fill in the same places as English ({string.Join(" ", Places(english.Texts[key]))}): \"{text}\"");
+                }
+                if (string.IsNullOrWhiteSpace(text) && !NumberForms.IsFormatKey(key)) faults.Add($"{file} \"{key}\" is empty");
             }
+            faults.AddRange(table.Keys.Where(k => !english.Texts.ContainsKey(k)).Select(k => $"{file} has \"{k}\", which assets/lang/en.txt lacks"));
         }
-        Assert.Equal("日本語", tables.Table("ja")!.Name);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Equal(["English", "Deutsch", "Español", "Français", "日本語", "한국어", "Português (Brasil)", "简体中文"], tables.Tables.Select(t => t.Name));
     }
 
     [Fact]
@@ -96,6 +112,39 @@ public sealed class LanguageTableTests
         Assert.True(Small.Covers(english) || expected == english);
     }
 
+    /// <summary>A language's own number marks and singular numbers, as a table of cases through the localizer.</summary>
+    public static TheoryData<string, string, string> Numbers => new()
+    {
+        // format.group, format.decimal, format.one; English text; expected
+        { ".|,|1", "Balance: 12500 coins", "Stand: 12.500 Münzen" },
+        { ".|,|1", "Balance: 1500 coins", "Stand: 1500 Münzen" },          // four digits stay whole
+        { ".|,|1", "Balance: 1 coins", "Stand: 1 Münze" },
+        { ".|,|1", "Balance: 0 coins", "Stand: 0 Münzen" },
+        { "\\s|,|0 1", "Balance: 0 coins", "Stand: 0 Münze" },          // French: 0 takes the singular
+        { "\\s|,|0 1", "Balance: 1234567 coins", "Stand: 1\u00A0234\u00A0567 Münzen" }, // a space that never breaks
+        { ".|,|1", "Speed 1.5x", "Tempo 1,5×" },
+        { ".|,|1", "Speed 2x", "Tempo 2×" },
+        { ".|,|1", "Port 77777", "Port 77777" },                          // a plain place stays as the game wrote it
+        { ",|.||", "Balance: 1 coins", "Stand: 1 Münzen" },               // no singular numbers: always the one form
+    };
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void A_number_is_written_the_languages_way_and_takes_its_word_form(string marks, string english, string expected)
+    {
+        var m = marks.Split('|');
+        var tables = new LanguageTables([
+            StringTable.Parse("en", "language.name = English\nformat.one = 1\nbalance = Balance: {0} coins\nspeed = Speed {0}x\nport = Port {0}\n"),
+            StringTable.Parse("xx", $"language.name = Xx\nformat.group = {m[0]}\nformat.decimal = {m[1]}\nformat.one = {m[2]}\n"
+                + "balance = Stand: {0:n} {0|Münze|Münzen}\nspeed = Tempo {0:n}×\nport = Port {0}\n"),
+        ]);
+        var prefs = new PreferenceStore();
+        prefs.SetString(SaveKeys.Language, "xx");
+        var texts = new Localizer(tables, prefs, "en");
+        Assert.Equal(expected, texts.Show(english));
+        Assert.Equal("1", texts.Show("1")); // the marks are no texts the game shows
+    }
+
     /// <summary>Lines the game builds, read in the shipped Japanese: each part lands in its own place, nothing stays English.</summary>
     public static TheoryData<string, string> BuiltInJapanese => new()
     {
@@ -150,9 +199,18 @@ public sealed class LanguageTableTests
     [InlineData(null, null, "C.UTF-8", null, "en")]
     [InlineData(null, null, "jv_ID", null, "en")]
     [InlineData(null, null, "JA_jp", null, "ja")]
-    [InlineData(null, null, "en_GB.UTF-8", "de:ja:en", "ja")]              // LANGUAGE's first language the game has
+    [InlineData(null, null, "en_GB.UTF-8", "sv:ja:en", "ja")]              // LANGUAGE's first language the game has
     [InlineData(null, null, "ja_JP.UTF-8", "en_GB:ja", "en")]              // LANGUAGE before the locale
-    [InlineData(null, null, "ja_JP.UTF-8", "de:fr", "ja")]                 // none of LANGUAGE's: the locale
+    [InlineData(null, null, "ja_JP.UTF-8", "sv:fi", "ja")]                 // none of LANGUAGE's: the locale
+    [InlineData(null, null, "de_AT.UTF-8", null, "de")]
+    [InlineData(null, null, "fr_CA.UTF-8", null, "fr")]
+    [InlineData(null, "es_MX.UTF-8", null, null, "es")]
+    [InlineData(null, null, "pt_BR.UTF-8", null, "pt-BR")]
+    [InlineData(null, null, "pt_PT.UTF-8", null, "pt-BR")]                 // the one Portuguese the game has
+    [InlineData(null, null, "zh_CN.UTF-8", null, "zh-Hans")]
+    [InlineData(null, null, "zh_TW.UTF-8", null, "zh-Hans")]
+    [InlineData(null, null, "ko_KR.UTF-8", null, "ko")]
+    [InlineData(null, null, "en_US.UTF-8", "sv:pt_BR:en", "pt-BR")]
     [InlineData(null, null, "C", "ja", "en")]                              // a C locale ignores LANGUAGE
     [InlineData("POSIX", null, "ja_JP.UTF-8", "ja", "en")]
     [InlineData(null, null, "en_US.UTF-8", " ja_JP@x : en ", "ja")]
@@ -174,6 +232,11 @@ public sealed class LanguageTableTests
         {
             var english = tables.EnglishTable.Texts[key];
             var text = pseudo.Texts[key];
+            if (NumberForms.IsFormatKey(key))
+            {
+                Assert.Equal(english, text); // how numbers are written, not a text
+                continue;
+            }
             Assert.StartsWith("[", text);
             Assert.EndsWith("]", text);
             Assert.Equal(english.Split('\n').Length, text.Split('\n').Length);

@@ -8,6 +8,7 @@ using GridTactics.Tests.Reliability;
 namespace GridTactics.Tests.Lang;
 
 /// <summary>A text the player may read, with the box it is drawn in.</summary>
+/// <summary>A text the player may read, with the box it is drawn in.</summary>
 public sealed record ShownText(string Value, float Width, float Height, float FontSize, bool Wrap, string Font, string Where);
 
 /// <summary>
@@ -17,16 +18,24 @@ public sealed record ShownText(string Value, float Width, float Height, float Fo
 /// with a history to show. On the way it types wrong and right addresses into the Online
 /// window, hosts and joins on loopback ports, and watches a video and an interstitial of
 /// the simulated ad network. After each step it gathers every text of the tree, shown or
-/// waiting in a hidden window, and every field's hint.
+/// waiting in a hidden window, and every field's hint. It walks at the text size asked for
+/// (the settings' Normal, Large or Largest) in a window of the size asked for (the game's
+/// own portrait canvas when none is).
 /// </summary>
 public static class TextTour
 {
-    public static IReadOnlyCollection<ShownText> Walk()
+    public static IReadOnlyCollection<ShownText> Walk() => Walk(TextSize.Normal, null);
+
+    public static IReadOnlyCollection<ShownText> Walk(TextSize size, (int Width, int Height)? window)
     {
         var seen = new Dictionary<(string, float, float, float, bool, string), ShownText>();
+        var prefs = new PreferenceStore();
+        prefs.SetInt(SaveKeys.TextSize, (int)size);
         // Only this computer is searched and hosted on, on ports nobody else uses.
-        using var h = new GameHarness(seed: 3, settings: BuildSettings.Defaults with { OnlinePort = FreePort.Take(), OnlineSearch = "local" });
+        using var h = new GameHarness(seed: 3, prefs: prefs,
+            settings: BuildSettings.Defaults with { OnlinePort = FreePort.Take(), OnlineSearch = "local" });
         h.AllowFaults = false;
+        if (window is { } w) h.Resize(w.Width, w.Height);
         void Gather(string where)
         {
             foreach (var root in new[] { h.Engine.Scenes.Active?.Root, h.Engine.Overlay.Root })

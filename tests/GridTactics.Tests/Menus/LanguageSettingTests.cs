@@ -9,7 +9,7 @@ namespace GridTactics.Tests.Menus;
 public sealed class LanguageSettingTests
 {
     [Fact]
-    public void The_language_row_goes_round_system_english_and_japanese_stores_the_code_and_the_texts_follow_at_once()
+    public void The_language_row_goes_round_system_and_every_language_stores_the_code_and_the_texts_follow_at_once()
     {
         using var h = new GameHarness();
         ToMenu(h);
@@ -21,7 +21,12 @@ public sealed class LanguageSettingTests
         Assert.False(h.Prefs.Values.ContainsKey(SaveKeys.Language));
         var heading = "Settings";
 
-        foreach (var (stored, shown, drawn) in new[] { ("en", "English", "Settings"), ("ja", "日本語", "設定"), ("", "System", "Settings") })
+        foreach (var (stored, shown, drawn) in new[]
+        {
+            ("en", "English", "Settings"), ("de", "Deutsch", "Einstellungen"), ("es", "Español", "Ajustes"), ("fr", "Français", "Réglages"),
+            ("ja", "日本語", "設定"), ("ko", "한국어", "설정"), ("pt-BR", "Português (Brasil)", "Configurações"), ("zh-Hans", "简体中文", "设置"),
+            ("", "System", "Settings"),
+        })
         {
             Press(h, "Language");
             h.Frames(1);

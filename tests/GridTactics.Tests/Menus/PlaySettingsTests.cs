@@ -183,7 +183,7 @@ public sealed class PlaySettingsTests
     [InlineData(TextSize.Normal, 1f)]
     [InlineData(TextSize.Large, 1.2f)]
     [InlineData(TextSize.Largest, 1.4f)]
-    public void The_match_text_size_enlarges_the_small_texts_and_the_hearts_and_normal_leaves_them(TextSize size, float scale)
+    public void The_text_size_makes_room_for_the_matchs_small_texts_and_enlarges_the_hearts_and_normal_leaves_them(TextSize size, float scale)
     {
         using var plain = new GameHarness();
         Match.MatchDriver.Start(plain, "Stage1");
@@ -194,10 +194,15 @@ public sealed class PlaySettingsTests
         var before = Texts(plain.Scene.Root).ToList();
         var after = Texts(h.Scene.Root).ToList();
         Assert.Equal(before.Count, after.Count);
+        // The small print's boxes grow in height, so that the renderer, which draws every text larger
+        // as far as its box lets it, can grow it the whole way; the sizes asked for stay as designed.
         for (int i = 0; i < before.Count; i++)
         {
-            float expected = before[i].FontSize < MatchTextSize.SmallBelow ? before[i].FontSize * scale : before[i].FontSize;
-            Assert.True(Math.Abs(expected - after[i].FontSize) < 0.01f, $"{after[i].Owner.PathInScene}: {before[i].FontSize} became {after[i].FontSize}");
+            var (was, now) = (before[i].Owner.Size, after[i].Owner.Size);
+            float expected = before[i].FontSize < MatchTextSize.SmallBelow ? was.Y * scale : was.Y;
+            Assert.True(Math.Abs(expected - now.Y) < 0.01f && was.X == now.X,
+                $"{after[i].Owner.PathInScene}: a box of {was} became {now}");
+            Assert.Equal(before[i].FontSize, after[i].FontSize);
         }
         Assert.Contains(before, t => t.FontSize < MatchTextSize.SmallBelow);
         // The matches share the class-level board, so each heart is found through its own scene.

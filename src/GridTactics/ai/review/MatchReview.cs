@@ -32,24 +32,33 @@ public static class MatchReview
     };
 
     /// <summary>The review of every turn of <paramref name="record"/>; a record that does not play out throws a <see cref="MatchRecordException"/>.</summary>
-    public static IReadOnlyList<TurnReview> Of(MatchRecord record, long nodes = PositionReading.Nodes)
+    public static IReadOnlyList<TurnReview> Of(MatchRecord record, long nodes = PositionReading.Nodes) => Each(record, nodes).ToList();
+
+    /// <summary>
+    /// The review of <paramref name="record"/> a turn at a time, each as soon as the two
+    /// positions it needs are read, so a screen can fill as the reading goes. The record is
+    /// played out first: one that does not throws a <see cref="MatchRecordException"/> at the first step.
+    /// </summary>
+    public static IEnumerable<TurnReview> Each(MatchRecord record, long nodes = PositionReading.Nodes)
     {
         var positions = MatchRebuild.EveryTurn(record);
+        return Read(record, positions, nodes);
+    }
+
+    private static IEnumerable<TurnReview> Read(MatchRecord record, IReadOnlyList<MatchPosition> positions, long nodes)
+    {
         var reader = new PositionReading();
-        var readings = new PositionReading.Reading?[positions.Count];
-        for (int i = 0; i < positions.Count; i++)
-        {
-            var p = positions[i];
-            if (p.Phase != MatchPhase.Over) readings[i] = reader.Read(p.Board, p.Turn, nodes);
-        }
-        var turns = new List<TurnReview>(record.Turns.Count);
+        PositionReading.Reading? Reading(int i) =>
+            positions[i].Phase != MatchPhase.Over ? reader.Read(positions[i].Board, positions[i].Turn, nodes) : null;
+        var before = record.Turns.Count > 0 ? Reading(0) : null;
         for (int i = 0; i < record.Turns.Count; i++)
         {
             var turn = record.Turns[i];
             bool won = positions[i + 1].Phase == MatchPhase.Over;
-            turns.Add(ReadTurn(i + 1, turn.Side, PlayedTurn(turn), readings[i]!.Value, won, readings[i + 1]));
+            var next = Reading(i + 1);
+            yield return ReadTurn(i + 1, turn.Side, PlayedTurn(turn), before!.Value, won, next);
+            before = next;
         }
-        return turns;
     }
 
     /// <summary>The review of <paramref name="played"/> by <paramref name="side"/> in a position of its own (the board is left as it was).</summary>
