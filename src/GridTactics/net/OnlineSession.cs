@@ -94,6 +94,9 @@ internal sealed class OnlineSession : IDisposable
 
     public OnlineRole Role => _options.Role;
 
+    /// <summary>The match code both games prove they know.</summary>
+    public string Code => _options.Code;
+
     /// <summary>What the friend's screen calls this game's player.</summary>
     public string LocalName => _options.Name ?? PlayerName.Default(Role);
 
