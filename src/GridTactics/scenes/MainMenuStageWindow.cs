@@ -62,7 +62,8 @@ internal static class MainMenuStageWindow
         // Just above the previews, under the window's explanation: the row under the summary is taken.
         var title = kit.Body(window, "StageTitle", "", 0, 551, 920, 34, 28);
         window.AddComponent(new StageTitle { text = title, label = label, isAI = kind == AgainstComputer });
-        kit.Body(window, "Explanation", kind.Explanation, 0, 592, 960, 50, 32);
+        // Two lines' room (centred where the one English line always stood), for a longer language.
+        kit.Body(window, "Explanation", kind.Explanation, 0, 592, 960, 62, 32);
 
         var mirror = kit.Button(window, kind.Mirror, "ui/button", MirrorStateText.Caption(false), 0, -420, 560, 130, fontSize: 46);
         SceneKit.LabelOf(mirror).Owner.LocalPosition = new System.Numerics.Vector3(40, 4, 0);
