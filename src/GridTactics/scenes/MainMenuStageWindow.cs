@@ -93,11 +93,12 @@ internal static class MainMenuStageWindow
             isAI = kind == AgainstComputer,
         });
         if (kind == AgainstComputer) MainMenuLevelChoice.Build(window, kit, kind);
+        MainMenuOwnStages.Build(window, kit, kind == AgainstComputer, start, [previews, labels, summary.Owner, title.Owner, mirrorState.Owner]);
         return new Built(window, left, previous, right, next);
     }
 
     /// <summary>A preview slot: its board (child 0) of nine rows of seven cells, each cell showing one picture.</summary>
-    private static SceneObject Slot(SceneObject previews, AssetCatalog assets, string name, float x, float scale)
+    internal static SceneObject Slot(SceneObject previews, AssetCatalog assets, string name, float x, float scale)
     {
         var slot = SceneKit.Group(previews, name, x, 0);
         slot.LocalScale = new System.Numerics.Vector2(scale, scale);
