@@ -139,9 +139,10 @@ public static class LaunchOptionTable
             (at most 16 letters; default Host or Guest)
             """, ReadName),
         new("--language", "CODE", """
-            the language of the texts for this run, not saved: en, ja, or
-            pseudo (every text accented, longer and in brackets, to find
-            texts missing from the tables and boxes too small)
+            the language of the texts for this run, not saved: en, de, es,
+            fr, ja, ko, pt-BR, zh-Hans, or pseudo (every text accented,
+            longer and in brackets, to find texts missing from the tables
+            and boxes too small)
             """, ReadLanguage) { Choices = _ => Lang.LanguageChoice.Codes },
         new("--export-stage", "NAME", """
             print the share code of built-in stage NAME (Stage1 to Stage8;
