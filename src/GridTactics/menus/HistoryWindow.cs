@@ -46,8 +46,7 @@ internal sealed class HistoryWindow : Component
         if (MatchAt(row) is not { } record) return;
         try
         {
-            MatchReplay.Playing = true;
-            MatchReplay.Watch(Engine, record);
+            MatchReplay.WatchFromStart(Engine, record);
         }
         catch (MatchRecordException e)
         {

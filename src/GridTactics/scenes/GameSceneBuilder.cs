@@ -45,6 +45,6 @@ internal sealed class GameSceneBuilder : ISceneBuilder
         SceneKit.Group(root, "BoardKeys").AddComponent(new BoardKeys());
         // Over everything, the pause window: its keys come first while it is open.
         GamePauseWindow.Build(root, assets);
-        if (MatchReplay.Claim(scene)) GameReplayPanel.Build(root, assets);
+        if (MatchReplay.Claim(scene)) GameReplayPanel.Build(root, assets, palette);
     }
 }
