@@ -14,6 +14,9 @@ internal sealed class MatchReviews
     /// <summary>The folder reviews are kept in (the history's); null keeps them for the run only.</summary>
     public Func<string?> Folder { get; init; } = () => MatchStore.Current?.Folder;
 
+    /// <summary>Whether a finished review may be written there: not by a game that leaves another's save alone.</summary>
+    public Func<bool> Writes { get; init; } = () => MatchStore.Current?.Writes ?? false;
+
     public static MatchReviews Of(Engine engine) => engine.Service<MatchReviews>();
 
     /// <summary>
@@ -33,7 +36,10 @@ internal sealed class MatchReviews
         else
         {
             progress = ReviewProgress.Start(engine, record);
-            if (path != null) progress.Finished += p => ReviewFile.Keep(path, p.Record, p.Turns, MatchStore.HistoryLength);
+            if (path != null) progress.Finished += p =>
+            {
+                if (Writes()) ReviewFile.Keep(path, p.Record, p.Turns, MatchStore.HistoryLength);
+            };
         }
         _read[key] = progress;
         return progress;
