@@ -45,6 +45,9 @@ public sealed class MatchPosition
     public static MatchPosition Start(int stageNumber, bool mirror) =>
         new(PlainBoard.FromLayout(StageLayouts.Layout(stageNumber), mirror));
 
+    /// <summary>The fresh board of <paramref name="stage"/> (a built-in one or the player's own), laid plain or mirrored.</summary>
+    public static MatchPosition Start(Stage stage, bool mirror) => new(PlainBoard.FromLayout(stage.Layout(), mirror));
+
     /// <summary>
     /// A position set up on a start's cell objects (a puzzle, an editor's board): every piece
     /// of <paramref name="board"/> takes the object of a piece of the same kind and side from

@@ -30,8 +30,23 @@ public sealed class MatchRecord
     /// <summary>The version of the game that played the match.</summary>
     public string GameVersion { get; }
 
-    /// <summary>"Stage1" … "Stage8" or "AIStage1" … "AIStage8".</summary>
+    /// <summary>"Stage1" … "Stage8" or "AIStage1" … "AIStage8"; "OwnStage" or "AIOwnStage" for an own stage, whose layout is <see cref="Layout"/>.</summary>
     public string Stage { get; }
+
+    /// <summary>
+    /// The own stage the match was played on, kept in the record itself so that the match
+    /// still continues and replays after the stage file is changed or deleted; null on a built-in stage.
+    /// </summary>
+    public Stage? Layout { get; init; }
+
+    /// <summary>Whether the match is on one of the player's own stages.</summary>
+    public bool OnOwnStage => Layout != null;
+
+    /// <summary>The stage the match starts from: its own layout, or the built-in stage it names.</summary>
+    public Stage StartStage => Layout ?? StageLayouts.Builtin(StageNumber);
+
+    /// <summary>How the menus name the stage: "Stage 3", or an own stage's name in quotes.</summary>
+    public string StageTitle => Layout is { } own ? $"\"{own.Name}\"" : $"Stage {StageNumber}";
 
     public bool Mirror { get; }
 
@@ -81,12 +96,13 @@ public sealed class MatchRecord
 
     /// <summary>Whether <paramref name="other"/> is this match (or an earlier or later copy of it): the same start and turns.</summary>
     public bool SameMatch(MatchRecord other) =>
-        StartedSecond == other.StartedSecond && Seed == other.Seed && Random == other.Random && Stage == other.Stage && Turns.Count == other.Turns.Count;
+        StartedSecond == other.StartedSecond && Seed == other.Seed && Random == other.Random && Stage == other.Stage && Turns.Count == other.Turns.Count
+        && Layout?.ToJson() == other.Layout?.ToJson();
 
     /// <summary>The start to the second, as the file keeps it: a record read back compares equal to the one it was written from.</summary>
     public long StartedSecond => Started.ToUnixTimeSeconds();
 
-    /// <summary>The stage's layout number, 1 to 8 (an unknown name plays layout 1, as the board does).</summary>
+    /// <summary>The built-in stage's layout number, 1 to 8 (an unknown name plays layout 1, as the board does; see <see cref="OnOwnStage"/>).</summary>
     public int StageNumber => StageLayouts.Number(Stage) ?? 1;
 
     public void Add(MatchTurn turn) => _turns.Add(turn);
@@ -99,6 +115,7 @@ public sealed class MatchRecord
     {
         var copy = new MatchRecord(GameVersion, Stage, Mirror, Mode, Seed, Random, Started)
         {
+            Layout = Layout,
             Level = Level,
             Undos = Undos,
             PlayedMs = PlayedMs,

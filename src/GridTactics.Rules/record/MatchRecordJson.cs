@@ -28,6 +28,7 @@ public static class MatchRecordJson
         Field(s, "format", MatchRecord.FormatVersion.ToString(CultureInfo.InvariantCulture));
         Field(s, "game", Quote(record.GameVersion));
         Field(s, "stage", Quote(record.Stage));
+        if (record.Layout is { } own) Field(s, "layout", own.ToJson(indented: false));
         Field(s, "mirror", Bool(record.Mirror));
         Field(s, "mode", Quote(record.Mode));
         if (record.Level is { } level) Field(s, "level", Quote(ComputerLevels.Name(level)));
@@ -127,7 +128,8 @@ public static class MatchRecordJson
                 $"The match record has format version {format.GetRawText()}; this game reads version {MatchRecord.FormatVersion}.");
         }
         string stage = Text(root, "stage");
-        if (StageLayouts.Number(stage) == null) throw new MatchRecordException($"The match record names no stage of this game (\"{stage}\").");
+        if (!StageLayouts.IsStageName(stage)) throw new MatchRecordException($"The match record names no stage of this game (\"{stage}\").");
+        var layout = OwnLayout(root, stage);
         string mode = Text(root, "mode");
         if (mode is not (MatchRecord.TwoPlayers or MatchRecord.Computer)) throw new MatchRecordException($"The match record's mode \"{mode}\" is unknown.");
         if (StageLayouts.IsComputerStage(stage) != (mode == MatchRecord.Computer))
@@ -145,6 +147,7 @@ public static class MatchRecordJson
             Get(root, "seed", JsonValueKind.Number).TryGetUInt64(out ulong seed) ? seed : throw Bad("seed"),
             RandomState(Text(root, "random"), "random"), Time(Text(root, "started"), "started"))
         {
+            Layout = layout,
             Level = level,
             Undos = Get(root, "undos", JsonValueKind.Number).TryGetInt32(out int undos) && undos >= 0 ? undos : throw Bad("undos"),
             PlayedMs = Get(root, "playedMs", JsonValueKind.Number).TryGetInt64(out long ms) && ms is >= 0 and <= MatchRecord.MaxPlayedMs ? ms : throw Bad("playedMs"),
@@ -160,6 +163,31 @@ public static class MatchRecordJson
             record.Add(ReadTurn(turn, n, record.AgainstComputer));
         }
         return record;
+    }
+
+    /// <summary>
+    /// The layout an own stage's record carries (null for a built-in stage, which carries
+    /// none): a stage object in the stage file's own form, which must be playable.
+    /// </summary>
+    private static Stage? OwnLayout(JsonElement root, string stage)
+    {
+        bool carried = root.TryGetProperty("layout", out var layout) && layout.ValueKind != JsonValueKind.Null;
+        if (!StageLayouts.IsOwn(stage))
+        {
+            return carried ? throw new MatchRecordException($"The match record carries a layout, but its stage \"{stage}\" is a built-in one.") : null;
+        }
+        if (!carried || layout.ValueKind != JsonValueKind.Object) throw Bad("layout");
+        Stage own;
+        try
+        {
+            own = Stage.FromJson(layout.GetRawText());
+        }
+        catch (StageFormatException e)
+        {
+            throw new MatchRecordException($"The match record's layout is no stage: {e.Message}");
+        }
+        var refusals = StageCheck.Refusals(own);
+        return refusals.Count == 0 ? own : throw new MatchRecordException($"The match record's layout cannot be played: {refusals[0]}");
     }
 
     /// <summary>The first line's document when it is the kept form's header, else null.</summary>

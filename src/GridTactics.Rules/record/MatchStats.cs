@@ -13,7 +13,7 @@ internal sealed record MatchStats(int Stage, int ComputerPlayed, int ComputerWon
         var finished = history.Where(m => m.Winner != null).ToList();
         return Enumerable.Range(1, 8).Select(n =>
         {
-            var stage = finished.Where(m => m.StageNumber == n).ToList();
+            var stage = finished.Where(m => !m.OnOwnStage && m.StageNumber == n).ToList();
             var computer = stage.Where(m => m.AgainstComputer).ToList();
             var two = stage.Where(m => !m.AgainstComputer).ToList();
             return new MatchStats(n, computer.Count, computer.Count(m => m.Winner == false), two.Count, two.Count(m => m.Winner == false));

@@ -94,10 +94,13 @@ public sealed class Stage
     }
 
     /// <summary>The stage file of this stage, as <see cref="FromJson"/> reads it.</summary>
-    public string ToJson()
+    public string ToJson() => ToJson(indented: true) + "\n";
+
+    /// <summary>The stage as one JSON object, on one line unless <paramref name="indented"/> (a match record carries it so).</summary>
+    public string ToJson(bool indented)
     {
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = indented }))
         {
             w.WriteStartObject();
             w.WriteNumber("format", Format);
@@ -107,6 +110,6 @@ public sealed class Stage
             w.WriteEndArray();
             w.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        return Encoding.UTF8.GetString(buffer.ToArray());
     }
 }

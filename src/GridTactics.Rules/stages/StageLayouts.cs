@@ -60,9 +60,21 @@ internal static class StageLayouts
         return digits.Length == 1 && digits[0] is >= '1' and <= '8' ? digits[0] - '0' : null;
     }
 
-    /// <summary>Whether the name is one of "AIStage1" … "AIStage8".</summary>
+    /// <summary>The name a match on one of the player's own stages goes by, two players.</summary>
+    public const string Own = "OwnStage";
+
+    /// <summary>The name a match on one of the player's own stages goes by, against the computer.</summary>
+    public const string ComputerOwn = "AIOwnStage";
+
+    /// <summary>Whether the name is that of a match on an own stage (whose layout the match carries itself).</summary>
+    public static bool IsOwn(string? name) => name is Own or ComputerOwn;
+
+    /// <summary>Whether a match can be started by this name: a built-in stage or an own one.</summary>
+    public static bool IsStageName(string? name) => Number(name) != null || IsOwn(name);
+
+    /// <summary>Whether the name is one of "AIStage1" … "AIStage8", or an own stage against the computer.</summary>
     public static bool IsComputerStage(string? name) =>
-        name != null && name.StartsWith("AIStage", StringComparison.Ordinal) && Number(name) != null;
+        name == ComputerOwn || (name != null && name.StartsWith("AIStage", StringComparison.Ordinal) && Number(name) != null);
 
     private static Stage[] ReadBuiltin()
     {

@@ -110,7 +110,8 @@ public static class CommandLine
     private static void CheckTogether(LaunchOptions o, IEnumerable<string> sceneNames)
     {
         if (o.Scene != null && o.Stage != null) throw new ArgumentException("--scene and --stage cannot be used together.");
-        if (o.Mirror && o.Stage == null) throw new ArgumentException("--mirror needs --stage.");
+        CheckOwnStage(o);
+        if (o.Mirror && o.Stage == null && !o.OwnStage) throw new ArgumentException("--mirror needs --stage, --stage-file or --stage-code.");
         if (o.ReviewMatch != null && o.ReviewFile == null) throw new ArgumentException("--review-match needs --review.");
         if ((o.Continue || o.ReplayFile != null) && (o.Scene != null || o.Stage != null))
         {
@@ -130,6 +131,17 @@ public static class CommandLine
             throw new ArgumentException($"There is no stage \"{o.Stage}\"; the stages are Stage1 to Stage8 and AIStage1 to AIStage8.");
         }
         CheckOnline(o);
+    }
+
+    /// <summary>An own stage's match is the run's one start: it goes with --mirror and --level, nothing else that opens something.</summary>
+    private static void CheckOwnStage(LaunchOptions o)
+    {
+        if (!o.OwnStage) return;
+        string flag = o.StageFile != null ? "--stage-file" : "--stage-code";
+        if (o.StageFile != null && o.CodedStage != null) throw new ArgumentException("--stage-file and --stage-code cannot be used together.");
+        string? other = o.Stage != null ? "--stage" : o.Scene != null ? "--scene" : o.Continue ? "--continue" : o.ReplayFile != null ? "--replay"
+            : o.Puzzle != null ? "--puzzle" : o.HostPort != null ? "--host" : o.Join != null ? "--join" : null;
+        if (other != null) throw new ArgumentException($"{flag} opens its own match: it cannot be used with {other}.");
     }
 
     private static void CheckOnline(LaunchOptions o)

@@ -58,6 +58,13 @@ public static class GameApp
         engine.Scenes.LoadNow("Game");
     }
 
+    /// <summary>Starts a match on an own stage, two players or against the computer, as its stage window's start button does.</summary>
+    public static void StartOwnStage(Engine engine, Stage stage, bool againstComputer, bool mirror)
+    {
+        OwnStagePlay.Choose(OwnStagePlay.SceneName(againstComputer), stage, mirror);
+        engine.Scenes.LoadNow("Game");
+    }
+
     /// <summary>The scene object standing on board cell (row, column) of the running match, or null.</summary>
     public static SceneObject? CellObject(int row, int column) =>
         Engine.Current is { Scenes.ActiveName: "Game" }

@@ -36,6 +36,7 @@ internal static class GameFreshRun
         Net.Online.ResetStatics,
         MatchResume.ResetStatics,
         PuzzleMatch.ResetStatics,
+        OwnStagePlay.ResetStatics,
         MatchReplay.ResetStatics,
         MatchStore.ResetCurrent,
         CueTimings.ResetStatics,

@@ -66,6 +66,11 @@ public sealed class GameRunner : IDisposable
             if (options.HostPort != null || options.Join != null) runner.BeginOnline();
             else if (options.Puzzle is int puzzle) PuzzleMatch.Open(engine, puzzle);
             else if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
+            else if (options.OwnStage)
+            {
+                var own = options.CodedStage ?? ReadStageFile(options.StageFile!);
+                GameApp.StartOwnStage(engine, own, againstComputer: options.Level != null, options.Mirror);
+            }
             else if (options.Continue) ContinueOrSay(engine, matches, errors);
             else if (options.ReplayFile != null) MatchReplay.Watch(engine, ReadReplay(options.ReplayFile), now: true);
             else engine.Scenes.LoadNow(options.Scene ?? GameApp.FirstScene);
@@ -128,6 +133,22 @@ public sealed class GameRunner : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or MatchRecordException)
         {
             throw new ArgumentException($"--replay cannot use \"{path}\": {e.Message}");
+        }
+    }
+
+    /// <summary>--stage-file FILE: the stage, or an <see cref="ArgumentException"/> of one line saying why it cannot be played.</summary>
+    private static Stage ReadStageFile(string path)
+    {
+        if (FileKinds.ReadProblem(path, LaunchPaths.ReadSizeCap) is { } problem) throw new ArgumentException($"--stage-file {path}: {problem}.");
+        try
+        {
+            var stage = Stage.FromJson(new System.Text.UTF8Encoding(false, true).GetString(File.ReadAllBytes(path)).TrimStart('\uFEFF'));
+            var refusals = StageCheck.Refusals(stage);
+            return refusals.Count == 0 ? stage : throw new ArgumentException($"--stage-file {path}: the stage cannot be played: {refusals[0]}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StageFormatException or System.Text.DecoderFallbackException)
+        {
+            throw new ArgumentException($"--stage-file {path}: {(e is System.Text.DecoderFallbackException ? "the file is not UTF-8 text." : e.Message)}");
         }
     }
 

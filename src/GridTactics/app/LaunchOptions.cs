@@ -11,6 +11,15 @@ public sealed record LaunchOptions
 
     public bool Mirror { get; init; }
 
+    /// <summary>--stage-file FILE: play the own stage kept in FILE.</summary>
+    public string? StageFile { get; init; }
+
+    /// <summary>--stage-code CODE: the own stage of that share code, to play.</summary>
+    public Stage? CodedStage { get; init; }
+
+    /// <summary>Whether the run starts a match on an own stage (from a file or a code).</summary>
+    public bool OwnStage => StageFile != null || CodedStage != null;
+
     public string? PrefsFile { get; init; }
 
     public ulong? Seed { get; init; }

@@ -41,6 +41,7 @@ public static class LaunchPaths
         if (o.ScriptFile != null) yield return ("--script", o.ScriptFile);
         if (o.ReplayFile != null) yield return ("--replay", o.ReplayFile);
         if (o.ReviewFile != null) yield return ("--review", o.ReviewFile);
+        if (o.StageFile != null) yield return ("--stage-file", o.StageFile);
     }
 
     /// <summary>The script's text; a file that cannot be read is an <see cref="ArgumentException"/> of one line.</summary>

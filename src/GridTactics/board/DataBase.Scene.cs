@@ -15,7 +15,7 @@ public sealed partial class DataBase
         objInit();
         ImageInit();
         firstImage = objs[0, 0]?.FindChild(CellParts.Piece)?.GetComponent<Image>()?.Sprite;
-        if (StageNumber(SceneName) != null) AImode = IsAIStage(SceneName);
+        if (StageLayouts.IsStageName(SceneName)) AImode = IsAIStage(SceneName);
     }
 
     private void objInit()

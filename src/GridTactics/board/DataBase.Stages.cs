@@ -25,8 +25,9 @@ public sealed partial class DataBase
 
     public static List<PiecePlacement> Stage8MakeStage() => Keep(StageLayouts.Layout(8));
 
-    /// <summary>The layout of the stage in <see cref="SceneName"/>; an unknown name plays layout 1.</summary>
-    public static List<PiecePlacement> makeStage() => ForInitMakeStage(StageNumber(SceneName) ?? 1);
+    /// <summary>The layout of the stage in <see cref="SceneName"/> (an own stage's own layout); an unknown name plays layout 1.</summary>
+    public static List<PiecePlacement> makeStage() =>
+        OwnStagePlay.For(SceneName) is { } own ? Keep(own.Layout()) : ForInitMakeStage(StageNumber(SceneName) ?? 1);
 
     /// <summary>Layout <paramref name="stageNum"/>; a number outside 2 to 8 gives layout 1.</summary>
     public static List<PiecePlacement> ForInitMakeStage(int stageNum) => Keep(StageLayouts.Layout(stageNum));

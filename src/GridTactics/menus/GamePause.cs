@@ -70,8 +70,7 @@ internal sealed class GamePause : Component
     {
         if (MatchRecorder.Current is { } record)
         {
-            DataBase.SceneName = record.Stage;
-            DataBase.isRev = record.Mirror;
+            OwnStagePlay.Choose(record.Stage, record.Layout, record.Mirror);
         }
         MatchStore.Current?.Discard();
         Engine.Scenes.Load("Game");

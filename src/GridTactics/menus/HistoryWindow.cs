@@ -114,6 +114,6 @@ internal sealed class HistoryWindow : Component
             : (m.Winner == false ? "bottom side won" : "top side won");
         var length = TimeSpan.FromMilliseconds(Math.Clamp(m.PlayedMs, 0, MatchRecord.MaxPlayedMs));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{when:d MMM HH:mm} · Stage {m.StageNumber}{(m.Mirror ? " mirrored" : "")} · {MatchSummary.Mode(m)} · {winner} · {m.Turns.Count} turns · {(int)length.TotalMinutes}:{length.Seconds:00}{(m.Undos > 0 ? $" · {m.Undos} undo{(m.Undos == 1 ? "" : "s")}" : "")}");
+            $"{when:d MMM HH:mm} · {m.StageTitle}{(m.Mirror ? " mirrored" : "")} · {MatchSummary.Mode(m)} · {winner} · {m.Turns.Count} turns · {(int)length.TotalMinutes}:{length.Seconds:00}{(m.Undos > 0 ? $" · {m.Undos} undo{(m.Undos == 1 ? "" : "s")}" : "")}");
     }
 }

@@ -48,13 +48,16 @@ internal sealed class ResultManager : Component
 
     private static bool AgainstComputer => StageName == "AIStage";
 
+    /// <summary>Whether the match pays the computer's bonuses: against it, on a built-in stage (an own stage pays as two players do).</summary>
+    private static bool PaysComputerRewards => AgainstComputer && !StageLayouts.IsOwn(DataBase.preStage);
+
     /// <summary>Fills the reward rows and sets the payment: stage bonus, win reward and advertisement reward.</summary>
     public void CoinCulculate()
     {
         SetAmount(StageBonusRow, "+" + Number(DataBase.bonusCoin));
-        Row(StageBonusRow)?.SetActive(AgainstComputer);
+        Row(StageBonusRow)?.SetActive(PaysComputerRewards);
 
-        if (AgainstComputer)
+        if (PaysComputerRewards)
         {
             if (!DataBase.winner)
             {
@@ -94,7 +97,7 @@ internal sealed class ResultManager : Component
     }
 
     /// <summary>What the match that just ended pays, from what its end set (the stage, the winner, the advertisement).</summary>
-    public static int PaymentNow() => Payment(AgainstComputer, DataBase.bonusCoin, DataBase.winner, DataBase.isOnline);
+    public static int PaymentNow() => Payment(PaysComputerRewards, DataBase.bonusCoin, DataBase.winner, DataBase.isOnline);
 
     /// <summary>Shows who won, with the winning or losing particles and music.</summary>
     public void WinnerDisplay()

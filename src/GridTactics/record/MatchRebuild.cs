@@ -11,7 +11,7 @@ public static class MatchRebuild
     /// <summary>The position after the first <paramref name="turns"/> turns of <paramref name="record"/> (all when null).</summary>
     public static MatchPosition Position(MatchRecord record, int? turns = null)
     {
-        var p = MatchPosition.Start(record.StageNumber, record.Mirror);
+        var p = MatchPosition.Start(record.StartStage, record.Mirror);
         int count = Math.Min(turns ?? record.Turns.Count, record.Turns.Count);
         for (int t = 0; t < count; t++) Play(p, record.Turns[t], t + 1);
         return p;
@@ -20,7 +20,7 @@ public static class MatchRebuild
     /// <summary>The position before the first turn and after each turn, for stepping through a replay.</summary>
     public static IReadOnlyList<MatchPosition> EveryTurn(MatchRecord record)
     {
-        var p = MatchPosition.Start(record.StageNumber, record.Mirror);
+        var p = MatchPosition.Start(record.StartStage, record.Mirror);
         var all = new List<MatchPosition>(record.Turns.Count + 1) { p.Copy() };
         for (int t = 0; t < record.Turns.Count; t++)
         {

@@ -61,11 +61,13 @@ internal static class MatchRecorder
             Current = playOn;
             return;
         }
-        string stage = DataBase.StageNumber(DataBase.SceneName) != null ? DataBase.SceneName! : "Stage1";
+        var own = OwnStagePlay.For(DataBase.SceneName);
+        string stage = DataBase.StageNumber(DataBase.SceneName) != null || own != null ? DataBase.SceneName! : "Stage1";
         Current = new MatchRecord(engine.Device.Version, stage, DataBase.isRev,
             DataBase.AImode ? MatchRecord.Computer : MatchRecord.TwoPlayers,
             engine.Random.Seed, engine.Random.State, engine.WallClock.GetUtcNow())
         {
+            Layout = own,
             Level = DataBase.AImode ? ComputerLevelChoice.Current(engine.Prefs) : null,
         };
     }

@@ -37,8 +37,7 @@ internal static class MatchResume
         if (!watching) (record.Winner, record.Finished) = (null, null);
         _record = record;
         _position = position;
-        DataBase.SceneName = record.Stage;
-        DataBase.isRev = record.Mirror;
+        OwnStagePlay.Choose(record.Stage, record.Layout, record.Mirror);
         if (now) engine.Scenes.LoadNow("Game");
         else engine.Scenes.Load("Game");
     }
@@ -48,8 +47,7 @@ internal static class MatchResume
     {
         _record = record;
         _position = position;
-        DataBase.SceneName = record.Stage;
-        DataBase.isRev = record.Mirror;
+        OwnStagePlay.Choose(record.Stage, record.Layout, record.Mirror);
         if (now) engine.Scenes.LoadNow("Game");
         else engine.Scenes.Load("Game");
     }
@@ -85,6 +83,9 @@ internal static class MatchResume
             DataBase.GameEnd(p.Turn);
             return new End();
         }
+        // The turn opens as it does after the end-of-turn wait, even as the first match of a
+        // run, so undo is offered at once in a continued match.
+        gameManage.endWaiting = true;
         var memory = record.Turns.Count > 0 ? record.Turns[^1].Computer : null;
         if (memory != null) ComputerMemoryOnBoard.Restore(memory, engine);
         else if (record.AgainstComputer) engine.Random.State = record.Random;

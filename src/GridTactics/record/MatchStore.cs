@@ -235,7 +235,7 @@ internal sealed partial class MatchStore
         record.Winner = position.Winner;
         record.Finished ??= new DateTimeOffset(utcNow, TimeSpan.Zero);
         // No advertisement was shown for it: it pays what the result screen would without one.
-        record.Coins ??= ResultManager.Payment(record.AgainstComputer, PreEnd.AIStageBonus, position.Winner == true, adShown: false);
+        record.Coins ??= ResultManager.Payment(record.AgainstComputer && !record.OnOwnStage, PreEnd.AIStageBonus, position.Winner == true, adShown: false);
         FileAndPay(record, live: false);
     }
 

@@ -7,7 +7,7 @@ internal static class MatchSummary
 {
     public static string Of(MatchRecord record)
     {
-        string text = string.Create(CultureInfo.InvariantCulture, $"Stage {record.StageNumber}, {Mode(record)}");
+        string text = string.Create(CultureInfo.InvariantCulture, $"{record.StageTitle}, {Mode(record)}");
         return record.Mirror ? text + ", mirrored" : text;
     }
 

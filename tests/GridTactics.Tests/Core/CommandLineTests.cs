@@ -23,6 +23,14 @@ public sealed class CommandLineTests
     [InlineData("--prefs=", "--prefs needs a file name")]
     [InlineData("--dump= ", "--dump needs a file name")]
     [InlineData("--script=", "--script needs a file name")]
+    [InlineData("--stage-file=", "--stage-file needs a file name")]
+    [InlineData("--stage-code GT1-AAAA", "--stage-code: The stage code is cut short")]
+    [InlineData("--stage-code XY9-AAAA", "--stage-code: This is no stage code")]
+    [InlineData("--stage-file a.json --stage Stage1", "--stage-file opens its own match: it cannot be used with --stage")]
+    [InlineData("--stage-file a.json --continue", "it cannot be used with --continue")]
+    [InlineData("--stage-file a.json --join 127.0.0.1:7000", "it cannot be used with --join")]
+    [InlineData("--stage-file a.json --stage-code GT1-oG0CqAsAAAAAAAAAAAAAAAAAADQByLYAU3RhZ2UyAGdIlg", "--stage-file and --stage-code cannot be used together")]
+    [InlineData("--stage-code GT1-oG0CqAsAAAAAAAAAAAAAAAAAADQByLYAU3RhZ2UyAGdIlg --puzzle 3", "--stage-code opens its own match: it cannot be used with --puzzle")]
     public void Bad_arguments_are_refused_with_a_message_that_says_what(string args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' '), Scenes));

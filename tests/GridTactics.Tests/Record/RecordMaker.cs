@@ -7,11 +7,12 @@ namespace GridTactics.Tests.Record;
 /// </summary>
 public static class RecordMaker
 {
-    public static MatchRecord TwoPlayers(string stage, bool mirror, int turns, int seed)
+    /// <summary>A record of <paramref name="turns"/> turns on <paramref name="stage"/>; on an own stage ("OwnStage") the record carries <paramref name="layout"/>.</summary>
+    public static MatchRecord TwoPlayers(string stage, bool mirror, int turns, int seed, Stage? layout = null)
     {
         var random = new Random(seed);
-        var record = new MatchRecord("test", stage, mirror, MatchRecord.TwoPlayers, 0, new Platform.GameRandom(0).State, DateTimeOffset.UnixEpoch);
-        var p = MatchPosition.Start(record.StageNumber, mirror);
+        var record = new MatchRecord("test", stage, mirror, MatchRecord.TwoPlayers, 0, new Platform.GameRandom(0).State, DateTimeOffset.UnixEpoch) { Layout = layout };
+        var p = MatchPosition.Start(record.StartStage, mirror);
         for (int t = 0; t < turns; t++)
         {
             var actions = new List<MatchAction>();

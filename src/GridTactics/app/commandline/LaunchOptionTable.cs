@@ -26,8 +26,17 @@ public static class LaunchOptionTable
             start a match: Stage1 to Stage8 (two players) or
             AIStage1 to AIStage8 (against the computer)
             """, (o, v) => o with { Stage = v }) { Choices = _ => GameApp.StageNames },
-        new("--mirror", null, "with --stage: the two armies exchange sides",
+        new("--mirror", null, "with --stage, --stage-file or --stage-code: the two armies exchange sides",
             (o, _) => o with { Mirror = true }),
+        new("--stage-file", "FILE", """
+            start a match on the own stage kept in FILE (a stage file as
+            the stages/ folder holds): two players, or with --level
+            against the computer at that level
+            """, (o, v) => o with { StageFile = v }) { IsFile = true },
+        new("--stage-code", "CODE", """
+            start a match on the own stage of share code CODE (GT1-...),
+            as --stage-file does
+            """, ReadStageCode),
         new("--prefs", "FILE", """
             saved data file to use instead of the player's own
             (FILE.bak beside it holds its last good copy; while one game
@@ -201,6 +210,18 @@ public static class LaunchOptionTable
     private static LaunchOptions ReadLanguage(LaunchOptions o, string v) =>
         Lang.LanguageChoice.Codes.Contains(v) ? o with { Language = v }
             : throw new ArgumentException($"--language takes {string.Join(", ", Lang.LanguageChoice.Codes)}, not \"{v}\".");
+
+    private static LaunchOptions ReadStageCode(LaunchOptions o, string v)
+    {
+        try
+        {
+            return o with { CodedStage = StageCode.Decode(v) };
+        }
+        catch (StageFormatException e)
+        {
+            throw new ArgumentException($"--stage-code: {e.Message}");
+        }
+    }
 
     private static LaunchOptions ReadExportStage(LaunchOptions o, string v) =>
         StageLayouts.Number(v) is int n

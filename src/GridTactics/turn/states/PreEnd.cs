@@ -12,7 +12,14 @@ internal sealed class PreEnd : State
         if (!gameManage.endWaiting) return this;
         DataBase.winner = gameManage.turn;
         DataBase.preStage = DataBase.SceneName ?? "";
-        if (DataBase.IsAIStage(DataBase.SceneName))
+        if (StageLayouts.IsOwn(DataBase.SceneName))
+        {
+            // An own stage pays as a two-player match does, never the computer's bonuses:
+            // a made-up stage must not be a way to farm coins.
+            ResultManager.StageName = DataBase.IsAIStage(DataBase.SceneName) ? "AIStage" : "Game";
+            DataBase.bonusCoin = 0;
+        }
+        else if (DataBase.IsAIStage(DataBase.SceneName))
         {
             ResultManager.StageName = "AIStage";
             DataBase.bonusCoin = AIStageBonus;
