@@ -29,6 +29,23 @@ public sealed class Picture : IDisposable
     public static int Distance(Color a, Color b) =>
         Math.Max(Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Abs(a.B - b.B));
 
+    /// <summary>How many pixels differ at all between two pictures of one size (-1 for different sizes).</summary>
+    public int DifferentPixels(Picture other)
+    {
+        if (Width != other.Width || Height != other.Height) return -1;
+        int n = 0;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                var a = At(x, y);
+                var b = other.At(x, y);
+                if (a.R != b.R || a.G != b.G || a.B != b.B) n++;
+            }
+        }
+        return n;
+    }
+
     public static string Show(Color c) => $"({c.R}, {c.G}, {c.B})";
 
     public void Dispose()

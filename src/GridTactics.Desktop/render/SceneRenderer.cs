@@ -41,8 +41,9 @@ public sealed class SceneRenderer
     /// such text is drawn (its atlas goes to the graphics card only then).
     /// </summary>
     public SceneRenderer(TextureCache textures, Dictionary<string, GameFont> fonts, Lang.Localizer texts,
-        Func<string, GameFont?>? wideFont = null)
+        Func<string, GameFont?>? wideFont = null, bool keepStillPart = true)
     {
+        _still = new StillPartCache(keepStillPart);
         _textures = textures;
         _fonts = fonts;
         _texts = texts;
@@ -53,12 +54,43 @@ public sealed class SceneRenderer
     public const string WideFontName = "cjk";
     public const string WideBoldFontName = "cjk-bold";
 
-    /// <summary>The wide font that stands beside the Latin font <paramref name="font"/>: bold beside bold.</summary>
-    public static string WideFontFor(string font) => font == "bold" ? WideBoldFontName : WideFontName;
+    /// <summary>
+    /// The wide font of each language written with one: Japanese in "cjk", simplified Chinese
+    /// in "cjk-zh" (the Chinese shapes of the Han letters), Korean in "cjk-ko"; each cut to its
+    /// own language's letters. Any other language's wide text (a language's own name) is
+    /// drawn with the Japanese font, which holds every language's name.
+    /// </summary>
+    public static string WideFontOf(string language) => language switch
+    {
+        "zh-Hans" => "cjk-zh",
+        "ko" => "cjk-ko",
+        _ => WideFontName,
+    };
+
+    /// <summary>True for a language whose texts need a wide font of their own.</summary>
+    public static bool WritesWide(string language) => language is "ja" or "zh-Hans" or "ko";
+
+    /// <summary>The wide font of <paramref name="language"/> that stands beside the Latin font <paramref name="font"/>: bold beside bold.</summary>
+    public static string WideFontFor(string font, string language = "ja") =>
+        font == "bold" ? WideFontOf(language) + BoldSuffix : WideFontOf(language);
+
+    private const string BoldSuffix = "-bold";
 
     /// <summary>Call when a scene has loaded: forgets what belonged to the old one.</summary>
-    public void SceneChanged() => _layouts.Prune();
+    public void SceneChanged()
+    {
+        _layouts.Prune();
+        _still.Forget();
+    }
 
+    /// <summary>Lets go of the still part's texture (the window must still be open).</summary>
+    public void Unload() => _still.Dispose();
+
+    /// <summary>
+    /// Draws the frame: first it notes what each object draws (<see cref="FrameRecord"/>),
+    /// then takes the leading objects unchanged since they were kept from the still part's
+    /// texture (<see cref="StillPartCache"/>) and draws the rest.
+    /// </summary>
     public void Draw(Engine engine, Letterbox box, double seconds)
     {
         _engine = engine;
@@ -67,16 +99,37 @@ public sealed class SceneRenderer
         _texts.Refresh();
         _textGrow = PlayOptions.TextScale(PlayOptions.TextSize(engine.Prefs));
         _hovered = Hovered(engine);
-        Raylib.ClearBackground(Bars);
+        (_previous, _now) = (_now, _previous);
+        _now.Clear(new FrameSetting(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), box, _textGrow));
+        if (engine.Scenes.Active is { } scene) Record(scene.Root, Matrix3x2.Identity);
+        Record(engine.Overlay.Root, Matrix3x2.Identity);
         // A picture mirrored by a negative scale turns its triangles round: drawn all the same.
         Rlgl.DisableBackfaceCulling();
+        var (kept, take) = _still.Plan(_now, _previous);
+        if (kept > 0) _still.CopyToWindow();
+        else Raylib.ClearBackground(Bars);
+        LastKept = kept;
         var (x, y, w, h) = box.CanvasPixels;
         Raylib.BeginScissorMode(x, y, w, h);
-        if (engine.Scenes.Active is { } scene) DrawObject(scene.Root, Matrix3x2.Identity);
-        DrawObject(engine.Overlay.Root, Matrix3x2.Identity);
+        if (take > 0)
+        {
+            DrawObjects(kept, take);
+            _still.TakeFromWindow();
+            kept = take;
+        }
+        DrawObjects(kept, _now.Count);
         DrawFocus(engine);
         Raylib.EndScissorMode();
     }
+
+    /// <summary>How many leading objects of the last frame came from the still part's texture.</summary>
+    public int LastKept { get; private set; }
+
+    /// <summary>How many objects the last frame drew in all.</summary>
+    public int LastDrawn => _now.Count;
+
+    private FrameRecord _now = new(), _previous = new();
+    private readonly StillPartCache _still;
 
     private static readonly RColor FocusDark = new(0, 0, 0, 230);
     private static readonly RColor FocusLight = new(255, 214, 0, 255);
@@ -103,40 +156,101 @@ public sealed class SceneRenderer
         Raylib.DrawRectangleLinesEx(new Rectangle(outer.X + band, outer.Y + band, outer.Width - 2 * band, outer.Height - 2 * band), band, FocusLight);
     }
 
-    private void DrawObject(SceneObject o, in Matrix3x2 parent)
+    /// <summary>Notes what the object and the objects under it draw this frame, in drawing order.</summary>
+    private void Record(SceneObject o, in Matrix3x2 parent)
     {
         if (!o.ActiveSelf || o.Veiled) return;
         var world = o.LocalMatrix * parent;
         var components = o.Components;
         if (components.Count > 0)
         {
-            var size = o.Size;
-            Begin(world, size);
-            var state = StateTint(components);
-            bool lit = _hovered != null && _hovered.Owner == o;
+            _now.AddObject(new DrawnObject
+            {
+                Object = o, World = world, Size = o.Size, State = StateTint(components),
+                Lit = _hovered != null && _hovered.Owner == o,
+            });
             for (int i = 0; i < components.Count; i++)
             {
                 switch (components[i])
                 {
                     case Image { IsDestroyed: false } image:
-                        DrawImage(image, size, state);
-                        if (lit) DrawLit(image, size);
+                        _now.AddPart(new DrawnPart { Component = image, A = image.Sprite, Color = image.Color, Flags = image.PreserveAspect ? 1 : 0 });
                         break;
                     case Slider { IsDestroyed: false } slider:
-                        DrawSlider(slider, size, state);
+                        _now.AddPart(new DrawnPart
+                        {
+                            Component = slider, A = slider.Track, B = slider.Fill, C = slider.Handle,
+                            Value = slider.NormalizedValue, Flags = slider.Interactable ? 1 : 0,
+                        });
                         break;
                     case Text { IsDestroyed: false } text:
-                        DrawText(text, size);
+                        RecordText(text);
                         break;
                     case InputField { IsDestroyed: false } field:
-                        DrawField(field, size);
+                        RecordField(field);
+                        break;
+                }
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Record(children[i], world);
+    }
+
+    private const int Wraps = 1, Shadowed = 2, Translated = 4, Empty = 1, CaretShown = 2;
+
+    private void RecordText(Text text)
+    {
+        if (text.Value.Length == 0 || Invisible(text.Color)) return;
+        var shown = _texts.Show(text.Value);
+        // A translation shrinks to its box; English is drawn exactly as the scene sized it.
+        bool translated = !ReferenceEquals(shown, text.Value);
+        _now.AddPart(new DrawnPart
+        {
+            Component = text, A = shown, B = FontFor(text.Font, shown), Color = text.Color, Value = text.FontSize,
+            Flags = (text.Wrap ? Wraps : 0) | (text.Shadow ? Shadowed : 0) | (translated ? Translated : 0) | ((int)text.Alignment << 4),
+        });
+    }
+
+    private void RecordField(InputField field)
+    {
+        bool empty = field.Value.Length == 0;
+        var shown = empty ? _texts.Show(field.Placeholder) : field.Value;
+        _now.AddPart(new DrawnPart
+        {
+            Component = field, A = shown, B = FontFor("regular", shown), Color = field.Color, Value = field.FontSize,
+            Flags = (empty ? Empty : 0) | (field.IsFocused && _caretOn ? CaretShown : 0),
+        });
+    }
+
+    /// <summary>Draws the recorded objects from <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    private void DrawObjects(int from, int to)
+    {
+        for (int i = from; i < to; i++)
+        {
+            ref readonly var o = ref _now[i];
+            Begin(o.World, o.Size);
+            for (int p = 0; p < o.PartCount; p++)
+            {
+                ref readonly var part = ref _now.Part(o.FirstPart + p);
+                switch (part.Component)
+                {
+                    case Image image:
+                        DrawImage(image, o.Size, o.State);
+                        if (o.Lit) DrawLit(image, o.Size);
+                        break;
+                    case Slider slider:
+                        DrawSlider(slider, o.Size, o.State);
+                        break;
+                    case Text text:
+                        DrawText(text, part, o.Size);
+                        break;
+                    case InputField field:
+                        DrawField(field, part, o.Size);
                         break;
                 }
             }
             Rlgl.PopMatrix();
         }
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) DrawObject(children[i], world);
     }
 
     /// <summary>
@@ -272,14 +386,11 @@ public sealed class SceneRenderer
         else DrawSprite(sprite, sprite, dest, state);
     }
 
-    private void DrawText(Text text, Vector2 size)
+    private void DrawText(Text text, in DrawnPart part, Vector2 size)
     {
-        if (text.Value.Length == 0 || Invisible(text.Color)) return;
-        var shown = _texts.Show(text.Value);
-        var font = FontFor(text.Font, shown);
-        // A translation shrinks to its box; English is drawn exactly as the scene sized it.
-        bool translated = !ReferenceEquals(shown, text.Value);
-        var layout = _layouts.Get(text, shown, text.FontSize, size.X, size.Y, text.Wrap, text.Alignment, font, translated, _textGrow);
+        var shown = (string)part.A!;
+        var font = (GameFont)part.B!;
+        var layout = _layouts.Get(text, shown, text.FontSize, size.X, size.Y, text.Wrap, text.Alignment, font, (part.Flags & Translated) != 0, _textGrow);
         if (text.Shadow)
         {
             float d = MathF.Max(1f, text.FontSize * 0.06f);
@@ -290,19 +401,19 @@ public sealed class SceneRenderer
 
     private const float FieldPadding = 16f;
 
-    private void DrawField(InputField field, Vector2 size)
+    private void DrawField(InputField field, in DrawnPart part, Vector2 size)
     {
-        bool empty = field.Value.Length == 0;
-        var shown = empty ? _texts.Show(field.Placeholder) : field.Value;
+        bool empty = (part.Flags & Empty) != 0;
+        var shown = (string)part.A!;
+        var font = (GameFont)part.B!;
         var color = empty ? field.Color.WithAlpha(field.Color.A * 0.5f) : field.Color;
         float inner = MathF.Max(0, size.X - 2 * FieldPadding);
-        var font = FontFor("regular", shown);
         // A larger text size grows the typing as far as the field holds it; a longer text then scrolls as before.
         var layout = _layouts.Get(field, shown, field.FontSize, inner, size.Y, false, TextAlignment.Left, font, false, _textGrow);
         // A text longer than the field shows its end, where the typing happens.
         float dx = FieldPadding + MathF.Min(0, inner - layout.Width);
         DrawGlyphs(layout, font, ToRaylib(color), dx, 0, FieldPadding);
-        if (field.IsFocused && _caretOn)
+        if ((part.Flags & CaretShown) != 0)
         {
             float x = dx + (empty ? 0 : layout.Width) + 2;
             Raylib.DrawRectangleRec(new Rectangle(x, (size.Y - layout.FontSize) / 2f, MathF.Max(2f, layout.FontSize * 0.06f), layout.FontSize),
@@ -348,8 +459,12 @@ public sealed class SceneRenderer
     {
         if (NeedsWideFont(shown))
         {
-            string wideName = WideFontFor(name);
-            if (!_wide.ContainsKey(wideName) && _texts.IsLanguageName(shown) && Wide(wideName + NameLetters) is { } few) return few;
+            string wideName = WideFontFor(name, _texts.Current.Code);
+            // A language's own name comes from the Japanese font's few name letters until a font with them is read anyway.
+            if (_texts.IsLanguageName(shown) && !_wide.ContainsKey(WideFontFor(name)))
+            {
+                if (Wide(WideFontFor(name) + NameLetters) is { } few) return few;
+            }
             if (Wide(wideName) is { } wide) return wide;
         }
         return _fonts.TryGetValue(name, out var f) ? f : _regular;
@@ -360,8 +475,10 @@ public sealed class SceneRenderer
     {
         if (!_wide.TryGetValue(name, out var font))
         {
-            font = _wide[name] = _wideFont(name)
-                ?? (name is WideFontName or WideFontName + NameLetters ? null : Wide(name.EndsWith(NameLetters, StringComparison.Ordinal) ? WideFontName + NameLetters : WideFontName));
+            bool names = name.EndsWith(NameLetters, StringComparison.Ordinal);
+            string plain = names ? name[..^NameLetters.Length] : name;
+            string? regular = plain.EndsWith(BoldSuffix, StringComparison.Ordinal) ? plain[..^BoldSuffix.Length] : null;
+            font = _wide[name] = _wideFont(name) ?? (regular == null ? null : Wide(names ? regular + NameLetters : regular));
         }
         return font;
     }

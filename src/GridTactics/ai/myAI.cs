@@ -62,17 +62,10 @@ internal static partial class myAI
     /// <summary>The first piece in board order with a row-8 cell among its moves, and the first such cell.</summary>
     public static bool GoalCheck()
     {
-        foreach (var piece in DataBase.MyKoma(gameManage.turn, true))
-        {
-            foreach (var (x, y) in piece.GetComponent<interFace>()!.Movable())
-            {
-                if (x != DataBase.vertical - 1) continue;
-                Goal1 = piece;
-                Goal2 = DataBase.objs[x, y];
-                return true;
-            }
-        }
-        return false;
+        if (Search().GoalMove() is not { } goal) return false;
+        Goal1 = At(goal.MoveFrom);
+        Goal2 = At(goal.MoveTo);
+        return true;
     }
 
     public static IEnumerator<Wait> GoalExecute()
@@ -161,5 +154,6 @@ internal static partial class myAI
         Goal1 = null;
         Goal2 = null;
         Tapped = null;
+        SeesInstead = null;
     }
 }

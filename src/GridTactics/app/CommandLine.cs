@@ -122,6 +122,10 @@ public static class CommandLine
         {
             throw new ArgumentException("--puzzle opens its own match: it cannot be used with --scene, --stage, --continue, --replay, --host or --join.");
         }
+        if (o.Tutorial && (o.Puzzle != null || o.Scene != null || o.Stage != null || o.Continue || o.ReplayFile != null || o.HostPort != null || o.Join != null))
+        {
+            throw new ArgumentException("--tutorial opens its own match: it cannot be used with --puzzle, --scene, --stage, --continue, --replay, --host or --join.");
+        }
         if (o.Scene != null && !sceneNames.Contains(o.Scene, StringComparer.Ordinal))
         {
             throw new ArgumentException($"There is no scene \"{o.Scene}\"; the scenes are {string.Join(", ", sceneNames.OrderBy(n => n, StringComparer.Ordinal))}.");

@@ -36,6 +36,8 @@ internal static class GameFreshRun
         Net.Online.ResetStatics,
         MatchResume.ResetStatics,
         PuzzleMatch.ResetStatics,
+        TutorialMatch.ResetStatics,
+        FirstMatchHints.ResetStatics,
         OwnStagePlay.ResetStatics,
         MatchReplay.ResetStatics,
         MatchStore.ResetCurrent,

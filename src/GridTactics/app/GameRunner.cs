@@ -65,6 +65,7 @@ public sealed class GameRunner : IDisposable
             matches.Told += line => errors.WriteLine(line);
             if (options.HostPort != null || options.Join != null) runner.BeginOnline();
             else if (options.Puzzle is int puzzle) PuzzleMatch.Open(engine, puzzle);
+            else if (options.Tutorial) TutorialMatch.Open(engine, TutorialProgress.Resume(engine.Prefs));
             else if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
             else if (options.OwnStage)
             {

@@ -47,6 +47,9 @@ public sealed record LaunchOptions
     /// <summary>--puzzle ID: open that puzzle in the match scene.</summary>
     public int? Puzzle { get; init; }
 
+    /// <summary>--tutorial: open the tutorial at the lesson the player reached.</summary>
+    public bool Tutorial { get; init; }
+
     /// <summary>The computer's level for this run, over the one in the saved data.</summary>
     public ComputerLevel? Level { get; init; }
 

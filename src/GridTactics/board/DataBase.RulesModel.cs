@@ -26,7 +26,7 @@ public sealed partial class DataBase
         {
             if (_rulesModel == null || _rulesModelVersion != BoardVersion)
             {
-                _rulesModel = ReadRulesModel();
+                _rulesModel = ReadPosition();
                 _rulesModelVersion = BoardVersion;
             }
             return _rulesModel;
@@ -78,7 +78,8 @@ public sealed partial class DataBase
         return result;
     }
 
-    private static PlainBoard ReadRulesModel()
+    /// <summary>The position as the cells and their pieces show it now, read afresh (hit points included, whatever the board's version says).</summary>
+    internal static PlainBoard ReadPosition()
     {
         var model = new PlainBoard();
         for (int r = 0; r < vertical; r++)

@@ -30,10 +30,10 @@ internal sealed class TurnPrompt : Component
     protected internal override void OnUpdate()
     {
         if (_text == null) return;
-        var now = Situation() | PuzzleMatch.Situation;
+        var now = Situation() | PuzzleMatch.Situation | TutorialMatch.Situation;
         if (now == _said) return;
         _said = now;
-        _text.Value = PuzzleMatch.Prompt(Words(now & PuzzleMatch.WordsMask));
+        _text.Value = TutorialMatch.Prompt(PuzzleMatch.Prompt(Words(now & PuzzleMatch.WordsMask)));
     }
 
     internal enum Phase { None, Select, Move, Stuck, AttackSelect, Attack, Harmless, WhichAttacker, Thinking, Ending, FarRow, EveryPiece, TurnOver }

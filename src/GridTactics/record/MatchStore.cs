@@ -322,7 +322,7 @@ internal sealed partial class MatchStore
     /// or paid. Only the store that follows the scene asks; one made for a file alone keeps
     /// whatever it is handed.
     /// </summary>
-    private bool PracticeInScene => _following && PuzzleMatch.Active;
+    private bool PracticeInScene => _following && (PuzzleMatch.Active || TutorialMatch.Active);
 
     /// <summary>
     /// Files and pays <paramref name="record"/>; <paramref name="live"/> when its result

@@ -82,7 +82,7 @@ internal sealed class HintButton : Component
     protected internal override void OnStarted()
     {
         Hide();
-        if (!Enabled(Engine.Prefs)) Owner.SetActive(false);
+        if (!Enabled(Engine.Prefs) && !FirstMatchHints.Take()) Owner.SetActive(false);
     }
 
     // It only takes its frames away once the turn moves on: a second call changes nothing.

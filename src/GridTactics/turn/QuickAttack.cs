@@ -122,7 +122,7 @@ internal sealed class QuickAttack : Component
         return piece >= 0 && model.CanHit(piece, (at.Item1 * PlainBoard.Columns) + at.Item2);
     }
 
-    private bool Enabled => PlayOptions.QuickAttack(Engine.Prefs);
+    private bool Enabled => PlayOptions.QuickAttack(Engine.Prefs) && !TutorialMatch.Active;
 
     /// <summary>This computer's presses play for the side to move now (not the computer's turn, nor a friend's).</summary>
     private static bool TouchPlays => clickReceiver.activate && MatchInput.TouchesPlay && !gameManage.aiPlaying;

@@ -28,7 +28,8 @@ public sealed class clickReceiver : Component
 
     public void OnClick()
     {
-        if (activate && MatchInput.TouchesPlay) gameManage.requestEnqueue(Owner);
+        // A lesson of the tutorial lets through only the press it waits for.
+        if (activate && MatchInput.TouchesPlay && TutorialMatch.Lets(Owner)) gameManage.requestEnqueue(Owner);
     }
 
     public void ChangeAct() => activate = !activate;

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using GridTactics.Platform;
 
 namespace GridTactics;
@@ -9,9 +8,6 @@ namespace GridTactics;
 /// bottom side and turned round while the top side moves, so one list serves both
 /// sides; a piece answers correctly only during its own side's turn.
 /// </summary>
-// The computer's search asks each kind once whether it keeps the common target rule,
-// so the trimmer keeps the public methods of every kind.
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 internal class CharaParent : Component, interFace
 {
     public string charaName = "";
@@ -110,10 +106,6 @@ internal class CharaParent : Component, interFace
         cell = Target(moveRange[index]);
         return DataBase.CanSet(cell.Item1, cell.Item2);
     }
-
-    public virtual int Evaluation(int x, int y) => 0;
-
-    public virtual int AtcEvaluation() => 0;
 
     private (int, int) Target((int dr, int dc) offset) => TargetAs(offset, gameManage.turn);
 

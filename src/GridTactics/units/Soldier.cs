@@ -18,9 +18,4 @@ internal sealed class Soldier : CharaParent
 
     public override void AttackImage() =>
         PlayAttack(DataBase.im.soldierA1, DataBase.im.soldierA2, DataBase.im.soldierA1, DataBase.im.soldierA2);
-
-    /// <summary>A soldier is worth the same wherever it stands.</summary>
-    public override int Evaluation(int x, int y) => 1;
-
-    public override int AtcEvaluation() => Evaluation(DataBase.vertical - now.xAxis, now.yAxis) * 10;
 }

@@ -13,9 +13,7 @@ public interface interFace
     string GetName();
     void Erase();
     int Power();
-    int Evaluation(int x, int y);
     void AttackImage();
-    int AtcEvaluation();
     void DamageImage();
     List<(int, int)> Movable();
     List<(int, int)> Attackable();

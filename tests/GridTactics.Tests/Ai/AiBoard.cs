@@ -173,17 +173,3 @@ internal sealed class AiBoard : IDisposable
 }
 
 internal sealed record ComputerTap(SceneObject Obj, (int, int) Cell, gameManage.situation Mode, bool Accepted);
-
-/// <summary>A piece one step tall whose worth as a target cannot be read: a fault inside the computer's search.</summary>
-internal sealed class Unreadable : CharaParent
-{
-    protected override void Create()
-    {
-        moveRange.Add((-1, 0));
-        attackRange.Add((-1, 0));
-        HitPoint = MaxHitPoint = AttackPower = 1;
-        charaName = "Soldier";
-    }
-
-    public override int AtcEvaluation() => throw new InvalidOperationException("no value");
-}

@@ -92,6 +92,11 @@ public static class LaunchOptionTable
             player plays the winning side at the bottom, the computer the
             defence; the dump's "puzzle" says playing, solved or failed
             """, ReadPuzzle),
+        new("--tutorial", null, """
+            open the tutorial at the lesson reached (saved as tutorialLesson;
+            the first lesson once all six are done); the dump's "tutorial"
+            says the lesson, the presses done and whether it is won
+            """, (o, _) => o with { Tutorial = true }),
         new("--level", "LEVEL", """
             the computer's level for this run, easiest first: Novice,
             Recruit, Regular, Sergeant, Veteran, Commander or General

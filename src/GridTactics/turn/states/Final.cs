@@ -19,7 +19,8 @@ internal sealed class Final : State
             DataBase.GameEnd(!gameManage.turn);
             if (PlayOptions.HoldWinningMove(Engine.Current.Prefs)) gameManage.HoldWinningPosition();
             // A replay stays on the won board; only a match played leaves for the result and its payment.
-            return MatchReplay.Watching ? new End() : new PreEnd();
+            // A lesson of the tutorial is won on the board too: it pays nothing and files nothing.
+            return MatchReplay.Watching || TutorialMatch.Active ? new End() : new PreEnd();
         }
         if (DataBase.AImode && !gameManage.turn)
         {
