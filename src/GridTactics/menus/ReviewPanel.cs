@@ -9,7 +9,10 @@ namespace GridTactics;
 /// beside the history), fills the plot as turns are read with a progress bar under it,
 /// says the turn the board stands before ("Turn 14 · mistake: the tank could have taken
 /// the fighter on C4") and, while the replay is paused there, draws the better turn on the
-/// board. A point of the plot opens the board before its turn.
+/// board. A point of the plot opens the board before its turn; "Try from here" starts a
+/// new match from the position on the board, against the same opponent (the same level
+/// against the computer, or two players), whose record says where it came from. A try is
+/// practice: it pays nothing and is not rated. An unfinished match is not given up for it.
 /// Lifecycle: started with the replay scene (rebuilt at each step back or forward) → per-frame
 /// while the reading goes on or the replay plays, still otherwise.
 /// </summary>
@@ -22,10 +25,14 @@ internal sealed class ReviewPanel : Component
     public SceneObject? progressFill;
     public float progressWidth = 400;
     public SceneObject? betterFrom, betterTo, betterTarget;
+    public Button? tryButton;
 
     private ReviewProgress? _progress;
     private ReplayDirector? _director;
     private string? _problem;
+
+    /// <summary>Said in the place of the turn's words until the board moves on (why a try was not started).</summary>
+    private string? _notice;
     private (int Read, int Shown, bool Marks) _drawn = (-1, -1, false);
 
     /// <summary>The review shown (tests).</summary>
@@ -73,7 +80,7 @@ internal sealed class ReviewPanel : Component
         var turn = _progress?.Turn(shown);
         if (words != null)
         {
-            words.Value = _problem ?? _progress?.Problem switch
+            words.Value = _problem ?? _notice ?? _progress?.Problem switch
             {
                 { } why => TurnWords.Cannot(why),
                 null when _progress == null || _progress.Total == 0 => TurnWords.NoTurn,
@@ -82,6 +89,7 @@ internal sealed class ReviewPanel : Component
             };
         }
         Draw(marks && turn is { HasBetter: true, Class: >= TurnClass.Inaccuracy } ? turn.Best : null);
+        tryButton?.Owner.SetActive(_problem == null && !MatchReplay.Finished);
     }
 
     private void ShowProgress()
@@ -115,6 +123,33 @@ internal sealed class ReviewPanel : Component
     /// <summary>The board's cell object: row r of "Board", cell c of its row.</summary>
     private SceneObject? CellObject(int row, int column) =>
         Scene.Find("Board") is { } board && row < board.ChildCount && board.GetChild(row) is { } r && column < r.ChildCount ? r.GetChild(column) : null;
+
+    public const string UnfinishedFirst = "Continue or finish your unfinished match first: a try would replace it.";
+
+    /// <summary>A new match from the position before turn <see cref="ShownTurn"/>, as the board shows it.</summary>
+    public void TryFromHere()
+    {
+        if (MatchReplay.Record is not { } record || MatchReplay.Finished) return;
+        if (MatchStore.Current?.Unfinished != null)
+        {
+            _notice = UnfinishedFirst;
+            _drawn = (-1, -1, false);
+            Refresh();
+            return;
+        }
+        var tried = record.TryFrom(MatchReplay.Turn, Engine.WallClock.GetUtcNow());
+        try
+        {
+            MatchReplay.Close(Engine, leaveForMenu: false);
+            MatchResume.Open(Engine, tried);
+        }
+        catch (MatchRecordException e)
+        {
+            _notice = TurnWords.Cannot(e.Message);
+            _drawn = (-1, -1, false);
+            Refresh();
+        }
+    }
 
     /// <summary>Opens the board before turn <paramref name="number"/>, paused there.</summary>
     public void GoTo(int number)

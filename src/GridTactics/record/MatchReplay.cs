@@ -97,11 +97,12 @@ internal static class MatchReplay
         return true;
     }
 
-    /// <summary>Leaves the replay for the main menu (the result screen would pay again).</summary>
-    public static void Close(Engine engine)
+    /// <summary>Leaves the replay, for the main menu (the result screen would pay again) unless another scene is on its way.</summary>
+    public static void Close(Engine engine, bool leaveForMenu = true)
     {
         _scene = null;
-        engine.Scenes.Load("MainMenu");
+        Reviewing = false;
+        if (leaveForMenu) engine.Scenes.Load("MainMenu");
     }
 
     internal static void ResetStatics()

@@ -8,7 +8,7 @@ namespace GridTactics.Scenes;
 /// the bottom side's chance over the match with the reading's progress under it; in the
 /// place of the replay's "Turn 3 of 31" the words of the turn on the board; on the board
 /// the better turn (where it leaves, where it goes, what it hits) in green, a colour no
-/// side and no last-move mark uses.
+/// side and no last-move mark uses; at the foot "Try from here".
 /// </summary>
 internal static class GameReviewPanel
 {
@@ -36,6 +36,11 @@ internal static class GameReviewPanel
         reader.betterFrom = Mark(marks, "BetterFrom", assets.Picture("cue/from-round"), GameBoardLayout.CellSize);
         reader.betterTo = Mark(marks, "BetterTo", assets.Picture("cue/to"), GameBoardLayout.CellSize);
         reader.betterTarget = Mark(marks, "BetterTarget", assets.Picture("cue/reach-attack"), GameBoardLayout.CellSize);
+
+        // At the foot, in the place of the line that tells the last turn.
+        var tryHere = SceneKit.Button(review, "TryFromHere", assets.Picture("ui/button-green"), "Try from here", 540, 64, 520, 92, 40);
+        tryHere.Clicked += reader.TryFromHere;
+        reader.tryButton = tryHere;
     }
 
     private static SceneObject Mark(SceneObject parent, string name, Sprite sprite, float size)

@@ -150,6 +150,7 @@ public static class BuiltLines
             }
         }
         yield return ("review", TurnWords.NoTurn);
+        yield return ("review", ReviewPanel.UnfinishedFirst);
         yield return ("review", TurnWords.Caption);
         yield return ("review", TurnWords.Cannot("Turn 3 of the match record is played by the wrong side."));
         yield return ("review", TurnWords.ReadingTurn(7));

@@ -99,3 +99,99 @@ public sealed class ReviewScreenTests : IDisposable
         Assert.Same(progress, MatchReviews.Of(h.Engine).For(h.Engine, other));
     }
 }
+
+/// <summary>
+/// "Try from here": a new match from the position on the review's board, against the same
+/// opponent, whose record says where it came from and is kept as the unfinished match; won,
+/// it is filed but pays nothing and is not rated (it is practice, as a puzzle is). An
+/// unfinished match is never given up for a try.
+/// </summary>
+public sealed class TryFromHereTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("gt-try-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>A won match against the computer whose last turn is the player's winning one.</summary>
+    private static MatchRecord PlayerWins()
+    {
+        for (int seed = 1; ; seed++)
+        {
+            var made = RecordMaker.Won("Stage1", 8, seed);
+            if (made.Turns[^1].Side) continue;
+            var m = new MatchRecord("test", "AIStage1", false, MatchRecord.Computer, 0, made.Random, new DateTimeOffset(2026, 12, 24, 5, 0, 0, TimeSpan.Zero))
+            {
+                Level = ComputerLevel.Regular,
+                Winner = false,
+            };
+            foreach (var t in made.Turns) m.Add(new MatchTurn(t.Side, t.Actions, t.Check, new ComputerMemory(made.Random, false, false, [], -1, 0, new bool[7])));
+            return m;
+        }
+    }
+
+    [Fact]
+    public void A_try_plays_on_from_the_board_says_where_it_came_from_and_pays_nothing()
+    {
+        var record = PlayerWins();
+        int before = record.Turns.Count - 1;
+        using var h = new GameHarness();
+        var store = new MatchStore(_dir);
+        MatchStore.Current = store;
+        store.Follow();
+        int coins = h.Prefs.GetInt(SaveKeys.Coin, 0), rated = PlayerRating.Rated(h.Prefs);
+        h.LoadScene("MainMenu");
+        h.Frames(1);
+        MatchReplay.Review(h.Engine, record, before);
+        h.Frames(3);
+        h.Tap("ReplayPanel/Review/TryFromHere");
+        h.Frames(3);
+        Assert.False(MatchReplay.Watching);
+        Assert.Equal("Game", h.Engine.Scenes.ActiveName);
+        var tried = MatchRecorder.Current!;
+        Assert.Equal("2026-12-24T05:00:00Z turn " + (before + 1), tried.TriedFrom);
+        Assert.Equal(before, tried.Turns.Count);
+        Assert.True(DataBase.AImode);
+        var position = MatchRebuild.Position(record, before);
+        for (int r = 0; r < PlainBoard.Rows; r++)
+        {
+            for (int c = 0; c < PlainBoard.Columns; c++) Assert.Equal(position.Code(r, c), DataBase.BoardInfo(r, c));
+        }
+
+        // The player plays the winning turn again: the try is filed, says where it came from, and pays nothing.
+        foreach (var a in record.Turns[^1].Actions)
+        {
+            h.Until(() => MatchInput.Accepts(a), what: $"the board to take {a}");
+            MatchInput.Apply(a);
+            h.Frames(2);
+        }
+        h.Until(() => h.Engine.Scenes.ActiveName == "Win", 20_000, "the result screen");
+        h.Frames(5);
+        store.Flush();
+        var filed = store.History[^1];
+        Assert.Equal(tried.TriedFrom, filed.TriedFrom);
+        Assert.Equal(0, filed.Coins);
+        Assert.Equal(coins, h.Prefs.GetInt(SaveKeys.Coin, 0));
+        Assert.Equal(rated, PlayerRating.Rated(h.Prefs));
+        Assert.Equal(tried.TriedFrom, MatchRecordJson.Read(MatchRecordJson.Write(filed)).TriedFrom);
+    }
+
+    [Fact]
+    public void An_unfinished_match_is_not_given_up_for_a_try()
+    {
+        var record = PlayerWins();
+        using var h = new GameHarness();
+        var store = new MatchStore(_dir);
+        MatchStore.Current = store;
+        var unfinished = RecordMaker.TwoPlayers("Stage2", false, 3, 5);
+        store.SaveUnfinished(unfinished);
+        h.LoadScene("MainMenu");
+        h.Frames(1);
+        MatchReplay.Review(h.Engine, record, 2);
+        h.Frames(3);
+        h.Tap("ReplayPanel/Review/TryFromHere");
+        h.Frames(3);
+        Assert.True(MatchReplay.Watching);
+        Assert.Equal(ReviewPanel.UnfinishedFirst, h.Find("ReplayPanel/Review/ReviewWords").GetComponent<Text>()!.Value);
+        Assert.Equal(3, store.Unfinished!.Turns.Count);
+    }
+}
