@@ -102,6 +102,7 @@ public static class BuiltLines
         Add("online", OnlineWords.IllegalStepFrom(3));
         Add("online", OnlineWords.IllegalStepHere(3));
         Add("online", OnlineWords.TooManyGuesses(8));
+        Add("online internet", OnlineWords.ServerNotReachable("203.0.113.5:27650"));
         Add("online refusal", OnlineWords.Refused(RefusalReason.Mismatch, "2.0", "1.2.3", 5));
         Add("online", OnlineWords.NoAddress(7777));
         Add("online", OnlineMenu.AddressLines(7777));
