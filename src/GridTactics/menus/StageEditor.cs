@@ -113,16 +113,22 @@ internal sealed class StageEditor : Component
         string text = StageCode.Encode(stage);
         Engine.Clipboard.SetText(text);
         if (code != null) code.Value = text;
-        Say("The stage's code is copied: " + text);
+        string copied = "The stage's code is copied: " + text;
+        Say(OwnStageShelf.SharedFolder is { } shared && OwnStageSaving.Export(shared, stage) is { } file
+            ? $"{copied}\nKept as a file to pass on: {file}" : copied);
     }
 
-    /// <summary>Lays the stage of the code in the field (or, when it is empty, on the clipboard); a bad code changes nothing.</summary>
+    /// <summary>
+    /// Lays the stage of the code in the field (or, when it is empty, on the clipboard), or of the
+    /// stage file the field names (a <c>.gtstage</c> passed on, say); a bad one changes nothing.
+    /// </summary>
     public void Import()
     {
-        string text = code?.Value is { Length: > 0 } typed ? typed : Engine.Clipboard.GetText() ?? "";
+        string text = (code?.Value is { Length: > 0 } typed ? typed : Engine.Clipboard.GetText() ?? "").Trim();
         try
         {
-            var stage = StageCode.Decode(text);
+            bool file = !text.StartsWith("GT", StringComparison.Ordinal) && text.Length > 0 && File.Exists(text);
+            var stage = file ? StageFile.Read(text) : StageCode.Decode(text);
             Draft.Load(stage);
             if (name != null) name.Value = stage.Name;
             Say($"Imported \"{stage.Name}\".");

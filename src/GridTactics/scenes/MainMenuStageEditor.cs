@@ -94,8 +94,7 @@ internal static class MainMenuStageEditor
             code = code,
             plainSprite = assets.Picture("ui/button"),
             chosenSprite = assets.Picture("ui/button-green"),
-            pictures = new OwnStagePreview.Pictures(assets.Picture("preview/empty"), assets.Picture("preview/soldier"), assets.Picture("preview/tank"),
-                assets.Picture("preview/fighter"), assets.Picture("board/cell"), assets.Picture("board/cell-bottom"), assets.Picture("board/cell-top")),
+            pictures = OwnStagePreview.Pictures.From(assets),
         });
         for (int i = 0; i < cells.Length; i++)
         {

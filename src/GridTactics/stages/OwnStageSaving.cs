@@ -36,6 +36,25 @@ internal static class OwnStageSaving
         }
     }
 
+    /// <summary>
+    /// Writes the stage as a <c>.gtstage</c> file (the stage file's form) into <paramref name="folder"/>,
+    /// to pass on; a file of that name is replaced. Returns its path, or null when it could not be written.
+    /// </summary>
+    public static string? Export(string folder, Stage stage)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string path = Path.Combine(folder, FileStem(stage.Name) + StageFile.Extension);
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(stage.ToJson()));
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>A file name from a stage name: ASCII letters and digits in lower case, every run of anything else one dash.</summary>
     public static string FileStem(string name)
     {

@@ -86,6 +86,19 @@ public sealed class StageEditorTests : IDisposable
         Assert.Equal(StageLayouts.Builtin(5).Rows, StageEditor.Draft.ToStage().Rows);
         Assert.Equal("Stage5", h.Find("StageEditorWindow/StageName").GetComponent<InputField>()!.Value);
         h.Tap("StageEditorWindow/EditorSharing/ShareStage");
-        Assert.Equal("The stage's code is copied: " + good, Text(h, "EditorMessage"));
+        string file = Path.Combine(_dir, "shared-stages", "stage5.gtstage");
+        Assert.Equal($"The stage's code is copied: {good}\nKept as a file to pass on: {file}", Text(h, "EditorMessage"));
+
+        // The file passed on imports as the stage, and a file that is no stage changes nothing.
+        h.Tap("StageEditorWindow/Tools/EditorUndo");
+        Assert.NotEqual(StageLayouts.Builtin(5).Rows, StageEditor.Draft.ToStage().Rows);
+        File.WriteAllText(Path.Combine(_dir, "note.gtstage"), "{\"format\": 1, \"name\": \"Half\"");
+        foreach (var (path, said) in new[] { (Path.Combine(_dir, "note.gtstage"), "The stage file is not JSON"), (file, "Imported \"Stage5\".") })
+        {
+            h.Find("StageEditorWindow/EditorSharing/StageCode").GetComponent<InputField>()!.Value = path;
+            h.Tap("StageEditorWindow/EditorSharing/ImportStage");
+            Assert.Contains(said, Text(h, "EditorMessage"));
+        }
+        Assert.Equal(StageLayouts.Builtin(5).Rows, StageEditor.Draft.ToStage().Rows);
     }
 }
