@@ -3,10 +3,9 @@ using GridTactics.Platform;
 namespace GridTactics;
 
 /// <summary>
-/// A piece standing on a cell object: hit points, power, side and position, the cells it
-/// may move to and attack, damage, and leaving the board. Ranges are written for the
-/// bottom side and turned round while the top side moves, so one list serves both
-/// sides; a piece answers correctly only during its own side's turn.
+/// A piece standing on a cell object: hit points, power, side and position, damage, and
+/// leaving the board. Where it may move and what it may hit the rules model answers (for
+/// the piece's own side, whoever is to move); the piece only keeps its numbers and draws.
 /// </summary>
 internal class CharaParent : Component, interFace
 {
@@ -16,8 +15,6 @@ internal class CharaParent : Component, interFace
     public int AttackPower;
     public bool team;
     public NowPoint now = new();
-    public List<(int, int)> moveRange = new();
-    public List<(int, int)> attackRange = new();
 
     /// <summary>How long the explosion shows before the piece leaves the board (shorter than the end of turn).</summary>
     public const int EraseMs = 400;
@@ -49,74 +46,11 @@ internal class CharaParent : Component, interFace
 
     public virtual void AttackImage() { }
 
-    /// <summary>
-    /// The columns of the top side's pieces within move range, offsets taken as written
-    /// whoever is to move: the danger scan asks it before the computer's turn.
-    /// </summary>
-    public virtual List<int> Possible()
-    {
-        var columns = new List<int>();
-        foreach (var (dr, dc) in moveRange)
-        {
-            int r = now.xAxis + dr, c = now.yAxis + dc;
-            if (DataBase.CanAttack(r, c, true)) columns.Add(c);
-        }
-        return columns;
-    }
+    /// <summary>The empty cells this piece may move to, in range order, as the rules model says for its side.</summary>
+    public List<(int, int)> Movable() => DataBase.Reach((now.xAxis, now.yAxis), moving: true);
 
-    /// <summary>The empty cells this piece may move to, jumping over whatever stands between.</summary>
-    public virtual List<(int, int)> Movable()
-    {
-        var cells = new List<(int, int)>();
-        for (int i = 0; i < moveRange.Count; i++)
-        {
-            if (TryMoveTarget(i, out var cell)) cells.Add(cell);
-        }
-        return cells;
-    }
-
-    /// <summary>The enemy pieces within attack range of this piece.</summary>
-    public virtual List<(int, int)> Attackable()
-    {
-        var cells = new List<(int, int)>();
-        for (int i = 0; i < attackRange.Count; i++)
-        {
-            if (TryAttackTarget(i, out var cell)) cells.Add(cell);
-        }
-        return cells;
-    }
-
-    /// <summary>
-    /// The cell the <paramref name="index"/>-th attack offset reaches, and whether an
-    /// enemy piece stands there. The one place the attack rule lives: the computer's
-    /// search walks a range with it without building a list.
-    /// </summary>
-    internal bool TryAttackTarget(int index, out (int, int) cell)
-    {
-        cell = Target(attackRange[index]);
-        return DataBase.CanAttack(cell.Item1, cell.Item2, !gameManage.turn);
-    }
-
-    /// <summary>
-    /// The cell the <paramref name="index"/>-th move offset reaches, and whether it is an
-    /// empty board cell; the match's cues ask it every frame without building a list.
-    /// </summary>
-    internal bool TryMoveTarget(int index, out (int, int) cell)
-    {
-        cell = Target(moveRange[index]);
-        return DataBase.CanSet(cell.Item1, cell.Item2);
-    }
-
-    private (int, int) Target((int dr, int dc) offset) => TargetAs(offset, gameManage.turn);
-
-    /// <summary>
-    /// The cell an offset reaches when the ranges are turned for <paramref name="side"/>:
-    /// as written for the bottom side, turned round for the top side. The match's cues ask
-    /// it for the side that is not to move, to show an enemy's reach.
-    /// </summary>
-    internal (int, int) TargetAs((int dr, int dc) offset, bool side) => side
-        ? (now.xAxis - offset.dr, now.yAxis - offset.dc)
-        : (now.xAxis + offset.dr, now.yAxis + offset.dc);
+    /// <summary>The enemy pieces within this piece's attack range, in range order, as the rules model says.</summary>
+    public List<(int, int)> Attackable() => DataBase.Reach((now.xAxis, now.yAxis), moving: false);
 
     public void AddDamage(int damage)
     {

@@ -7,8 +7,6 @@ internal sealed class Fighter : CharaParent
 {
     protected override void Create()
     {
-        moveRange.AddRange(KindRules.MoveOffsets(PieceKind.Fighter));
-        attackRange.AddRange(KindRules.AttackOffsets(PieceKind.Fighter));
         AttackPower = KindRules.Power(PieceKind.Fighter);
         HitPoint = MaxHitPoint = KindRules.MaxHitPoint(PieceKind.Fighter);
         charaName = KindRules.LayoutName(PieceKind.Fighter);

@@ -7,8 +7,6 @@ internal sealed class Soldier : CharaParent
 {
     protected override void Create()
     {
-        moveRange.AddRange(KindRules.MoveOffsets(PieceKind.Soldier));
-        attackRange.AddRange(KindRules.AttackOffsets(PieceKind.Soldier));
         AttackPower = KindRules.Power(PieceKind.Soldier);
         HitPoint = MaxHitPoint = KindRules.MaxHitPoint(PieceKind.Soldier);
         charaName = KindRules.LayoutName(PieceKind.Soldier);

@@ -7,8 +7,6 @@ internal sealed class Tank : CharaParent
 {
     protected override void Create()
     {
-        moveRange.AddRange(KindRules.MoveOffsets(PieceKind.Tank));
-        attackRange.AddRange(KindRules.AttackOffsets(PieceKind.Tank));
         AttackPower = KindRules.Power(PieceKind.Tank);
         HitPoint = MaxHitPoint = KindRules.MaxHitPoint(PieceKind.Tank);
         charaName = KindRules.LayoutName(PieceKind.Tank);

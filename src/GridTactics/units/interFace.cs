@@ -6,7 +6,6 @@ public interface interFace
     void Init(int x, int y, bool team);
     bool IsTeam();
     int ShowHP();
-    List<int> Possible();
     void Move(int i, int j);
     void AttackSound();
     void AddDamage(int damage);
