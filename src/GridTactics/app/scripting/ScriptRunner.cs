@@ -159,5 +159,5 @@ public sealed class ScriptRunner
     /// <summary>The match's turn has opened and waits for a first touch from this computer.</summary>
     private bool MyTurn() =>
         _engine.Scenes.ActiveName == "Game" && _engine.Scenes.PendingLoad == null
-        && MatchRecorder.TurnOpen && gameManage.receiveMode == gameManage.situation.select && MatchInput.TouchesPlay;
+        && MatchRecorder.TurnOpen && gameManage.receiveMode == InputPhase.Select && MatchInput.TouchesPlay;
 }
