@@ -55,8 +55,9 @@ public static class LaunchOptionTable
               until-hidden PATH [MS]  run frames until the object at PATH
                                 is hidden (fails after MS, default 10000)
               until-my-turn [MS]  run frames until the match waits for
-                                this game's player (online: for this
-                                game's side; fails after MS, default 60000)
+                                this game's player and takes taps
+                                (online: for this game's side; fails
+                                after MS, default 60000)
               shot FILE         save a screenshot (window only; skipped headless)
               dump FILE         write the state as JSON
               quit              stop the game
@@ -138,9 +139,10 @@ public static class LaunchOptionTable
             (at most 16 letters; default Host or Guest)
             """, ReadName),
         new("--language", "CODE", """
-            the language of the texts for this run, not saved: en, ja, or
-            pseudo (every text accented, longer and in brackets, to find
-            texts missing from the tables and boxes too small)
+            the language of the texts for this run, not saved: en, de, es,
+            fr, ja, ko, pt-BR, zh-Hans, or pseudo (every text accented,
+            longer and in brackets, to find texts missing from the tables
+            and boxes too small)
             """, ReadLanguage) { Choices = _ => Lang.LanguageChoice.Codes },
         new("--export-stage", "NAME", """
             print the share code of built-in stage NAME (Stage1 to Stage8;
