@@ -96,6 +96,9 @@ internal sealed partial class MatchStore
     /// <summary>This run writes no match file: the saved data's claim is another game's, or the save is left as it is.</summary>
     private bool Silent => _save?.LeftAlone == true;
 
+    /// <summary>Whether this game writes the files beside the saved data (not when another game holds the save).</summary>
+    public bool Writes => !Silent;
+
     /// <summary>Reads both files; returns the messages of what had to be kept aside (none when all was well).</summary>
     public IReadOnlyList<string> Load(DateTime utcNow) => Load(utcNow, historyInBackground: false);
 

@@ -47,6 +47,6 @@ internal sealed class GameSceneBuilder : ISceneBuilder
         if (TutorialMatch.Lesson is { } lesson) GameTutorialPanel.Build(root, assets, lesson);
         // Over everything, the pause window: its keys come first while it is open.
         GamePauseWindow.Build(root, assets);
-        if (MatchReplay.Claim(scene)) GameReplayPanel.Build(root, assets);
+        if (MatchReplay.Claim(scene)) GameReplayPanel.Build(root, assets, palette);
     }
 }
