@@ -76,6 +76,15 @@ public sealed class RefusalTests
         Assert.True(board.Judge(Side.Top, new Turn(C(0, 1), C(1, 1), N, N)).IsAllowed);
     }
 
+    [Fact]
+    public void A_move_or_hit_judged_before_any_piece_is_chosen_is_refused_as_such_not_a_crash()
+    {
+        // A press read while nothing is chosen (a lesson explaining a refused press) asks with piece -1.
+        var board = Positions.Lay(Fixture);
+        Assert.Equal(Refusal.NoPieceChosen, board.JudgeMove(-1, C(4, 4)).Reason);
+        Assert.Equal(Refusal.NoAttackerChosen, board.JudgeHit(-1, C(2, 2)).Reason);
+    }
+
     /// <summary>Steps of a turn from a stage's start, the last of which is judged.</summary>
     public static readonly TheoryData<int, string[], Refusal> Steps = new()
     {
