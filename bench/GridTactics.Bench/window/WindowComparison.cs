@@ -4,7 +4,7 @@ using System.Globalization;
 namespace GridTactics.Bench;
 
 /// <summary>
-/// Runs the game's window on the title screen or a match, and the bare Raylib-cs window
+/// Runs the game's window on the title screen, the main menu or a match, and the bare Raylib-cs window
 /// (bench/BareWindow) drawing what the game shows there, as separate processes at the same
 /// window size, taking turns so that the load of a shared machine falls on both alike, and
 /// reports for each:
@@ -37,9 +37,9 @@ public static class WindowComparison
                 case "--scene": scene = args[i + 1]; break;
             }
         }
-        if (scene is not ("title" or "match"))
+        if (scene is not ("title" or "match" or "menu"))
         {
-            Console.Error.WriteLine($"Unknown scene \"{scene}\": title or match.");
+            Console.Error.WriteLine($"Unknown scene \"{scene}\": title, match or menu.");
             return 2;
         }
         var root = RepositoryFolder.Root();
@@ -121,6 +121,7 @@ public static class WindowComparison
         var args = new List<string>();
         // The most crowded start, as the draw list has it.
         if (scene == "match") args.AddRange(["--stage", "Stage5"]);
+        if (scene == "menu") args.AddRange(["--scene", "MainMenu"]);
         args.AddRange(["--script", script, "--prefs", Path.Combine(work, "prefs.json")]);
         var start = Timed(game, args);
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(work, "config");
