@@ -42,6 +42,42 @@ DLOPENED=(libicuuc.so libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcurso
 RECOMMENDED=(libasound.so.2)
 
 # The Debian package that holds the library SONAME on this machine.
+# The desktop entry's and the metainfo's words in the other languages come from the game's
+# language tables (assets/lang/CODE.txt, keys desktop.generic_name, desktop.comment and
+# desktop.keywords), so a translator edits one file.
+table_text() { sed -n "s/^$2 = //p" "assets/lang/$1.txt" | head -n 1; }
+# The desktop files name a language as the system's locales do.
+locale_of() { case "$1" in pt-BR) echo pt_BR ;; zh-Hans) echo zh_CN ;; *) echo "$1" ;; esac; }
+translated_codes() { for f in assets/lang/*.txt; do c=$(basename "$f" .txt); [ "$c" = en ] || echo "$c"; done; }
+localised_desktop() {
+  local line field key code
+  while IFS= read -r line; do
+    printf '%s\n' "$line"
+    case "$line" in
+      GenericName=*) field=GenericName key=desktop.generic_name ;;
+      Comment=*) field=Comment key=desktop.comment ;;
+      Keywords=*) field=Keywords key=desktop.keywords ;;
+      *) continue ;;
+    esac
+    for code in $(translated_codes); do
+      printf '%s[%s]=%s\n' "$field" "$(locale_of "$code")" "$(table_text "$code" "$key")"
+    done
+  done < "$1"
+}
+xml_escaped() { local t="${1//&/&amp;}"; t="${t//</&lt;}"; printf '%s' "${t//>/&gt;}"; }
+localised_metainfo() {
+  local line code
+  while IFS= read -r line; do
+    printf '%s\n' "$line"
+    case "$line" in
+      *"<summary>"*)
+        for code in $(translated_codes); do
+          printf '  <summary xml:lang="%s">%s</summary>\n' "$(locale_of "$code")" "$(xml_escaped "$(table_text "$code" desktop.comment)")"
+        done ;;
+    esac
+  done
+}
+
 package_of() {
   local path real
   path=$(ldconfig -p | awk -v lib="$1" '$1 == lib && /x86-64/ { print $NF; exit }')
@@ -95,8 +131,9 @@ linux_package() {
     mkdir -p "$share/icons/hicolor/${size}x${size}/apps"
     cp "assets/pictures/app/icon-$size.png" "$share/icons/hicolor/${size}x${size}/apps/grid-tactics.png"
   done
-  cp "packaging/linux/$app_id.desktop" "$share/applications/"
-  sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$release_date/" "packaging/linux/$app_id.metainfo.xml.in" > "$share/metainfo/$app_id.metainfo.xml"
+  localised_desktop "packaging/linux/$app_id.desktop" > "$share/applications/$app_id.desktop"
+  sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$release_date/" "packaging/linux/$app_id.metainfo.xml.in" \
+    | localised_metainfo > "$share/metainfo/$app_id.metainfo.xml"
   # The manual page and the completions come from the game's own table of options.
   "$game" --manual-page | gzip -9n > "$share/man/man6/grid-tactics.6.gz"
   "$game" --completions bash > "$share/bash-completion/completions/grid-tactics"

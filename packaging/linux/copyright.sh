@@ -44,10 +44,11 @@ Copyright: 2010, 2012-2020 Google Inc., 2015-2020 Google LLC
 License: OFL-1.1
 Comment: the text below is assets/fonts/OFL.txt as shipped beside the fonts.
 
-Files: usr/lib/grid-tactics/assets/fonts/NotoSansJP-*
+Files: usr/lib/grid-tactics/assets/fonts/NotoSansJP-* usr/lib/grid-tactics/assets/fonts/NotoSansSC-*
+ usr/lib/grid-tactics/assets/fonts/NotoSansKR-*
 Copyright: 2014-2021 Adobe
 License: OFL-1.1
-Comment: Noto Sans CJK JP, cut down to the letters the game uses; its notice
+Comment: Noto Sans CJK JP, SC and KR, cut down to the letters the game uses; their notice
  and licence are assets/fonts/NotoSansCJK-LICENSE.txt beside the fonts:
 HEAD
 indented assets/fonts/NotoSansCJK-LICENSE.txt

@@ -29,23 +29,23 @@ public sealed class LiteNetLink : NetLink
 
     private readonly EventBasedNetListener _listener = new();
     private readonly NetManager _manager;
-    private readonly IPEndPoint? _dial;
+    private IPEndPoint? _dial;
     private readonly LanDiscovery? _discovery;
     private NetPeer? _peer;
     private long _lastDial;
     private long _dropBy = -1;
 
-    private LiteNetLink(IPEndPoint? dial, LanDiscovery? discovery)
+    private LiteNetLink(IPEndPoint? dial, LanDiscovery? discovery, ServerRoute? route = null)
     {
         _dial = dial;
         _discovery = discovery;
-        _manager = new NetManager(_listener)
+        _manager = new NetManager(_listener, route)
         {
             // Ten seconds of silence before the line counts as broken, so a busy machine is not a lost friend.
             DisconnectTimeout = 10_000,
             PingInterval = PingMs,
-            IPv6Enabled = true,
-            UnconnectedMessagesEnabled = discovery != null,
+            IPv6Enabled = route == null,
+            UnconnectedMessagesEnabled = discovery != null || route != null,
             BroadcastReceiveEnabled = discovery != null,
             MaxFragmentsCount = 1,
             // Steps leave within a few milliseconds rather than at the library's usual 15 ms tick.
@@ -95,6 +95,30 @@ public sealed class LiteNetLink : NetLink
         }
         return link;
     }
+
+    /// <summary>
+    /// A line over the internet, through <paramref name="route"/>: every datagram held to what
+    /// any router carries whole, and IPv4 only, as the server is reached. It dials once
+    /// <see cref="DialNow"/> names the friend (a host waits for the friend to dial).
+    /// </summary>
+    internal static LiteNetLink Over(ServerRoute route)
+    {
+        var link = new LiteNetLink(null, null, route);
+        // The library's own datagrams stay within what the server relays, the relay's two bytes aside.
+        link._manager.MtuOverride = ServerWire.MaxPayload;
+        if (!link._manager.Start(IPAddress.Any, IPAddress.IPv6Any, 0)) throw new IOException(OnlineWords.NetworkUnusable);
+        return link;
+    }
+
+    /// <summary>Starts dialling <paramref name="host"/>, and again every second while the line is down.</summary>
+    internal void DialNow(IPEndPoint host)
+    {
+        _dial = host;
+        Dial();
+    }
+
+    /// <summary>Sends <paramref name="data"/> as it is, outside the line (a message to the match server, a punch).</summary>
+    internal void SendOutside(byte[] data, IPEndPoint to) => _manager.SendUnconnectedMessage(data, to);
 
     public static LiteNetLink Join(IPEndPoint host)
     {

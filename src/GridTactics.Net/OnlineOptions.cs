@@ -22,6 +22,15 @@ internal sealed record OnlineOptions(OnlineRole Role, string Code)
     /// <summary>The side the host plays: false the bottom side, which moves first.</summary>
     public bool HostSide { get; init; }
 
+    /// <summary>Over the internet: the match server ("HOST:PORT") that introduces the two games; null on a network.</summary>
+    public string? Server { get; init; }
+
+    /// <summary>A joiner over the internet: the lobby code the server gave the host (the code's first six letters).</summary>
+    public string? LobbyCode { get; init; }
+
+    /// <summary>Over the internet: through the server always, never straight.</summary>
+    public bool ThroughServerOnly { get; init; }
+
     /// <summary>What the friend's screen calls this game's player; null for the role's own (Host, Guest).</summary>
     public string? Name { get; init; }
 }

@@ -39,6 +39,28 @@ internal static class OnlineWords
     public const string ClosedOnThisGame = "Your friend's game closed the line: it could not take what this game sent.";
     public const string CodeDoesNotMatch = "That code does not match: a match code has no 0, O, 1, I or L. Check it on your friend's screen.";
 
+    public const string ThroughServer = "Connected through the server: your friend's game could not be reached directly.";
+    public const string Directly = "Connected directly to your friend's game.";
+    public const string AskingServer = "Asking the match server for a code\u2026";
+    public const string LobbyCodeUnknown = "No game waits under that code: check it on your friend's screen.";
+    public const string LobbyCodeExpired = "That code has expired: your friend's game stopped waiting, or the code was used. Ask for a new one.";
+    public const string ServerFull = "The match server has no room for another match now: try again in a few minutes.";
+    public const string FriendDidNotAnswer = "Your friend's game did not answer: both of you try again.";
+    public const string CodeDoesNotMatchHost = "The code's last six letters do not match your friend's game: check them on your friend's screen.";
+    public const string BadInternetCode = "The code is the 12 letters and digits your friend's screen shows, such as ABC234-DEF567.";
+    public const string GiveTheCode = "Give your friend this code:";
+    public const string InternetHint = "Your friend types it under Join, Play over the internet.";
+    public const string TypeInternetCode = "Type the code your friend's screen shows:";
+    public const string OverTheInternet = "Play over the internet";
+    public const string OnThisNetwork = "Play on this network";
+    public const string InternetCodeExample = "such as ABC234-DEF567";
+
+    /// <summary>The match server named in the settings (or by --server) did not answer, or its name is not an address.</summary>
+    public static string ServerNotReachable(string server) => $"The match server ({server}) cannot be reached: check the internet connection and the server setting.";
+
+    /// <summary>The code a host over the internet gives: the server's lobby code, then the match code, which the server never sees.</summary>
+    public static string InternetCode(string lobbyCode, string matchCode) => $"{lobbyCode}-{matchCode}";
+
     public static string Connecting(object peer) => $"Connecting to {peer}\u2026";
 
     public static string OtherVersion(string theirs, string ours) => $"Your friend runs version {theirs}; this game is version {ours}.";

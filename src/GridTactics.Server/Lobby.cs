@@ -28,10 +28,17 @@ internal sealed class Lobby(int maxMatches, ServerLog log)
     /// <summary>Addresses whose rate is remembered at the most; when full, the table starts again.</summary>
     private const int MaxAddresses = 65_536;
 
+    /// <summary>How long a code whose host went (or whose friend came) is told apart from one never given.</summary>
+    public const long GoneCodeMs = 600_000;
+
+    /// <summary>Gone codes remembered at the most; when full, the oldest half is forgotten.</summary>
+    private const int MaxGoneCodes = 8192;
+
     private readonly Dictionary<string, Waiting> _waiting = new();
     private readonly Dictionary<IPEndPoint, string> _codeOfHost = new();
     private readonly Dictionary<IPEndPoint, Match> _matchOf = new();
     private readonly Dictionary<IPAddress, RateWindow> _rates = new();
+    private readonly Dictionary<string, long> _gone = new();
     private readonly GuessLimit _guesses = new();
     private int _matches;
 
@@ -54,7 +61,7 @@ internal sealed class Lobby(int maxMatches, ServerLog log)
             case ServerMessageKind.Register: Register(m, from, nowMs, replies); break;
             case ServerMessageKind.Join: Join(m.Code, from, nowMs, replies); break;
             case ServerMessageKind.Relay: Relay(data, from, nowMs, replies); break;
-            case ServerMessageKind.Leave: Leave(from); break;
+            case ServerMessageKind.Leave: Leave(from, nowMs); break;
             default: Dropped++; break;
         }
     }
@@ -66,8 +73,10 @@ internal sealed class Lobby(int maxMatches, ServerLog log)
         {
             _waiting.Remove(code);
             _codeOfHost.Remove(w.Host);
+            Gone(code, nowMs);
             log.Line($"a registration expired ({_waiting.Count} waiting)");
         }
+        foreach (var code in _gone.Where(e => nowMs - e.Value > GoneCodeMs).Select(e => e.Key).ToList()) _gone.Remove(code);
         foreach (var match in _matchOf.Values.Where(x => nowMs - x.SeenMs > MatchIdleMs).Distinct().ToList()) End(match, "went quiet");
     }
 
@@ -81,7 +90,7 @@ internal sealed class Lobby(int maxMatches, ServerLog log)
                 replies.Add((host, ServerWire.Write(new ServerMessage { Kind = ServerMessageKind.Refused, Reason = ServerRefusal.Full })));
                 return;
             }
-            do code = MatchCode.New(); while (_waiting.ContainsKey(code));
+            do code = MatchCode.New(); while (_waiting.ContainsKey(code) || _gone.ContainsKey(code));
             _codeOfHost[host] = code;
             log.Line($"a host registered ({_waiting.Count + 1} waiting, {_matches} matches)");
         }
@@ -108,10 +117,11 @@ internal sealed class Lobby(int maxMatches, ServerLog log)
         {
             if (w != null) _waiting[code] = w;
             _guesses.Wrong(joiner.Address, nowMs);
-            replies.Add((joiner, Refusal(ServerRefusal.UnknownCode, 0)));
+            replies.Add((joiner, Refusal(_gone.ContainsKey(code) ? ServerRefusal.CodeExpired : ServerRefusal.UnknownCode, 0)));
             return;
         }
         _codeOfHost.Remove(w.Host);
+        Gone(code, nowMs);
         var match = new Match(w, joiner, nowMs);
         _matchOf[w.Host] = match;
         _matchOf[joiner] = match;
@@ -140,11 +150,12 @@ internal sealed class Lobby(int maxMatches, ServerLog log)
         replies.Add((from.Equals(match.Joiner) ? match.Host.Host : match.Joiner, data.ToArray()));
     }
 
-    private void Leave(IPEndPoint from)
+    private void Leave(IPEndPoint from, long nowMs)
     {
         if (_codeOfHost.Remove(from, out var code))
         {
             _waiting.Remove(code);
+            Gone(code, nowMs);
             log.Line($"a host left before its friend came ({_waiting.Count} waiting)");
         }
         else if (_matchOf.TryGetValue(from, out var match))
@@ -159,6 +170,16 @@ internal sealed class Lobby(int maxMatches, ServerLog log)
         _matchOf.Remove(match.Joiner);
         _matches--;
         log.Line($"a match {how} after {match.Relayed} relayed messages ({_matches} matches)");
+    }
+
+    /// <summary>A code no longer answers; a friend who types it is told it expired rather than that it never was.</summary>
+    private void Gone(string code, long nowMs)
+    {
+        if (_gone.Count >= MaxGoneCodes)
+        {
+            foreach (var old in _gone.OrderBy(e => e.Value).Take(MaxGoneCodes / 2).Select(e => e.Key).ToList()) _gone.Remove(old);
+        }
+        _gone[code] = nowMs;
     }
 
     private bool Allowed(IPAddress address, long nowMs)

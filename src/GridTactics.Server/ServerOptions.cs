@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Net;
+using GridTactics.Net;
 
 namespace GridTactics.Server;
 
 /// <summary>The server's command line: where it listens, how many matches it holds, where it logs.</summary>
 internal sealed record ServerOptions
 {
-    public const int DefaultPort = 27650;
+    public const int DefaultPort = ServerWire.DefaultPort;
 
     public const int DefaultMaxMatches = 1000;
 

@@ -16,34 +16,6 @@ namespace GridTactics.Desktop.Tests;
 /// </summary>
 public sealed class TextFitTests
 {
-    /// <summary>A shipped font read into memory (no window needed), measured as the renderer measures it.</summary>
-    private sealed unsafe class MeasuredFont : IGlyphMetrics
-    {
-        private readonly Dictionary<int, float> _advances = new();
-
-        public MeasuredFont(string file, int[] codepoints)
-        {
-            var decoded = PictureDecoder.Font(Path.Combine(AppContext.BaseDirectory, "assets", file), GameFont.RasterSize, codepoints);
-            Assert.True(decoded.IsValid, $"{file} could not be read");
-            for (int i = 0; i < decoded.Count; i++)
-            {
-                var g = decoded.Glyphs[i];
-                bool empty = g.AdvanceX == 0 && decoded.Recs[i].Width <= 0;
-                if (!empty || g.Value == ' ') _advances.TryAdd(g.Value, g.AdvanceX != 0 ? g.AdvanceX : decoded.Recs[i].Width);
-            }
-            BaseSize = decoded.Size;
-            decoded.Discard();
-        }
-
-        public int BaseSize { get; }
-
-        public bool TryGlyph(int codepoint, out int glyphIndex, out float advance)
-        {
-            glyphIndex = codepoint;
-            return _advances.TryGetValue(codepoint, out advance);
-        }
-    }
-
     public enum Shape { Portrait, Landscape }
 
     private static readonly Dictionary<(TextSize, Shape), Lazy<IReadOnlyCollection<ShownText>>> Tours = new()
@@ -54,17 +26,24 @@ public sealed class TextFitTests
         [(TextSize.Largest, Shape.Landscape)] = new(() => TextTour.Walk(TextSize.Largest, (1600, 900))),
     };
 
+    /// <summary>Every language at each text size and window shape; the pseudo-language (every text 40% longer) must not shrink below 0.8 either.</summary>
+    public static TheoryData<string, TextSize, Shape, float> Languages()
+    {
+        var rows = new TheoryData<string, TextSize, Shape, float>();
+        foreach (var (size, shape) in new[] { (TextSize.Normal, Shape.Portrait), (TextSize.Normal, Shape.Landscape), (TextSize.Largest, Shape.Portrait), (TextSize.Largest, Shape.Landscape) })
+        {
+            foreach (var language in new[] { "en", "de", "es", "fr", "ja", "ko", "pt-BR", "zh-Hans" }) rows.Add(language, size, shape, TextLayout.SmallestFit);
+        }
+        rows.Add("pseudo", TextSize.Normal, Shape.Portrait, PseudoFloor);
+        return rows;
+    }
+
+    /// <summary>How far the pseudo-language may shrink a text: a box it needs smaller type for will not hold a real translation.</summary>
+    private const float PseudoFloor = 0.8f;
+
     [Theory]
-    [InlineData("en", TextSize.Normal, Shape.Portrait)]
-    [InlineData("ja", TextSize.Normal, Shape.Portrait)]
-    [InlineData("pseudo", TextSize.Normal, Shape.Portrait)] // every text 40% longer: a box too small for a longer language spills here first
-    [InlineData("en", TextSize.Normal, Shape.Landscape)]
-    [InlineData("ja", TextSize.Normal, Shape.Landscape)]
-    [InlineData("en", TextSize.Largest, Shape.Portrait)]
-    [InlineData("ja", TextSize.Largest, Shape.Portrait)]
-    [InlineData("en", TextSize.Largest, Shape.Landscape)]
-    [InlineData("ja", TextSize.Largest, Shape.Landscape)]
-    public void No_shown_text_overflows_its_box_in_either_language(string language, TextSize size, Shape shape)
+    [MemberData(nameof(Languages))]
+    public void No_shown_text_overflows_its_box_in_any_language(string language, TextSize size, Shape shape, float floor)
     {
         float grow = PlayOptions.TextScale(size);
         var tables = LanguageTables.OfAssets(Path.Combine(AppContext.BaseDirectory, "assets"));
@@ -73,9 +52,15 @@ public sealed class TextFitTests
         {
             ["regular"] = new(assets.Font("regular")!, GameFont.Codepoints()),
             ["bold"] = new(assets.Font("bold")!, GameFont.Codepoints()),
-            [SceneRenderer.WideFontName] = new(assets.Font(SceneRenderer.WideFontName)!, GameFont.WideCodepoints(tables)),
-            [SceneRenderer.WideBoldFontName] = new(assets.Font(SceneRenderer.WideBoldFontName)!, GameFont.WideCodepoints(tables)),
         };
+        foreach (var weight in new[] { "regular", "bold" })
+        {
+            var wide = SceneRenderer.WideFontFor(weight, language);
+            fonts[wide] = new(assets.Font(wide)!, GameFont.WideCodepoints(tables, wide));
+            // A language's own name is drawn with the Japanese font in every language.
+            var names = SceneRenderer.WideFontFor(weight);
+            if (!fonts.ContainsKey(names)) fonts[names] = new(assets.Font(names)!, GameFont.WideCodepoints(tables, names));
+        }
         var prefs = new PreferenceStore();
         prefs.SetString(SaveKeys.Language, language);
         var texts = new Localizer(tables, prefs, LanguageTables.English);
@@ -85,13 +70,18 @@ public sealed class TextFitTests
         foreach (var t in Tours[(size, shape)].Value.Where(t => t.Width > 0 && t.Height > 0))
         {
             var shown = texts.Show(t.Value);
-            var font = SceneRenderer.NeedsWideFont(shown) ? fonts[SceneRenderer.WideFontFor(t.Font)] : fonts.GetValueOrDefault(t.Font) ?? fonts["regular"];
+            var wideFont = SceneRenderer.WideFontFor(t.Font, tables.IsLanguageName(shown) ? "ja" : language);
+            var font = SceneRenderer.NeedsWideFont(shown) ? fonts[wideFont] : fonts.GetValueOrDefault(t.Font) ?? fonts["regular"];
             var layout = new TextLayout();
             bool translated = !ReferenceEquals(shown, t.Value);
             layout.BuildSized(shown, t.FontSize, grow, translated, t.Width, t.Height, t.Wrap, TextAlignment.Left, font);
             if (!layout.FitsBox)
             {
                 spilled.Add($"  \"{shown}\" ({t.Where}): {layout.Width:0} x {layout.LineCount * layout.FontSize:0} in {t.Width:0} x {t.Height:0}");
+            }
+            else if (layout.FontSize < t.FontSize * floor - 0.01f)
+            {
+                spilled.Add($"  \"{shown}\" ({t.Where}): shrunk to {layout.FontSize / t.FontSize:0.00} of its size, below {floor:0.0}");
             }
             foreach (var line in translated && t.Wrap ? layout.Glyphs.GroupBy(g => g.Y).Skip(1) : [])
             {

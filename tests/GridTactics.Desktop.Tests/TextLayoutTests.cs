@@ -57,6 +57,10 @@ public sealed class TextLayoutTests
     [InlineData("あいうえ12分", 50, new[] { "あいうえ", "12分" })]             // a line may start with the number
     [InlineData("ああベリーフィズ", 60, new[] { "ああ", "ベリーフィズ" })]      // a katakana word stays whole...
     [InlineData("ベリーフィズソーダ", 50, new[] { "ベリーフィ", "ズソーダ" })]  // ...unless it is wider than the box
+    [InlineData("步兵坦克战斗机，关卡", 50, new[] { "步兵坦克战", "斗机，关卡" })]  // Chinese breaks as Japanese does
+    [InlineData("一二三“关卡”", 40, new[] { "一二三", "“关卡”" })]          // an opening quote stays with what it opens
+    [InlineData("보병 전차 전투기", 60, new[] { "보병 전차", "전투기" })]      // Korean breaks between words only
+    [InlineData("ab cd\u00A0?", 60, new[] { "ab", "cd ?" })]               // a no-break space keeps "?" with its word
     public void Japanese_lines_break_between_letters_but_never_start_with_closing_or_end_with_opening_punctuation(
         string text, float width, string[] expected)
     {

@@ -15,7 +15,7 @@ public sealed class OnlineGame : IDisposable
 {
     private readonly Process _process;
     private readonly Task<string> _out;
-    private readonly Task<string> _err;
+    private readonly System.Text.StringBuilder _err = new();
 
     private OnlineGame(string folder, string name, IEnumerable<string> args, IDictionary<string, string>? environment = null)
     {
@@ -37,7 +37,12 @@ public sealed class OnlineGame : IDisposable
         if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;
         _process = Process.Start(start)!;
         _out = _process.StandardOutput.ReadToEndAsync();
-        _err = _process.StandardError.ReadToEndAsync();
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (_err) _err.Append(e.Data).Append('\n');
+        };
+        _process.BeginErrorReadLine();
     }
 
     public string Folder { get; }
@@ -50,6 +55,29 @@ public sealed class OnlineGame : IDisposable
 
     public static int FreePort() => GridTactics.Tests.FreePort.Take();
 
+    /// <summary>What the game has printed on standard error so far.</summary>
+    public string ErrorSoFar
+    {
+        get
+        {
+            lock (_err) return _err.ToString();
+        }
+    }
+
+    /// <summary>Waits until a line the game printed on standard error matches <paramref name="pattern"/>; its first group.</summary>
+    public string WaitForError(string pattern, int timeoutMs = 60_000)
+    {
+        var regex = new System.Text.RegularExpressions.Regex(pattern, System.Text.RegularExpressions.RegexOptions.Multiline);
+        var clock = Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < timeoutMs)
+        {
+            if (regex.Match(ErrorSoFar) is { Success: true } m) return m.Groups[1].Value;
+            if (HasExited && regex.Match(ErrorSoFar) is not { Success: true }) break;
+            Thread.Sleep(20);
+        }
+        throw new TimeoutException($"The game never printed /{pattern}/: {ErrorSoFar}");
+    }
+
     /// <summary>Starts a game in <paramref name="folder"/> (made if missing) playing <paramref name="script"/> with <paramref name="args"/>.</summary>
     public static OnlineGame Start(string folder, string name, string script, params string[] args) => Start(folder, name, name, script, args);
 
@@ -57,13 +85,17 @@ public sealed class OnlineGame : IDisposable
     /// As <see cref="Start(string, string, string, string[])"/>, with the saved data and the match files in the
     /// subfolder <paramref name="data"/>: a game started again with the same one finds what the first kept.
     /// </summary>
-    public static OnlineGame Start(string folder, string name, string data, string script, params string[] args)
+    public static OnlineGame Start(string folder, string name, string data, string script, params string[] args) =>
+        Start(folder, name, data, script, null, args);
+
+    /// <summary>As <see cref="Start(string, string, string, string, string[])"/>, with more of the environment.</summary>
+    public static OnlineGame Start(string folder, string name, string data, string script, IDictionary<string, string>? environment, params string[] args)
     {
         Directory.CreateDirectory(Path.Combine(folder, data));
         string scriptFile = Path.Combine(folder, $"{name}.script.txt");
         File.WriteAllText(scriptFile, script);
         return new OnlineGame(folder, name,
-            ["--headless", "--prefs", Path.Combine(folder, data, $"{name}.prefs.json"), "--script", scriptFile, .. args]);
+            ["--headless", "--prefs", Path.Combine(folder, data, $"{name}.prefs.json"), "--script", scriptFile, .. args], environment);
     }
 
     /// <summary>The folder a host's or a joiner's saved data and match files are in.</summary>
@@ -90,9 +122,11 @@ public sealed class OnlineGame : IDisposable
         if (!_process.WaitForExit(timeoutMs))
         {
             _process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"A game of the online match did not end within {timeoutMs} ms: {_err.Result}");
+            throw new TimeoutException($"A game of the online match did not end within {timeoutMs} ms: {ErrorSoFar}");
         }
-        return new GameProcess.Result(_process.ExitCode, _out.Result, _err.Result);
+        // The wait without a limit also waits for the last lines of standard error.
+        _process.WaitForExit();
+        return new GameProcess.Result(_process.ExitCode, _out.Result, ErrorSoFar);
     }
 
     /// <summary>Ends the game at once, as a crash or a pulled plug would (SIGKILL).</summary>

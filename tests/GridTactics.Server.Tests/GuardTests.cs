@@ -1,4 +1,6 @@
+using GridTactics.Net;
 using Xunit;
+
 namespace GridTactics.Server.Tests;
 
 /// <summary>What the server does with hosts that go, guessers, floods and datagrams that are not its messages.</summary>
@@ -22,7 +24,8 @@ public sealed class GuardTests
         else host.Send(new ServerMessage { Kind = ServerMessageKind.Leave });
 
         var answer = joiner.Join(code);
-        Assert.True(answer.Kind == ServerMessageKind.Refused && answer.Reason == ServerRefusal.UnknownCode, $"a host that {how} is still found");
+        // The friend learns the code was good but its host is gone, not that it never was.
+        Assert.True(answer.Kind == ServerMessageKind.Refused && answer.Reason == ServerRefusal.CodeExpired, $"a host that {how} is still found ({answer.Kind} {answer.Reason})");
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using Xunit;
 using GridTactics.Net;
+using Xunit;
 
 namespace GridTactics.Server.Tests;
 
@@ -40,7 +40,7 @@ public sealed class IntroduceAndRelayTests
 
         // The code is spent: a third game cannot join the same host.
         using var stranger = server.Game();
-        Assert.Equal(ServerRefusal.UnknownCode, stranger.Join(code).Reason);
+        Assert.Equal(ServerRefusal.CodeExpired, stranger.Join(code).Reason);
         // A game outside the match has nothing relayed.
         stranger.Send(new ServerMessage { Kind = ServerMessageKind.Relay, Payload = [1, 2, 3] });
         host.Send(new ServerMessage { Kind = ServerMessageKind.Relay, Payload = [9] });

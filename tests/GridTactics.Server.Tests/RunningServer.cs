@@ -1,5 +1,6 @@
-using Xunit;
 using System.Net;
+using GridTactics.Net;
+using Xunit;
 
 namespace GridTactics.Server.Tests;
 

@@ -1,6 +1,7 @@
-using Xunit;
 using System.Diagnostics;
 using System.Net;
+using GridTactics.Net;
+using Xunit;
 
 namespace GridTactics.Server.Tests;
 

@@ -1,6 +1,7 @@
-using Xunit;
 using System.Net;
 using System.Net.Sockets;
+using GridTactics.Net;
+using Xunit;
 
 namespace GridTactics.Server.Tests;
 

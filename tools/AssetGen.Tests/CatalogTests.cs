@@ -134,7 +134,7 @@ public sealed class CatalogTests
     [Fact]
     public void Lists_both_fonts_and_every_sound()
     {
-        Assert.Equal(["bold", "cjk", "cjk-bold", "regular"], catalog.Fonts.Select(f => f["name"].GetString()));
+        Assert.Equal(["bold", "cjk", "cjk-bold", "cjk-ko", "cjk-ko-bold", "cjk-zh", "cjk-zh-bold", "regular"], catalog.Fonts.Select(f => f["name"].GetString()));
         string[] sounds =
         [
             "music/lose", "music/match", "music/menu", "music/win", "se/close", "se/death", "se/fighter-attack",

@@ -28,6 +28,7 @@ public static class WindowComparison
     {
         int shortFrames = 60, longFrames = 660, repeats = 3;
         string scene = "title";
+        string? language = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -35,6 +36,7 @@ public static class WindowComparison
                 case "--frames": longFrames = int.Parse(args[i + 1]); break;
                 case "--repeats": repeats = int.Parse(args[i + 1]); break;
                 case "--scene": scene = args[i + 1]; break;
+                case "--language": language = args[i + 1]; break;
             }
         }
         if (scene is not ("title" or "match" or "menu"))
@@ -53,12 +55,12 @@ public static class WindowComparison
             var list = Path.Combine(work, "draw-list.json");
             DrawList.Write(scene, list);
             var contenders = new List<Contender>();
-            if (File.Exists(release)) contenders.Add(new("game, release (native)", f => GameRun(release, work, f, scene)));
+            if (File.Exists(release)) contenders.Add(new("game, release (native)", f => GameRun(release, work, f, scene, language)));
             else Console.WriteLine($"(no release at {release}: run scripts/publish.sh to measure it)");
-            contenders.Add(new("game, ordinary build (JIT)", f => GameRun(jit, work, f, scene)));
+            contenders.Add(new("game, ordinary build (JIT)", f => GameRun(jit, work, f, scene, language)));
             contenders.Add(new("bare Raylib-cs window", f => BareRun(bare, list, f)));
 
-            Console.WriteLine($"{scene}: window {Width} x {Height}, 60 fps target, {repeats} repeats taking turns, frames {shortFrames} and {longFrames}");
+            Console.WriteLine($"{scene}{(language == null ? "" : " in " + language)}: window {Width} x {Height}, 60 fps target, {repeats} repeats taking turns, frames {shortFrames} and {longFrames}");
             Console.WriteLine($"load average before: {LoadAverage()}");
             // Warm the disk cache for every one before measuring anything.
             foreach (var c in contenders) Measure(c.Start(1));
@@ -109,7 +111,7 @@ public static class WindowComparison
     internal static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
-    private static ProcessStartInfo GameRun(string game, string work, int frames, string scene)
+    private static ProcessStartInfo GameRun(string game, string work, int frames, string scene, string? language)
     {
         var script = Path.Combine(work, $"frames-{frames}.txt");
         // One frame is drawn before the script's first step; "quit" then closes.
@@ -122,6 +124,8 @@ public static class WindowComparison
         // The most crowded start, as the draw list has it.
         if (scene == "match") args.AddRange(["--stage", "Stage5"]);
         if (scene == "menu") args.AddRange(["--scene", "MainMenu"]);
+        // The game in another language: its wide font (Chinese, Korean, Japanese) is read at the start.
+        if (language != null) args.AddRange(["--language", language]);
         args.AddRange(["--script", script, "--prefs", Path.Combine(work, "prefs.json")]);
         var start = Timed(game, args);
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(work, "config");

@@ -94,26 +94,35 @@ public sealed unsafe class GameFont : IGlyphMetrics
     }
 
     /// <summary>
-    /// The letters of the wide (Japanese) font: printable ASCII, since a translated text is
-    /// drawn in it whole, and every other letter the language tables use, so its atlas
-    /// holds the few hundred kanji and kana the game writes rather than tens of thousands.
+    /// The letters of the wide font <paramref name="fontName"/> ("cjk", "cjk-zh-bold"…):
+    /// printable ASCII, since a translated text is drawn in it whole, and every other letter
+    /// of the languages drawn with it (the Japanese one also holds every language's own
+    /// name), so its atlas holds the few hundred letters the game writes rather than tens of
+    /// thousands.
     /// </summary>
-    public static int[] WideCodepoints(Lang.LanguageTables tables)
+    public static int[] WideCodepoints(Lang.LanguageTables tables, string fontName)
     {
         var set = new SortedSet<int>();
         for (int c = 0x20; c <= 0x7E; c++) set.Add(c);
+        string plain = fontName.EndsWith("-bold", StringComparison.Ordinal) ? fontName[..^"-bold".Length] : fontName;
         foreach (var table in tables.Tables)
         {
-            foreach (var text in table.Texts.Values)
-            {
-                for (int i = 0; i < text.Length; i++)
-                {
-                    int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
-                    if (cp > 0x7E) set.Add(cp);
-                }
-            }
+            bool own = SceneRenderer.WritesWide(table.Code) && SceneRenderer.WideFontOf(table.Code) == plain;
+            if (own) AddLetters(set, table.Texts.Values);
+            else if (plain == SceneRenderer.WideFontName) AddLetters(set, [table.Name]);
         }
         return set.ToArray();
+    }
+
+    private static void AddLetters(SortedSet<int> set, IEnumerable<string> texts)
+    {
+        foreach (var text in texts)
+        {
+            foreach (var rune in text.EnumerateRunes())
+            {
+                if (rune.Value > 0x7E) set.Add(rune.Value);
+            }
+        }
     }
 
     public void Unload()

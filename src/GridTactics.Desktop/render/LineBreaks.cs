@@ -4,14 +4,16 @@ namespace GridTactics.Desktop;
 /// Where a wrapped line may break inside a run without spaces: between two letters of
 /// which one is wide (kana, kanji, the full-width forms), as Japanese is written, but
 /// never so that a line starts with closing punctuation ("、。」）！？", small kana, the
-/// long vowel mark) or ends with opening punctuation ("「（"); nor inside a word written in
+/// long vowel mark, a closing quote) or ends with opening punctuation ("「（“"); nor inside a word written in
 /// katakana, nor after a number, so a number keeps its counter ("9ターン目", "3分"). Latin
-/// words still break only at spaces, so English wraps as it always has.
+/// words still break only at spaces, so English wraps as it always has; so does Korean,
+/// whose words are set apart by spaces (Hangul is not among the wide letters here), while
+/// Chinese breaks between its letters as Japanese does.
 /// </summary>
 public static class LineBreaks
 {
     private const string NoLineStart =
-        "、。，．・：；？！゛゜ヽヾゝゞ々ー～…‥）」』】〕〉》｝］〙〗ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ)]},.!?:;%";
+        "、。，．・：；？！゛゜ヽヾゝゞ々ー～…‥）」』】〕〉》｝］〙〗ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ)]},.!?:;%”’";
 
     private const string NoLineEnd = "（「『【〔〈《｛［〘〖([{";
 
@@ -24,6 +26,8 @@ public static class LineBreaks
         if (before == ' ' || after == ' ' || before == '\n' || after == '\n') return false;
         if (char.IsAsciiDigit((char)before)) return false;
         if (IsKatakana(before) && (IsKatakana(after) || after == Ordinal)) return false;
+        // Chinese quotes: an opening one stays with the text it opens (in German the same mark closes, so only before a wide letter).
+        if (before is '“' or '‘' && IsWide(after)) return false;
         return !StartsNoLine(after) && !EndsNoLine(before);
     }
 

@@ -54,8 +54,27 @@ public sealed class SceneRenderer
     public const string WideFontName = "cjk";
     public const string WideBoldFontName = "cjk-bold";
 
-    /// <summary>The wide font that stands beside the Latin font <paramref name="font"/>: bold beside bold.</summary>
-    public static string WideFontFor(string font) => font == "bold" ? WideBoldFontName : WideFontName;
+    /// <summary>
+    /// The wide font of each language written with one: Japanese in "cjk", simplified Chinese
+    /// in "cjk-zh" (the Chinese shapes of the Han letters), Korean in "cjk-ko"; each cut to its
+    /// own language's letters. Any other language's wide text (a language's own name) is
+    /// drawn with the Japanese font, which holds every language's name.
+    /// </summary>
+    public static string WideFontOf(string language) => language switch
+    {
+        "zh-Hans" => "cjk-zh",
+        "ko" => "cjk-ko",
+        _ => WideFontName,
+    };
+
+    /// <summary>True for a language whose texts need a wide font of their own.</summary>
+    public static bool WritesWide(string language) => language is "ja" or "zh-Hans" or "ko";
+
+    /// <summary>The wide font of <paramref name="language"/> that stands beside the Latin font <paramref name="font"/>: bold beside bold.</summary>
+    public static string WideFontFor(string font, string language = "ja") =>
+        font == "bold" ? WideFontOf(language) + BoldSuffix : WideFontOf(language);
+
+    private const string BoldSuffix = "-bold";
 
     /// <summary>Call when a scene has loaded: forgets what belonged to the old one.</summary>
     public void SceneChanged()
@@ -440,8 +459,12 @@ public sealed class SceneRenderer
     {
         if (NeedsWideFont(shown))
         {
-            string wideName = WideFontFor(name);
-            if (!_wide.ContainsKey(wideName) && _texts.IsLanguageName(shown) && Wide(wideName + NameLetters) is { } few) return few;
+            string wideName = WideFontFor(name, _texts.Current.Code);
+            // A language's own name comes from the Japanese font's few name letters until a font with them is read anyway.
+            if (_texts.IsLanguageName(shown) && !_wide.ContainsKey(WideFontFor(name)))
+            {
+                if (Wide(WideFontFor(name) + NameLetters) is { } few) return few;
+            }
             if (Wide(wideName) is { } wide) return wide;
         }
         return _fonts.TryGetValue(name, out var f) ? f : _regular;
@@ -452,8 +475,10 @@ public sealed class SceneRenderer
     {
         if (!_wide.TryGetValue(name, out var font))
         {
-            font = _wide[name] = _wideFont(name)
-                ?? (name is WideFontName or WideFontName + NameLetters ? null : Wide(name.EndsWith(NameLetters, StringComparison.Ordinal) ? WideFontName + NameLetters : WideFontName));
+            bool names = name.EndsWith(NameLetters, StringComparison.Ordinal);
+            string plain = names ? name[..^NameLetters.Length] : name;
+            string? regular = plain.EndsWith(BoldSuffix, StringComparison.Ordinal) ? plain[..^BoldSuffix.Length] : null;
+            font = _wide[name] = _wideFont(name) ?? (regular == null ? null : Wide(names ? regular + NameLetters : regular));
         }
         return font;
     }

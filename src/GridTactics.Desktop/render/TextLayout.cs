@@ -177,7 +177,7 @@ public sealed class TextLayout
             float y = top + line * fontSize;
             for (int i = start; i < end; i++)
             {
-                int cp = _codepoints[i];
+                int cp = Drawn(_codepoints[i]);
                 int index = metrics.TryGlyph(cp, out int g, out _) ? g : SymbolShapes.Has(cp) ? -1 : Fallback(metrics);
                 float advance = Advance(metrics, cp) * k;
                 _glyphs.Add(new PlacedGlyph(cp, index, x, y, advance));
@@ -196,8 +196,14 @@ public sealed class TextLayout
         return start;
     }
 
+    /// <summary>A no-break space (French puts one before "?", "!" and ":") is drawn as a space, but never breaks a line.</summary>
+    public static int Drawn(int codepoint) => codepoint == NoBreakSpace ? ' ' : codepoint;
+
+    public const int NoBreakSpace = 0xA0;
+
     private static float Advance(IGlyphMetrics metrics, int codepoint)
     {
+        codepoint = Drawn(codepoint);
         if (metrics.TryGlyph(codepoint, out _, out float advance)) return advance;
         if (SymbolShapes.Has(codepoint)) return metrics.BaseSize * SymbolShapes.AdvanceEm;
         return metrics.TryGlyph('?', out _, out float q) ? q : metrics.BaseSize * 0.5f;

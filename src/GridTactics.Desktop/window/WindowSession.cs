@@ -30,7 +30,7 @@ public sealed class WindowSession : IDisposable
     private readonly GameRunner _runner;
     private readonly Lang.Localizer _texts;
     private SceneRenderer? _renderer;
-    private bool _wideStarted;
+    private readonly HashSet<string> _wideStarted = new(StringComparer.Ordinal);
     private bool _disposed;
     private volatile bool _closeAsked;
 
@@ -54,11 +54,12 @@ public sealed class WindowSession : IDisposable
         }
         var engine = _runner.Engine;
         _texts = new Lang.Localizer(_languages, engine.Prefs);
-        // The Japanese letters are read at once for a player who reads Japanese. Otherwise
-        // only the letters of the languages' own names are read, once the first frame is
-        // up; all of them once the language row comes into view, in time for a change of
-        // language (they would be some 40 MB kept for nothing).
-        if (!_texts.IsEnglish && _texts.Current.Code != Lang.PseudoLanguage.Code) StartWideFont();
+        // The wide letters of a language written with them (Japanese, Chinese, Korean) are
+        // read at once for a player who reads it. Otherwise only the letters of the
+        // languages' own names are read, once the first frame is up; the Japanese font's
+        // once the language row comes into view, in time for a change of language (they
+        // would be some 40 MB kept for nothing). Chinese and Korean are read when chosen.
+        if (SceneRenderer.WritesWide(_texts.Current.Code)) StartWideFont(_texts.Current.Code);
         engine.Scenes.Loaded += scene =>
         {
             _renderer?.SceneChanged();
@@ -80,16 +81,18 @@ public sealed class WindowSession : IDisposable
         _runner.FlushMatchFiles();
     }
 
-    private void StartWideFont()
+    /// <summary>The wide fonts (both weights) of <paramref name="language"/>, read in the background.</summary>
+    private void StartWideFont(string language)
     {
-        if (_wideStarted) return;
-        _wideStarted = true;
-        foreach (var name in new[] { SceneRenderer.WideFontName, SceneRenderer.WideBoldFontName })
-        {
-            if (FontPath(name) is not { } wide) continue;
-            // Gathering its letters from the language tables is part of the work in the background.
-            _fontReads[name] = Task.Run(() => GameFont.Start(wide, GameFont.WideCodepoints(_languages)));
-        }
+        StartWide(SceneRenderer.WideFontFor("regular", language));
+        StartWide(SceneRenderer.WideFontFor("bold", language));
+    }
+
+    private void StartWide(string name)
+    {
+        if (!_wideStarted.Add(name) || FontPath(name) is not { } wide) return;
+        // Gathering its letters from the language tables is part of the work in the background.
+        _fontReads[name] = Task.Run(() => GameFont.Start(wide, GameFont.WideCodepoints(_languages, name)));
     }
 
     private bool _nameLettersStarted;
@@ -117,8 +120,8 @@ public sealed class WindowSession : IDisposable
     /// <summary>The language row came into view: all the wide letters are read now, in the background, so a change of language draws at once.</summary>
     private void PrepareForLanguageChange(SceneObject shown)
     {
-        if (_wideStarted || shown.Scene?.Find(LanguageRow) is not { ActiveInHierarchy: true }) return;
-        StartWideFont();
+        if (_wideStarted.Contains(SceneRenderer.WideFontName) || shown.Scene?.Find(LanguageRow) is not { ActiveInHierarchy: true }) return;
+        StartWideFont("ja");
     }
 
     /// <summary>Uploads a font read in the background (main thread, window open); null when none was started.</summary>
@@ -145,12 +148,12 @@ public sealed class WindowSession : IDisposable
             if (name.EndsWith(SceneRenderer.NameLetters, StringComparison.Ordinal))
             {
                 // A reader of Japanese has all the letters already; the names take them from there.
-                if (!_texts.IsEnglish) return null;
+                if (_texts.Current.Code == "ja") return null;
                 StartNameLetters();
             }
             else
             {
-                StartWideFont();
+                StartWide(name);
             }
             return FinishFont(name);
         }, keepStillPart: Environment.GetEnvironmentVariable(WholeFramesVariable) != "1");

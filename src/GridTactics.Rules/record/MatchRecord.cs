@@ -110,6 +110,30 @@ public sealed class MatchRecord
     /// <summary>Every action of every turn, in order.</summary>
     public int ActionCount => _turns.Sum(t => t.Actions.Count);
 
+    /// <summary>
+    /// Where a try came from: the start of the match it was tried from and the turn it took
+    /// over ("2026-12-24T05:00:00Z turn 14"); null for a match played from its start.
+    /// </summary>
+    public string? TriedFrom { get; set; }
+
+    /// <summary>
+    /// A new match that plays on from before turn <paramref name="turns"/> + 1 of this one,
+    /// started <paramref name="now"/>: the turns so far, nothing of this match's end, and
+    /// where it came from.
+    /// </summary>
+    public MatchRecord TryFrom(int turns, DateTimeOffset now)
+    {
+        var tried = new MatchRecord(GameVersion, Stage, Mirror, Mode, Seed, Random, now)
+        {
+            Layout = Layout,
+            Level = Level,
+            TriedFrom = Started.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture)
+                + " turn " + (turns + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        foreach (var t in _turns.Take(turns)) tried.Add(t);
+        return tried;
+    }
+
     /// <summary>A copy with the first <paramref name="turns"/> turns (all when null).</summary>
     public MatchRecord Copy(int? turns = null)
     {
@@ -123,6 +147,7 @@ public sealed class MatchRecord
             Finished = Finished,
             Coins = Coins,
             Filed = Filed,
+            TriedFrom = TriedFrom,
         };
         foreach (var t in _turns.Take(turns ?? _turns.Count)) copy.Add(t);
         return copy;

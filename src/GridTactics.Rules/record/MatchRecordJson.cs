@@ -41,6 +41,7 @@ public static class MatchRecordJson
         Field(s, "finished", record.Finished is { } f ? Quote(Moment(f)) : "null");
         if (record.Coins is { } coins) Field(s, "coins", coins.ToString(CultureInfo.InvariantCulture));
         if (record.Filed is { } filed) Field(s, "filed", filed.ToString(CultureInfo.InvariantCulture));
+        if (record.TriedFrom is { } from) Field(s, "triedFrom", Quote(from));
         s.Append("  \"turns\": [");
         for (int i = 0; i < record.Turns.Count; i++)
         {
@@ -155,6 +156,7 @@ public static class MatchRecordJson
             Finished = OptionalText(root, "finished") is { } f ? Time(f, "finished") : null,
             Coins = OptionalCount(root, "coins"),
             Filed = OptionalCount(root, "filed"),
+            TriedFrom = OptionalText(root, "triedFrom"),
         };
         int n = 0;
         foreach (var turn in Get(root, "turns", JsonValueKind.Array).EnumerateArray())

@@ -29,12 +29,12 @@ internal sealed class DangerForAI : Component
         DangerReset();
     }
 
-    public static void AddDanger((int, int) T, SceneObject G)
+    public static void AddDanger((int, int) T, SceneObject G, int hitPoints)
     {
         danger = true;
         dangerEnemyG = G;
         dangerList.Add(T);
-        HP = G.GetComponent<interFace>()?.ShowHP() ?? 0;
+        HP = hitPoints;
         if (dangerList.Count > 1) overDanger = true;
     }
 

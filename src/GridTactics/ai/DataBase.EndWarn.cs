@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Rules;
 
 namespace GridTactics;
 
@@ -8,34 +9,23 @@ public sealed partial class DataBase
     /// <summary>
     /// Records every move with which a piece of the side that has just played could reach
     /// row 0 next turn, and the stopper marks; true when a threat was recorded. It runs
-    /// before the turn flag passes to the computer, so the pieces face their own way.
-    /// What it records adds to whatever the last reset left.
+    /// before the turn flag passes to the computer, and reads the rules model of the
+    /// position as the board shows it. What it records adds to whatever the last reset left.
     /// </summary>
     public static bool EndWarn()
     {
-        bool s = gameManage.turn;
-        int code = s ? 2 : 1;
-        bool result = false;
-        for (int r = 0; r < vertical; r++)
+        var position = myAI.Sees();
+        var scan = RegularSearch.ScanDanger(position, gameManage.turn);
+        foreach (var (reached, piece) in scan.Threats)
         {
-            for (int c = 0; c < horizontal; c++)
-            {
-                if (board[r, c] != code || objs[r, c]?.GetComponent<interFace>() is not { } unit) continue;
-                foreach (var (x, y) in unit.Movable())
-                {
-                    if (x != 0) continue;
-                    Engine.Current.Log.Write("Danger!!");
-                    result = true;
-                    DangerForAI.AddDanger((x, y), objs[r, c]);
-                }
-                // A player piece in the left-hand column marks that column once for every
-                // computer piece within its move pattern; no other column is marked.
-                if (c == 0)
-                {
-                    foreach (var _ in unit.Possible()) DangerForAI.AddStopper(0);
-                }
-            }
+            Engine.Current.Log.Write("Danger!!");
+            var (r, c) = (piece / PlainBoard.Columns, piece % PlainBoard.Columns);
+            DangerForAI.AddDanger((reached / PlainBoard.Columns, reached % PlainBoard.Columns), objs[r, c],
+                position.HitPoints(position.PieceAt(piece)));
         }
-        return result;
+        // A player piece in the left-hand column marks that column once for every computer
+        // piece within its move pattern; no other column is marked.
+        for (int i = 0; i < scan.LeftColumnStoppers; i++) DangerForAI.AddStopper(0);
+        return scan.Threats.Count > 0;
     }
 }

@@ -25,7 +25,7 @@ internal static partial class myAI
     /// <param name="timed">The window's game: the top level also stops at its time (read on the main thread, see <see cref="InTheWindow"/>).</param>
     internal static ITurnChooser ChooserFor(ComputerLevel level, GameRandom random, TurnSearch? search = null, bool timed = false)
     {
-        if (PuzzleMatch.Defence is { } defence) return defence;
+        if ((PuzzleMatch.Defence ?? TutorialMatch.Script) is { } fixedTurn) return fixedTurn;
         search ??= _levelSearch ??= new TurnSearch();
         return level switch
         {

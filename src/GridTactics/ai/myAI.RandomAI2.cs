@@ -6,16 +6,13 @@ namespace GridTactics;
 /// <summary>The computer's ordinary play: seven random moves, each scored with the best attack it opens.</summary>
 internal static partial class myAI
 {
-    /// <summary>How many random moves the ordinary play weighs each turn.</summary>
-    public const int Trials = 7;
-
     public static void RandomAI2() => Launch(RandomAI2Routine);
 
     private static IEnumerator<Wait> RandomAI2Routine(Run run)
     {
         yield return ComputerPace.Pause(500);
-        var movers = DataBase.MyKoma(true, true);
-        if (movers.Count == 0)
+        var search = Search();
+        if (search.Movers().Count == 0)
         {
             gameManage.Skip();
             yield return ComputerPace.Pause(100);
@@ -30,7 +27,7 @@ internal static partial class myAI
             yield break;
         }
 
-        var plan = SampledSearch(movers, Engine.Current.Random, out int best);
+        var plan = SampledSearch(search, Engine.Current.Random, out int best);
         LogScore(best);
         yield return ComputerPace.Pause(100);
         if (plan.IsEmpty)
@@ -52,7 +49,7 @@ internal static partial class myAI
     /// <summary>The attack worth most by its target's value alone, logged with its score.</summary>
     private static (SceneObject? attacker, SceneObject? target) BestAttackOrNothing()
     {
-        var found = MoveSearch.BestAttack(out int best, null);
+        var found = BestAttack(null, out int best);
         LogScore(best);
         return found is { } plan ? (plan.attacker, plan.target) : (null, null);
     }

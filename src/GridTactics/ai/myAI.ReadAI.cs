@@ -18,8 +18,8 @@ internal static partial class myAI
 
     private static IEnumerator<Wait> ReadAIRoutine(bool mode)
     {
-        var movers = DataBase.MyKoma(true, true);
-        if (movers.Count == 0)
+        var search = Search();
+        if (search.Movers().Count == 0)
         {
             Log("case 5");
             gameManage.Skip();
@@ -32,7 +32,7 @@ internal static partial class myAI
         }
 
         Log("case 7");
-        var plan = ExhaustiveSearch(movers, mode, out int best);
+        var plan = ExhaustiveSearch(search, mode, out int best);
         LogScore(best);
         yield return ComputerPace.Pause(100);
         if (plan.IsEmpty)

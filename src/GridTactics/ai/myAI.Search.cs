@@ -1,48 +1,70 @@
 using GridTactics.Platform;
+using GridTactics.Rules;
 
 namespace GridTactics;
 
-/// <summary>The two searches of the computer, run on the live board within one step of a routine.</summary>
+/// <summary>
+/// The computer's choices, worked out on the rules model of the position as the board
+/// shows it (nothing on the board moves while it thinks), and turned back into the cell
+/// objects its taps go to.
+/// </summary>
 internal static partial class myAI
 {
+    /// <summary>Reads the position in place of the board when set (a test hands the computer a reading that fails).</summary>
+    internal static Func<PlainBoard>? SeesInstead;
+
+    /// <summary>The position as the board shows it now, as the computer reads it.</summary>
+    internal static PlainBoard Sees() => SeesInstead?.Invoke() ?? DataBase.ReadPosition();
+
+    /// <summary>A search over the position as the board shows it now.</summary>
+    internal static RegularSearch Search() => new(Sees());
+
+    /// <summary>Weighs <see cref="RegularSearch.Trials"/> moves drawn at random from the game's generator.</summary>
+    internal static MovePlan SampledSearch(RegularSearch search, GameRandom random, out int best) =>
+        PlanOf(search.Sampled(random.Range, out best));
+
     /// <summary>
-    /// Weighs <see cref="Trials"/> moves drawn at random from <paramref name="movers"/>:
-    /// a piece, then one of its cells, each draw uniform and independent.
+    /// Weighs every move of every piece with the stopper flags of the danger scan and, when
+    /// <paramref name="mode"/> is set, the bonus for hitting the threatening piece.
     /// </summary>
-    internal static MovePlan SampledSearch(List<SceneObject> movers, GameRandom random, out int best)
+    internal static MovePlan ExhaustiveSearch(RegularSearch search, bool mode, out int best) =>
+        PlanOf(search.Exhaustive(DangerForAI.dangers, mode ? CellOf(DangerForAI.dangerEnemyG) : -1, out best));
+
+    /// <summary>
+    /// The most valuable hit open now, with the bonus on <paramref name="bonus"/> (or none),
+    /// as the attacker's and the target's objects.
+    /// </summary>
+    internal static (SceneObject attacker, SceneObject target)? BestAttack(SceneObject? bonus, out int best) =>
+        Search().BestAttack(CellOf(bonus), out best) is { } hit ? (At(hit.AttackFrom), At(hit.AttackAt)) : null;
+
+    /// <summary>
+    /// The objects a chosen turn's taps go to: the piece, then the empty cell it moves to,
+    /// then the attacker (the moved piece itself when it is the one that hits) and its target.
+    /// </summary>
+    internal static MovePlan PlanOf(Turn? turn)
     {
-        best = MoveSearch.Floor;
         var plan = new MovePlan();
-        var pieces = ComputerPieces.Collect();
-        for (int i = 0; i < Trials; i++)
+        if (turn is not { } t) return plan;
+        if (!t.Attacks)
         {
-            var piece = movers[random.Range(movers.Count)];
-            var cells = piece.GetComponent<interFace>()!.Movable();
-            var cell = cells[random.Range(cells.Count)];
-            MoveSearch.Score(pieces, piece, DataBase.objSearch(piece), cell, ref best, plan, null, null);
+            plan.SetMoveOnly(At(t.MoveFrom), At(t.MoveTo));
+            return plan;
         }
+        var attacker = t.AttackFrom == t.MoveTo ? At(t.MoveFrom) : At(t.AttackFrom);
+        plan.SetMoveAndAttack(At(t.MoveFrom), At(t.MoveTo), attacker, At(t.AttackAt));
         return plan;
     }
 
-    /// <summary>
-    /// Weighs every move of every piece of <paramref name="movers"/>, in board order and
-    /// range order, with the stopper flags and, when <paramref name="mode"/> is set, the
-    /// bonus for hitting the threatening piece.
-    /// </summary>
-    internal static MovePlan ExhaustiveSearch(List<SceneObject> movers, bool mode, out int best)
+    private static SceneObject At(int cell) => DataBase.objs[cell / PlainBoard.Columns, cell % PlainBoard.Columns];
+
+    /// <summary>The cell the object stands on, or −1 when it is none of the board's.</summary>
+    private static int CellOf(SceneObject? obj)
     {
-        best = MoveSearch.Floor;
-        var plan = new MovePlan();
-        var bonus = mode ? DangerForAI.dangerEnemyG : null;
-        var pieces = ComputerPieces.Collect();
-        foreach (var piece in movers)
+        if (obj == null) return -1;
+        for (int cell = 0; cell < PlainBoard.Cells; cell++)
         {
-            var from = DataBase.objSearch(piece);
-            foreach (var cell in piece.GetComponent<interFace>()!.Movable())
-            {
-                MoveSearch.Score(pieces, piece, from, cell, ref best, plan, DangerForAI.dangers, bonus);
-            }
+            if (ReferenceEquals(At(cell), obj)) return cell;
         }
-        return plan;
+        return -1;
     }
 }

@@ -1,4 +1,5 @@
 using GridTactics.Platform;
+using GridTactics.Rules;
 
 namespace GridTactics;
 
@@ -57,23 +58,17 @@ internal static partial class myAI
     }
 
     /// <summary>The first computer piece in board order that can move onto the threatened row-0 cell, and that cell's object.</summary>
-    private static (SceneObject? piece, SceneObject? spot) FindBlocker()
+    internal static (SceneObject? piece, SceneObject? spot) FindBlocker()
     {
         if (DangerForAI.dangerList.Count == 0) return (null, null);
         var (r, c) = DangerForAI.dangerList[0];
-        foreach (var piece in DataBase.MyKoma(true, true))
-        {
-            foreach (var cell in piece.GetComponent<interFace>()!.Movable())
-            {
-                if (cell == (r, c)) return (piece, DataBase.objs[r, c]);
-            }
-        }
-        return (null, null);
+        int spot = (r * PlainBoard.Columns) + c;
+        return Search().Blocker(spot) is { } from ? (At(from), At(spot)) : (null, null);
     }
 
     private static (SceneObject? attacker, SceneObject? target) BestAttackOn(SceneObject? threat)
     {
-        var found = MoveSearch.BestAttack(out _, threat);
+        var found = BestAttack(threat, out _);
         return found is { } plan ? (plan.attacker, plan.target) : (null, null);
     }
 }

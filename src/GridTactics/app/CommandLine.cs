@@ -118,9 +118,13 @@ public static class CommandLine
             throw new ArgumentException($"{(o.Continue ? "--continue" : "--replay")} cannot be used with --scene or --stage.");
         }
         if (o.Continue && o.ReplayFile != null) throw new ArgumentException("--continue and --replay cannot be used together.");
-        if (o.Puzzle != null && (o.Scene != null || o.Stage != null || o.Continue || o.ReplayFile != null || o.HostPort != null || o.Join != null))
+        if (o.Puzzle != null && (o.Scene != null || o.Stage != null || o.Continue || o.ReplayFile != null || o.Online))
         {
-            throw new ArgumentException("--puzzle opens its own match: it cannot be used with --scene, --stage, --continue, --replay, --host or --join.");
+            throw new ArgumentException("--puzzle opens its own match: it cannot be used with --scene, --stage, --continue, --replay, --host, --join, --host-internet or --join-internet.");
+        }
+        if (o.Tutorial && (o.Puzzle != null || o.Scene != null || o.Stage != null || o.Continue || o.ReplayFile != null || o.HostPort != null || o.Join != null))
+        {
+            throw new ArgumentException("--tutorial opens its own match: it cannot be used with --puzzle, --scene, --stage, --continue, --replay, --host or --join.");
         }
         if (o.Scene != null && !sceneNames.Contains(o.Scene, StringComparer.Ordinal))
         {
@@ -146,21 +150,22 @@ public static class CommandLine
 
     private static void CheckOnline(LaunchOptions o)
     {
-        if (o.HostPort != null && o.Join != null) throw new ArgumentException("--host and --join cannot be used together.");
-        bool online = o.HostPort != null || o.Join != null;
-        if (!online)
+        var ways = new[] { (o.HostPort != null, "--host"), (o.Join != null, "--join"), (o.HostInternet, "--host-internet"), (o.JoinInternet != null, "--join-internet") }
+            .Where(w => w.Item1).Select(w => w.Item2).ToList();
+        if (ways.Count > 1) throw new ArgumentException($"{ways[0]} and {ways[1]} cannot be used together.");
+        if (ways.Count == 0)
         {
             if (o.Code != null) throw new ArgumentException("--code goes with --host or --join.");
             if (o.Name != null) throw new ArgumentException("--name goes with --host or --join.");
             if (o.HostSideTop) throw new ArgumentException("--side goes with --host.");
             return;
         }
-        if (o.Code == null) throw new ArgumentException($"{(o.HostPort != null ? "--host" : "--join")} needs --code CODE.");
+        if (o.Code == null && !o.HostInternet) throw new ArgumentException($"{ways[0]} needs --code CODE.");
         if (o.Scene != null || o.Continue || o.ReplayFile != null)
         {
             throw new ArgumentException($"{(o.Continue ? "--continue" : o.ReplayFile != null ? "--replay" : "--scene")} cannot be used with an online match.");
         }
-        if (o.Join != null && (o.Stage != null || o.HostSideTop)) throw new ArgumentException("With --join the host chooses the stage and the sides.");
+        if ((o.Join != null || o.JoinInternet != null) && (o.Stage != null || o.HostSideTop)) throw new ArgumentException($"With {ways[0]} the host chooses the stage and the sides.");
         if (o.Stage != null && DataBase.IsAIStage(o.Stage)) throw new ArgumentException("An online match is played on Stage1 to Stage8, not against the computer.");
     }
 }

@@ -25,6 +25,7 @@ public static class GameApp
         var engine = new Engine(services.Engine);
         engine.AddService(services.Settings);
         engine.AddService(services.Ads);
+        engine.AddService(new MatchReviews());
         services.Ads.Attach(engine);
         engine.Input.Keys = new KeyMap(engine.Prefs, SaveKeys.KeyBinding);
         CanvasFit.Attach(engine);

@@ -39,7 +39,10 @@ public sealed class GameRunner : IDisposable
         var file = options.PrefsFile != null ? new PreferenceFile(options.PrefsFile)
             : GameApp.Files.DataFolderProblem() is { } noPlace ? PreferenceFile.Unplaced(GameApp.Files.PrefsFile(), noPlace)
             : new PreferenceFile(GameApp.Files.PrefsFile());
-        var engine = GameApp.CreateEngine(services(store, file));
+        var built = services(store, file);
+        // --server is this run's match server, whatever the settings say.
+        if (options.Server != null) built = new GameServices { Engine = built.Engine, Ads = built.Ads, Settings = built.Settings with { OnlineServer = options.Server } };
+        var engine = GameApp.CreateEngine(built);
         var runner = new GameRunner(options, engine, errors);
         try
         {
@@ -48,7 +51,10 @@ public sealed class GameRunner : IDisposable
             Lang.LanguageChoice.Override = options.Language;
             if (options.LogFile != null) OpenLog(engine.Log, options.LogFile);
             if (options.PrefsFile == null && GameApp.Files.DataFolderNote() is { } whereSaved) errors.WriteLine(whereSaved);
+            // A person's first start, on no saved data at all, is asked about the tutorial after the title.
+            bool firstStart = !File.Exists(file.Path) && scriptText == null;
             string? problem = file.LoadInto(store, engine.WallClock.GetUtcNow().UtcDateTime);
+            TutorialOffer.Armed = firstStart && TutorialProgress.OfferDue(store);
             if (problem != null)
             {
                 engine.Log.Write(problem);
@@ -63,8 +69,9 @@ public sealed class GameRunner : IDisposable
             var matches = MatchStore.OpenBeside(file, store, engine.WallClock.GetUtcNow().UtcDateTime);
             foreach (var note in matches.Problems) errors.WriteLine(note);
             matches.Told += line => errors.WriteLine(line);
-            if (options.HostPort != null || options.Join != null) runner.BeginOnline();
+            if (options.Online) runner.BeginOnline();
             else if (options.Puzzle is int puzzle) PuzzleMatch.Open(engine, puzzle);
+            else if (options.Tutorial) TutorialMatch.Open(engine, TutorialProgress.Resume(engine.Prefs));
             else if (options.Stage != null) GameApp.StartStage(engine, options.Stage, options.Mirror);
             else if (options.OwnStage)
             {
@@ -98,11 +105,21 @@ public sealed class GameRunner : IDisposable
     private void BeginOnline()
     {
         var o = _options;
+        string server = Engine.Settings.OnlineServer;
+        bool serverOnly = Engine.Settings.OnlineRoute == "server";
         var online = o.HostPort is int port
             ? new Net.OnlineOptions(Net.OnlineRole.Host, o.Code!)
             {
                 Port = port, Stage = DataBase.StageNumber(o.Stage) ?? 1, Mirror = o.Mirror, HostSide = o.HostSideTop, Name = o.Name,
             }
+            : o.HostInternet
+            ? new Net.OnlineOptions(Net.OnlineRole.Host, o.Code ?? Net.MatchCode.New())
+            {
+                Server = server, ThroughServerOnly = serverOnly,
+                Stage = DataBase.StageNumber(o.Stage) ?? 1, Mirror = o.Mirror, HostSide = o.HostSideTop, Name = o.Name,
+            }
+            : o.JoinInternet is { } lobby
+            ? new Net.OnlineOptions(Net.OnlineRole.Join, o.Code!) { Server = server, LobbyCode = lobby, ThroughServerOnly = serverOnly, Name = o.Name }
             : new Net.OnlineOptions(Net.OnlineRole.Join, o.Code!) { HostAddress = Net.Online.ParseAddress(o.Join!), Name = o.Name };
         Engine.Scenes.LoadNow(GameApp.FirstScene);
         Net.OnlineSession session;
@@ -112,9 +129,16 @@ public sealed class GameRunner : IDisposable
         }
         catch (IOException e)
         {
-            throw new ArgumentException(o.HostPort != null ? $"--host {o.HostPort}: {e.Message}" : $"--join {o.Join}: {e.Message}");
+            throw new ArgumentException(o.HostPort != null ? $"--host {o.HostPort}: {e.Message}" : o.Join != null ? $"--join {o.Join}: {e.Message}" : e.Message);
         }
         session.Told += line => _errors.WriteLine(line);
+        if (session.Link is Net.InternetLink internet)
+        {
+            var errors = _errors;
+            internet.Registered += lobby => errors.WriteLine($"Online: the code is {Net.OnlineWords.InternetCode(lobby, online.Code)}.");
+            _errors.WriteLine(o.HostInternet ? $"Online: hosting through the match server {server}." : $"Online: joining through the match server {server}.");
+            return;
+        }
         _errors.WriteLine(o.HostPort != null
             ? $"Online: hosting on port {o.HostPort}; the match code is {o.Code}."
             : $"Online: joining {o.Join}.");

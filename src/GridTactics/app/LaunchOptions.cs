@@ -47,6 +47,9 @@ public sealed record LaunchOptions
     /// <summary>--puzzle ID: open that puzzle in the match scene.</summary>
     public int? Puzzle { get; init; }
 
+    /// <summary>--tutorial: open the tutorial at the lesson the player reached.</summary>
+    public bool Tutorial { get; init; }
+
     /// <summary>The computer's level for this run, over the one in the saved data.</summary>
     public ComputerLevel? Level { get; init; }
 
@@ -75,6 +78,18 @@ public sealed record LaunchOptions
 
     /// <summary>--join ADDRESS:PORT: join the online match hosted there.</summary>
     public string? Join { get; init; }
+
+    /// <summary>--host-internet: host an online match through the match server, which gives the code the friend types.</summary>
+    public bool HostInternet { get; init; }
+
+    /// <summary>--join-internet CODE: the lobby code part of the code a host over the internet shows (its match code goes to <see cref="Code"/>).</summary>
+    public string? JoinInternet { get; init; }
+
+    /// <summary>--server HOST:PORT: the match server for this run (null: the setting).</summary>
+    public string? Server { get; init; }
+
+    /// <summary>Any of the ways to play online: --host, --join, --host-internet, --join-internet.</summary>
+    public bool Online => HostPort != null || Join != null || HostInternet || JoinInternet != null;
 
     /// <summary>--code CODE: the online match's code, as the host shows it.</summary>
     public string? Code { get; init; }

@@ -67,6 +67,19 @@ internal static class StateDump
             w.WriteNumber("turnsLeft", puzzle.TurnsLeft);
             w.WriteEndObject();
         }
+        if (TutorialMatch.Lesson is { } lesson)
+        {
+            w.WriteStartObject("tutorial");
+            w.WriteNumber("lesson", lesson.Number);
+            w.WriteNumber("steps", lesson.Steps.Count);
+            w.WriteNumber("step", TutorialMatch.Step);
+            w.WriteNumber("wrongPresses", TutorialMatch.WrongPresses);
+            w.WriteBoolean("won", TutorialMatch.Won);
+            // The press the gold frame points at after two wrong ones: "select 6 3", "pass"…
+            if (TutorialMatch.Pointed is { } pointed) w.WriteString("pointed", pointed.Press.ToString());
+            else w.WriteNull("pointed");
+            w.WriteEndObject();
+        }
     }
 
     private static void WritePrefs(Utf8JsonWriter w, PreferenceStore prefs)

@@ -26,7 +26,7 @@ public sealed partial class DataBase
         {
             if (_rulesModel == null || _rulesModelVersion != BoardVersion)
             {
-                _rulesModel = ReadRulesModel();
+                _rulesModel = ReadPosition();
                 _rulesModelVersion = BoardVersion;
             }
             return _rulesModel;
@@ -71,14 +71,15 @@ public sealed partial class DataBase
         {
             for (int y = 0; y < horizontal; y++)
             {
-                if (board[x, y] != code || objs[x, y]?.GetComponent<interFace>() == null) continue;
+                if (board[x, y] != code || objs[x, y]?.GetComponent<IPiece>() == null) continue;
                 if (CanReach((x, y), mode)) result.Add(objs[x, y]);
             }
         }
         return result;
     }
 
-    private static PlainBoard ReadRulesModel()
+    /// <summary>The position as the cells and their pieces show it now, read afresh (hit points included, whatever the board's version says).</summary>
+    internal static PlainBoard ReadPosition()
     {
         var model = new PlainBoard();
         for (int r = 0; r < vertical; r++)
@@ -86,7 +87,7 @@ public sealed partial class DataBase
             for (int c = 0; c < horizontal; c++)
             {
                 if (board[r, c] == 0) continue;
-                var unit = objs[r, c]?.GetComponent<interFace>();
+                var unit = objs[r, c]?.GetComponent<IPiece>();
                 var kind = unit switch
                 {
                     Tank => PieceKind.Tank,

@@ -43,12 +43,12 @@ public sealed partial class DataBase
         var soldiers = groups.GetChild(0);
         var tanks = groups.GetChild(1);
         var fighters = groups.GetChild(2);
-        images[(int)im.soldier] = Picture(soldiers, Skin(soldiers, SaveKeys.ChosenSkin(prefs, SaveKeys.SoldierSetSkin)));
-        images[(int)im.enemySoldier] = Picture(soldiers, 0);
-        images[(int)im.tank] = Picture(tanks, Skin(tanks, SaveKeys.ChosenSkin(prefs, SaveKeys.TankSetSkin)));
-        images[(int)im.enemyTank] = Picture(tanks, 0);
-        images[(int)im.plain] = Picture(fighters, Skin(fighters, SaveKeys.ChosenSkin(prefs, SaveKeys.FighterSetSkin)));
-        images[(int)im.enemyFighter] = Picture(fighters, 0);
+        images[(int)PictureId.soldier] = Picture(soldiers, Skin(soldiers, SaveKeys.ChosenSkin(prefs, SaveKeys.SoldierSetSkin)));
+        images[(int)PictureId.enemySoldier] = Picture(soldiers, 0);
+        images[(int)PictureId.tank] = Picture(tanks, Skin(tanks, SaveKeys.ChosenSkin(prefs, SaveKeys.TankSetSkin)));
+        images[(int)PictureId.enemyTank] = Picture(tanks, 0);
+        images[(int)PictureId.plain] = Picture(fighters, Skin(fighters, SaveKeys.ChosenSkin(prefs, SaveKeys.FighterSetSkin)));
+        images[(int)PictureId.enemyFighter] = Picture(fighters, 0);
 
         Fill(groups.GetChild(3), AttackFrames);
         Fill(groups.GetChild(4), Markers);
@@ -61,7 +61,7 @@ public sealed partial class DataBase
     /// </summary>
     private static int Skin(SceneObject group, int chosen) => chosen < group.ChildCount ? chosen : 0;
 
-    private static void Fill(SceneObject group, im[] entries)
+    private static void Fill(SceneObject group, PictureId[] entries)
     {
         for (int i = 0; i < entries.Length; i++) images[(int)entries[i]] = Picture(group, i);
     }

@@ -90,8 +90,7 @@ internal sealed class AttackerMarks : Component
         var objs = DataBase.objs;
         bool side = gameManage.turn;
         bool CanAttack(int r, int c) =>
-            objs[r, c]?.GetComponent<CharaParent>() is { } piece && piece.team == side
-            && Enumerable.Range(0, piece.attackRange.Count).Any(i => piece.TryAttackTarget(i, out _));
+            objs[r, c]?.GetComponent<CharaParent>() is { } piece && piece.team == side && DataBase.CanReach((r, c), moving: false);
         (int, int)? chosen = null;
         if (Scene.Find("LastMoves")?.GetComponent<LastMoves>()?.Last(side) is { to: var moved } && CanAttack(moved.Item1, moved.Item2)) chosen = moved;
         for (int r = 0; r < 9 && chosen == null; r++)

@@ -19,6 +19,9 @@ public static class PseudoLanguage
 
     private const string Filler = "ēxţŕāļōñĝ";
 
+    /// <summary>Letters per word of the filler.</summary>
+    private const int FillerWord = 7;
+
     public static StringTable From(StringTable english)
     {
         var content = new StringBuilder();
@@ -51,7 +54,8 @@ public static class PseudoLanguage
         if (extra > 0)
         {
             b.Append(' ');
-            for (int i = 0; i < extra; i++) b.Append(Filler[i % Filler.Length]);
+            // Words of a real language's length, so a long text wraps as a translation would rather than hold one endless word.
+            for (int i = 0; i < extra; i++) b.Append(i > 0 && i % FillerWord == 0 ? " " : "").Append(Filler[i % Filler.Length]);
         }
         return b.Append(']').ToString();
     }

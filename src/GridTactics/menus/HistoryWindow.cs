@@ -7,7 +7,8 @@ namespace GridTactics;
 /// The main menu's History: the player's rating with the level it suggests and a plot of
 /// its course (see <see cref="PlayerRating"/>), per stage the matches played and won in each mode, and the
 /// finished matches, newest first, a page at a time (date, stage, mirror, mode, winner,
-/// turns, length, undos); pressing a match plays its replay.
+/// turns, length, undos); pressing a match plays its replay, or with the Review switch on
+/// opens its review.
 /// Lifecycle: fills itself each time it is shown.
 /// </summary>
 internal sealed class HistoryWindow : Component
@@ -19,6 +20,10 @@ internal sealed class HistoryWindow : Component
     public Text[] rowLabels = [];
     public Text? page;
     public Text? empty;
+    public Text? reviewLabel;
+
+    /// <summary>Whether pressing a match opens its review rather than its replay.</summary>
+    public bool Reviewing { get; private set; }
 
     private int _page;
 
@@ -34,6 +39,12 @@ internal sealed class HistoryWindow : Component
 
     protected internal override void OnStarted() => Fill();
 
+    public void SwitchReview()
+    {
+        Reviewing = !Reviewing;
+        Fill();
+    }
+
     public void Turn(int by)
     {
         _page = Math.Clamp(_page + by, 0, Pages - 1);
@@ -46,8 +57,8 @@ internal sealed class HistoryWindow : Component
         if (MatchAt(row) is not { } record) return;
         try
         {
-            MatchReplay.Playing = true;
-            MatchReplay.Watch(Engine, record);
+            if (Reviewing) MatchReplay.Review(Engine, record);
+            else MatchReplay.WatchFromStart(Engine, record);
         }
         catch (MatchRecordException e)
         {
@@ -79,7 +90,8 @@ internal sealed class HistoryWindow : Component
             if (record != null) rowLabels[r].Value = Line(record);
         }
         if (page != null) page.Value = string.Create(CultureInfo.InvariantCulture, $"{_page + 1}/{Pages}");
-        if (empty != null) empty.Value = History.Count == 0 ? "No match finished yet." : "Press a match to watch it again.";
+        if (empty != null) empty.Value = History.Count == 0 ? "No match finished yet." : Reviewing ? "Press a match to review it." : "Press a match to watch it again.";
+        if (reviewLabel != null) reviewLabel.Value = Reviewing ? "Review: on" : "Review: off";
     }
 
     /// <summary>"Your rating: 612 · matches rated: 14 · suggested level: Regular", or the new player's start.</summary>

@@ -15,6 +15,13 @@ internal sealed class ModeSceneMove : Component
 
     private void StartNow()
     {
+        // The window's own stages page, when open, plays the stage chosen on it.
+        if (Owner.Parent?.GetComponent<OwnStagesPage>() is { Chosen: { } own })
+        {
+            OwnStagePlay.Choose(OwnStagePlay.SceneName(Owner.Name == "AIButton"), own, DataBase.isRev);
+            Engine.Scenes.Load("Game");
+            return;
+        }
         string label = nameObject?.GetComponent<Text>()?.Value ?? "";
         DataBase.SceneName = Owner.Name == "AIButton" ? "AI" + label : label;
         Engine.Scenes.Load("Game");

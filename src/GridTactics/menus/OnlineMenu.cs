@@ -29,10 +29,16 @@ internal sealed class OnlineMenu : Component
     public Text? hostStatus, addresses, code;
     public Text? searching, message;
     public Button[] found = [];
-    public InputField? address, port, typedCode;
-    public Button? joinButton, cancelJoin;
+    public InputField? address, port, typedCode, internetCode;
+    public Button? joinButton, cancelJoin, overInternet;
+    public Text? addressHeading, codeHeading;
+
+    /// <summary>The join page's parts for a game on this network, and its part for a friend over the internet.</summary>
+    public SceneObject[] networkJoin = [];
+    public SceneObject? internetJoin;
 
     private int _stage = 1;
+    private bool _internet;
     private bool _mirror;
     private bool _hostTop;
     private string _problem = "";
@@ -40,6 +46,9 @@ internal sealed class OnlineMenu : Component
     private readonly List<FoundHost> _listed = new();
 
     public int Stage => _stage;
+
+    /// <summary>Hosting and joining go through the match server (Play over the internet).</summary>
+    public bool OverInternet => _internet;
 
     private int Port => Engine.Settings.OnlinePort;
 
@@ -62,12 +71,20 @@ internal sealed class OnlineMenu : Component
         bool hosting = session is { Role: OnlineRole.Host, Phase: not OnlinePhase.Over };
         bool joining = session is { Role: OnlineRole.Join, Phase: not OnlinePhase.Over };
         foreach (var tab in tabs) tab.Owner.SetActive(!hosting && !joining);
+        overInternet?.Owner.SetActive(!hosting && !joining);
         if (joinPage is { ActiveSelf: true })
         {
             joinButton?.Owner.SetActive(!joining);
             cancelJoin?.Owner.SetActive(joining);
-            if (joining) StopSearch();
+            if (joining || _internet) StopSearch();
             else Search();
+        }
+        if (hosting && session!.Link is InternetLink internet && code != null)
+        {
+            // The server's code, then this game's match code: the one thing the friend types.
+            string given = internet.LobbyCode.Length > 0 ? OnlineWords.InternetCode(internet.LobbyCode, session.Code) : "";
+            Show(code, given);
+            if (addresses != null) Show(addresses, given.Length > 0 ? OnlineWords.InternetHint : OnlineWords.AskingServer);
         }
         // The host keeps waiting after turning a game away; why it did goes on the message line.
         string status = session?.Status ?? "";
@@ -92,7 +109,18 @@ internal sealed class OnlineMenu : Component
         hostPage?.SetActive(false);
         waitingPage?.SetActive(false);
         joinPage?.SetActive(true);
-        RefreshFound();
+        if (!_internet) RefreshFound();
+        Refresh();
+    }
+
+    /// <summary>Play over the internet, or on this network again: both pages change their way.</summary>
+    public void ToggleInternet()
+    {
+        _internet = !_internet;
+        _problem = "";
+        if (_internet) StopSearch();
+        Refresh();
+        if (joinPage is { ActiveSelf: true } && !_internet) RefreshFound();
     }
 
     /// <summary>The next or previous of the eight stages, round from the last to the first.</summary>
@@ -117,11 +145,30 @@ internal sealed class OnlineMenu : Component
     public void Host()
     {
         var options = new OnlineOptions(OnlineRole.Host, MatchCode.New()) { Port = Port, Stage = _stage, Mirror = _mirror, HostSide = _hostTop };
+        if (_internet) options = options with { Server = Engine.Settings.OnlineServer, ThroughServerOnly = ServerOnly };
         if (!Begin(options)) return;
-        if (code != null) code.Value = options.Code;
-        if (addresses != null) addresses.Value = AddressLines(Port);
+        if (code != null)
+        {
+            code.Value = _internet ? "" : options.Code;
+            // Twelve letters and a dash in the width six take at the usual size.
+            code.FontSize = _internet ? InternetCodeSize : NetworkCodeSize;
+        }
+        if (addresses != null) addresses.Value = _internet ? OnlineWords.AskingServer : AddressLines(Port);
+        if (addressHeading != null) addressHeading.Value = _internet ? OnlineWords.GiveTheCode : GiveAddress;
+        if (codeHeading != null) codeHeading.Value = _internet ? "" : GiveCode;
+        if (_internet && Online.Session?.Link is InternetLink internet)
+        {
+            var log = Engine.Log;
+            internet.Registered += lobby => log.Write($"Online: the code is {OnlineWords.InternetCode(lobby, options.Code)}.");
+        }
         ShowHost();
     }
+
+    private bool ServerOnly => Engine.Settings.OnlineRoute == "server";
+
+    public const string GiveAddress = "Give your friend this computer's address and port:";
+    public const string GiveCode = "and the match code:";
+    private const float NetworkCodeSize = 140, InternetCodeSize = 92;
 
     public void CancelHosting()
     {
@@ -133,6 +180,13 @@ internal sealed class OnlineMenu : Component
     public void Join()
     {
         if (Online.Session is { Role: OnlineRole.Join, Phase: not OnlinePhase.Over }) return;
+        if (_internet)
+        {
+            _problem = InternetCodeProblem(internetCode?.Value ?? "", out var lobby, out var match);
+            if (_problem.Length > 0) return;
+            Begin(new OnlineOptions(OnlineRole.Join, match!) { Server = Engine.Settings.OnlineServer, LobbyCode = lobby, ThroughServerOnly = ServerOnly });
+            return;
+        }
         _problem = JoinProblem(address?.Value ?? "", port?.Value ?? "", typedCode?.Value ?? "", out var at, out var matchCode);
         if (_problem.Length > 0) return;
         StopSearch();
@@ -188,6 +242,19 @@ internal sealed class OnlineMenu : Component
                 : OnlineWords.BadCode(MatchCode.Length);
         }
         at = new IPEndPoint(ip, p);
+        return "";
+    }
+
+    /// <summary>What is wrong with a code typed to join over the internet ("" when nothing is), and its two halves: the server's lobby code and the match code.</summary>
+    public static string InternetCodeProblem(string typed, out string? lobby, out string? match)
+    {
+        lobby = match = null;
+        if (MatchCode.Normalize(typed) is not { Length: 2 * MatchCode.Length } code)
+        {
+            string plain = new(typed.Where(c => c is not (' ' or '-')).ToArray());
+            return plain.Length == 2 * MatchCode.Length && plain.All(char.IsAsciiLetterOrDigit) ? OnlineWords.CodeDoesNotMatch : OnlineWords.BadInternetCode;
+        }
+        (lobby, match) = (code[..MatchCode.Length], code[MatchCode.Length..]);
         return "";
     }
 
@@ -287,7 +354,12 @@ internal sealed class OnlineMenu : Component
         if (stageLabel != null) Show(stageLabel, $"Stage {_stage}");
         if (mirrorCaption != null) Show(mirrorCaption, MirrorStateText.Caption(_mirror));
         if (sideCaption != null) Show(sideCaption, _hostTop ? "You play the top side" : "You play the bottom side (first)");
-        if (hostPort != null) Show(hostPort, OnlineWords.PortLine(Port));
+        if (hostPort != null) Show(hostPort, _internet ? "" : OnlineWords.PortLine(Port));
+        if (overInternet != null && Scenes.SceneKit.LabelOf(overInternet) is { } caption) Show(caption, _internet ? OnlineWords.OnThisNetwork : OnlineWords.OverTheInternet);
+        foreach (var part in networkJoin) part.SetActive(!_internet);
+        internetJoin?.SetActive(_internet);
+        if (!_internet) return;
+        foreach (var row in found) row.Owner.SetActive(false);
     }
 
     private static void Show(Text text, string value)

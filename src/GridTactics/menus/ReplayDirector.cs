@@ -26,6 +26,9 @@ internal sealed class ReplayDirector : Component
     private long _nextAt;
     private long _readySince = -1;
 
+    /// <summary>Steps of the current turn played back so far: 0 while the board still shows the position before it.</summary>
+    public int StepsPlayed => _step;
+
     private static State? TurnState(Scene scene) => scene.Find("GameManager")?.GetComponent<gameManage>()?.state;
 
     protected internal override void OnStarted()

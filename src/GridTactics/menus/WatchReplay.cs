@@ -10,14 +10,13 @@ namespace GridTactics;
 /// </summary>
 internal sealed class WatchReplay : Component
 {
-    private static MatchRecord? Watchable => PuzzleMatch.Active ? null : MatchRecorder.Current is { Winner: not null } record ? record : null;
+    internal static MatchRecord? Watchable => PuzzleMatch.Active ? null : MatchRecorder.Current is { Winner: not null } record ? record : null;
 
     protected internal override void OnStarted() => Owner.SetActive(Watchable != null);
 
     public void OnClick()
     {
         if (Watchable is not { } record) return;
-        MatchReplay.Playing = true;
-        MatchReplay.Watch(Engine, record);
+        MatchReplay.WatchFromStart(Engine, record);
     }
 }

@@ -20,7 +20,11 @@ internal static class Online
     public static OnlineSession Begin(Engine engine, OnlineOptions options)
     {
         End();
-        NetLink link = options.Role == OnlineRole.Host
+        NetLink link = options.Server is { } server
+            ? options.Role == OnlineRole.Host
+                ? InternetLink.Host(server, options.Code, options.Stage, options.ThroughServerOnly)
+                : InternetLink.Join(server, options.LobbyCode ?? throw new ArgumentException("Joining over the internet needs the lobby code."), options.Code, options.ThroughServerOnly)
+            : options.Role == OnlineRole.Host
             ? LiteNetLink.Host(options.Port, Discovery(options))
             : LiteNetLink.Join(options.HostAddress ?? throw new ArgumentException("Joining needs the host's address."));
         var session = new OnlineSession(engine, options, link);

@@ -94,6 +94,9 @@ internal sealed class OnlineSession : IDisposable
 
     public OnlineRole Role => _options.Role;
 
+    /// <summary>The match code both games prove they know.</summary>
+    public string Code => _options.Code;
+
     /// <summary>What the friend's screen calls this game's player.</summary>
     public string LocalName => _options.Name ?? PlayerName.Default(Role);
 
@@ -135,6 +138,8 @@ internal sealed class OnlineSession : IDisposable
     public void Frame()
     {
         _link.Poll();
+        // Over the internet, the server or the way to the friend can fail before the friend is on the line: the player is told why.
+        if (!Started && Phase != OnlinePhase.Over && _link is InternetLink { Trouble.Length: > 0 } internet) Stop(internet.Trouble);
         if (Phase == OnlinePhase.Playing || Phase == OnlinePhase.Lost) PlayArrived();
         if (_note.Length > 0 && Now >= _noteUntil)
         {
@@ -171,13 +176,19 @@ internal sealed class OnlineSession : IDisposable
     }
 
     /// <summary>Shows <paramref name="text"/> on the strip for a few seconds (a press that cannot play now says why).</summary>
-    public void Note(string text)
+    public void Note(string text, int ms = NoteMs)
     {
         if (Phase is OnlinePhase.Over || (Status.Length > 0 && Status != _note)) return;
         _note = text;
-        _noteUntil = Now + NoteMs;
+        _noteUntil = Now + ms;
         Say(text);
     }
+
+    /// <summary>How long the strip says which way the match's line goes, as the match opens.</summary>
+    private const int RouteNoteMs = 6000;
+
+    /// <summary>The line that carries this match: the one it was made with, for the Online window.</summary>
+    public NetLink Link => _link;
 
     private const int NoteMs = 2500;
     private string _note = "";
@@ -220,7 +231,11 @@ internal sealed class OnlineSession : IDisposable
     {
         Leave();
         _link.Flush();
-        if (Started) Told?.Invoke($"Online: {StepCount} steps in {TurnsClosed} turns; this game sent {BytesSent} bytes.");
+        if (Started)
+        {
+            string relayed = _link is InternetLink internet ? $", {internet.Relayed} datagrams of them through the server" : "";
+            Told?.Invoke($"Online: {StepCount} steps in {TurnsClosed} turns; this game sent {BytesSent} bytes{relayed}.");
+        }
         MatchRecorder.ActionCarried -= OnCarried;
         MatchRecorder.TurnClosed -= OnTurnClosed;
         MatchRecorder.MatchWon -= OnWon;
@@ -505,6 +520,14 @@ internal sealed class OnlineSession : IDisposable
         Started = true;
         _ownMatchOpening = true;
         MatchInput.RemoteSide = RemoteSide;
+        // Over the internet the player knows whether the match goes straight or through the server.
+        if (_link is InternetLink internet)
+        {
+            // Said over whatever the strip said while the games met.
+            _note = internet.ThroughServer ? OnlineWords.ThroughServer : OnlineWords.Directly;
+            _noteUntil = Now + RouteNoteMs;
+            Say(_note);
+        }
         if (_resume is { } record)
         {
             _position = MatchRebuild.Position(record);

@@ -96,8 +96,11 @@ internal sealed class ResultManager : Component
         return total + (adShown ? onlineReward : 0);
     }
 
-    /// <summary>What the match that just ended pays, from what its end set (the stage, the winner, the advertisement).</summary>
-    public static int PaymentNow() => Payment(PaysComputerRewards, DataBase.bonusCoin, DataBase.winner, DataBase.isOnline);
+    /// <summary>
+    /// What the match that just ended pays, from what its end set (the stage, the winner, the
+    /// advertisement). A try from a review's position is practice, as a puzzle is: it pays nothing.
+    /// </summary>
+    public static int PaymentNow() => MatchRecorder.Current?.TriedFrom != null ? 0 : Payment(PaysComputerRewards, DataBase.bonusCoin, DataBase.winner, DataBase.isOnline);
 
     /// <summary>Shows who won, with the winning or losing particles and music.</summary>
     public void WinnerDisplay()

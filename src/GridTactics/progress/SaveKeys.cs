@@ -62,6 +62,14 @@ public static class SaveKeys
     public const string PuzzleStreak = "puzzleStreak";
     public const string PuzzlesSolved = "puzzlesSolved";
 
+    /// <summary>
+    /// The tutorial (see <see cref="TutorialProgress"/>): "tutorialDone" 1 once its last lesson
+    /// was won or the first start's offer skipped, "tutorialLesson" the last lesson reached
+    /// (integers 1 to 6; while both are missing the first start offers the tutorial).
+    /// </summary>
+    public const string TutorialDone = "tutorialDone";
+    public const string TutorialLesson = "tutorialLesson";
+
     /// <summary>1 when the match offers the Hint button (integer, off when missing).</summary>
     public const string HintOn = "hintOn";
 
@@ -75,6 +83,9 @@ public static class SaveKeys
 
     /// <summary>Reading aloud: 0 off, 1 on (through spd-say or espeak-ng, when one is installed).</summary>
     public const string ReadAloud = "readAloud";
+
+    /// <summary>The board's letters and numbers: 0 beside the board on a wide window only (as always), 1 on a tall window too.</summary>
+    public const string Coordinates = "coordinates";
 
     /// <summary>The language the texts are drawn in (text: a language file's code, "en" or "ja"; empty or missing: the system's).</summary>
     public const string Language = "language";
@@ -134,9 +145,9 @@ public static class SaveKeys
         switch (key)
         {
             case Coin or FiledMatches or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
-                or ComputerSpeed or Animations or TextSize or SidePalette or ReadAloud or WinningMove or ResultWords or FullScreen
+                or ComputerSpeed or Animations or TextSize or SidePalette or ReadAloud or Coordinates or WinningMove or ResultWords or FullScreen
                 or QuickAttack or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote or AllowUndo or HintOn
-                or PlayerRating or RatedMatches or PuzzleRating or PuzzleTries or PuzzleStreak:
+                or PlayerRating or RatedMatches or PuzzleRating or PuzzleTries or PuzzleStreak or TutorialDone or TutorialLesson:
                 return GridTactics.Platform.PreferenceKind.Int;
             case BgmVolume or SeVolume:
                 return GridTactics.Platform.PreferenceKind.Float;

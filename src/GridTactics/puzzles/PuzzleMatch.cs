@@ -143,9 +143,4 @@ internal static class PuzzleMatch
         MatchRecorder.MatchOpening -= OnOpening;
         (_play, _reply, _turned, _opening) = (null, null, false, false);
     }
-
-    private sealed class FixedTurn(Func<Turn> turn) : ITurnChooser
-    {
-        public Turn Choose(PlainBoard board, bool side) => turn();
-    }
 }

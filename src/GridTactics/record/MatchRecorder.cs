@@ -119,7 +119,8 @@ internal static class MatchRecorder
         record.Finished = engine.WallClock.GetUtcNow();
         record.Coins = coins;
         // The player always plays the bottom side against the computer.
-        if (record.AgainstComputer && record.Level is { } level && !PuzzleMatch.Active) PlayerRating.Record(engine.Prefs, level, playerWon: !winner);
+        // A puzzle and a try from a review's position are practice: neither is rated.
+        if (record.AgainstComputer && record.Level is { } level && !PuzzleMatch.Active && record.TriedFrom == null) PlayerRating.Record(engine.Prefs, level, playerWon: !winner);
         MatchWon?.Invoke(record);
     }
 

@@ -27,6 +27,9 @@ internal static class MatchReplay
 
     public static bool Playing { get; set; } = true;
 
+    /// <summary>Whether the replay is the match's review: the plot, the words of each turn and the better turn drawn (from one step to the next too).</summary>
+    public static bool Reviewing { get; set; }
+
     /// <summary>1, 2 or 4: how much shorter the pauses between the steps are.</summary>
     public static int Speed { get; set; } = 1;
 
@@ -60,6 +63,31 @@ internal static class MatchReplay
         }
     }
 
+    /// <summary>Opens the review of <paramref name="record"/>, paused before turn <paramref name="turn"/> + 1; throws as <see cref="Watch"/> does.</summary>
+    public static void Review(Engine engine, MatchRecord record, int turn = 0)
+    {
+        bool was = Reviewing;
+        Reviewing = true;
+        try
+        {
+            Watch(engine, record, turn);
+        }
+        catch (MatchRecordException)
+        {
+            Reviewing = was;
+            throw;
+        }
+        Playing = false;
+    }
+
+    /// <summary>Opens the plain replay of <paramref name="record"/> from its start, playing.</summary>
+    public static void WatchFromStart(Engine engine, MatchRecord record)
+    {
+        Watch(engine, record);
+        Reviewing = false;
+        Playing = true;
+    }
+
     /// <summary>The match scene being built takes the replay, once; false for an ordinary match.</summary>
     internal static bool Claim(Scene scene)
     {
@@ -69,11 +97,12 @@ internal static class MatchReplay
         return true;
     }
 
-    /// <summary>Leaves the replay for the main menu (the result screen would pay again).</summary>
-    public static void Close(Engine engine)
+    /// <summary>Leaves the replay, for the main menu (the result screen would pay again) unless another scene is on its way.</summary>
+    public static void Close(Engine engine, bool leaveForMenu = true)
     {
         _scene = null;
-        engine.Scenes.Load("MainMenu");
+        Reviewing = false;
+        if (leaveForMenu) engine.Scenes.Load("MainMenu");
     }
 
     internal static void ResetStatics()
@@ -83,6 +112,7 @@ internal static class MatchReplay
         Record = null;
         Turn = 0;
         Playing = true;
+        Reviewing = false;
         Speed = 1;
     }
 }

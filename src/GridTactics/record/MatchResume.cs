@@ -79,7 +79,7 @@ internal static class MatchResume
             gameManage.turn = p.Turn;
             if (p.Phase != MatchPhase.Over) return new Start();
             gameManage.turn = !p.Turn;
-            gameManage.receiveMode = gameManage.situation.free;
+            gameManage.receiveMode = InputPhase.Free;
             DataBase.GameEnd(p.Turn);
             return new End();
         }

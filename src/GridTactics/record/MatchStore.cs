@@ -96,6 +96,9 @@ internal sealed partial class MatchStore
     /// <summary>This run writes no match file: the saved data's claim is another game's, or the save is left as it is.</summary>
     private bool Silent => _save?.LeftAlone == true;
 
+    /// <summary>Whether this game writes the files beside the saved data (not when another game holds the save).</summary>
+    public bool Writes => !Silent;
+
     /// <summary>Reads both files; returns the messages of what had to be kept aside (none when all was well).</summary>
     public IReadOnlyList<string> Load(DateTime utcNow) => Load(utcNow, historyInBackground: false);
 
@@ -319,7 +322,7 @@ internal sealed partial class MatchStore
     /// or paid. Only the store that follows the scene asks; one made for a file alone keeps
     /// whatever it is handed.
     /// </summary>
-    private bool PracticeInScene => _following && PuzzleMatch.Active;
+    private bool PracticeInScene => _following && (PuzzleMatch.Active || TutorialMatch.Active);
 
     /// <summary>
     /// Files and pays <paramref name="record"/>; <paramref name="live"/> when its result

@@ -10,7 +10,7 @@ namespace GridTactics.Scenes;
 /// </summary>
 internal static class GameReplayPanel
 {
-    public static void Build(SceneObject root, AssetCatalog assets)
+    public static void Build(SceneObject root, AssetCatalog assets, SidePalette.Kind palette = SidePalette.Kind.RedBlue)
     {
         root.FindChild("Pass")?.SetActive(false);
         root.FindChild("OpenPause")?.SetActive(false);
@@ -42,5 +42,6 @@ internal static class GameReplayPanel
         var close = SceneKit.Button(panel, "CloseReplay", assets.Picture("ui/button-red"), "Close", 945, 180, 230, 110, 44);
         close.Clicked += director.Close;
         SceneKit.Shortcut(close, KeyAction.Back);
+        if (MatchReplay.Reviewing) GameReviewPanel.Build(root, assets, palette);
     }
 }

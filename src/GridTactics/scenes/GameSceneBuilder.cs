@@ -43,8 +43,10 @@ internal sealed class GameSceneBuilder : ISceneBuilder
         GameSidePanels.Build(root, assets, palette);
         // Last, so that its shortcuts come before the ones of what lies under it.
         SceneKit.Group(root, "BoardKeys").AddComponent(new BoardKeys());
+        // A lesson's Escape comes before the board's: it lets go of a chosen piece first itself.
+        if (TutorialMatch.Lesson is { } lesson) GameTutorialPanel.Build(root, assets, lesson);
         // Over everything, the pause window: its keys come first while it is open.
         GamePauseWindow.Build(root, assets);
-        if (MatchReplay.Claim(scene)) GameReplayPanel.Build(root, assets);
+        if (MatchReplay.Claim(scene)) GameReplayPanel.Build(root, assets, palette);
     }
 }

@@ -55,7 +55,8 @@ internal static class MainMenuCreditsWindow
         var roll = SceneKit.Group(window, "Roll", 0, FirstLineY - 960);
         float y = 0;
         Line(roll, "Grid Tactics", ref y, 110, "bold", 150);
-        Line(roll, "A tactics game for two players, or for one against the computer", ref y, 40, "regular", 160);
+        // Room for two lines in a longer language; the English one stays centred where it was.
+        Line(roll, "A tactics game for two players, or for one against the computer", ref y, 40, "regular", 160, lines: 2);
         foreach (var (heading, line) in Roll)
         {
             Line(roll, heading, ref y, 50, "bold", 70);
@@ -93,9 +94,9 @@ internal static class MainMenuCreditsWindow
         return reward;
     }
 
-    private static void Line(SceneObject roll, string value, ref float y, float size, string font, float advance)
+    private static void Line(SceneObject roll, string value, ref float y, float size, string font, float advance, int lines = 1)
     {
-        var text = SceneKit.Label(roll, "Line", value, 0, y, 1000, size * 1.4f, size, font: font);
+        var text = SceneKit.Label(roll, "Line", value, 0, y, 1000, size * (0.4f + lines), size, font: font);
         text.Wrap = true;
         y -= advance;
     }

@@ -5,7 +5,8 @@ namespace GridTactics.Scenes;
 /// <summary>
 /// The History window of the main menu: the player's rating with a small plot of its
 /// course at the top, the per-stage numbers, then a page of finished matches (each a
-/// button that plays its replay), turned with two arrows.
+/// button that plays its replay, or opens its review with the Review switch on), turned
+/// with two arrows.
 /// </summary>
 internal static class MainMenuHistoryWindow
 {
@@ -22,7 +23,11 @@ internal static class MainMenuHistoryWindow
         {
             stats[i] = kit.Body(window, "StageStats" + (i + 1), "", 0, 432 - (i * 46), 980, 44, 30, TextAlignment.Left);
         }
-        history.empty = kit.Body(window, "HistoryNote", "", 0, 52, 960, 60, 34);
+        history.empty = kit.Body(window, "HistoryNote", "", -140, 52, 680, 60, 30);
+        // Whether pressing a match plays its replay or opens its review.
+        var reviewSwitch = kit.Button(window, "HistoryReviewSwitch", "ui/button", "Review: off", 350, 52, 280, 76, 34);
+        reviewSwitch.Clicked += history.SwitchReview;
+        history.reviewLabel = SceneKit.LabelOf(reviewSwitch);
         var rows = new Button[RowsPerPage];
         var labels = new Text[RowsPerPage];
         for (int r = 0; r < RowsPerPage; r++)

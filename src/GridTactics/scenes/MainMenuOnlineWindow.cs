@@ -1,3 +1,4 @@
+using GridTactics.Net;
 using GridTactics.Platform;
 
 namespace GridTactics.Scenes;
@@ -6,7 +7,9 @@ namespace GridTactics.Scenes;
 /// The main menu's Online button and its window: Host (the stage, the mirror and the side,
 /// then the address, port and match code to give while it waits for a player) and Join
 /// (games found on the same network, or an address, port and code typed in), with a line
-/// at the bottom for mistakes and for how the line stands.
+/// at the bottom for mistakes and for how the line stands. Under it, Play over the internet
+/// turns both pages to the match server's way: the host is given one code to pass on, in
+/// large letters, and the friend types only that.
 /// </summary>
 internal static class MainMenuOnlineWindow
 {
@@ -36,6 +39,8 @@ internal static class MainMenuOnlineWindow
         menu.waitingPage = BuildWaitingPage(window, kit, menu);
         menu.joinPage = BuildJoinPage(window, kit, menu);
         menu.message = kit.Body(window, "OnlineMessage", "", 0, -560, 920, 120, 36);
+        menu.overInternet = kit.Button(window, "OnlineOverInternet", "ui/button", OnlineWords.OverTheInternet, 0, -672, 620, 96, fontSize: 40);
+        menu.overInternet.Clicked += menu.ToggleInternet;
 
         kit.Close(window, "CloseOnline", cover).Clicked += menu.Closing;
         cover.SetActive(false);
@@ -67,9 +72,9 @@ internal static class MainMenuOnlineWindow
     {
         var page = SceneKit.Group(window, "WaitingPage");
         menu.hostStatus = SceneKit.Label(page, "HostStatus", "", 0, 420, 900, 80, 50, font: "bold", color: MainMenuKit.Ink);
-        kit.Body(page, "AddressHeading", "Give your friend this computer's address and port:", 0, 320, 900, 60, 36);
+        menu.addressHeading = kit.Body(page, "AddressHeading", OnlineMenu.GiveAddress, 0, 320, 900, 60, 36);
         menu.addresses = kit.Body(page, "HostAddresses", "", 0, 190, 900, 180, 40);
-        kit.Body(page, "CodeHeading", "and the match code:", 0, 50, 900, 60, 36);
+        menu.codeHeading = kit.Body(page, "CodeHeading", OnlineMenu.GiveCode, 0, 50, 900, 60, 36);
         menu.code = SceneKit.Label(page, "MatchCode", "", 0, -90, 900, 170, 140, font: "bold", color: MainMenuKit.Ink);
         kit.Button(page, "CancelHosting", "ui/button-red", "Cancel", 0, -330, 560, 140, MainMenuKit.CloseSound).Clicked += menu.CancelHosting;
         page.SetActive(false);
@@ -96,6 +101,17 @@ internal static class MainMenuOnlineWindow
         menu.port = Field(page, kit, "JoinPort", "Port", "", -210, 5);
         menu.typedCode = Field(page, kit, "JoinCode", "Code", "6 letters and digits", -310, 12);
         menu.typedCode.Submitted += _ => menu.Join();
+        menu.networkJoin = new[] { "FoundHeading", "NoGameFound", "OrType", "JoinAddressCaption", "JoinAddress", "JoinPortCaption", "JoinPort", "JoinCodeCaption", "JoinCode" }
+            .Select(n => page.FindChild(n)!).ToArray();
+
+        // Over the internet: the one code the friend's screen shows, in a field of its own.
+        var internet = SceneKit.Group(page, "InternetJoin");
+        kit.Body(internet, "InternetCodeHeading", OnlineWords.TypeInternetCode, 0, 160, 900, 60, 38);
+        var box = SceneKit.Picture(internet, "JoinInternetCode", kit.Assets.Picture("ui/panel"), 0, 40, 760, 110, blocksInput: true);
+        menu.internetCode = box.AddComponent(new InputField { Placeholder = OnlineWords.InternetCodeExample, CharacterLimit = 16, FontSize = 56, Color = MainMenuKit.Ink });
+        menu.internetCode.Submitted += _ => menu.Join();
+        menu.internetJoin = internet;
+        internet.SetActive(false);
 
         menu.joinButton = kit.Button(page, "JoinMatch", "ui/button-green", "Join", 0, -435, 560, 120, fontSize: 56);
         menu.joinButton.Clicked += menu.Join;

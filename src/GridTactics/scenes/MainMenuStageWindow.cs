@@ -62,7 +62,8 @@ internal static class MainMenuStageWindow
         // Just above the previews, under the window's explanation: the row under the summary is taken.
         var title = kit.Body(window, "StageTitle", "", 0, 551, 920, 34, 28);
         window.AddComponent(new StageTitle { text = title, label = label, isAI = kind == AgainstComputer });
-        kit.Body(window, "Explanation", kind.Explanation, 0, 592, 960, 50, 32);
+        // Two lines' room (centred where the one English line always stood), for a longer language.
+        kit.Body(window, "Explanation", kind.Explanation, 0, 592, 960, 62, 32);
 
         var mirror = kit.Button(window, kind.Mirror, "ui/button", MirrorStateText.Caption(false), 0, -420, 560, 130, fontSize: 46);
         SceneKit.LabelOf(mirror).Owner.LocalPosition = new System.Numerics.Vector3(40, 4, 0);
@@ -92,11 +93,12 @@ internal static class MainMenuStageWindow
             isAI = kind == AgainstComputer,
         });
         if (kind == AgainstComputer) MainMenuLevelChoice.Build(window, kit, kind);
+        MainMenuOwnStages.Build(window, kit, kind == AgainstComputer, start, [previews, labels, summary.Owner, title.Owner, mirrorState.Owner]);
         return new Built(window, left, previous, right, next);
     }
 
     /// <summary>A preview slot: its board (child 0) of nine rows of seven cells, each cell showing one picture.</summary>
-    private static SceneObject Slot(SceneObject previews, AssetCatalog assets, string name, float x, float scale)
+    internal static SceneObject Slot(SceneObject previews, AssetCatalog assets, string name, float x, float scale)
     {
         var slot = SceneKit.Group(previews, name, x, 0);
         slot.LocalScale = new System.Numerics.Vector2(scale, scale);

@@ -7,7 +7,8 @@ namespace GridTactics.Scenes;
 /// The result screen: the winner banner, the three reward rows (stage bonus, win
 /// reward, advertisement reward), the payment with its coin, the particles and music
 /// of a win or a loss, why the match ended, the new balance, and the buttons to play
-/// the next stage, play the stage again or go back to the menu.
+/// the next stage, play the stage again or go back to the menu; the replay, the review
+/// and its tally per side.
 /// </summary>
 internal sealed class WinSceneBuilder : ISceneBuilder
 {
@@ -76,9 +77,17 @@ internal sealed class WinSceneBuilder : ISceneBuilder
         ok.Clicked += back.OnClick;
         SceneKit.Shortcut(ok, KeyAction.Back);
 
-        var watch = SceneKit.Button(root, "WatchReplay", assets.Picture("ui/button"), "Watch replay", 540, 250, 480, 100, 48);
+        var watch = SceneKit.Button(root, "WatchReplay", assets.Picture("ui/button"), "Watch replay", 290, 250, 440, 100, 48);
         var replay = watch.Owner.AddComponent(new WatchReplay());
         watch.Clicked += replay.OnClick;
+
+        // The review: read as the screen opens, its tally under the buttons.
+        var review = SceneKit.Button(root, "Review", assets.Picture("ui/button"), "Review", 790, 250, 440, 100, 48);
+        var tally = SceneKit.Label(root, "ReviewTally", "", 540, 120, 1040, 110, 32, font: "bold");
+        tally.Shadow = true;
+        tally.Wrap = true;
+        var reviewTally = tally.Owner.AddComponent(new ReviewTally { words = tally, open = review });
+        review.Clicked += reviewTally.OnClick;
     }
 
     /// <summary>A row: its label, the mark in a holder, and the amount.</summary>

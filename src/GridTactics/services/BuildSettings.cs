@@ -46,6 +46,16 @@ public sealed record BuildSettings
     /// </summary>
     public string OnlineSearch { get; init; } = "network";
 
+    /// <summary>
+    /// The match server that introduces two games over the internet and relays them when
+    /// their routers keep them apart, as "HOST:PORT". The default is a reserved name that
+    /// reaches no server: whoever runs one sets it (see README: Running a match server).
+    /// </summary>
+    public string OnlineServer { get; init; } = "match.grid-tactics.example:" + Net.ServerWire.DefaultPort;
+
+    /// <summary>"direct" (the default: straight between the two games when their routers let them, else through the server) or "server" (always through the server).</summary>
+    public string OnlineRoute { get; init; } = "direct";
+
     /// <summary>The settings' names in the file and, after them, in the environment.</summary>
     public static readonly IReadOnlyList<(string Key, string Variable)> Names =
     [
@@ -59,6 +69,8 @@ public sealed record BuildSettings
         ("adVideoLengthMs", "GRID_TACTICS_AD_VIDEO_LENGTH_MS"),
         ("onlinePort", "GRID_TACTICS_ONLINE_PORT"),
         ("onlineSearch", "GRID_TACTICS_ONLINE_SEARCH"),
+        ("onlineServer", "GRID_TACTICS_ONLINE_SERVER"),
+        ("onlineRoute", "GRID_TACTICS_ONLINE_ROUTE"),
     ];
 
     /// <summary>
@@ -108,6 +120,8 @@ public sealed record BuildSettings
             AdVideoLengthMs = Milliseconds(values, "adVideoLengthMs", d.AdVideoLengthMs, found),
             OnlinePort = Port(values, "onlinePort", d.OnlinePort, found),
             OnlineSearch = OneOf(values, "onlineSearch", d.OnlineSearch, ["network", "local"], found),
+            OnlineServer = ServerAddress(values, "onlineServer", d.OnlineServer, found),
+            OnlineRoute = OneOf(values, "onlineRoute", d.OnlineRoute, ["direct", "server"], found),
         };
         problems = found;
         return settings;
@@ -167,6 +181,14 @@ public sealed record BuildSettings
         if (long.TryParse(v.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
             && n >= min && n <= max) return n;
         problems.Add($"The setting \"{key}\" must be {mustBe}.");
+        return fallback;
+    }
+
+    private static string ServerAddress(Dictionary<string, string> values, string key, string fallback, List<string> problems)
+    {
+        if (!values.TryGetValue(key, out var v)) return fallback;
+        if (Net.InternetLink.ParseServer(v) != null) return v.Trim();
+        problems.Add($"The setting \"{key}\" must be HOST:PORT, such as match.example.org:{Net.ServerWire.DefaultPort}; the default is used.");
         return fallback;
     }
 

@@ -1,18 +1,13 @@
-using System.Diagnostics.CodeAnalysis;
 using GridTactics.Platform;
 
 namespace GridTactics;
 
 /// <summary>
-/// A piece standing on a cell object: hit points, power, side and position, the cells it
-/// may move to and attack, damage, and leaving the board. Ranges are written for the
-/// bottom side and turned round while the top side moves, so one list serves both
-/// sides; a piece answers correctly only during its own side's turn.
+/// A piece standing on a cell object: hit points, power, side and position, damage, and
+/// leaving the board. Where it may move and what it may hit the rules model answers (for
+/// the piece's own side, whoever is to move); the piece only keeps its numbers and draws.
 /// </summary>
-// The computer's search asks each kind once whether it keeps the common target rule,
-// so the trimmer keeps the public methods of every kind.
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
-internal class CharaParent : Component, interFace
+internal class CharaParent : Component, IPiece
 {
     public string charaName = "";
     public int HitPoint;
@@ -20,16 +15,14 @@ internal class CharaParent : Component, interFace
     public int AttackPower;
     public bool team;
     public NowPoint now = new();
-    public List<(int, int)> moveRange = new();
-    public List<(int, int)> attackRange = new();
 
     /// <summary>How long the explosion shows before the piece leaves the board (shorter than the end of turn).</summary>
     public const int EraseMs = 400;
 
     public void Init(int x, int y, bool team)
     {
-        now.xAxis = x;
-        now.yAxis = y;
+        now.Row = x;
+        now.Column = y;
         this.team = team;
         DataBase.BoardChanged();
     }
@@ -44,8 +37,8 @@ internal class CharaParent : Component, interFace
 
     public void Move(int i, int j)
     {
-        now.xAxis = i;
-        now.yAxis = j;
+        now.Row = i;
+        now.Column = j;
         DataBase.BoardChanged();
     }
 
@@ -53,78 +46,11 @@ internal class CharaParent : Component, interFace
 
     public virtual void AttackImage() { }
 
-    /// <summary>
-    /// The columns of the top side's pieces within move range, offsets taken as written
-    /// whoever is to move: the danger scan asks it before the computer's turn.
-    /// </summary>
-    public virtual List<int> Possible()
-    {
-        var columns = new List<int>();
-        foreach (var (dr, dc) in moveRange)
-        {
-            int r = now.xAxis + dr, c = now.yAxis + dc;
-            if (DataBase.CanAttack(r, c, true)) columns.Add(c);
-        }
-        return columns;
-    }
+    /// <summary>The empty cells this piece may move to, in range order, as the rules model says for its side.</summary>
+    public List<(int, int)> Movable() => DataBase.Reach((now.Row, now.Column), moving: true);
 
-    /// <summary>The empty cells this piece may move to, jumping over whatever stands between.</summary>
-    public virtual List<(int, int)> Movable()
-    {
-        var cells = new List<(int, int)>();
-        for (int i = 0; i < moveRange.Count; i++)
-        {
-            if (TryMoveTarget(i, out var cell)) cells.Add(cell);
-        }
-        return cells;
-    }
-
-    /// <summary>The enemy pieces within attack range of this piece.</summary>
-    public virtual List<(int, int)> Attackable()
-    {
-        var cells = new List<(int, int)>();
-        for (int i = 0; i < attackRange.Count; i++)
-        {
-            if (TryAttackTarget(i, out var cell)) cells.Add(cell);
-        }
-        return cells;
-    }
-
-    /// <summary>
-    /// The cell the <paramref name="index"/>-th attack offset reaches, and whether an
-    /// enemy piece stands there. The one place the attack rule lives: the computer's
-    /// search walks a range with it without building a list.
-    /// </summary>
-    internal bool TryAttackTarget(int index, out (int, int) cell)
-    {
-        cell = Target(attackRange[index]);
-        return DataBase.CanAttack(cell.Item1, cell.Item2, !gameManage.turn);
-    }
-
-    /// <summary>
-    /// The cell the <paramref name="index"/>-th move offset reaches, and whether it is an
-    /// empty board cell; the match's cues ask it every frame without building a list.
-    /// </summary>
-    internal bool TryMoveTarget(int index, out (int, int) cell)
-    {
-        cell = Target(moveRange[index]);
-        return DataBase.CanSet(cell.Item1, cell.Item2);
-    }
-
-    public virtual int Evaluation(int x, int y) => 0;
-
-    public virtual int AtcEvaluation() => 0;
-
-    private (int, int) Target((int dr, int dc) offset) => TargetAs(offset, gameManage.turn);
-
-    /// <summary>
-    /// The cell an offset reaches when the ranges are turned for <paramref name="side"/>:
-    /// as written for the bottom side, turned round for the top side. The match's cues ask
-    /// it for the side that is not to move, to show an enemy's reach.
-    /// </summary>
-    internal (int, int) TargetAs((int dr, int dc) offset, bool side) => side
-        ? (now.xAxis - offset.dr, now.yAxis - offset.dc)
-        : (now.xAxis + offset.dr, now.yAxis + offset.dc);
+    /// <summary>The enemy pieces within this piece's attack range, in range order, as the rules model says.</summary>
+    public List<(int, int)> Attackable() => DataBase.Reach((now.Row, now.Column), moving: false);
 
     public void AddDamage(int damage)
     {
@@ -142,7 +68,7 @@ internal class CharaParent : Component, interFace
     /// </summary>
     public void Erase()
     {
-        DataBase.Set(now.xAxis, now.yAxis, 0);
+        DataBase.Set(now.Row, now.Column, 0);
         if (team) Owner.Rotate(180);
         Piece.Sprite = DataBase.firstImage;
         ClearHearts();
@@ -169,11 +95,11 @@ internal class CharaParent : Component, interFace
             var picture = slot.GetComponent<Image>()!;
             if (i < HitPoint)
             {
-                picture.Sprite = DataBase.image((int)DataBase.im.heart);
+                picture.Sprite = DataBase.image((int)DataBase.PictureId.heart);
             }
             else if (i < MaxHitPoint)
             {
-                picture.Sprite = DataBase.image((int)DataBase.im.brokenheart);
+                picture.Sprite = DataBase.image((int)DataBase.PictureId.brokenheart);
             }
             else
             {
@@ -184,7 +110,7 @@ internal class CharaParent : Component, interFace
 
     private void ClearHearts()
     {
-        for (int i = 0; i < 3; i++) CellParts.Heart(Owner, i).GetComponent<Image>()!.Sprite = DataBase.image((int)DataBase.im.transParent);
+        for (int i = 0; i < 3; i++) CellParts.Heart(Owner, i).GetComponent<Image>()!.Sprite = DataBase.image((int)DataBase.PictureId.transParent);
     }
 
     public void DamageImage() => StartRoutine(Flash(Piece));
@@ -230,18 +156,18 @@ internal class CharaParent : Component, interFace
         var level = PlayOptions.Animations();
         if (level != AnimationLevel.Full)
         {
-            if (level == AnimationLevel.Reduced) picture.Sprite = DataBase.image((int)DataBase.im.exp2);
+            if (level == AnimationLevel.Reduced) picture.Sprite = DataBase.image((int)DataBase.PictureId.exp2);
             yield return Wait.ForMs(HitShowMs);
             Erase();
             yield break;
         }
-        picture.Sprite = DataBase.image((int)DataBase.im.exp1);
+        picture.Sprite = DataBase.image((int)DataBase.PictureId.exp1);
         yield return Wait.ForMs(100);
-        picture.Sprite = DataBase.image((int)DataBase.im.exp2);
+        picture.Sprite = DataBase.image((int)DataBase.PictureId.exp2);
         yield return Wait.ForMs(100);
-        picture.Sprite = DataBase.image((int)DataBase.im.exp3);
+        picture.Sprite = DataBase.image((int)DataBase.PictureId.exp3);
         yield return Wait.ForMs(100);
-        picture.Sprite = DataBase.image((int)DataBase.im.exp4);
+        picture.Sprite = DataBase.image((int)DataBase.PictureId.exp4);
         yield return Wait.ForMs(100);
         Erase();
     }
@@ -251,13 +177,13 @@ internal class CharaParent : Component, interFace
     /// routine belongs to the cell object's scene, not to the piece, so a piece that is
     /// hit back while it fires still finishes its own flash.
     /// </summary>
-    protected void PlayAttack(params DataBase.im[] frames)
+    protected void PlayAttack(params DataBase.PictureId[] frames)
     {
         Engine.Routines.Start(AttackFrames(EffectLayer, frames));
     }
 
     /// <summary>Reduced animations hold the first frame for the whole time; with none the layer stays clear.</summary>
-    private static IEnumerator<Wait> AttackFrames(Image layer, DataBase.im[] frames)
+    private static IEnumerator<Wait> AttackFrames(Image layer, DataBase.PictureId[] frames)
     {
         var level = PlayOptions.Animations();
         if (level != AnimationLevel.Full)
@@ -265,7 +191,7 @@ internal class CharaParent : Component, interFace
             if (level == AnimationLevel.Off || frames.Length == 0) yield break;
             layer.Sprite = DataBase.image((int)frames[0]);
             yield return Wait.ForMs(200 * frames.Length);
-            layer.Sprite = DataBase.image((int)DataBase.im.transParent);
+            layer.Sprite = DataBase.image((int)DataBase.PictureId.transParent);
             yield break;
         }
         foreach (var frame in frames)
@@ -273,7 +199,7 @@ internal class CharaParent : Component, interFace
             layer.Sprite = DataBase.image((int)frame);
             yield return Wait.ForMs(200);
         }
-        layer.Sprite = DataBase.image((int)DataBase.im.transParent);
+        layer.Sprite = DataBase.image((int)DataBase.PictureId.transParent);
     }
 
     /// <summary>The kind's numbers, ranges and hearts, filled at the piece's first frame.</summary>

@@ -7,8 +7,6 @@ internal sealed class Soldier : CharaParent
 {
     protected override void Create()
     {
-        moveRange.AddRange(KindRules.MoveOffsets(PieceKind.Soldier));
-        attackRange.AddRange(KindRules.AttackOffsets(PieceKind.Soldier));
         AttackPower = KindRules.Power(PieceKind.Soldier);
         HitPoint = MaxHitPoint = KindRules.MaxHitPoint(PieceKind.Soldier);
         charaName = KindRules.LayoutName(PieceKind.Soldier);
@@ -17,10 +15,5 @@ internal sealed class Soldier : CharaParent
     public override void AttackSound() => SoundPlay.SoldierPlay();
 
     public override void AttackImage() =>
-        PlayAttack(DataBase.im.soldierA1, DataBase.im.soldierA2, DataBase.im.soldierA1, DataBase.im.soldierA2);
-
-    /// <summary>A soldier is worth the same wherever it stands.</summary>
-    public override int Evaluation(int x, int y) => 1;
-
-    public override int AtcEvaluation() => Evaluation(DataBase.vertical - now.xAxis, now.yAxis) * 10;
+        PlayAttack(DataBase.PictureId.soldierA1, DataBase.PictureId.soldierA2, DataBase.PictureId.soldierA1, DataBase.PictureId.soldierA2);
 }

@@ -1,9 +1,10 @@
 using GridTactics.Platform;
+using GridTactics.Rules;
 using Xunit;
 
 namespace GridTactics.Tests.Ai;
 
-/// <summary>How the computer scores its candidate moves, and that trying them leaves no trace.</summary>
+/// <summary>How the computer scores its candidate moves on the rules model, and that nothing on the board moves meanwhile.</summary>
 public sealed class MoveSearchTests
 {
     // Computer fighter (0,3) and soldier (0,5), computer tank (1,0), player soldier (2,6).
@@ -48,13 +49,11 @@ public sealed class MoveSearchTests
 
         var (plan, score) = AiBoard.AsComputer(() =>
         {
-            int s = MoveSearch.Floor;
-            var p = new MovePlan();
-            for (int i = 0; i < moves.Length; i += 2)
-            {
-                MoveSearch.Score(DataBase.objs[moves[i].Item1, moves[i].Item2], moves[i], moves[i + 1], ref s, p, null, null);
-            }
-            return (p, s);
+            int s = RegularSearch.Floor;
+            Turn? t = null;
+            var search = myAI.Search();
+            for (int i = 0; i < moves.Length; i += 2) search.Score(Cell(moves[i]), Cell(moves[i + 1]), ref s, ref t, null, -1);
+            return (myAI.PlanOf(t), s);
         });
 
         Assert.Equal(best, score);
@@ -80,7 +79,7 @@ public sealed class MoveSearchTests
         using var b = new AiBoard();
         b.Lay(rows);
 
-        var (plan, score) = AiBoard.AsComputer(() => (MoveSearch.BestAttack(out int s, null), s));
+        var (plan, score) = AiBoard.AsComputer(() => (myAI.BestAttack(null, out int s), s));
 
         Assert.Equal(best, score);
         Assert.NotNull(plan);
@@ -96,8 +95,8 @@ public sealed class MoveSearchTests
         // mode, threatening piece, best, destination, target. Ties keep the first move in range order.
         { false, null, 150, (4, 2), (5, 2) },
         { false, (5, 4), 150, (4, 2), (5, 2) },
-        { true, (5, 4), MoveSearch.DangerBonus, (4, 4), (5, 4) },
-        { true, (5, 2), MoveSearch.DangerBonus, (4, 2), (5, 2) },
+        { true, (5, 4), RegularSearch.DangerBonus, (4, 4), (5, 4) },
+        { true, (5, 2), RegularSearch.DangerBonus, (4, 2), (5, 2) },
     };
 
     [Theory]
@@ -109,7 +108,7 @@ public sealed class MoveSearchTests
         b.Lay(TwoTargets);
         DangerForAI.dangerEnemyG = threat is { } t ? DataBase.objs[t.Item1, t.Item2] : null;
 
-        var (plan, score) = AiBoard.AsComputer(() => (myAI.ExhaustiveSearch(DataBase.MyKoma(true, true), mode, out int s), s));
+        var (plan, score) = AiBoard.AsComputer(() => (myAI.ExhaustiveSearch(myAI.Search(), mode, out int s), s));
 
         Assert.Equal(best, score);
         var cells = AiBoard.Cells(plan);
@@ -128,7 +127,7 @@ public sealed class MoveSearchTests
         // The flag holds only a piece on row 0: the same tank one row down moves freely.
         { [".......", "t......", ".......", ".......", "....s..", ".......", ".......", ".......", "S......"], true, 20, (1, 0) },
         // With nothing else to move there is no plan at all.
-        { ["t......", ".......", ".......", ".......", ".......", ".......", ".......", ".......", "S......"], true, MoveSearch.Floor, null },
+        { ["t......", ".......", ".......", ".......", ".......", ".......", ".......", ".......", "S......"], true, RegularSearch.Floor, null },
     };
 
     [Theory]
@@ -139,7 +138,7 @@ public sealed class MoveSearchTests
         b.Lay(rows);
         DangerForAI.dangers[0] = flagged;
 
-        var (plan, score) = AiBoard.AsComputer(() => (myAI.ExhaustiveSearch(DataBase.MyKoma(true, true), true, out int s), s));
+        var (plan, score) = AiBoard.AsComputer(() => (myAI.ExhaustiveSearch(myAI.Search(), true, out int s), s));
 
         Assert.Equal(best, score);
         if (moved == null) Assert.True(plan.IsEmpty);
@@ -149,22 +148,23 @@ public sealed class MoveSearchTests
     [Fact]
     public void A_move_tried_while_scoring_fails_is_still_taken_back()
     {
-        using var b = new AiBoard();
-        b.Lay(".......", "...s...", ".......", ".......", ".......", ".......", ".......", ".......", "S......");
-        // A player piece whose value cannot be read stands where the soldier could hit it after stepping down.
-        var broken = DataBase.objs[3, 3].AddComponent<Unreadable>();
-        broken.Init(3, 3, false);
-        DataBase.Set(3, 3, 1);
-        b.H.Frames(1);
-        var before = AiBoard.Snapshot();
+        // A player fighter on row 0 has no worth the tables can read; the soldier could hit it after stepping right.
+        var position = new PlainBoard();
+        position.Add(PieceKind.Soldier, true, 1, 2);
+        position.Add(PieceKind.Fighter, false, 0, 3);
+        position.Add(PieceKind.Soldier, false, 8, 0);
+        var search = new RegularSearch(position);
+        var movesBefore = search.MovesOf(Cell((1, 2)));
 
-        Assert.Throws<InvalidOperationException>(() => AiBoard.AsComputer(() =>
+        Assert.Throws<IndexOutOfRangeException>(() =>
         {
-            int s = MoveSearch.Floor;
-            MoveSearch.Score(DataBase.objs[1, 3], (1, 3), (2, 3), ref s, new MovePlan(), null, null);
-            return s;
-        }));
-        Assert.Equal(before, AiBoard.Snapshot());
+            int s = RegularSearch.Floor;
+            Turn? t = null;
+            search.Score(Cell((1, 2)), Cell((1, 3)), ref s, ref t, null, -1);
+        });
+
+        Assert.Equal(movesBefore, search.MovesOf(Cell((1, 2))));
+        Assert.Equal([Cell((1, 2))], search.Movers());
     }
 
     public static TheoryData<string, bool> Starts =>
@@ -184,13 +184,15 @@ public sealed class MoveSearchTests
 
         AiBoard.AsComputer(() =>
         {
-            var movers = DataBase.MyKoma(true, true);
-            myAI.ExhaustiveSearch(movers, true, out _);
-            myAI.ExhaustiveSearch(movers, false, out _);
-            for (int i = 0; i < 20; i++) myAI.SampledSearch(movers, h.Engine.Random, out _);
+            var search = myAI.Search();
+            myAI.ExhaustiveSearch(search, true, out _);
+            myAI.ExhaustiveSearch(search, false, out _);
+            for (int i = 0; i < 20; i++) myAI.SampledSearch(search, h.Engine.Random, out _);
             return 0;
         });
 
         Assert.Equal(before, AiBoard.Snapshot());
     }
+
+    private static int Cell((int r, int c) at) => (at.r * PlainBoard.Columns) + at.c;
 }

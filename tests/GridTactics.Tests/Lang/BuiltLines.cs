@@ -102,6 +102,7 @@ public static class BuiltLines
         Add("online", OnlineWords.IllegalStepFrom(3));
         Add("online", OnlineWords.IllegalStepHere(3));
         Add("online", OnlineWords.TooManyGuesses(8));
+        Add("online internet", OnlineWords.ServerNotReachable("203.0.113.5:27650"));
         Add("online refusal", OnlineWords.Refused(RefusalReason.Mismatch, "2.0", "1.2.3", 5));
         Add("online", OnlineWords.NoAddress(7777));
         Add("online", OnlineMenu.AddressLines(7777));
@@ -121,7 +122,42 @@ public static class BuiltLines
         Add("setting help without speech", SettingHelp.NoSpeech);
         Add("browser notice", BrowserNotice.Heading);
         Add("browser notice", BrowserNotice.Advice);
+        foreach (var (where, line) in ReviewLines()) Add(where, line);
         return lines.Where(l => l.Item1.Length > 0);
+    }
+
+    /// <summary>The review's lines: a turn of each class and case, each kind of better turn, the progress and the tallies.</summary>
+    private static IEnumerable<(string, string)> ReviewLines()
+    {
+        int Cell(int row, int column) => (row * GridTactics.Rules.PlainBoard.Columns) + column;
+        var board = new GridTactics.Rules.PlainBoard();
+        board.Add(GridTactics.Rules.PieceKind.Tank, false, 6, 1);
+        board.Add(GridTactics.Rules.PieceKind.Soldier, false, 8, 4);
+        board.Add(GridTactics.Rules.PieceKind.Fighter, true, 5, 2, 1);
+        board.Add(GridTactics.Rules.PieceKind.Tank, true, 4, 1);
+        var none = GridTactics.Rules.Turn.None;
+        GridTactics.Rules.Turn[] better =
+        [
+            new(none, none, Cell(6, 1), Cell(5, 2)), new(none, none, Cell(6, 1), Cell(4, 1)), new(Cell(8, 4), Cell(7, 4), none, none),
+            new(Cell(6, 1), Cell(5, 1), Cell(5, 1), Cell(4, 1)), new(Cell(6, 1), Cell(6, 2), Cell(6, 2), Cell(5, 2)),
+            new(Cell(8, 4), Cell(7, 4), Cell(6, 1), Cell(5, 2)), GridTactics.Rules.Turn.Pass,
+        ];
+        var played = new GridTactics.Rules.Turn(Cell(8, 4), Cell(8, 5), none, none);
+        foreach (var c in Enum.GetValues<TurnClass>())
+        {
+            foreach (var (missed, letIn) in new[] { (false, false), (true, false), (false, true) })
+            {
+                foreach (var b in better) yield return ("review turn", TurnWords.Line(new TurnReview(14, false, played, b, 0.6, 0.3, 0.6, c, missed, letIn), board));
+            }
+        }
+        yield return ("review", TurnWords.NoTurn);
+        yield return ("review", ReviewPanel.UnfinishedFirst);
+        yield return ("review", TurnWords.Caption);
+        yield return ("review", TurnWords.Cannot("Turn 3 of the match record is played by the wrong side."));
+        yield return ("review", TurnWords.ReadingTurn(7));
+        yield return ("review", TurnWords.Reading(12, 40));
+        yield return ("review", TurnWords.ReadingForResult(12, 40));
+        foreach (var who in new[] { "You", "Computer", "Player 1", "Player 2" }) yield return ("review tally", TurnWords.Tally(who, new SideTally(20, 1, 2, 3, 81.4)));
     }
 
     /// <summary>Why a match of the history cannot be replayed: a turn by the wrong side, one that does not give its position, one left unended.</summary>

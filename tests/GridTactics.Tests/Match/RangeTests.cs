@@ -20,9 +20,9 @@ public sealed class RangeTests
             "5,3 4,4 4,2 3,3 3,2 3,4 5,2 5,4 6,3 4,1 4,5 2,3", ""
         },
         {
-            "the orientation follows the side to move, not the piece",
+            "the orientation follows the piece, whoever is to move",
             [Empty, Empty, Empty, Empty, "...S...", Empty, Empty, Empty, Empty], 4, 3, true,
-            "5,3 4,4 4,2 3,3 3,2 3,4 5,2 5,4 6,3 4,1 4,5 2,3", ""
+            "3,3 4,2 4,4 5,3 5,4 5,2 3,4 3,2 2,3 4,5 4,1 6,3", ""
         },
         {
             "a soldier next to the edge keeps only the cells on the board",
@@ -86,12 +86,13 @@ public sealed class RangeTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_danger_scan_query_names_the_columns_of_top_side_pieces_in_reach_whoever_moves(bool turn)
+    public void The_danger_scan_counts_the_top_side_pieces_in_a_left_column_pieces_reach_whoever_moves(bool turn)
     {
         using var h = new GameHarness();
-        BoardFixture.Play(h, "Stage1", Empty, Empty, "...s...", "..tsS..", "...S...", Empty, Empty, Empty, Empty);
+        // The player's soldier on (4,0) reaches (3,0), (4,1) and (2,0), all held by the computer.
+        BoardFixture.Play(h, "Stage1", Empty, Empty, "s......", "s......", "Ss.....", Empty, Empty, Empty, Empty);
         gameManage.turn = turn;
-        Assert.Equal([3, 2, 3], BoardFixture.Unit(4, 3).Possible());
+        Assert.Equal(3, GridTactics.Rules.RegularSearch.ScanDanger(DataBase.ReadPosition(), false).LeftColumnStoppers);
     }
 
     private static string Cells(List<(int, int)> cells) => string.Join(" ", cells.Select(x => $"{x.Item1},{x.Item2}"));

@@ -80,7 +80,7 @@ public sealed class UnitEffectTests
         Assert.Equal("effect/exp1 effect/exp2 effect/exp3 effect/exp4 " + DataBase.firstImage!.Name, seen);
         Assert.Equal(0, DataBase.BoardInfo(7, 3));
         Assert.Equal(0f, cell.LocalRotation);
-        Assert.Null(cell.GetComponent<interFace>());
+        Assert.Null(cell.GetComponent<IPiece>());
     }
 
     [Theory]

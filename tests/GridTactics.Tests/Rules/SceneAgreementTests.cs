@@ -10,9 +10,10 @@ namespace GridTactics.Tests.Rules;
 /// mirrored, random two-player matches are played through the cell touches and the pass
 /// button; at every turn both sides' ranges, hit points, the attack and end rules are
 /// compared, each phase of the turn must open or close as the plain board says, and the
-/// scene's winner must be the plain board's.
+/// scene's winner must be the plain board's. The scene asks the rules model what a piece
+/// may do, so this holds the board the scene keeps (cell codes, pieces, hit points) in
+/// step with the rules played on their own.
 /// </summary>
-[Trait(LongRun.Category, LongRun.Long)]
 public sealed class SceneAgreementTests
 {
     private const int TurnCap = 160;
@@ -29,12 +30,19 @@ public sealed class SceneAgreementTests
         return starts;
     }
 
+    /// <summary>One match from each start in the quick run, the rest with the long tests.</summary>
     [Theory]
+    [MemberData(nameof(Starts))]
+    public void The_plain_board_agrees_with_the_scene_through_a_random_match(int stage, bool mirror) =>
+        PlayAndCompare(stage, mirror, (stage * 100) + (mirror ? 50 : 0));
+
+    [Theory]
+    [Trait(LongRun.Category, LongRun.Long)]
     [MemberData(nameof(Starts))]
     public void The_plain_board_agrees_with_the_scene_through_random_matches(int stage, bool mirror)
     {
         int positions = 0;
-        for (int match = 0; match < MatchesPerStart; match++)
+        for (int match = 1; match < MatchesPerStart; match++)
         {
             int seed = (stage * 100) + (mirror ? 50 : 0) + match;
             positions += PlayAndCompare(stage, mirror, seed);
@@ -127,7 +135,7 @@ public sealed class SceneAgreementTests
                     Assert.True(plain.CellCode(r, c) == DataBase.BoardInfo(r, c), $"{where}: cell ({r}, {c})\n{plain}");
                     int p = plain.PieceAt(r, c);
                     if (p < 0) continue;
-                    var unit = DataBase.objs[r, c].GetComponent<interFace>()!;
+                    var unit = DataBase.objs[r, c].GetComponent<IPiece>()!;
                     Assert.Equal(KindRules.LayoutName(plain.Kind(p)), unit.GetName());
                     Assert.Equal(plain.Side(p), unit.IsTeam());
                     Assert.True(plain.HitPoints(p) == unit.ShowHP(), $"{where}: hit points on ({r}, {c})");

@@ -12,9 +12,13 @@ public sealed class FontBook : IDisposable
     public const string BoldFile = "NotoSans-Bold.ttf";
     public const string LicenceFile = "OFL.txt";
 
-    /// <summary>The Japanese fonts, regular and bold, cut down by tools/subset-japanese-font.sh; copied as they are, never drawn with here.</summary>
+    /// <summary>The wide fonts, regular and bold, cut down by tools/subset-cjk-fonts.sh; copied as they are, never drawn with here.</summary>
     public const string JapaneseFile = "NotoSansJP-Regular-Subset.otf";
     public const string JapaneseBoldFile = "NotoSansJP-Bold-Subset.otf";
+    public const string ChineseFile = "NotoSansSC-Regular-Subset.otf";
+    public const string ChineseBoldFile = "NotoSansSC-Bold-Subset.otf";
+    public const string KoreanFile = "NotoSansKR-Regular-Subset.otf";
+    public const string KoreanBoldFile = "NotoSansKR-Bold-Subset.otf";
     public const string JapaneseLicenceFile = "NotoSansCJK-LICENSE.txt";
 
     public FontBook(string fontFolder)

@@ -33,7 +33,7 @@ internal static class TurnWords
     /// </summary>
     public static string Line(TurnReview t, PlainBoard before)
     {
-        string head = $"Turn {t.Number} · {ClassName(t.Class)}";
+        string head = FormattableString.Invariant($"Turn {t.Number} · {ClassName(t.Class)}");
         if (t.MissedWin) head += ", missed a win";
         if (t.LetWinIn) head += ", let a win in";
         return t.HasBetter && t.Class >= TurnClass.Inaccuracy ? head + ": " + Better(t.Best, before) : head;
@@ -60,6 +60,24 @@ internal static class TurnWords
         string hit = $"the {attacker} could have {verb} the {target} on {Cell(best.AttackAt)}";
         return mover == null ? hit : $"the {mover} could have moved from {Cell(best.MoveFrom)} to {Cell(best.MoveTo)}, then {hit}";
     }
+
+    public const string NoTurn = "No turn to review.";
+
+    public const string Caption = "The bottom side's chance of winning after each turn";
+
+    public static string Cannot(string why) => "This match cannot be reviewed: " + why;
+
+    public static string ReadingTurn(int number) => FormattableString.Invariant($"Turn {number} · reading…");
+
+    /// <summary>The progress under the plot: "Reading the match: 12 of 40".</summary>
+    public static string Reading(int read, int total) => FormattableString.Invariant($"Reading the match: {read} of {total}");
+
+    /// <summary>The progress on the result screen.</summary>
+    public static string ReadingForResult(int read, int total) => FormattableString.Invariant($"Reading the match for its review: {read} of {total}");
+
+    /// <summary>A side's tally: "You: blunders 1 · mistakes 2 · inaccuracies 0 · accuracy 81%".</summary>
+    public static string Tally(string who, SideTally t) =>
+        FormattableString.Invariant($"{who}: blunders {t.Blunders} · mistakes {t.Mistakes} · inaccuracies {t.Inaccuracies} · accuracy {Math.Round(t.Accuracy):0}%");
 
     private static string KindAt(PlainBoard board, int cell) => board.PieceAt(cell) is >= 0 and var p ? Kind(board.Kind(p)) : "piece";
 

@@ -55,8 +55,9 @@ public static class LaunchOptionTable
               until-hidden PATH [MS]  run frames until the object at PATH
                                 is hidden (fails after MS, default 10000)
               until-my-turn [MS]  run frames until the match waits for
-                                this game's player (online: for this
-                                game's side; fails after MS, default 60000)
+                                this game's player and takes taps
+                                (online: for this game's side; fails
+                                after MS, default 60000)
               shot FILE         save a screenshot (window only; skipped headless)
               dump FILE         write the state as JSON
               quit              stop the game
@@ -92,6 +93,11 @@ public static class LaunchOptionTable
             player plays the winning side at the bottom, the computer the
             defence; the dump's "puzzle" says playing, solved or failed
             """, ReadPuzzle),
+        new("--tutorial", null, """
+            open the tutorial at the lesson reached (saved as tutorialLesson;
+            the first lesson once all six are done); the dump's "tutorial"
+            says the lesson, the presses done and whether it is won
+            """, (o, _) => o with { Tutorial = true }),
         new("--level", "LEVEL", """
             the computer's level for this run, easiest first: Novice,
             Recruit, Regular, Sergeant, Veteran, Commander or General
@@ -110,18 +116,33 @@ public static class LaunchOptionTable
             join the online match hosted at ADDRESS:PORT
             ([::1]:7777 for an IPv6 address)
             """, ReadJoin),
+        new("--host-internet", null, """
+            host an online match through the match server (--server):
+            it prints the code your friend gives --join-internet;
+            --stage, --mirror, --side and --name as with --host
+            """, (o, _) => o with { HostInternet = true }),
+        new("--join-internet", "CODE", """
+            join through the match server the friend whose game shows
+            CODE (12 letters and digits, such as ABC234-DEF567)
+            """, ReadJoinInternet),
+        new("--server", "HOST:PORT", """
+            the match server for this run, instead of the setting
+            (GRID_TACTICS_ONLINE_SERVER, "onlineServer" in settings.json)
+            """, ReadServer),
         new("--code", "CODE", """
             the online match's code (letters and digits the host shows);
-            needed with --host and --join
+            needed with --host and --join; with --host-internet, the
+            last six of the code (default: a new one)
             """, ReadCode),
         new("--name", "NAME", """
             with --host or --join: the name your friend's screen calls you
             (at most 16 letters; default Host or Guest)
             """, ReadName),
         new("--language", "CODE", """
-            the language of the texts for this run, not saved: en, ja, or
-            pseudo (every text accented, longer and in brackets, to find
-            texts missing from the tables and boxes too small)
+            the language of the texts for this run, not saved: en, de, es,
+            fr, ja, ko, pt-BR, zh-Hans, or pseudo (every text accented,
+            longer and in brackets, to find texts missing from the tables
+            and boxes too small)
             """, ReadLanguage) { Choices = _ => Lang.LanguageChoice.Codes },
         new("--export-stage", "NAME", """
             print the share code of built-in stage NAME (Stage1 to Stage8;
@@ -152,6 +173,10 @@ public static class LaunchOptionTable
             GRID_TACTICS_ONLINE_PORT (or "onlinePort" in settings.json; 7777 by default) is the
             UDP port the Online menu hosts on and looks for games on; GRID_TACTICS_ONLINE_SEARCH
             (or "onlineSearch") "local" looks only on this computer instead of the network.
+            GRID_TACTICS_ONLINE_SERVER (or "onlineServer"; match.grid-tactics.example:27650 by
+            default, a name that reaches no server: set your own) is the match server that
+            plays over the internet; GRID_TACTICS_ONLINE_ROUTE (or "onlineRoute") "server"
+            sends every such match through it instead of straight between the two games.
             """),
         new("ENVIRONMENT", """
             The texts are drawn in the language of --language, else the one chosen in the
@@ -194,6 +219,16 @@ public static class LaunchOptionTable
 
     private static LaunchOptions ReadCode(LaunchOptions o, string v) =>
         o with { Code = Net.MatchCode.Normalize(v) ?? throw new ArgumentException($"--code needs the match code the host shows (4 to 12 letters and digits), not \"{v}\".") };
+
+    private static LaunchOptions ReadJoinInternet(LaunchOptions o, string v) =>
+        Net.MatchCode.Normalize(v) is { Length: 2 * Net.MatchCode.Length } code
+            ? o with { JoinInternet = code[..Net.MatchCode.Length], Code = code[Net.MatchCode.Length..] }
+            : throw new ArgumentException($"--join-internet needs the 12 letters and digits your friend's game shows (such as ABC234-DEF567), not \"{v}\".");
+
+    private static LaunchOptions ReadServer(LaunchOptions o, string v) =>
+        Net.InternetLink.ParseServer(v) != null
+            ? o with { Server = v.Trim() }
+            : throw new ArgumentException($"--server needs HOST:PORT (such as match.example.org:{Net.ServerWire.DefaultPort}), not \"{v}\".");
 
     private static LaunchOptions ReadName(LaunchOptions o, string v) =>
         o with { Name = Net.PlayerName.Normalize(v) ?? throw new ArgumentException($"--name takes 1 to {Net.PlayerName.MaxLength} letters, digits, spaces or marks, not \"{v}\".") };

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Net;
 using GridTactics.Net;
 
-namespace GridTactics.Server;
+namespace GridTactics.Net;
 
 /// <summary>
 /// The match server's messages as bytes: <see cref="Mark"/>, the kind, then its fields in a
@@ -14,8 +14,22 @@ public static class ServerWire
 {
     public const byte Mark = 0xC7;
 
-    /// <summary>A relayed message is a game's message, which is never longer than this.</summary>
-    public const int MaxPayload = 128;
+    /// <summary>The UDP port a match server listens on unless told otherwise.</summary>
+    public const int DefaultPort = 27650;
+
+    /// <summary>
+    /// The largest datagram a game sends over the internet: the 576 bytes every router must
+    /// carry, less the largest IP and UDP headers. The line library is held to it, so a
+    /// relayed datagram is never cut up on the way.
+    /// </summary>
+    public const int MaxDatagram = 576 - 68;
+
+    /// <summary>
+    /// A relayed message is one datagram of the line between the two games, unchanged: the
+    /// line library's own frame around (at most) one of the game's messages, or several
+    /// merged; the games still check that every message of theirs is within its 128 bytes.
+    /// </summary>
+    public const int MaxPayload = MaxDatagram - 2;
 
     /// <summary>No message to or from the server is longer: a relayed one is the payload and two bytes.</summary>
     public const int MaxBytes = MaxPayload + 2;
@@ -54,6 +68,9 @@ public static class ServerWire
                 if (m.Payload.Length is 0 or > MaxPayload) throw new ArgumentException($"A relayed message holds 1 to {MaxPayload} bytes.", nameof(m));
                 w.AddRange(m.Payload);
                 break;
+            case ServerMessageKind.Punch:
+                w.Add(m.Heard ? (byte)1 : (byte)0);
+                break;
             case ServerMessageKind.Leave:
                 break;
             default:
@@ -91,10 +108,12 @@ public static class ServerWire
                     Fresh = rest[..NetMessage.ProofBytes].ToArray(), Proof = rest[NetMessage.ProofBytes..proofs].ToArray(), Stage = rest[proofs],
                 };
             }
-            case ServerMessageKind.Refused when body.Length == 3 && body[0] is >= (byte)ServerRefusal.UnknownCode and <= (byte)ServerRefusal.TooManyGuesses:
+            case ServerMessageKind.Refused when body.Length == 3 && body[0] is >= (byte)ServerRefusal.UnknownCode and <= (byte)ServerRefusal.CodeExpired:
                 return new ServerMessage { Kind = kind, Reason = (ServerRefusal)body[0], WaitSeconds = BinaryPrimitives.ReadUInt16LittleEndian(body[1..]) };
             case ServerMessageKind.Relay when body.Length is > 0 and <= MaxPayload:
                 return new ServerMessage { Kind = kind, Payload = body.ToArray() };
+            case ServerMessageKind.Punch when body.Length == 1 && body[0] <= 1:
+                return new ServerMessage { Kind = kind, Heard = body[0] == 1 };
             case ServerMessageKind.Leave when body.Length == 0:
                 return new ServerMessage { Kind = kind };
             default:

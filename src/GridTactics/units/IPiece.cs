@@ -1,21 +1,18 @@
 namespace GridTactics;
 
 /// <summary>What every piece on the board answers, whatever its kind.</summary>
-public interface interFace
+public interface IPiece
 {
     void Init(int x, int y, bool team);
     bool IsTeam();
     int ShowHP();
-    List<int> Possible();
     void Move(int i, int j);
     void AttackSound();
     void AddDamage(int damage);
     string GetName();
     void Erase();
     int Power();
-    int Evaluation(int x, int y);
     void AttackImage();
-    int AtcEvaluation();
     void DamageImage();
     List<(int, int)> Movable();
     List<(int, int)> Attackable();

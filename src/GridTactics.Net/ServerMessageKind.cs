@@ -1,4 +1,4 @@
-namespace GridTactics.Server;
+namespace GridTactics.Net;
 
 /// <summary>What a message between a game and the match server says; the byte after <see cref="ServerWire.Mark"/>.</summary>
 public enum ServerMessageKind : byte
@@ -23,4 +23,7 @@ public enum ServerMessageKind : byte
 
     /// <summary>Game to server: this game is gone; its registration or match ends.</summary>
     Leave = 7,
+
+    /// <summary>Game to game, never to the server: "this opens my router to you", and whether this game has heard the other's.</summary>
+    Punch = 8,
 }

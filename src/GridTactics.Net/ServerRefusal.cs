@@ -1,4 +1,4 @@
-namespace GridTactics.Server;
+namespace GridTactics.Net;
 
 /// <summary>Why the match server did not serve a game.</summary>
 public enum ServerRefusal : byte
@@ -11,4 +11,7 @@ public enum ServerRefusal : byte
 
     /// <summary>Too many unknown codes came from the sender's address: it must wait.</summary>
     TooManyGuesses = 3,
+
+    /// <summary>A host was registered under the code, but it went away or its friend already came.</summary>
+    CodeExpired = 4,
 }

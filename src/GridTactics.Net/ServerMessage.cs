@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace GridTactics.Server;
+namespace GridTactics.Net;
 
 /// <summary>One message between a game and the match server; only the fields of its <see cref="Kind"/> mean anything.</summary>
 public sealed record ServerMessage
@@ -25,6 +25,9 @@ public sealed record ServerMessage
     public ServerRefusal Reason { get; init; }
 
     public int WaitSeconds { get; init; }
+
+    /// <summary>Punch: the sender has heard the other game's punches, so its own way through is open.</summary>
+    public bool Heard { get; init; }
 
     /// <summary>Relay: the game's own message, unchanged.</summary>
     public byte[] Payload { get; init; } = [];
