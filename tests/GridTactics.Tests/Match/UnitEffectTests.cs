@@ -42,7 +42,7 @@ public sealed class UnitEffectTests
         Assert.True(plate.Color.A > 0, "a tank's three hearts stand on a plate");
         float wide = row.Size.X;
         // Nothing but the pictures changes, as when a piece's points are gone: the row must still follow.
-        var clear = DataBase.image((int)DataBase.im.transParent);
+        var clear = DataBase.image((int)DataBase.PictureId.transParent);
         row.GetChild(2).GetComponent<Image>()!.Sprite = clear;
         h.Frames(1);
         Assert.True(row.Size.X < wide, $"the row kept its width {row.Size.X} for two hearts");
