@@ -77,10 +77,25 @@ internal sealed class UprightHearts : Component
         return changed;
     }
 
+    /// <summary>The scene's look when the row was last looked at: while it stays, nothing the row follows moved.</summary>
+    private long _lookSeen = -1;
+
     private void Follow()
     {
         var cell = Owner.Parent;
         if (cell == null || _plate == null) return;
+        // 63 rows a frame: most frames change nothing anywhere in the scene, and cost them nothing.
+        if (Owner.Scene is { } scene)
+        {
+            if (scene.LookVersion == _lookSeen) return;
+            FollowChanges(cell);
+            _lookSeen = scene.LookVersion;
+        }
+        else FollowChanges(cell);
+    }
+
+    private void FollowChanges(SceneObject cell)
+    {
         // The cell's turn on the screen: its own and the board's (turned half round for the top side's player online).
         float turn = cell.Rotation;
         if (!Changed(turn)) return;
@@ -106,7 +121,7 @@ internal sealed class UprightHearts : Component
         Owner.Size = shown == 0 ? Vector2.Zero : new Vector2((shown - 1) * step + size + 6, size + 4);
         float row = shown == 0 ? 0 : (shown - 1) * step + size;
         Owner.LocalScale = new Vector2(row > WidestRow ? WidestRow / row : 1);
-        _plate.Color = shown == 0 ? Plate.WithAlpha(0) : Plate;
+        _plate!.Color = shown == 0 ? Plate.WithAlpha(0) : Plate;
         _laidOwn = (Owner.LocalRotation, Owner.LocalPosition);
     }
 
