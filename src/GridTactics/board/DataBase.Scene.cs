@@ -20,15 +20,12 @@ public sealed partial class DataBase
 
     private void objInit()
     {
-        var rows = Scene.Find("Board");
+        var rows = Scene.Find(TidyBoard.BoardName);
         for (int r = 0; r < vertical; r++)
         {
             for (int c = 0; c < horizontal; c++)
             {
-                if (rows != null && r < rows.ChildCount && c < rows.GetChild(r).ChildCount)
-                {
-                    objs[r, c] = rows.GetChild(r).GetChild(c);
-                }
+                if (BoardCells.Cell(rows, r, c) is { } cell) objs[r, c] = cell;
                 if (objs[r, c] == null) Engine.Log.Write("init failed" + r + "," + c);
             }
         }
