@@ -17,6 +17,13 @@ internal sealed class UprightHearts : Component
     /// <summary>Where the row stands below the cell's middle, and how far apart the hearts are.</summary>
     public float drop = 44, spacing = 38;
 
+    /// <summary>
+    /// The widest a row may be: a cell's width. Hearts grown for a larger text size that would
+    /// reach past it (a tank's three) are drawn smaller together, so they stay apart from the
+    /// next cell's; a row of the normal size (118 wide at most) is never touched.
+    /// </summary>
+    public const float WidestRow = 128;
+
     public Sprite? empty;
 
     private static readonly Color Plate = new(0.08f, 0.06f, 0.1f, 0.62f);
@@ -112,6 +119,8 @@ internal sealed class UprightHearts : Component
             heart.LocalPosition = new Vector3((k++ - (shown - 1) / 2f) * step, 0, 0);
         }
         Owner.Size = shown == 0 ? Vector2.Zero : new Vector2((shown - 1) * step + size + 6, size + 4);
+        float row = shown == 0 ? 0 : (shown - 1) * step + size;
+        Owner.LocalScale = new Vector2(row > WidestRow ? WidestRow / row : 1);
         _plate!.Color = shown == 0 ? Plate.WithAlpha(0) : Plate;
         _laidOwn = (Owner.LocalRotation, Owner.LocalPosition);
     }
