@@ -77,12 +77,12 @@ public sealed class RefusalTests
     }
 
     [Fact]
-    public void A_move_or_hit_judged_before_any_piece_is_chosen_is_refused_as_such_not_a_crash()
+    public void A_square_without_a_piece_is_refused_as_a_mover_or_hitter_rather_than_read_past_the_pieces()
     {
-        // A press read while nothing is chosen (a lesson explaining a refused press) asks with piece -1.
         var board = Positions.Lay(Fixture);
-        Assert.Equal(Refusal.NoPieceChosen, board.JudgeMove(-1, C(4, 4)).Reason);
-        Assert.Equal(Refusal.NoAttackerChosen, board.JudgeHit(-1, C(2, 2)).Reason);
+        int none = board.PieceAt(C(4, 4));
+        Assert.Equal(Refusal.NoPiece, board.JudgeMove(none, C(4, 5)).Reason);
+        Assert.Equal(Refusal.NoPiece, board.JudgeHit(none, C(2, 2)).Reason);
     }
 
     /// <summary>Steps of a turn from a stage's start, the last of which is judged.</summary>
