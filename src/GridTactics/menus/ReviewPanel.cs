@@ -96,12 +96,18 @@ internal sealed class ReviewPanel : Component
     {
         if (_progress == null || caption == null) return;
         bool reading = !_progress.Done;
-        progressBar?.SetActive(reading);
         caption.Value = reading ? TurnWords.Reading(_progress.Turns.Count, _progress.Total) : TurnWords.Caption;
-        if (progressFill == null || !reading) return;
-        float share = _progress.Total == 0 ? 1 : (float)_progress.Turns.Count / _progress.Total;
-        progressFill.Size = new Vector2(Math.Max(1, progressWidth * share), progressFill.Size.Y);
-        progressFill.LocalPosition = new Vector3((progressWidth * share - progressWidth) / 2, 0, 0);
+        ShowShare(progressBar, progressFill, progressWidth, _progress);
+    }
+
+    /// <summary>A progress bar: shown while the reading goes on, its fill the share of the turns read, from the left.</summary>
+    internal static void ShowShare(SceneObject? bar, SceneObject? fill, float width, ReviewProgress progress)
+    {
+        bar?.SetActive(!progress.Done);
+        if (fill == null || progress.Done) return;
+        float share = progress.Total == 0 ? 1 : (float)progress.Turns.Count / progress.Total;
+        fill.Size = new Vector2(Math.Max(1, width * share), fill.Size.Y);
+        fill.LocalPosition = new Vector3((width * share - width) / 2, 0, 0);
     }
 
     /// <summary>The better turn on the board, or nothing.</summary>
