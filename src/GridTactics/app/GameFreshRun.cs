@@ -38,6 +38,7 @@ internal static class GameFreshRun
         PuzzleMatch.ResetStatics,
         TutorialMatch.ResetStatics,
         FirstMatchHints.ResetStatics,
+        TutorialOffer.ResetStatics,
         OwnStagePlay.ResetStatics,
         MatchReplay.ResetStatics,
         MatchStore.ResetCurrent,

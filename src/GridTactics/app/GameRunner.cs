@@ -51,7 +51,10 @@ public sealed class GameRunner : IDisposable
             Lang.LanguageChoice.Override = options.Language;
             if (options.LogFile != null) OpenLog(engine.Log, options.LogFile);
             if (options.PrefsFile == null && GameApp.Files.DataFolderNote() is { } whereSaved) errors.WriteLine(whereSaved);
+            // A person's first start, on no saved data at all, is asked about the tutorial after the title.
+            bool firstStart = !File.Exists(file.Path) && scriptText == null;
             string? problem = file.LoadInto(store, engine.WallClock.GetUtcNow().UtcDateTime);
+            TutorialOffer.Armed = firstStart && TutorialProgress.OfferDue(store);
             if (problem != null)
             {
                 engine.Log.Write(problem);

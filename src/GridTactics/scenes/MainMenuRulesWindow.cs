@@ -49,11 +49,14 @@ internal static class MainMenuRulesWindow
         }
 
         var previous = kit.Button(window, "PreviousRulesPage", "ui/arrow-left", "", -300, -745, 120, 120);
+        // Between the arrows: the tutorial's lessons, in a window of their own over this one.
+        kit.Opens(kit.Button(window, "OpenTutorial", "ui/button-green", "Play the tutorial", 0, -745, 420, 120, MainMenuKit.OpenSound, 40),
+            MainMenuTutorialWindows.BuildLessons(root, kit));
         var next = kit.Button(window, "NextRulesPage", "ui/arrow-right", "", 300, -745, 120, 120);
         // A gamepad's LB and RB turn the pages as the arrows do.
         SceneKit.Shortcut(previous, KeyAction.Previous);
         SceneKit.Shortcut(next, KeyAction.Next);
-        var counter = SceneKit.Label(window, "RulesPageNumber", "1/4", 0, -745, 240, 80, 48, font: "bold", color: MainMenuKit.Ink);
+        var counter = SceneKit.Label(window, "RulesPageNumber", "1/4", 420, -745, 140, 80, 48, font: "bold", color: MainMenuKit.Ink);
         var manager = window.AddComponent(new RuleWindowManager { pages = pageObjects, leftButton = previous.Owner, rightButton = next.Owner });
         window.AddComponent(new RulesPageNumber { rules = manager, text = counter });
         previous.Clicked += () => manager.PageInc(-1);

@@ -78,6 +78,7 @@ internal sealed class MainMenuSceneBuilder : ISceneBuilder
             targetWindow5 = settings.Window,
         });
         MainMenuCreditsWindow.BuildReward(root, kit, credits);
+        MainMenuTutorialWindows.BuildOffer(root, kit);
         MainMenuQuitWindow.Build(root, kit, buttons);
         MainMenuOnlineWindow.Build(root, kit, buttons);
         MainMenuMatchWindows.BuildGuard(root, kit);

@@ -62,7 +62,7 @@ internal static class TutorialLessons
             ],
             [],
             "You won! Taking the other side's last piece wins."),
-        new(6, "Skip move, End turn, and turns that end by themselves",
+        new(6, "Skipping and ending turns",
             [(Tank, false, 5, 4, 3), (Soldier, false, 7, 1, 1), (Soldier, true, 3, 4, 1), (Tank, true, 0, 0, 3)],
             [
                 new(MatchAction.Pass, "Your tank on E4 can hit from where it stands: press Skip move."),

@@ -96,7 +96,7 @@ public sealed class PuzzleMatchTests
         for (int i = 0; i < mine.Count; i++)
         {
             var turn = mine[i];
-            if (i > 0) script.AddRange(["until-my-turn 60000", "wait 1500"]);
+            if (i > 0) script.Add("until-my-turn 60000");
             if (turn.Moves)
             {
                 script.Add(Cell(turn.MoveFrom));

@@ -55,8 +55,9 @@ public static class LaunchOptionTable
               until-hidden PATH [MS]  run frames until the object at PATH
                                 is hidden (fails after MS, default 10000)
               until-my-turn [MS]  run frames until the match waits for
-                                this game's player (online: for this
-                                game's side; fails after MS, default 60000)
+                                this game's player and takes taps
+                                (online: for this game's side; fails
+                                after MS, default 60000)
               shot FILE         save a screenshot (window only; skipped headless)
               dump FILE         write the state as JSON
               quit              stop the game

@@ -157,7 +157,10 @@ public sealed class ScriptRunner
     private ScriptException Fail(ScriptCommand c, string reason) => new(_source, c.Line, c.Text, reason);
 
     /// <summary>The match's turn has opened and waits for a first touch from this computer.</summary>
+    // The board must take taps again too: after the computer's turn the turn opens a moment
+    // before the cells are switched back on.
     private bool MyTurn() =>
         _engine.Scenes.ActiveName == "Game" && _engine.Scenes.PendingLoad == null
-        && MatchRecorder.TurnOpen && gameManage.receiveMode == gameManage.situation.select && MatchInput.TouchesPlay;
+        && MatchRecorder.TurnOpen && gameManage.receiveMode == gameManage.situation.select && MatchInput.TouchesPlay
+        && clickReceiver.activate && !gameManage.aiPlaying;
 }
