@@ -321,9 +321,10 @@ public sealed class PlainBoard
         return p < 0 ? new(Refusal.NoPiece) : _side[p] != side.IsTop ? new(Refusal.NotYourPiece) : Verdict.Allowed;
     }
 
-    /// <summary>Whether the piece may move to the cell, and if not, why.</summary>
+    /// <summary>Whether the piece may move to the cell, and if not, why (no piece, -1 from <see cref="PieceAt(int)"/> of an empty cell, was chosen).</summary>
     public Verdict JudgeMove(int piece, int cell) =>
-        _at[cell] != 0 ? new(Refusal.CellTaken)
+        piece < 0 || piece >= _count ? new(Refusal.NoPieceChosen)
+        : _at[cell] != 0 ? new(Refusal.CellTaken)
         : CanMoveTo(piece, cell) ? Verdict.Allowed
         : new(Refusal.OutOfMoveRange, _kind[piece]);
 
@@ -331,7 +332,8 @@ public sealed class PlainBoard
     public Verdict JudgeHit(int piece, int cell)
     {
         int q = _at[cell] - 1;
-        return q < 0 ? new(Refusal.NoEnemyThere)
+        return piece < 0 || piece >= _count ? new(Refusal.NoPieceChosen)
+            : q < 0 ? new(Refusal.NoEnemyThere)
             : _side[q] == _side[piece] ? new(Refusal.OwnPiece)
             : CanHit(piece, cell) ? Verdict.Allowed
             : new(Refusal.OutOfAttackRange, _kind[piece]);

@@ -89,7 +89,8 @@ internal sealed class ReviewPanel : Component
             };
         }
         Draw(marks && turn is { HasBetter: true, Class: >= TurnClass.Inaccuracy } ? turn.Best : null);
-        tryButton?.Owner.SetActive(_problem == null && !MatchReplay.Finished);
+        // Offered only while the board stands still before a turn: a try takes the position as the record has it there.
+        tryButton?.Owner.SetActive(_problem == null && marks);
     }
 
     private void ShowProgress()
@@ -135,7 +136,7 @@ internal sealed class ReviewPanel : Component
     /// <summary>A new match from the position before turn <see cref="ShownTurn"/>, as the board shows it.</summary>
     public void TryFromHere()
     {
-        if (MatchReplay.Record is not { } record || MatchReplay.Finished) return;
+        if (MatchReplay.Record is not { } record || !BoardBeforeTurn) return;
         if (MatchStore.Current?.Unfinished != null)
         {
             _notice = UnfinishedFirst;

@@ -68,9 +68,11 @@ internal static class TutorialMatch
     public static bool Lets(SceneObject cell)
     {
         if (_lesson == null || gameManage.turn || gameManage.aiPlaying) return true;
+        // Every step of the lesson taken: the match is ending, and no press has anything to do.
+        if (Waiting is not { } step) return false;
         var (row, column) = DataBase.objSearch(cell);
         var press = Meaning(row, column);
-        if (Waiting is { } step && press == step.Press) return true;
+        if (press == step.Press) return true;
         Refuse(press is { } p ? Why(p) : null);
         return false;
     }
@@ -80,6 +82,7 @@ internal static class TutorialMatch
     {
         if (_lesson == null || gameManage.turn || gameManage.aiPlaying) return true;
         if (Waiting is { Press.Kind: MatchActionKind.Pass }) return true;
+        if (Waiting == null) return false;
         Refuse(Won ? null : $"Not the pass button now. {Waiting!.Line}");
         return false;
     }
