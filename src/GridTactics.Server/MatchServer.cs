@@ -22,7 +22,8 @@ internal sealed class MatchServer : IDisposable
         _log = log;
         _clock = clock ?? (() => Environment.TickCount64);
         _lobby = new Lobby(maxMatches, log);
-        _socket = new Socket(bind.AddressFamily, SocketType.Dgram, ProtocolType.Udp) { ReceiveTimeout = 1000 };
+        // Room for a burst of thousands of matches' datagrams while the loop is busy (the system may give less).
+        _socket = new Socket(bind.AddressFamily, SocketType.Dgram, ProtocolType.Udp) { ReceiveTimeout = 1000, ReceiveBufferSize = 4 << 20, SendBufferSize = 4 << 20 };
         _socket.Bind(bind);
         LocalEndPoint = (IPEndPoint)_socket.LocalEndPoint!;
         _thread = new Thread(Run) { IsBackground = true, Name = "match server" };

@@ -13,7 +13,10 @@ namespace GridTactics;
 /// the middle, the bottom side's last move and turn panel low down, each side's things
 /// towards its own home row; on the right the pause button, the prompt (wrapped to the
 /// column), the pass and hint buttons, and in a replay where it is and its controls.
-/// Letters and numbers beside the board name its columns and rows there. The pause
+/// Letters and numbers beside the board name its columns and rows there; a player who
+/// asked for them on a tall window too finds them small in the corners of the edge cells
+/// (the letters in the bottom row's, the numbers in the left column's), where they move
+/// nothing else. The pause
 /// window keeps its size on the canvas. Only places and scales change: nothing is rebuilt,
 /// no routine restarts, the match goes on as it was, and presses find the buttons where
 /// they are drawn.
@@ -66,6 +69,9 @@ internal sealed class MatchLayout : Component
     private Engine? _engine;
     private Action? _follow;
 
+    /// <summary>The board's letters and numbers, with their places and sizes beside the board.</summary>
+    private readonly List<(Text Text, Vector3 At, Vector2 Size, float FontSize, Color Color, bool Shadow)> _chart = new();
+
     /// <summary>Whether the match is laid out beside the board now.</summary>
     public bool Wide { get; private set; }
 
@@ -84,6 +90,13 @@ internal sealed class MatchLayout : Component
             if (text == null) continue;
             _textSizes[i] = text.Owner.Size;
             _textWraps[i] = text.Wrap;
+        }
+        if (Owner.FindChild("Chart") is { } chart)
+        {
+            foreach (var label in chart.Children)
+            {
+                if (label.GetComponent<Text>() is { } t) _chart.Add((t, label.LocalPosition, label.Size, t.FontSize, t.Color, t.Shadow));
+            }
         }
         _engine = Engine;
         _follow = Lay;
@@ -108,7 +121,13 @@ internal sealed class MatchLayout : Component
         Scene.Root.LocalScale = new Vector2(Zoom);
         if (Wide) LayBeside(canvas.X / 2 / Zoom - CanvasShape.Portrait.X / 2);
         else LayPortrait();
-        for (int i = 0; i < Owner.ChildCount; i++) Owner.GetChild(i).SetActive(Wide);
+        bool cornerChart = !Wide && PlayOptions.CoordinatesAlways(_engine.Prefs);
+        LayChart(cornerChart);
+        for (int i = 0; i < Owner.ChildCount; i++)
+        {
+            var child = Owner.GetChild(i);
+            child.SetActive(Wide || (cornerChart && child.Name == "Chart"));
+        }
         CanvasFit.Place(Scene);
     }
 
@@ -175,6 +194,38 @@ internal sealed class MatchLayout : Component
     }
 
     private float _scale = 1;
+
+    /// <summary>How far a corner letter's middle stands in from its cell's edges, and its size.</summary>
+    private const float CornerInset = 20, CornerFont = 36;
+
+    /// <summary>A corner letter is dark on the light tiles, where the white one beside the board would fade.</summary>
+    private static readonly Color CornerInk = Color.FromBytes(0x22, 0x26, 0x33);
+
+    /// <summary>
+    /// The letters beside the board (as built), or, in <paramref name="corners"/>, each in a
+    /// corner of its edge cell: a column's letter at the top right of its bottom-row cell, a
+    /// row's number at the top left of its left-column cell, clear of the hearts at the foot.
+    /// </summary>
+    private void LayChart(bool corners)
+    {
+        float half = Scenes.GameBoardLayout.CellSize / 2 - CornerInset;
+        foreach (var (text, at, size, fontSize, color, shadow) in _chart)
+        {
+            var label = text.Owner;
+            bool column = label.Name.StartsWith("Column", StringComparison.Ordinal);
+            if (!corners || !int.TryParse(label.Name.AsSpan(column ? 6 : 3), out int index))
+            {
+                (label.LocalPosition, label.Size, text.FontSize, text.Color, text.Shadow) = (at, size, fontSize, color, shadow);
+                continue;
+            }
+            var cell = column ? Scenes.GameBoardLayout.CellPosition(8, index) : Scenes.GameBoardLayout.CellPosition(index, 0);
+            label.LocalPosition = new Vector3(cell.X + (column ? half : -half), cell.Y + half, at.Z);
+            label.Size = new Vector2(2 * CornerInset, 2 * CornerInset);
+            text.FontSize = CornerFont;
+            text.Color = CornerInk;
+            text.Shadow = false;
+        }
+    }
 
     /// <summary>Where a moved object stands in the portrait layout.</summary>
     private Vector3 Portrait(string path) => _portrait[Array.IndexOf(Moved, path)];

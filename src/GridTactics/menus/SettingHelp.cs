@@ -27,6 +27,7 @@ internal sealed class SettingHelp : Component
         ["Language"] = "The language of every text in the game",
         ["QuickAttack"] = "Pressing an enemy attacks it when only one piece reaches",
         ["ComputerLabel"] = "What the match calls the computer: AI or Computer",
+        ["CoordinatesSetting"] = "Letters and numbers name the board's columns and rows on a tall window too",
         ["RulesFirstPage"] = "Which page the rules open at",
         ["CoolDownClock"] = "How the wait for the next free coins is shown",
         ["VideoClosedNote"] = "Whether you are told a video closed early paid nothing",

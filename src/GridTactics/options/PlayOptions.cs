@@ -46,6 +46,12 @@ public static class PlayOptions
     /// <summary>What the match's turn display calls the computer: "AI" as always, or "Computer".</summary>
     public static string ComputerLabel(PreferenceStore prefs) => prefs.GetInt(SaveKeys.ComputerLabel, 0) == 1 ? "Computer" : "AI";
 
+    /// <summary>
+    /// Whether the board's letters and numbers show on a tall window too (in the corners of the
+    /// edge cells), not only beside the board on a wide one.
+    /// </summary>
+    public static bool CoordinatesAlways(PreferenceStore prefs) => prefs.GetInt(SaveKeys.Coordinates, 0) == 1;
+
     /// <summary>Whether the rules open at their first page rather than at the page last seen.</summary>
     public static bool RulesFromFirstPage(PreferenceStore prefs) => prefs.GetInt(SaveKeys.RulesFirstPage, 0) == 1;
 

@@ -84,6 +84,9 @@ public static class SaveKeys
     /// <summary>Reading aloud: 0 off, 1 on (through spd-say or espeak-ng, when one is installed).</summary>
     public const string ReadAloud = "readAloud";
 
+    /// <summary>The board's letters and numbers: 0 beside the board on a wide window only (as always), 1 on a tall window too.</summary>
+    public const string Coordinates = "coordinates";
+
     /// <summary>The language the texts are drawn in (text: a language file's code, "en" or "ja"; empty or missing: the system's).</summary>
     public const string Language = "language";
 
@@ -142,7 +145,7 @@ public static class SaveKeys
         switch (key)
         {
             case Coin or FiledMatches or EndFirst or SoldierSetSkin or TankSetSkin or FighterSetSkin
-                or ComputerSpeed or Animations or TextSize or SidePalette or ReadAloud or WinningMove or ResultWords or FullScreen
+                or ComputerSpeed or Animations or TextSize or SidePalette or ReadAloud or Coordinates or WinningMove or ResultWords or FullScreen
                 or QuickAttack or ComputerLabel or RulesFirstPage or CoolDownClock or VideoClosedNote or AllowUndo or HintOn
                 or PlayerRating or RatedMatches or PuzzleRating or PuzzleTries or PuzzleStreak or TutorialDone or TutorialLesson:
                 return GridTactics.Platform.PreferenceKind.Int;

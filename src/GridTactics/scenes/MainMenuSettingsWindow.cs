@@ -54,13 +54,7 @@ internal static class MainMenuSettingsWindow
 
         KeysPage(keys, kit);
 
-        Choice(guide, kit, "QuickAttack", "Quick attack", SaveKeys.QuickAttack, ["Off", "On"], 0, 0);
-        Choice(guide, kit, "ComputerLabel", "Computer's name", SaveKeys.ComputerLabel, ["AI", "Computer"], 0, 1);
-        Choice(guide, kit, "RulesFirstPage", "Rules open at", SaveKeys.RulesFirstPage, ["Last page", "Page 1"], 0, 2);
-        Choice(guide, kit, "CoolDownClock", "Free coins wait", SaveKeys.CoolDownClock, ["Minutes", "m:ss"], 0, 3);
-        Choice(guide, kit, "VideoClosedNote", "Video closed early", SaveKeys.VideoClosedNote, ["Silent", "Say so"], 0, 4);
-        Choice(guide, kit, "SidePalette", "Sides", SaveKeys.SidePalette, SidePalette.Names, 0, 5);
-        Choice(guide, kit, "ReadAloudSetting", "Read aloud", SaveKeys.ReadAloud, ["Off", "On"], 0, 6);
+        GuidePage(guide, kit);
 
         // What the setting under the pointer or the focus changes, between the tabs and the first row.
         var help = SceneKit.Label(window, "SettingHelp", "", 0, 425, 900, 56, 28, font: "bold", color: MainMenuKit.SoftInk);
@@ -93,16 +87,55 @@ internal static class MainMenuSettingsWindow
     /// the top; a new setting takes the next free row.
     /// </summary>
     public static SettingChoice Choice(SceneObject page, MainMenuKit kit, string name, string caption, string key, string[] options,
-        int fallback, int row)
+        int fallback, int row) => Choice(page, kit, name, caption, key, options, fallback, FirstRowY - row * PlayRowStep, 100);
+
+    /// <summary>A row as above, at height <paramref name="y"/> of the page, its button <paramref name="height"/> tall.</summary>
+    private static SettingChoice Choice(SceneObject page, MainMenuKit kit, string name, string caption, string key, string[] options,
+        int fallback, float y, float height)
     {
-        float y = FirstRowY - row * PlayRowStep;
         SceneKit.Label(page, name + "Caption", caption, -170, y, 500, 90, 44, TextAlignment.Left, "bold", MainMenuKit.Ink);
-        var button = kit.Button(page, name, "ui/button", "", 270, y, 320, 100);
-        var label = SceneKit.Label(button.Owner, "Label", "", 0, 4, 296, 88, 44, font: "bold");
+        var button = kit.Button(page, name, "ui/button", "", 270, y, 320, height);
+        var label = SceneKit.Label(button.Owner, "Label", "", 0, 4, 296, height - 12, 44, font: "bold");
         var choice = button.Owner.AddComponent(new SettingChoice { key = key, options = options, fallback = fallback, caption = label });
         button.Clicked += choice.OnClick;
         return choice;
     }
+
+    /// <summary>
+    /// The guide page: the player's choices about the words and helps, in three groups under
+    /// their headings (the match, the menus and coins, seeing and hearing), each row named for
+    /// what the player chooses.
+    /// </summary>
+    private static void GuidePage(SceneObject page, MainMenuKit kit)
+    {
+        // Where the next heading stands, and then the next row: a heading keeps clear of the row above it.
+        float heading = FirstRowY + 20, y = 0;
+        void Group(string name, string words)
+        {
+            SceneKit.Label(page, name, words, 0, heading, 900, GuideHeadingHeight, 32, TextAlignment.Left, "bold", MainMenuKit.SoftInk);
+            y = heading - GuideHeadingHeight / 2 - GuideRowStep / 2;
+        }
+        void Row(string name, string caption, string key, string[] options)
+        {
+            Choice(page, kit, name, caption, key, options, 0, y, GuideRowStep - 8);
+            heading = y - GuideRowStep / 2 - 12 - GuideHeadingHeight / 2;
+            y -= GuideRowStep;
+        }
+        Group("InMatchChoices", "In a match");
+        Row("QuickAttack", "One-press attack", SaveKeys.QuickAttack, ["Off", "On"]);
+        Row("ComputerLabel", "Call the computer", SaveKeys.ComputerLabel, ["AI", "Computer"]);
+        Row("CoordinatesSetting", "Board letters", SaveKeys.Coordinates, ["Wide window", "Always"]);
+        Group("MenuChoices", "Menus and coins");
+        Row("RulesFirstPage", "Open the rules at", SaveKeys.RulesFirstPage, ["Where I was", "Page 1"]);
+        Row("CoolDownClock", "Coins wait shown in", SaveKeys.CoolDownClock, ["Minutes", "m:ss"]);
+        Row("VideoClosedNote", "Closing a video early", SaveKeys.VideoClosedNote, ["Says nothing", "Tells me"]);
+        Group("SeeAndHearChoices", "Seeing and hearing");
+        Row("SidePalette", "Side colours", SaveKeys.SidePalette, SidePalette.Names);
+        Row("ReadAloudSetting", "Read aloud", SaveKeys.ReadAloud, ["Off", "On"]);
+    }
+
+    /// <summary>The guide page's rows stand closer than the play page's, to hold three headings besides.</summary>
+    private const float GuideRowStep = 96, GuideHeadingHeight = 50;
 
     /// <summary>
     /// The language: "System" (the locale's), then each language file by its own name;

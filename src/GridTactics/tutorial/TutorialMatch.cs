@@ -99,10 +99,10 @@ internal static class TutorialMatch
         bool own = board.PieceAt(row, column) is >= 0 and var p && !board.Side(p);
         return gameManage.receiveMode switch
         {
-            gameManage.situation.select => MatchAction.Select(row, column),
-            gameManage.situation.move => own ? MatchAction.Select(row, column) : MatchAction.Move(row, column),
-            gameManage.situation.attackselect => MatchAction.Attacker(row, column),
-            gameManage.situation.attack => own ? MatchAction.Attacker(row, column) : MatchAction.Attack(row, column),
+            InputPhase.Select => MatchAction.Select(row, column),
+            InputPhase.Move => own ? MatchAction.Select(row, column) : MatchAction.Move(row, column),
+            InputPhase.AttackSelect => MatchAction.Attacker(row, column),
+            InputPhase.Attack => own ? MatchAction.Attacker(row, column) : MatchAction.Attack(row, column),
             _ => null,
         };
     }

@@ -202,4 +202,53 @@ public sealed class MatchLayoutTests
         Assert.Contains(still, line => line.Contains(" True "));
         for (int i = 0; i < still.Count; i++) Assert.Equal(still[i], resized[i]);
     }
+
+    /// <summary>
+    /// The board's letters on a tall window, asked for in the settings: each in a corner of its
+    /// edge cell (a column's letter in its bottom-row cell, a row's number in its left-column
+    /// cell), clear of that cell's hearts, and back beside the board, at their own size, on a
+    /// wide window. Left at the default a tall window shows none, as always.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Asked_for_the_board_letters_stand_in_the_edge_cells_corners_on_a_tall_window(int setting, bool shown)
+    {
+        var prefs = new PreferenceStore();
+        if (setting != 0) prefs.SetInt(SaveKeys.Coordinates, setting);
+        string[] others = ["Cues/Prompt", "Pass", "OpenPause", "TurnPhase/Turn/EnemyTurn", "TidyBoard/PlayerArea"];
+        using var plain = new GameHarness();
+        Start(plain, "Stage5");
+        plain.Resize(TallWidth, TallHeight);
+        var before = others.Select(p => Box(plain.Find(p))).ToList();
+        using var h = new GameHarness(prefs: prefs);
+        Start(h, "Stage5");
+        h.Resize(TallWidth, TallHeight);
+        var chart = h.Find("SidePanels/Chart");
+        Assert.Equal(shown, chart.ActiveInHierarchy);
+        Assert.False(h.Find("SidePanels/BottomLastMove").ActiveInHierarchy);
+        // Nothing else moves for them.
+        Assert.Equal(before, others.Select(p => Box(h.Find(p))));
+        for (int i = 0; i < 16 && shown; i++)
+        {
+            bool column = i < 7;
+            var label = chart.FindChild(column ? "Column" + i : "Row" + (i - 7))!;
+            var cell = column ? GameApp.CellObject(8, i)! : GameApp.CellObject(i - 7, 0)!;
+            var (min, max) = Box(label);
+            var (cellMin, cellMax) = Box(cell);
+            var (heartsMin, heartsMax) = Box(cell.FindChild(CellParts.Hearts)!.GetChild(0));
+            Assert.True(min.X >= cellMin.X - 0.5f && max.X <= cellMax.X + 0.5f && min.Y >= cellMin.Y - 0.5f && max.Y <= cellMax.Y + 0.5f,
+                $"{label.Name} at {min}..{max} is not inside its cell {cellMin}..{cellMax}");
+            // Top corners on the screen: the hearts' row is at the cell's foot.
+            Assert.True(max.Y < heartsMin.Y || min.Y > heartsMax.Y, $"{label.Name} lies on the hearts");
+            Assert.True(column ? max.X > cellMax.X - 60 : min.X < cellMin.X + 60, $"{label.Name} is not in its corner");
+        }
+        h.Resize(WideWidth, WideHeight);
+        Assert.True(chart.ActiveInHierarchy);
+        var wideLetter = h.Find("SidePanels/Chart/Column0");
+        Assert.Equal(44, wideLetter.GetComponent<Text>()!.FontSize);
+        Assert.Equal(new Vector2(80, 56), wideLetter.Size);
+        h.Resize(TallWidth, TallHeight);
+        Assert.Equal(shown, chart.ActiveInHierarchy);
+    }
 }

@@ -44,7 +44,7 @@ public sealed class GuideSettingsTests
         using var h = Guide();
         Assert.True(h.Find("GuidePage").ActiveInHierarchy);
         Assert.False(h.Find("PlayPage").ActiveInHierarchy);
-        Assert.Equal(["AI", "Last page", "Minutes", "Silent"],
+        Assert.Equal(["AI", "Where I was", "Minutes", "Says nothing"],
             new[] { "ComputerLabel", "RulesFirstPage", "CoolDownClock", "VideoClosedNote" }.Select(b => Caption(h, b)));
         Assert.DoesNotContain(h.Prefs.Values.Keys,
             k => k is SaveKeys.ComputerLabel or SaveKeys.RulesFirstPage or SaveKeys.CoolDownClock or SaveKeys.VideoClosedNote);
@@ -214,5 +214,45 @@ public sealed class GuideSettingsTests
         Assert.Equal("AI", Caption(h, "ComputerLabel"));
         MatchDriver.Start(h, "AIStage1");
         Assert.Equal("AI", TopSideLabel(h));
+    }
+
+    /// <summary>
+    /// With the computer called "Computer", a whole match against it and its result name it
+    /// one way everywhere: the plate, the banner, the prompt, the line under the board and the
+    /// result all say "Computer" or "the computer", and no text shown calls it "AI". (At the
+    /// default the plate keeps its "AI" beside the prompt's "Computer", as the game always had.)
+    /// </summary>
+    [Fact]
+    public void Called_Computer_the_computer_has_that_one_name_in_every_text_of_a_match_and_its_result()
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt(SaveKeys.ComputerLabel, 1);
+        using var h = new GameHarness(seed: 4, prefs: prefs);
+        MenuDriver.ToMenu(h);
+        MatchDriver.Start(h, "AIStage1");
+        var shown = new HashSet<string>(StringComparer.Ordinal);
+        void Gather(SceneObject o)
+        {
+            if (!o.ActiveInHierarchy) return;
+            if (o.GetComponent<Text>() is { Value.Length: > 0 } t) shown.Add(t.Value);
+            foreach (var c in o.Children) Gather(c);
+        }
+        var player = new Reliability.RandomLegalPlayer(h.Engine, 9);
+        for (int i = 0; i < 6000 && h.Engine.Scenes.ActiveName == "Game"; i++)
+        {
+            if (player.MayAct) player.Act();
+            else h.Frames(1);
+            Gather(h.Scene.Root);
+        }
+        Assert.Equal("Win", h.Engine.Scenes.ActiveName);
+        for (int i = 0; i < 60 && h.Engine.Scenes.ActiveName == "Win"; i++)
+        {
+            h.Frames(3);
+            Gather(h.Scene.Root);
+        }
+        Assert.DoesNotContain(shown, t => System.Text.RegularExpressions.Regex.IsMatch(t, @"\bAI\b"));
+        Assert.Contains("Computer", shown);
+        Assert.Contains(shown, t => t.StartsWith("Computer", StringComparison.Ordinal) && t != "Computer");
+        Assert.Contains(shown, t => t.Contains("Computer's turn", StringComparison.Ordinal) || t.Contains("Computer is thinking", StringComparison.Ordinal));
     }
 }

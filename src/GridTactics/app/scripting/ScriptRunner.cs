@@ -182,6 +182,6 @@ public sealed class ScriptRunner
     // before the cells are switched back on.
     private bool MyTurn() =>
         _engine.Scenes.ActiveName == "Game" && _engine.Scenes.PendingLoad == null
-        && MatchRecorder.TurnOpen && gameManage.receiveMode == gameManage.situation.select && MatchInput.TouchesPlay
+        && MatchRecorder.TurnOpen && gameManage.receiveMode == InputPhase.Select && MatchInput.TouchesPlay
         && clickReceiver.activate && !gameManage.aiPlaying;
 }
