@@ -70,7 +70,8 @@ internal static class TutorialMatch
         if (_lesson == null || gameManage.turn || gameManage.aiPlaying) return true;
         var (row, column) = DataBase.objSearch(cell);
         var press = Meaning(row, column);
-        if (Waiting is { } step && press == step.Press) return true;
+        if (Waiting is not { } step) return false; // the lesson is won: its board takes no more presses
+        if (press == step.Press) return true;
         Refuse(press is { } p ? Why(p) : null);
         return false;
     }
@@ -115,8 +116,11 @@ internal static class TutorialMatch
         var verdict = press.Kind switch
         {
             MatchActionKind.Select or MatchActionKind.Attacker => board.JudgeOwn(at, Side.Bottom),
-            MatchActionKind.Move => board.JudgeMove(board.PieceAt(DataBase.selectMove.Item1, DataBase.selectMove.Item2), at),
-            _ => board.JudgeHit(board.PieceAt(DataBase.attackSelect.Item1, DataBase.attackSelect.Item2), at),
+            // The chosen piece may already be gone from its square: a press while the lesson's move still slides.
+            MatchActionKind.Move => board.PieceAt(DataBase.selectMove.Item1, DataBase.selectMove.Item2) is >= 0 and var mover
+                ? board.JudgeMove(mover, at) : new(Refusal.NoPieceChosen),
+            _ => board.PieceAt(DataBase.attackSelect.Item1, DataBase.attackSelect.Item2) is >= 0 and var attacker
+                ? board.JudgeHit(attacker, at) : new(Refusal.NoAttackerChosen),
         };
         return Refused(verdict, cell, Waiting!.Line);
     }

@@ -76,6 +76,15 @@ public sealed class RefusalTests
         Assert.True(board.Judge(Side.Top, new Turn(C(0, 1), C(1, 1), N, N)).IsAllowed);
     }
 
+    [Fact]
+    public void A_square_without_a_piece_is_refused_as_a_mover_or_hitter_rather_than_read_past_the_pieces()
+    {
+        var board = Positions.Lay(Fixture);
+        int none = board.PieceAt(C(4, 4));
+        Assert.Equal(Refusal.NoPiece, board.JudgeMove(none, C(4, 5)).Reason);
+        Assert.Equal(Refusal.NoPiece, board.JudgeHit(none, C(2, 2)).Reason);
+    }
+
     /// <summary>Steps of a turn from a stage's start, the last of which is judged.</summary>
     public static readonly TheoryData<int, string[], Refusal> Steps = new()
     {
