@@ -6,7 +6,8 @@ namespace GridTactics.Bench;
 /// <summary>
 /// The computer's two searches on the start of every "AIStage" layout, plain and mirrored:
 /// the most crowded position each stage has, since pieces only ever leave the board. Each
-/// search must stay far inside one 16.7 ms frame; the goal is under 50 µs.
+/// search must stay far inside one 16.7 ms frame; the goal is under 50 µs. Each run reads
+/// the position off the board first, as the computer's turn does.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -27,7 +28,6 @@ public class SearchBenchmarks
         _engine = GameApp.CreateEngine(new EngineServices());
         GameApp.StartStage(_engine, $"AIStage{Stage}", Mirror);
         for (int i = 0; i < 3; i++) _engine.Frame();
-        // The computer's turn: its pieces answer their ranges facing down the board.
         gameManage.turn = true;
         // Every branch of the scoring in play: a flagged column and a piece worth the bonus.
         DangerForAI.dangers[0] = true;
@@ -42,7 +42,7 @@ public class SearchBenchmarks
     [Benchmark]
     public int Exhaustive()
     {
-        myAI.ExhaustiveSearch(DataBase.MyKoma(true, true), true, out int best);
+        myAI.ExhaustiveSearch(myAI.Search(), true, out int best);
         return best;
     }
 
@@ -50,7 +50,7 @@ public class SearchBenchmarks
     [Benchmark]
     public int Sampled()
     {
-        myAI.SampledSearch(DataBase.MyKoma(true, true), _random, out int best);
+        myAI.SampledSearch(myAI.Search(), _random, out int best);
         return best;
     }
 }

@@ -43,7 +43,7 @@ public static class OnlineFriend
     /// <summary>The turn is open, waiting for this computer's player.</summary>
     public static bool MyTurnOpen(GameHarness h) =>
         h.Engine.Scenes.ActiveName == "Game" && h.Engine.Scenes.PendingLoad == null && MatchRecorder.TurnOpen
-        && gameManage.receiveMode == gameManage.situation.select && MatchInput.TouchesPlay;
+        && gameManage.receiveMode == InputPhase.Select && MatchInput.TouchesPlay;
 
     /// <summary>Runs frames at about the pace of real time until <paramref name="condition"/> holds.</summary>
     public static void Paced(GameHarness h, Func<bool> condition, int limitMs, string what, OnlineGame? friend = null)

@@ -23,9 +23,9 @@ internal static partial class myAI
     public const int RescueMs = 100;
 
     /// <summary>Sees every tap of the computer right after it is handed on, with the phase it was meant for (tests).</summary>
-    internal static Action<SceneObject, gameManage.situation>? Tapped;
+    internal static Action<SceneObject, InputPhase>? Tapped;
 
-    public static void StartAI(int mode)
+    public static void StartAI(ComputerStrategy mode)
     {
         try
         {
@@ -42,14 +42,14 @@ internal static partial class myAI
             }
             switch (mode)
             {
-                case 5:
+                case ComputerStrategy.AnswerThreat:
                     WarikomiAI();
                     break;
-                case 6:
+                case ComputerStrategy.Ordinary:
                     RandomAI2();
                     break;
                 default:
-                    Rescue($"the computer has no strategy {mode}");
+                    Rescue($"the computer has no strategy {(int)mode}");
                     break;
             }
         }
@@ -120,11 +120,11 @@ internal static partial class myAI
     /// turn ends a frame later because no piece can attack; the end-of-turn wait tells them apart.
     /// </summary>
     private static bool AttackPhaseOpen() =>
-        gameManage.receiveMode == gameManage.situation.attackselect && gameManage.endWaiting;
+        gameManage.receiveMode == InputPhase.AttackSelect && gameManage.endWaiting;
 
     /// <summary>The computer is to move and its turn has not begun to end.</summary>
     private static bool TurnOpen() =>
-        gameManage.turn && gameManage.endWaiting && gameManage.receiveMode != gameManage.situation.free;
+        gameManage.turn && gameManage.endWaiting && gameManage.receiveMode != InputPhase.Free;
 
     /// <summary>
     /// Ends the computer's turn in order after a failure: a short pause lets the turn's
@@ -145,8 +145,8 @@ internal static partial class myAI
     private static void PassOpenPhases(string why)
     {
         Log(why);
-        if (gameManage.receiveMode is gameManage.situation.select or gameManage.situation.move) gameManage.Skip();
-        if (gameManage.receiveMode is gameManage.situation.attackselect or gameManage.situation.attack) gameManage.Skip();
+        if (gameManage.receiveMode is InputPhase.Select or InputPhase.Move) gameManage.Skip();
+        if (gameManage.receiveMode is InputPhase.AttackSelect or InputPhase.Attack) gameManage.Skip();
     }
 
     internal static void ResetStatics()

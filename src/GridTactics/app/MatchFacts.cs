@@ -17,6 +17,6 @@ internal sealed record MatchFacts(int[,]? Board, bool Turn, string ReceiveMode, 
                 for (int c = 0; c < DataBase.horizontal; c++) board[r, c] = DataBase.BoardInfo(r, c);
             }
         }
-        return new MatchFacts(board, gameManage.turn, gameManage.receiveMode.ToString(), DataBase.winner);
+        return new MatchFacts(board, gameManage.turn, gameManage.receiveMode.DumpName(), DataBase.winner);
     }
 }

@@ -12,7 +12,7 @@ public sealed partial class DataBase
 {
 #pragma warning disable CS8981 // the game's own lower-case names
     /// <summary>Where each picture sits in <see cref="images"/>.</summary>
-    public enum im
+    public enum PictureId
     {
         soldier = 0,
         tank = 1,
@@ -45,15 +45,15 @@ public sealed partial class DataBase
     /// The order of the pictures in the table's attack-frame group; the table is built
     /// from this list and read back by position, so both always agree.
     /// </summary>
-    internal static readonly im[] AttackFrames =
-        [im.soldierA1, im.soldierA2, im.tankA1, im.tankA2, im.tankA3, im.tankA4, im.plainA1, im.plainA2];
+    internal static readonly PictureId[] AttackFrames =
+        [PictureId.soldierA1, PictureId.soldierA2, PictureId.tankA1, PictureId.tankA2, PictureId.tankA3, PictureId.tankA4, PictureId.plainA1, PictureId.plainA2];
 
     /// <summary>The order of the pictures in the table's marker group.</summary>
-    internal static readonly im[] Markers =
-        [im.heart, im.brokenheart, im.moveSelection, im.attackSelection, im.transParent, im.simpleFrame];
+    internal static readonly PictureId[] Markers =
+        [PictureId.heart, PictureId.brokenheart, PictureId.moveSelection, PictureId.attackSelection, PictureId.transParent, PictureId.simpleFrame];
 
     /// <summary>The order of the pictures in the table's explosion group.</summary>
-    internal static readonly im[] Explosion = [im.exp1, im.exp2, im.exp3, im.exp4];
+    internal static readonly PictureId[] Explosion = [PictureId.exp1, PictureId.exp2, PictureId.exp3, PictureId.exp4];
 
     /// <summary>Rows of the board.</summary>
     public static int vertical = 9;
@@ -67,7 +67,7 @@ public sealed partial class DataBase
     public static SceneObject[,] objs = new SceneObject[vertical, horizontal];
 
     /// <summary>The pictures of the match, indexed by <see cref="im"/>.</summary>
-    public static Sprite?[] images = new Sprite?[Enum.GetValues<im>().Length];
+    public static Sprite?[] images = new Sprite?[Enum.GetValues<PictureId>().Length];
 
     /// <summary>The picture of an empty cell; a removed piece's cell shows it again.</summary>
     public static Sprite? firstImage;
@@ -134,7 +134,7 @@ public sealed partial class DataBase
         horizontal = 7;
         board = new int[vertical, horizontal];
         objs = new SceneObject[vertical, horizontal];
-        images = new Sprite?[Enum.GetValues<im>().Length];
+        images = new Sprite?[Enum.GetValues<PictureId>().Length];
         BoardChanged();
     }
 }

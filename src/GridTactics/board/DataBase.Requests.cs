@@ -7,71 +7,60 @@ namespace GridTactics;
 /// </summary>
 public sealed partial class DataBase
 {
-#pragma warning disable CS8981 // the game's own lower-case names
-    /// <summary>The step of a turn a request belongs to.</summary>
-    public enum situation
-    {
-        select = 0,
-        move = 1,
-        attackselect = 2,
-        attack = 3,
-    }
-#pragma warning restore CS8981
-
-    public static bool selectFlug;
+    public static bool selectRequested;
     public static (int, int) selectMove;
-    public static bool moveFlug;
+    public static bool moveRequested;
     public static (int, int) realMove;
-    public static bool attackSelectFlug;
+    public static bool attackSelectRequested;
     public static (int, int) attackSelect;
-    public static bool attackFlug;
+    public static bool attackRequested;
     public static (int, int) realAttack;
 
     /// <summary>
     /// Reads (<paramref name="isOutput"/> true) or writes the slot of <paramref name="sit"/>.
     /// A step outside the four touches nothing and hands back what it was given.
     /// </summary>
-    public static (bool, (int, int)) RequestAdmin(bool flug, (int, int) move, situation sit, bool isOutput)
+    public static (bool, (int, int)) RequestAdmin(bool flug, (int, int) move, InputPhase sit, bool isOutput)
     {
         switch (sit)
         {
-            case situation.select:
-                if (isOutput) return (selectFlug, selectMove);
-                (selectFlug, selectMove) = (flug, move);
+            case InputPhase.Select:
+                if (isOutput) return (selectRequested, selectMove);
+                (selectRequested, selectMove) = (flug, move);
                 break;
-            case situation.move:
-                if (isOutput) return (moveFlug, realMove);
-                (moveFlug, realMove) = (flug, move);
+            case InputPhase.Move:
+                if (isOutput) return (moveRequested, realMove);
+                (moveRequested, realMove) = (flug, move);
                 break;
-            case situation.attackselect:
-                if (isOutput) return (attackSelectFlug, attackSelect);
-                (attackSelectFlug, attackSelect) = (flug, move);
+            case InputPhase.AttackSelect:
+                if (isOutput) return (attackSelectRequested, attackSelect);
+                (attackSelectRequested, attackSelect) = (flug, move);
                 break;
-            case situation.attack:
-                if (isOutput) return (attackFlug, realAttack);
-                (attackFlug, realAttack) = (flug, move);
+            case InputPhase.Attack:
+                if (isOutput) return (attackRequested, realAttack);
+                (attackRequested, realAttack) = (flug, move);
                 break;
         }
         return (flug, move);
     }
 
     /// <summary>Files (i, j) for <paramref name="sit"/> unless a request is already waiting there.</summary>
-    public static void Request(int i, int j, situation sit)
+    public static void Request(int i, int j, InputPhase sit)
     {
         var (waiting, _) = RequestAdmin(false, (0, 0), sit, true);
         if (waiting) return;
         RequestAdmin(true, (i, j), sit, false);
     }
 
-    public static void Reset(situation sit) => RequestAdmin(false, (0, 0), sit, false);
+    public static void Reset(InputPhase sit) => RequestAdmin(false, (0, 0), sit, false);
 
     /// <summary>Empties every slot at the start of a turn; the cells keep their values.</summary>
     public static void FlugInit()
     {
-        selectFlug = false;
-        moveFlug = false;
-        attackSelectFlug = false;
-        attackFlug = false;
+        selectRequested = false;
+        moveRequested = false;
+        attackSelectRequested = false;
+        attackRequested = false;
     }
 
     internal static void ResetRequests()

@@ -71,7 +71,7 @@ public sealed partial class DataBase
         {
             for (int y = 0; y < horizontal; y++)
             {
-                if (board[x, y] != code || objs[x, y]?.GetComponent<interFace>() == null) continue;
+                if (board[x, y] != code || objs[x, y]?.GetComponent<IPiece>() == null) continue;
                 if (CanReach((x, y), mode)) result.Add(objs[x, y]);
             }
         }
@@ -87,7 +87,7 @@ public sealed partial class DataBase
             for (int c = 0; c < horizontal; c++)
             {
                 if (board[r, c] == 0) continue;
-                var unit = objs[r, c]?.GetComponent<interFace>();
+                var unit = objs[r, c]?.GetComponent<IPiece>();
                 var kind = unit switch
                 {
                     Tank => PieceKind.Tank,

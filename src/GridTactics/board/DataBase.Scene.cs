@@ -20,15 +20,12 @@ public sealed partial class DataBase
 
     private void objInit()
     {
-        var rows = Scene.Find("Board");
+        var rows = Scene.Find(TidyBoard.BoardName);
         for (int r = 0; r < vertical; r++)
         {
             for (int c = 0; c < horizontal; c++)
             {
-                if (rows != null && r < rows.ChildCount && c < rows.GetChild(r).ChildCount)
-                {
-                    objs[r, c] = rows.GetChild(r).GetChild(c);
-                }
+                if (BoardCells.Cell(rows, r, c) is { } cell) objs[r, c] = cell;
                 if (objs[r, c] == null) Engine.Log.Write("init failed" + r + "," + c);
             }
         }
@@ -43,12 +40,12 @@ public sealed partial class DataBase
         var soldiers = groups.GetChild(0);
         var tanks = groups.GetChild(1);
         var fighters = groups.GetChild(2);
-        images[(int)im.soldier] = Picture(soldiers, Skin(soldiers, SaveKeys.ChosenSkin(prefs, SaveKeys.SoldierSetSkin)));
-        images[(int)im.enemySoldier] = Picture(soldiers, 0);
-        images[(int)im.tank] = Picture(tanks, Skin(tanks, SaveKeys.ChosenSkin(prefs, SaveKeys.TankSetSkin)));
-        images[(int)im.enemyTank] = Picture(tanks, 0);
-        images[(int)im.plain] = Picture(fighters, Skin(fighters, SaveKeys.ChosenSkin(prefs, SaveKeys.FighterSetSkin)));
-        images[(int)im.enemyFighter] = Picture(fighters, 0);
+        images[(int)PictureId.soldier] = Picture(soldiers, Skin(soldiers, SaveKeys.ChosenSkin(prefs, SaveKeys.SoldierSetSkin)));
+        images[(int)PictureId.enemySoldier] = Picture(soldiers, 0);
+        images[(int)PictureId.tank] = Picture(tanks, Skin(tanks, SaveKeys.ChosenSkin(prefs, SaveKeys.TankSetSkin)));
+        images[(int)PictureId.enemyTank] = Picture(tanks, 0);
+        images[(int)PictureId.plain] = Picture(fighters, Skin(fighters, SaveKeys.ChosenSkin(prefs, SaveKeys.FighterSetSkin)));
+        images[(int)PictureId.enemyFighter] = Picture(fighters, 0);
 
         Fill(groups.GetChild(3), AttackFrames);
         Fill(groups.GetChild(4), Markers);
@@ -61,7 +58,7 @@ public sealed partial class DataBase
     /// </summary>
     private static int Skin(SceneObject group, int chosen) => chosen < group.ChildCount ? chosen : 0;
 
-    private static void Fill(SceneObject group, im[] entries)
+    private static void Fill(SceneObject group, PictureId[] entries)
     {
         for (int i = 0; i < entries.Length; i++) images[(int)entries[i]] = Picture(group, i);
     }

@@ -23,17 +23,17 @@ internal sealed class StageLaying : Component
     {
         var cell = DataBase.objs[r, c];
         CharaParent unit;
-        DataBase.im own, enemy;
+        DataBase.PictureId own, enemy;
         switch (kind)
         {
             case "Soldier":
-                (unit, own, enemy) = (cell.AddComponent<Soldier>(), DataBase.im.soldier, DataBase.im.enemySoldier);
+                (unit, own, enemy) = (cell.AddComponent<Soldier>(), DataBase.PictureId.soldier, DataBase.PictureId.enemySoldier);
                 break;
             case "Tank":
-                (unit, own, enemy) = (cell.AddComponent<Tank>(), DataBase.im.tank, DataBase.im.enemyTank);
+                (unit, own, enemy) = (cell.AddComponent<Tank>(), DataBase.PictureId.tank, DataBase.PictureId.enemyTank);
                 break;
             case "PlainFighter":
-                (unit, own, enemy) = (cell.AddComponent<Fighter>(), DataBase.im.plain, DataBase.im.enemyFighter);
+                (unit, own, enemy) = (cell.AddComponent<Fighter>(), DataBase.PictureId.plain, DataBase.PictureId.enemyFighter);
                 break;
             default:
                 return null;

@@ -29,10 +29,9 @@ internal sealed class TidyBoard : Component
     protected internal override void OnStarted()
     {
         var grid = Owner.ChildNamed(BoardName);
-        // A row's cells all go by one name: they are found by their place in the row, column order.
-        grid00 = grid.ChildNamed(RowName(0)).GetChild(0);
-        grid01 = grid.ChildNamed(RowName(0)).GetChild(1);
-        grid10 = grid.ChildNamed(RowName(1)).GetChild(0);
+        grid00 = BoardCells.Cell(grid, 0, 0)!;
+        grid01 = BoardCells.Cell(grid, 0, 1)!;
+        grid10 = BoardCells.Cell(grid, 1, 0)!;
         enemyArea = Owner.ChildNamed(EnemyAreaName);
         neutralArea = Owner.ChildNamed(NeutralAreaName);
         playerArea = Owner.ChildNamed(PlayerAreaName);
@@ -43,7 +42,7 @@ internal sealed class TidyBoard : Component
         {
             for (int c = 0; c < 7; c++)
             {
-                var cell = grid.ChildNamed(RowName(r)).GetChild(c);
+                var cell = BoardCells.Cell(grid, r, c)!;
                 cell.Position = new Vector3(origin.X + deltaX * c, origin.Y + deltaY * r, 0);
                 if (c != 3) continue;
                 if (r == 0) enemyArea.Position = cell.Position;

@@ -45,10 +45,10 @@ internal sealed class CellHover : Component
         bool enemy = unit != null && !own;
         return gameManage.receiveMode switch
         {
-            gameManage.situation.select => unit != null,
-            gameManage.situation.move => own || (!enemy && receiver.IsRange()),
-            gameManage.situation.attackselect => own || (enemy && _quick?.WouldHit(cell) == true),
-            gameManage.situation.attack => own || (enemy && (receiver.IsRange() || _quick?.WouldHit(cell) == true)),
+            InputPhase.Select => unit != null,
+            InputPhase.Move => own || (!enemy && receiver.IsRange()),
+            InputPhase.AttackSelect => own || (enemy && _quick?.WouldHit(cell) == true),
+            InputPhase.Attack => own || (enemy && (receiver.IsRange() || _quick?.WouldHit(cell) == true)),
             _ => false,
         };
     }

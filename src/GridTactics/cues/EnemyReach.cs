@@ -45,7 +45,7 @@ internal sealed class EnemyReach : Component
     private void Pressed(SceneObject cell)
     {
         Hide();
-        if (!clickReceiver.activate || gameManage.aiPlaying || gameManage.receiveMode != gameManage.situation.select) return;
+        if (!clickReceiver.activate || gameManage.aiPlaying || gameManage.receiveMode != InputPhase.Select) return;
         if (cell.GetComponent<CharaParent>() is not { } enemy || enemy.team == gameManage.turn) return;
         Show(enemy);
     }
@@ -59,7 +59,7 @@ internal sealed class EnemyReach : Component
         int m = 0, a = 0;
         // The enemy's reach as the rules model has it, turned for the enemy's own side.
         var model = DataBase.RulesModel;
-        int piece = model.PieceAt(enemy.now.xAxis, enemy.now.yAxis);
+        int piece = model.PieceAt(enemy.now.Row, enemy.now.Column);
         if (piece < 0) return;
         Span<int> cells = stackalloc int[16];
         int n = model.MoveTargets(piece, cells);

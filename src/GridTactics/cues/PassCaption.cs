@@ -31,7 +31,7 @@ internal sealed class PassCaption : Component
     /// <summary>Whether a press now would pass a phase.</summary>
     public bool Useful => _pass is { passflug: true } && !gameManage.aiPlaying && MatchInput.TouchesPlay
         && _manager?.state is Select or Move or AttackSelect or Attack
-        && gameManage.receiveMode != gameManage.situation.free;
+        && gameManage.receiveMode != InputPhase.Free;
 
     // It only mirrors the match in what is drawn: a second call with the match unchanged changes nothing.
     protected internal override long IdleUntilMs => long.MaxValue;
@@ -42,8 +42,8 @@ internal sealed class PassCaption : Component
         {
             var caption = gameManage.receiveMode switch
             {
-                gameManage.situation.select or gameManage.situation.move => MatchWords.SkipMove,
-                gameManage.situation.attackselect or gameManage.situation.attack => MatchWords.EndTurn,
+                InputPhase.Select or InputPhase.Move => MatchWords.SkipMove,
+                InputPhase.AttackSelect or InputPhase.Attack => MatchWords.EndTurn,
                 _ => _label.Value,
             };
             if (_label.Value != caption) _label.Value = caption;

@@ -52,13 +52,13 @@ internal sealed class TurnPrompt : Component
         {
             switch (gameManage.receiveMode)
             {
-                case gameManage.situation.select: phase = Phase.Select; break;
-                case gameManage.situation.move:
+                case InputPhase.Select: phase = Phase.Select; break;
+                case InputPhase.Move:
                     piece = Chosen(DataBase.selectMove);
                     phase = piece != null && !DataBase.CanReach(DataBase.selectMove, moving: true) ? Phase.Stuck : Phase.Move;
                     break;
-                case gameManage.situation.attackselect: phase = Phase.AttackSelect; break;
-                case gameManage.situation.attack:
+                case InputPhase.AttackSelect: phase = Phase.AttackSelect; break;
+                case InputPhase.Attack:
                     piece = Chosen(DataBase.attackSelect);
                     phase = piece != null && !DataBase.CanReach(DataBase.attackSelect, moving: false) ? Phase.Harmless : Phase.Attack;
                     break;
@@ -111,7 +111,7 @@ internal sealed class TurnPrompt : Component
         if (DataBase.RulesModel.OnGoal(t)) return Phase.FarRow;
         if (DataBase.RulesModel.Left(!t) == 0) return Phase.EveryPiece;
         if (gameManage.aiPlaying && DataBase.AImode && t) return Phase.Thinking;
-        if (DataBase.attackFlug || gameManage.attackFlag) return Phase.TurnOver;
+        if (DataBase.attackRequested || gameManage.attackFlag) return Phase.TurnOver;
         return Phase.Ending;
     }
 

@@ -57,7 +57,7 @@ internal sealed class WinnerMark : Component
         if (DataBase.RulesModel.Left(!t) == 0)
         {
             MatchEnding.ReachedFarRow = false;
-            if (DataBase.attackFlug) return DataBase.attackSelect;
+            if (DataBase.attackRequested) return DataBase.attackSelect;
         }
         return null;
     }

@@ -127,9 +127,7 @@ internal sealed class ReviewPanel : Component
         if (at != null) mark.Position = at.Position;
     }
 
-    /// <summary>The board's cell object: row r of "Board", cell c of its row.</summary>
-    private SceneObject? CellObject(int row, int column) =>
-        Scene.Find("Board") is { } board && row < board.ChildCount && board.GetChild(row) is { } r && column < r.ChildCount ? r.GetChild(column) : null;
+    private SceneObject? CellObject(int row, int column) => BoardCells.Cell(Scene, row, column);
 
     public const string UnfinishedFirst = "Continue or finish your unfinished match first: a try would replace it.";
 

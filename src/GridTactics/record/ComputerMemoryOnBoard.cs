@@ -32,23 +32,11 @@ internal static class ComputerMemoryOnBoard
     {
         // A threat from an earlier match's board matches no piece of this one: keep it as none.
         if (obj == null || obj.Scene != Engine.Current.Scenes.Active) return -1;
-        var rows = obj.Parent?.Parent;
-        if (rows == null) return -1;
-        for (int r = 0; r < rows.ChildCount; r++)
-        {
-            var row = rows.GetChild(r);
-            for (int c = 0; c < row.ChildCount; c++)
-            {
-                if (ReferenceEquals(row.GetChild(c), obj)) return (r * MatchPosition.Columns) + c;
-            }
-        }
-        return -1;
+        return BoardCells.Number(obj.Parent?.Parent, obj);
     }
 
     private static SceneObject? BoardObject(int number)
     {
-        var rows = Engine.Current.Scenes.Active?.Find("Board");
-        int r = number / MatchPosition.Columns, c = number % MatchPosition.Columns;
-        return rows != null && r < rows.ChildCount && c < rows.GetChild(r).ChildCount ? rows.GetChild(r).GetChild(c) : null;
+        return BoardCells.Cell(Engine.Current.Scenes.Active, number / MatchPosition.Columns, number % MatchPosition.Columns);
     }
 }

@@ -16,7 +16,7 @@ internal static class LiveBoardCheck
             {
                 int i = r * DataBase.horizontal + c;
                 codes[i] = DataBase.BoardInfo(r, c);
-                var unit = DataBase.objs[r, c]?.GetComponent<interFace>();
+                var unit = DataBase.objs[r, c]?.GetComponent<IPiece>();
                 if (codes[i] == 0 || unit == null || unit.ShowHP() <= 0)
                 {
                     codes[i] = kinds[i] = points[i] = 0;

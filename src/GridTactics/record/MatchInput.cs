@@ -49,12 +49,12 @@ internal static class MatchInput
     /// </summary>
     public static bool Accepts(MatchAction action) => (action.Kind, gameManage.receiveMode) switch
     {
-        (MatchActionKind.Pass, gameManage.situation.free) => false,
+        (MatchActionKind.Pass, InputPhase.Free) => false,
         (MatchActionKind.Pass, _) => true,
-        (MatchActionKind.Select, gameManage.situation.select or gameManage.situation.move) => true,
-        (MatchActionKind.Move, gameManage.situation.move) => true,
-        (MatchActionKind.Attacker, gameManage.situation.attackselect or gameManage.situation.attack) => true,
-        (MatchActionKind.Attack, gameManage.situation.attack) => true,
+        (MatchActionKind.Select, InputPhase.Select or InputPhase.Move) => true,
+        (MatchActionKind.Move, InputPhase.Move) => true,
+        (MatchActionKind.Attacker, InputPhase.AttackSelect or InputPhase.Attack) => true,
+        (MatchActionKind.Attack, InputPhase.Attack) => true,
         _ => false,
     };
 }

@@ -71,7 +71,7 @@ internal static class MatchResume
     {
         if (_takenPosition is not { } p || _takenRecord is not { } record) return null;
         (_takenRecord, _takenPosition) = (null, null);
-        Lay(p, engine.Scenes.Active?.Find("Board"));
+        Lay(p, engine.Scenes.Active?.Find(TidyBoard.BoardName));
         if (MatchReplay.Watching)
         {
             // Both sides play back from the record: the computer sits this one out.
@@ -79,7 +79,7 @@ internal static class MatchResume
             gameManage.turn = p.Turn;
             if (p.Phase != MatchPhase.Over) return new Start();
             gameManage.turn = !p.Turn;
-            gameManage.receiveMode = gameManage.situation.free;
+            gameManage.receiveMode = InputPhase.Free;
             DataBase.GameEnd(p.Turn);
             return new End();
         }
@@ -111,8 +111,9 @@ internal static class MatchResume
         {
             for (int c = 0; c < MatchPosition.Columns; c++)
             {
-                cells[(r * MatchPosition.Columns) + c] = rows.GetChild(r).GetChild(c);
-                home[r, c] = rows.GetChild(r).GetChild(c).Position;
+                var cell = BoardCells.Cell(rows, r, c)!;
+                cells[(r * MatchPosition.Columns) + c] = cell;
+                home[r, c] = cell.Position;
             }
         }
         for (int r = 0; r < MatchPosition.Rows; r++)

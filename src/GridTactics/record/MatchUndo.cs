@@ -21,7 +21,7 @@ internal static class MatchUndo
         // An online match cannot be taken back: the friend's game has played on from it.
         if (!Allowed(engine.Prefs) || engine.Scenes.ActiveName != "Game" || MatchResume.Pending || MatchInput.RemoteSide != null) return 0;
         if (MatchRecorder.Current is not { Winner: null } record) return 0;
-        bool turnOpen = !gameManage.aiPlaying && gameManage.endWaiting && gameManage.receiveMode != gameManage.situation.free
+        bool turnOpen = !gameManage.aiPlaying && gameManage.endWaiting && gameManage.receiveMode != InputPhase.Free
             && engine.Scenes.Active?.Find("GameManager")?.GetComponent<gameManage>()?.state is Select or Move or AttackSelect or Attack;
         if (!turnOpen) return 0;
         if (!record.AgainstComputer) return record.Turns.Count >= 1 ? 1 : 0;

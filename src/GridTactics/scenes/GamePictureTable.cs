@@ -21,7 +21,7 @@ internal static class GamePictureTable
         table.SetActive(false);
     }
 
-    private static IEnumerable<string> Names(DataBase.im[] pictures) => pictures.Select(p => p.ToString());
+    private static IEnumerable<string> Names(DataBase.PictureId[] pictures) => pictures.Select(p => p.ToString());
 
     private static void Group(SceneObject table, AssetCatalog assets, string name, IEnumerable<string> names, string prefix = "")
     {

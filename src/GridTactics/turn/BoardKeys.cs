@@ -23,10 +23,10 @@ internal sealed class BoardKeys : Component
         if (gameManage.aiPlaying || !clickReceiver.activate) return false;
         return gameManage.receiveMode switch
         {
-            gameManage.situation.move => LetGo(engine, DataBase.selectMove, gameManage.FlashControl, DataBase.situation.select,
-                gameManage.situation.select, () => gameManage.moveReset = true),
-            gameManage.situation.attack => LetGo(engine, DataBase.attackSelect, gameManage.AttackFlash, DataBase.situation.attackselect,
-                gameManage.situation.attackselect, () => gameManage.attackReset = true),
+            InputPhase.Move => LetGo(engine, DataBase.selectMove, gameManage.FlashControl, InputPhase.Select,
+                InputPhase.Select, () => gameManage.moveReset = true),
+            InputPhase.Attack => LetGo(engine, DataBase.attackSelect, gameManage.AttackFlash, InputPhase.AttackSelect,
+                InputPhase.AttackSelect, () => gameManage.attackReset = true),
             _ => false,
         };
     }
@@ -35,11 +35,11 @@ internal sealed class BoardKeys : Component
     /// Takes the highlights off the chosen piece, empties its request slot, and tells the
     /// waiting state to go back to choosing, as choosing another piece does first.
     /// </summary>
-    private static bool LetGo(Engine engine, (int, int) at, Action<SceneObject, bool> highlight, DataBase.situation slot,
-        gameManage.situation back, Action reset)
+    private static bool LetGo(Engine engine, (int, int) at, Action<SceneObject, bool> highlight, InputPhase slot,
+        InputPhase back, Action reset)
     {
         var chosen = gameManage.CellAt(at);
-        if (!Reachable(engine, at) || chosen.GetComponent<interFace>() == null) return false;
+        if (!Reachable(engine, at) || chosen.GetComponent<IPiece>() == null) return false;
         highlight(chosen, false);
         DataBase.Reset(slot);
         reset();

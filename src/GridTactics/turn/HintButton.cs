@@ -21,7 +21,7 @@ internal sealed class HintButton : Component
     public SceneObject? targetFrame;
 
     private bool _shown;
-    private gameManage.situation _mode;
+    private InputPhase _mode;
     private bool _turn;
 
     /// <summary>The turn the last hint showed (tests).</summary>
@@ -55,7 +55,7 @@ internal sealed class HintButton : Component
 
     private ComputerThinking? _thinking;
     private GameRandom _random = new(HintSeed);
-    private (gameManage.situation Mode, bool Turn) _asked;
+    private (InputPhase Mode, bool Turn) _asked;
 
     /// <summary>The top level's choice for the whole turn, or only its hit once the move phase is over.</summary>
     private sealed class TopLevel(DeepSearchPlayer top, bool hitOnly) : ITurnChooser

@@ -49,7 +49,7 @@ internal sealed class QuickAttack : Component
             return;
         }
         // Waiting for the turn to take the attacker (a change of attacker goes back one step first).
-        if (_manager?.state is not Attack || gameManage.attackReset || gameManage.receiveMode != gameManage.situation.attack) return;
+        if (_manager?.state is not Attack || gameManage.attackReset || gameManage.receiveMode != InputPhase.Attack) return;
         var target = _target;
         bool taken = gameManage.CellAt(DataBase.attackSelect) == _attacker;
         Forget();
@@ -95,7 +95,7 @@ internal sealed class QuickAttack : Component
         if (cell.GetComponent<CharaParent>() is not { } enemy || enemy.team == side) return Reach.None;
         var at = DataBase.objSearch(cell);
         var objs = DataBase.objs;
-        if (gameManage.receiveMode == gameManage.situation.attack
+        if (gameManage.receiveMode == InputPhase.Attack
             && objs[DataBase.attackSelect.Item1, DataBase.attackSelect.Item2]?.GetComponent<CharaParent>() != null
             && Hits(DataBase.attackSelect, at))
         {

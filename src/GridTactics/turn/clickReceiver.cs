@@ -49,11 +49,11 @@ public sealed class clickReceiver : Component
     private IEnumerator<Wait> Highlight((int, int) at)
     {
         var frame = CellParts.Picture(Owner, CellParts.Frame);
-        bool attackPhase = gameManage.receiveMode is gameManage.situation.attackselect
-            or gameManage.situation.attack or gameManage.situation.free;
-        frame.Sprite = DataBase.image((int)(attackPhase ? DataBase.im.attackSelection : DataBase.im.moveSelection));
+        bool attackPhase = gameManage.receiveMode is InputPhase.AttackSelect
+            or InputPhase.Attack or InputPhase.Free;
+        frame.Sprite = DataBase.image((int)(attackPhase ? DataBase.PictureId.attackSelection : DataBase.PictureId.moveSelection));
         yield return Wait.While(static () => isFlash, FlashPollMs);
-        frame.Sprite = DataBase.image((int)DataBase.im.simpleFrame);
+        frame.Sprite = DataBase.image((int)DataBase.PictureId.simpleFrame);
         select.Remove(at);
     }
 

@@ -13,45 +13,45 @@ public sealed partial class gameManage
 
     public static void requestEnqueue(SceneObject obj)
     {
-        var unit = obj.GetComponent<interFace>();
+        var unit = obj.GetComponent<IPiece>();
         bool own = unit != null && unit.IsTeam() == turn;
         bool enemy = unit != null && !own;
         var (x, y) = DataBase.objSearch(obj);
         switch (receiveMode)
         {
-            case situation.select:
-                if (own) DataBase.Request(x, y, DataBase.situation.select);
+            case InputPhase.Select:
+                if (own) DataBase.Request(x, y, InputPhase.Select);
                 break;
-            case situation.move:
+            case InputPhase.Move:
                 if (own)
                 {
                     // Once the piece has moved the turn is ending; the old cell is empty now.
                     var chosen = CellAt(DataBase.selectMove);
-                    if (chosen.GetComponent<interFace>() == null) break;
+                    if (chosen.GetComponent<IPiece>() == null) break;
                     FlashControl(chosen, false);
-                    DataBase.Reset(DataBase.situation.select);
-                    DataBase.Request(x, y, DataBase.situation.select);
+                    DataBase.Reset(InputPhase.Select);
+                    DataBase.Request(x, y, InputPhase.Select);
                     moveReset = true;
                 }
                 else if (!enemy && obj.GetComponent<clickReceiver>() is { } cell && cell.IsRange() && Reaches(DataBase.selectMove, (x, y), moving: true))
                 {
-                    DataBase.Request(x, y, DataBase.situation.move);
+                    DataBase.Request(x, y, InputPhase.Move);
                 }
                 break;
-            case situation.attackselect:
-                if (own) DataBase.Request(x, y, DataBase.situation.attackselect);
+            case InputPhase.AttackSelect:
+                if (own) DataBase.Request(x, y, InputPhase.AttackSelect);
                 break;
-            case situation.attack:
+            case InputPhase.Attack:
                 if (own)
                 {
                     AttackFlash(CellAt(DataBase.attackSelect), false);
-                    DataBase.Reset(DataBase.situation.attackselect);
-                    DataBase.Request(x, y, DataBase.situation.attackselect);
+                    DataBase.Reset(InputPhase.AttackSelect);
+                    DataBase.Request(x, y, InputPhase.AttackSelect);
                     attackReset = true;
                 }
                 else if (enemy && obj.GetComponent<clickReceiver>() is { } cell && cell.IsRange() && Reaches(DataBase.attackSelect, (x, y), moving: false))
                 {
-                    DataBase.Request(x, y, DataBase.situation.attack);
+                    DataBase.Request(x, y, InputPhase.Attack);
                 }
                 break;
         }
@@ -64,12 +64,12 @@ public sealed partial class gameManage
     /// the new piece to the old one's square.
     /// </summary>
     private static bool Reaches((int, int) from, (int, int) to, bool moving) =>
-        CellAt(from).GetComponent<interFace>() != null && DataBase.Reach(from, moving).Contains(to);
+        CellAt(from).GetComponent<IPiece>() != null && DataBase.Reach(from, moving).Contains(to);
 
     /// <summary>Tints the chosen piece blue and frames the cells it may move to, or takes both away.</summary>
     public static void FlashControl(SceneObject obj, bool isflash)
     {
-        if (obj.GetComponent<interFace>() == null) return;
+        if (obj.GetComponent<IPiece>() == null) return;
         var targets = DataBase.Reach(DataBase.objSearch(obj), moving: true);
         Tint(obj, isflash ? MoveTint : Color.White);
         foreach (var cell in targets)
@@ -82,13 +82,13 @@ public sealed partial class gameManage
     /// <summary>Tints the chosen attacker red and frames the enemy pieces it may hit, or takes both away.</summary>
     public static void AttackFlash(SceneObject obj, bool isflash)
     {
-        if (obj.GetComponent<interFace>() == null) return;
+        if (obj.GetComponent<IPiece>() == null) return;
         var targets = DataBase.Reach(DataBase.objSearch(obj), moving: false);
         Tint(obj, isflash ? AttackTint : Color.White);
         foreach (var cell in targets)
         {
             var target = CellAt(cell);
-            if (target.GetComponent<interFace>() is not { } other || other.IsTeam() == turn) continue;
+            if (target.GetComponent<IPiece>() is not { } other || other.IsTeam() == turn) continue;
             if (isflash) target.GetComponent<clickReceiver>()?.Flash();
             else clickReceiver.isFlash = false;
         }

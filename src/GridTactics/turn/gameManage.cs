@@ -8,17 +8,6 @@ namespace GridTactics;
 /// </summary>
 public sealed partial class gameManage : Component
 {
-#pragma warning disable CS8981 // the game's own lower-case names
-    /// <summary>What a touch on the board means right now.</summary>
-    public enum situation
-    {
-        select = 0,
-        move = 1,
-        attackselect = 2,
-        attack = 3,
-        free = 4,
-    }
-#pragma warning restore CS8981
 
     /// <summary>The end of every turn: long enough for a hit piece's explosion to clear its cell.</summary>
     public const int EndOfTurnMs = 500;
@@ -27,9 +16,9 @@ public sealed partial class gameManage : Component
 
     /// <summary>The attack phase waits for the side to move to choose: an attacker, or the enemy it hits.</summary>
     internal bool ChoosingAttack => state is AttackSelect or Attack
-        && receiveMode is situation.attackselect or situation.attack;
+        && receiveMode is InputPhase.AttackSelect or InputPhase.Attack;
 
-    public static situation receiveMode;
+    public static InputPhase receiveMode;
     public static bool moveReset;
     public static bool attackReset;
 
@@ -61,7 +50,7 @@ public sealed partial class gameManage : Component
         selectFlag = false;
         attackFlag = false;
         DataBase.FlugInit();
-        receiveMode = situation.select;
+        receiveMode = InputPhase.Select;
     }
     /// <summary>The last step kept the state: it waits for a touch, a routine or a scene load.</summary>
     private bool _waiting;
@@ -83,22 +72,22 @@ public sealed partial class gameManage : Component
     {
         switch (receiveMode)
         {
-            case situation.select:
+            case InputPhase.Select:
                 selectFlag = true;
-                receiveMode = situation.attackselect;
+                receiveMode = InputPhase.AttackSelect;
                 break;
-            case situation.move:
+            case InputPhase.Move:
                 selectFlag = true;
-                receiveMode = situation.attackselect;
+                receiveMode = InputPhase.AttackSelect;
                 FlashControl(CellAt(DataBase.selectMove), false);
                 break;
-            case situation.attackselect:
+            case InputPhase.AttackSelect:
                 attackFlag = true;
-                receiveMode = situation.select;
+                receiveMode = InputPhase.Select;
                 break;
-            case situation.attack:
+            case InputPhase.Attack:
                 attackFlag = true;
-                receiveMode = situation.select;
+                receiveMode = InputPhase.Select;
                 AttackFlash(CellAt(DataBase.attackSelect), false);
                 break;
         }
@@ -156,7 +145,7 @@ public sealed partial class gameManage : Component
     internal static State ToAttackPhase(bool moved)
     {
         if (!DataBase.RulesModel.CanAttack(turn)) return EndTurn();
-        if (moved) receiveMode = situation.attackselect;
+        if (moved) receiveMode = InputPhase.AttackSelect;
         DataBase.PhaseChange(false);
         return new AttackSelect();
     }
@@ -165,7 +154,7 @@ public sealed partial class gameManage : Component
 
     internal static void ResetStatics()
     {
-        receiveMode = situation.select;
+        receiveMode = InputPhase.Select;
         moveReset = false;
         attackReset = false;
         turn = false;

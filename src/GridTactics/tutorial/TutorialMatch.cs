@@ -67,11 +67,11 @@ internal static class TutorialMatch
     /// </summary>
     public static bool Lets(SceneObject cell)
     {
-        if (_lesson == null || gameManage.turn || gameManage.aiPlaying) return true;
-        // Every step of the lesson taken: the match is ending, and no press has anything to do.
-        if (Waiting is not { } step) return false;
+        // The match itself takes no press while a turn ends: nothing to say about it.
+        if (_lesson == null || gameManage.turn || gameManage.aiPlaying || !MatchRecorder.TurnOpen) return true;
         var (row, column) = DataBase.objSearch(cell);
         var press = Meaning(row, column);
+        if (Waiting is not { } step) return false; // the lesson is won: its board takes no more presses
         if (press == step.Press) return true;
         Refuse(press is { } p ? Why(p) : null);
         return false;
@@ -80,9 +80,8 @@ internal static class TutorialMatch
     /// <summary>Whether the pass button (Skip move, End turn) may act now.</summary>
     public static bool LetsPass()
     {
-        if (_lesson == null || gameManage.turn || gameManage.aiPlaying) return true;
+        if (_lesson == null || gameManage.turn || gameManage.aiPlaying || !MatchRecorder.TurnOpen) return true;
         if (Waiting is { Press.Kind: MatchActionKind.Pass }) return true;
-        if (Waiting == null) return false;
         Refuse(Won ? null : $"Not the pass button now. {Waiting!.Line}");
         return false;
     }
@@ -101,10 +100,10 @@ internal static class TutorialMatch
         bool own = board.PieceAt(row, column) is >= 0 and var p && !board.Side(p);
         return gameManage.receiveMode switch
         {
-            gameManage.situation.select => MatchAction.Select(row, column),
-            gameManage.situation.move => own ? MatchAction.Select(row, column) : MatchAction.Move(row, column),
-            gameManage.situation.attackselect => MatchAction.Attacker(row, column),
-            gameManage.situation.attack => own ? MatchAction.Attacker(row, column) : MatchAction.Attack(row, column),
+            InputPhase.Select => MatchAction.Select(row, column),
+            InputPhase.Move => own ? MatchAction.Select(row, column) : MatchAction.Move(row, column),
+            InputPhase.AttackSelect => MatchAction.Attacker(row, column),
+            InputPhase.Attack => own ? MatchAction.Attacker(row, column) : MatchAction.Attack(row, column),
             _ => null,
         };
     }
@@ -118,8 +117,11 @@ internal static class TutorialMatch
         var verdict = press.Kind switch
         {
             MatchActionKind.Select or MatchActionKind.Attacker => board.JudgeOwn(at, Side.Bottom),
-            MatchActionKind.Move => board.JudgeMove(board.PieceAt(DataBase.selectMove.Item1, DataBase.selectMove.Item2), at),
-            _ => board.JudgeHit(board.PieceAt(DataBase.attackSelect.Item1, DataBase.attackSelect.Item2), at),
+            // The chosen piece may already be gone from its square: a press while the lesson's move still slides.
+            MatchActionKind.Move => board.PieceAt(DataBase.selectMove.Item1, DataBase.selectMove.Item2) is >= 0 and var mover
+                ? board.JudgeMove(mover, at) : new(Refusal.NoPieceChosen),
+            _ => board.PieceAt(DataBase.attackSelect.Item1, DataBase.attackSelect.Item2) is >= 0 and var attacker
+                ? board.JudgeHit(attacker, at) : new(Refusal.NoAttackerChosen),
         };
         return Refused(verdict, cell, Waiting!.Line);
     }
@@ -148,6 +150,7 @@ internal static class TutorialMatch
     /// <summary>What the prompt depends on in a lesson (0 otherwise): the step, the wrong presses, whose turn.</summary>
     public static long Situation => _lesson is { } l
         ? (1L << 50) | ((long)l.Number << 51) | ((long)_step << 54) | ((long)Math.Min(_wrong, 7) << 58) | (gameManage.turn ? 1L << 61 : 0)
+            | (MatchRecorder.TurnOpen ? 1L << 62 : 0)
         : 0;
 
     /// <summary>The lesson's line in place of the match's: what to do now, why a press did nothing, the win.</summary>
@@ -156,7 +159,8 @@ internal static class TutorialMatch
         null => words,
         { } l when Won => l.Won,
         _ when _why != null => _wrong >= 2 ? $"Press where the gold frame shows. {_why}" : _why,
-        _ when gameManage.turn || gameManage.aiPlaying => words,
+        // While a turn ends and the other side plays, the match's own words; the next line once the player's turn is open.
+        _ when gameManage.turn || gameManage.aiPlaying || !MatchRecorder.TurnOpen => words,
         { } l => $"Lesson {l.Number} of {TutorialLessons.Count}: {Waiting!.Line}",
     };
 

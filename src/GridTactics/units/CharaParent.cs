@@ -7,7 +7,7 @@ namespace GridTactics;
 /// leaving the board. Where it may move and what it may hit the rules model answers (for
 /// the piece's own side, whoever is to move); the piece only keeps its numbers and draws.
 /// </summary>
-internal class CharaParent : Component, interFace
+internal class CharaParent : Component, IPiece
 {
     public string charaName = "";
     public int HitPoint;
@@ -21,8 +21,8 @@ internal class CharaParent : Component, interFace
 
     public void Init(int x, int y, bool team)
     {
-        now.xAxis = x;
-        now.yAxis = y;
+        now.Row = x;
+        now.Column = y;
         this.team = team;
         DataBase.BoardChanged();
     }
@@ -37,8 +37,8 @@ internal class CharaParent : Component, interFace
 
     public void Move(int i, int j)
     {
-        now.xAxis = i;
-        now.yAxis = j;
+        now.Row = i;
+        now.Column = j;
         DataBase.BoardChanged();
     }
 
@@ -47,10 +47,10 @@ internal class CharaParent : Component, interFace
     public virtual void AttackImage() { }
 
     /// <summary>The empty cells this piece may move to, in range order, as the rules model says for its side.</summary>
-    public List<(int, int)> Movable() => DataBase.Reach((now.xAxis, now.yAxis), moving: true);
+    public List<(int, int)> Movable() => DataBase.Reach((now.Row, now.Column), moving: true);
 
     /// <summary>The enemy pieces within this piece's attack range, in range order, as the rules model says.</summary>
-    public List<(int, int)> Attackable() => DataBase.Reach((now.xAxis, now.yAxis), moving: false);
+    public List<(int, int)> Attackable() => DataBase.Reach((now.Row, now.Column), moving: false);
 
     public void AddDamage(int damage)
     {
@@ -68,7 +68,7 @@ internal class CharaParent : Component, interFace
     /// </summary>
     public void Erase()
     {
-        DataBase.Set(now.xAxis, now.yAxis, 0);
+        DataBase.Set(now.Row, now.Column, 0);
         if (team) Owner.Rotate(180);
         Piece.Sprite = DataBase.firstImage;
         ClearHearts();
@@ -95,11 +95,11 @@ internal class CharaParent : Component, interFace
             var picture = slot.GetComponent<Image>()!;
             if (i < HitPoint)
             {
-                picture.Sprite = DataBase.image((int)DataBase.im.heart);
+                picture.Sprite = DataBase.image((int)DataBase.PictureId.heart);
             }
             else if (i < MaxHitPoint)
             {
-                picture.Sprite = DataBase.image((int)DataBase.im.brokenheart);
+                picture.Sprite = DataBase.image((int)DataBase.PictureId.brokenheart);
             }
             else
             {
@@ -110,7 +110,7 @@ internal class CharaParent : Component, interFace
 
     private void ClearHearts()
     {
-        for (int i = 0; i < 3; i++) CellParts.Heart(Owner, i).GetComponent<Image>()!.Sprite = DataBase.image((int)DataBase.im.transParent);
+        for (int i = 0; i < 3; i++) CellParts.Heart(Owner, i).GetComponent<Image>()!.Sprite = DataBase.image((int)DataBase.PictureId.transParent);
     }
 
     public void DamageImage() => StartRoutine(Flash(Piece));
@@ -156,18 +156,18 @@ internal class CharaParent : Component, interFace
         var level = PlayOptions.Animations();
         if (level != AnimationLevel.Full)
         {
-            if (level == AnimationLevel.Reduced) picture.Sprite = DataBase.image((int)DataBase.im.exp2);
+            if (level == AnimationLevel.Reduced) picture.Sprite = DataBase.image((int)DataBase.PictureId.exp2);
             yield return Wait.ForMs(HitShowMs);
             Erase();
             yield break;
         }
-        picture.Sprite = DataBase.image((int)DataBase.im.exp1);
+        picture.Sprite = DataBase.image((int)DataBase.PictureId.exp1);
         yield return Wait.ForMs(100);
-        picture.Sprite = DataBase.image((int)DataBase.im.exp2);
+        picture.Sprite = DataBase.image((int)DataBase.PictureId.exp2);
         yield return Wait.ForMs(100);
-        picture.Sprite = DataBase.image((int)DataBase.im.exp3);
+        picture.Sprite = DataBase.image((int)DataBase.PictureId.exp3);
         yield return Wait.ForMs(100);
-        picture.Sprite = DataBase.image((int)DataBase.im.exp4);
+        picture.Sprite = DataBase.image((int)DataBase.PictureId.exp4);
         yield return Wait.ForMs(100);
         Erase();
     }
@@ -177,13 +177,13 @@ internal class CharaParent : Component, interFace
     /// routine belongs to the cell object's scene, not to the piece, so a piece that is
     /// hit back while it fires still finishes its own flash.
     /// </summary>
-    protected void PlayAttack(params DataBase.im[] frames)
+    protected void PlayAttack(params DataBase.PictureId[] frames)
     {
         Engine.Routines.Start(AttackFrames(EffectLayer, frames));
     }
 
     /// <summary>Reduced animations hold the first frame for the whole time; with none the layer stays clear.</summary>
-    private static IEnumerator<Wait> AttackFrames(Image layer, DataBase.im[] frames)
+    private static IEnumerator<Wait> AttackFrames(Image layer, DataBase.PictureId[] frames)
     {
         var level = PlayOptions.Animations();
         if (level != AnimationLevel.Full)
@@ -191,7 +191,7 @@ internal class CharaParent : Component, interFace
             if (level == AnimationLevel.Off || frames.Length == 0) yield break;
             layer.Sprite = DataBase.image((int)frames[0]);
             yield return Wait.ForMs(200 * frames.Length);
-            layer.Sprite = DataBase.image((int)DataBase.im.transParent);
+            layer.Sprite = DataBase.image((int)DataBase.PictureId.transParent);
             yield break;
         }
         foreach (var frame in frames)
@@ -199,7 +199,7 @@ internal class CharaParent : Component, interFace
             layer.Sprite = DataBase.image((int)frame);
             yield return Wait.ForMs(200);
         }
-        layer.Sprite = DataBase.image((int)DataBase.im.transParent);
+        layer.Sprite = DataBase.image((int)DataBase.PictureId.transParent);
     }
 
     /// <summary>The kind's numbers, ranges and hearts, filled at the piece's first frame.</summary>

@@ -15,5 +15,5 @@ internal sealed class Fighter : CharaParent
     public override void AttackSound() => SoundPlay.FighterPlay();
 
     public override void AttackImage() =>
-        PlayAttack(DataBase.im.plainA1, DataBase.im.plainA2, DataBase.im.plainA1, DataBase.im.plainA2);
+        PlayAttack(DataBase.PictureId.plainA1, DataBase.PictureId.plainA2, DataBase.PictureId.plainA1, DataBase.PictureId.plainA2);
 }

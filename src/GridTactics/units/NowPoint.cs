@@ -1,8 +1,8 @@
 namespace GridTactics;
 
-/// <summary>The cell a piece stands on: <see cref="xAxis"/> the row, <see cref="yAxis"/> the column.</summary>
+/// <summary>The cell a piece stands on.</summary>
 internal sealed class NowPoint
 {
-    public int xAxis;
-    public int yAxis;
+    public int Row;
+    public int Column;
 }

@@ -15,5 +15,5 @@ internal sealed class Soldier : CharaParent
     public override void AttackSound() => SoundPlay.SoldierPlay();
 
     public override void AttackImage() =>
-        PlayAttack(DataBase.im.soldierA1, DataBase.im.soldierA2, DataBase.im.soldierA1, DataBase.im.soldierA2);
+        PlayAttack(DataBase.PictureId.soldierA1, DataBase.PictureId.soldierA2, DataBase.PictureId.soldierA1, DataBase.PictureId.soldierA2);
 }

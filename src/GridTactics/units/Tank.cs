@@ -15,5 +15,5 @@ internal sealed class Tank : CharaParent
     public override void AttackSound() => SoundPlay.TankPlay();
 
     public override void AttackImage() =>
-        PlayAttack(DataBase.im.tankA1, DataBase.im.tankA2, DataBase.im.tankA3, DataBase.im.tankA4);
+        PlayAttack(DataBase.PictureId.tankA1, DataBase.PictureId.tankA2, DataBase.PictureId.tankA3, DataBase.PictureId.tankA4);
 }

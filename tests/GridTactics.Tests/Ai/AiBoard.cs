@@ -33,7 +33,7 @@ internal sealed class AiBoard : IDisposable
         {
             for (int c = 0; c < 7; c++)
             {
-                DataBase.objs[r, c].GetComponent<interFace>()?.Erase();
+                DataBase.objs[r, c].GetComponent<IPiece>()?.Erase();
             }
         }
         return this;
@@ -120,7 +120,7 @@ internal sealed class AiBoard : IDisposable
             {
                 var obj = DataBase.objs[r, c];
                 var unit = obj.GetComponent<CharaParent>();
-                cells.Add((DataBase.BoardInfo(r, c), obj, unit?.now.xAxis ?? -1, unit?.now.yAxis ?? -1));
+                cells.Add((DataBase.BoardInfo(r, c), obj, unit?.now.Row ?? -1, unit?.now.Column ?? -1));
             }
         }
         return cells;
@@ -156,15 +156,15 @@ internal sealed class AiBoard : IDisposable
     public List<string> LogFrom(string line) => H.Log.SkipWhile(l => l != line).ToList();
 
     /// <summary>Whether a tap in <paramref name="mode"/> filed its request; called right after the tap.</summary>
-    private static bool Accepted(SceneObject obj, gameManage.situation mode)
+    private static bool Accepted(SceneObject obj, InputPhase mode)
     {
         var cell = DataBase.objSearch(obj);
         return mode switch
         {
-            gameManage.situation.select => DataBase.selectFlug && DataBase.selectMove == cell,
-            gameManage.situation.move => DataBase.moveFlug && DataBase.realMove == cell,
-            gameManage.situation.attackselect => DataBase.attackSelectFlug && DataBase.attackSelect == cell,
-            gameManage.situation.attack => DataBase.attackFlug && DataBase.realAttack == cell,
+            InputPhase.Select => DataBase.selectRequested && DataBase.selectMove == cell,
+            InputPhase.Move => DataBase.moveRequested && DataBase.realMove == cell,
+            InputPhase.AttackSelect => DataBase.attackSelectRequested && DataBase.attackSelect == cell,
+            InputPhase.Attack => DataBase.attackRequested && DataBase.realAttack == cell,
             _ => false,
         };
     }
@@ -172,4 +172,4 @@ internal sealed class AiBoard : IDisposable
     public void Dispose() => H.Dispose();
 }
 
-internal sealed record ComputerTap(SceneObject Obj, (int, int) Cell, gameManage.situation Mode, bool Accepted);
+internal sealed record ComputerTap(SceneObject Obj, (int, int) Cell, InputPhase Mode, bool Accepted);

@@ -35,7 +35,7 @@ public sealed class ComputerMatchTests
             b.H.Until(() => gameManage.turn || !InMatch(b), 2000, "the computer's turn to begin");
             if (!InMatch(b)) break;
 
-            bool canWin = DataBase.MyKoma(true, true).Any(p => p.GetComponent<interFace>()!.Movable().Any(c => c.Item1 == 8));
+            bool canWin = DataBase.MyKoma(true, true).Any(p => p.GetComponent<IPiece>()!.Movable().Any(c => c.Item1 == 8));
             // The scan has just run: the answer to a threat follows from the record it left.
             string? answer = canWin || !DangerForAI.danger ? null
                 : DangerForAI.overDanger ? "case 1"
@@ -99,7 +99,7 @@ public sealed class ComputerMatchTests
             {
                 var unit = DataBase.objs[r, c].GetComponent<CharaParent>();
                 if (unit == null || unit.HitPoint <= 0) continue;
-                Assert.Equal((r, c), (unit.now.xAxis, unit.now.yAxis));
+                Assert.Equal((r, c), (unit.now.Row, unit.now.Column));
                 Assert.Equal(unit.team ? 2 : 1, DataBase.BoardInfo(r, c));
             }
         }
@@ -115,7 +115,7 @@ public sealed class ComputerMatchTests
         if (movers.Count > 0 && rng.Next(8) > 0)
         {
             var piece = movers[rng.Next(movers.Count)];
-            var cells = piece.GetComponent<interFace>()!.Movable();
+            var cells = piece.GetComponent<IPiece>()!.Movable();
             var to = cells[rng.Next(cells.Count)];
             var from = DataBase.objSearch(piece);
             b.H.TapCell(from.Item1, from.Item2);
@@ -127,13 +127,13 @@ public sealed class ComputerMatchTests
             gameManage.Skip();
             b.H.Frames(1);
         }
-        if (!InMatch(b) || gameManage.receiveMode != gameManage.situation.attackselect || gameManage.turn) return;
+        if (!InMatch(b) || gameManage.receiveMode != InputPhase.AttackSelect || gameManage.turn) return;
         if (b.Manager.state is not AttackSelect) return;
         var attackers = DataBase.MyKoma(false, false);
         if (attackers.Count > 0 && rng.Next(4) > 0)
         {
             var attacker = attackers[rng.Next(attackers.Count)];
-            var targets = attacker.GetComponent<interFace>()!.Attackable();
+            var targets = attacker.GetComponent<IPiece>()!.Attackable();
             var target = targets[rng.Next(targets.Count)];
             var at = DataBase.objSearch(attacker);
             b.H.TapCell(at.Item1, at.Item2);

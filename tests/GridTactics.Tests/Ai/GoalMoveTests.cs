@@ -23,7 +23,7 @@ public sealed class GoalMoveTests
 
         Assert.Equal("Win", b.H.Engine.Scenes.ActiveName);
         Assert.True(DataBase.winner);
-        Assert.Equal([(from, gameManage.situation.select), (to, gameManage.situation.move)], b.Taps.Select(t => (t.Cell, t.Mode)));
+        Assert.Equal([(from, InputPhase.Select), (to, InputPhase.Move)], b.Taps.Select(t => (t.Cell, t.Mode)));
         Assert.All(b.Taps, t => Assert.True(t.Accepted));
         Assert.DoesNotContain(b.H.Log, l => l.StartsWith("評価値は"));
         // 600, piece, 600, destination, then the end of turn.

@@ -5,10 +5,10 @@ namespace GridTactics.Tests.Ai;
 /// <summary>The computer's answers when the player can reach its home row next turn.</summary>
 public sealed class InterruptTests
 {
-    private const gameManage.situation Sel = gameManage.situation.select;
-    private const gameManage.situation Mov = gameManage.situation.move;
-    private const gameManage.situation ASel = gameManage.situation.attackselect;
-    private const gameManage.situation Atk = gameManage.situation.attack;
+    private const InputPhase Sel = InputPhase.Select;
+    private const InputPhase Mov = InputPhase.Move;
+    private const InputPhase ASel = InputPhase.AttackSelect;
+    private const InputPhase Atk = InputPhase.Attack;
 
     [Fact]
     public void Several_threats_play_the_search_and_hit_the_threatening_piece_over_a_richer_target()

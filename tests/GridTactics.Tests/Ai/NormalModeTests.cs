@@ -29,7 +29,7 @@ public sealed class NormalModeTests
         Assert.All(b.Taps, t => Assert.True(t.Accepted));
         // 500, search, 100, piece, 600, destination: no attack phase opens, so nothing is passed,
         // and the end of turn (500) follows the move.
-        Assert.Equal([gameManage.situation.select, gameManage.situation.move], b.Taps.Select(t => t.Mode));
+        Assert.Equal([InputPhase.Select, InputPhase.Move], b.Taps.Select(t => t.Mode));
         Assert.InRange(took, 1200 + 500, 1200 + 500 + 100);
         // The player tank in column 0 has the computer's tank in its pattern. A move-only turn
         // that opens no attack phase keeps the record, so the flag outlives the turn.
@@ -47,12 +47,12 @@ public sealed class NormalModeTests
 
         b.H.Advance(400);
         b.H.TapCell(8, 6);
-        Assert.False(DataBase.selectFlug);
+        Assert.False(DataBase.selectRequested);
 
         b.RunComputerTurn();
         Assert.True(clickReceiver.activate);
         b.H.TapCell(8, 6);
-        Assert.True(DataBase.selectFlug);
+        Assert.True(DataBase.selectRequested);
         Assert.Equal((8, 6), DataBase.selectMove);
     }
 

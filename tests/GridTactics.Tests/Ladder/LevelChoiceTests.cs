@@ -83,7 +83,7 @@ public sealed class LevelChoiceTests
             long took = b.ComputerTurn();
             Assert.Equal("Win", b.H.Engine.Scenes.ActiveName);
             Assert.True(DataBase.winner);
-            Assert.Equal([((6, 2), gameManage.situation.select), ((8, 2), gameManage.situation.move)], b.Taps.Select(t => (t.Cell, t.Mode)));
+            Assert.Equal([((6, 2), InputPhase.Select), ((8, 2), InputPhase.Move)], b.Taps.Select(t => (t.Cell, t.Mode)));
             // 600 before the piece as the goal move waits, 600 to its square, then the end of turn.
             Assert.InRange(took, 1200 + 500, 1200 + 500 + 200);
         }

@@ -24,7 +24,7 @@ internal static class BoardFixture
         h.Frames(1);
         for (int r = 0; r < 9; r++)
         {
-            for (int c = 0; c < 7; c++) DataBase.objs[r, c].GetComponent<interFace>()?.Erase();
+            for (int c = 0; c < 7; c++) DataBase.objs[r, c].GetComponent<IPiece>()?.Erase();
         }
         for (int r = 0; r < 9; r++)
         {
@@ -53,7 +53,7 @@ internal static class BoardFixture
             var line = new char[7];
             for (int c = 0; c < 7; c++)
             {
-                var unit = DataBase.objs[r, c].GetComponent<interFace>();
+                var unit = DataBase.objs[r, c].GetComponent<IPiece>();
                 int code = DataBase.BoardInfo(r, c);
                 char letter = unit?.GetName() switch
                 {
@@ -72,6 +72,6 @@ internal static class BoardFixture
         return rows;
     }
 
-    public static interFace Unit(int r, int c) =>
-        DataBase.objs[r, c].GetComponent<interFace>() ?? throw new InvalidOperationException($"No piece on ({r}, {c}).");
+    public static IPiece Unit(int r, int c) =>
+        DataBase.objs[r, c].GetComponent<IPiece>() ?? throw new InvalidOperationException($"No piece on ({r}, {c}).");
 }

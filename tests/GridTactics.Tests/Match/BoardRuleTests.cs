@@ -50,21 +50,21 @@ public sealed class BoardRuleTests
     public void The_first_request_for_a_step_stands_until_its_slot_is_cleared()
     {
         using var h = new GameHarness();
-        DataBase.Request(2, 3, DataBase.situation.move);
-        DataBase.Request(4, 4, DataBase.situation.move);
-        Assert.Equal((true, (2, 3)), DataBase.RequestAdmin(false, (6, 6), DataBase.situation.move, true));
+        DataBase.Request(2, 3, InputPhase.Move);
+        DataBase.Request(4, 4, InputPhase.Move);
+        Assert.Equal((true, (2, 3)), DataBase.RequestAdmin(false, (6, 6), InputPhase.Move, true));
 
-        DataBase.Request(1, 2, DataBase.situation.select);
-        DataBase.Reset(DataBase.situation.select);
-        Assert.Equal((false, (0, 0)), (DataBase.selectFlug, DataBase.selectMove));
+        DataBase.Request(1, 2, InputPhase.Select);
+        DataBase.Reset(InputPhase.Select);
+        Assert.Equal((false, (0, 0)), (DataBase.selectRequested, DataBase.selectMove));
 
         DataBase.FlugInit();
-        Assert.Equal((false, (2, 3)), (DataBase.moveFlug, DataBase.realMove));
+        Assert.Equal((false, (2, 3)), (DataBase.moveRequested, DataBase.realMove));
 
-        Assert.Equal((true, (5, 5)), DataBase.RequestAdmin(true, (5, 5), DataBase.situation.attack, false));
-        Assert.Equal((true, (5, 5)), (DataBase.attackFlug, DataBase.realAttack));
-        Assert.Equal((true, (3, 3)), DataBase.RequestAdmin(true, (3, 3), (DataBase.situation)7, false));
-        Assert.Equal((false, (0, 0)), (DataBase.attackSelectFlug, DataBase.attackSelect));
+        Assert.Equal((true, (5, 5)), DataBase.RequestAdmin(true, (5, 5), InputPhase.Attack, false));
+        Assert.Equal((true, (5, 5)), (DataBase.attackRequested, DataBase.realAttack));
+        Assert.Equal((true, (3, 3)), DataBase.RequestAdmin(true, (3, 3), (InputPhase)7, false));
+        Assert.Equal((false, (0, 0)), (DataBase.attackSelectRequested, DataBase.attackSelect));
     }
 
     [Theory]

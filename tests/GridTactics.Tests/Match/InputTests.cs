@@ -109,7 +109,7 @@ public sealed class InputTests
         h.TapCell(0, 0);
         h.Frames(1);
         Assert.IsType<Select>(State(h));
-        Assert.False(DataBase.selectFlug);
+        Assert.False(DataBase.selectRequested);
 
         // Moving: an empty cell out of reach and an enemy piece are no destinations.
         h.TapCell(6, 1);

@@ -43,7 +43,7 @@ public sealed class KeyboardMatchTests
             bool movePhase = State(h) is Select;
             var pieces = DataBase.MyKoma(false, movePhase);
             var choices = pieces
-                .SelectMany(p => (movePhase ? p.GetComponent<interFace>()!.Movable() : p.GetComponent<interFace>()!.Attackable()
+                .SelectMany(p => (movePhase ? p.GetComponent<IPiece>()!.Movable() : p.GetComponent<IPiece>()!.Attackable()
                     .Where(c => DataBase.BoardInfo(c.Item1, c.Item2) == 2).ToList()).Select(t => (p, t)))
                 .ToList();
             if (choices.Count == 0)
@@ -89,12 +89,12 @@ public sealed class KeyboardMatchTests
         }
         h.Frames(2);
         Assert.IsType<Select>(State(h));
-        Assert.Equal(gameManage.situation.select, gameManage.receiveMode);
+        Assert.Equal(InputPhase.Select, gameManage.receiveMode);
         Assert.Equal(Color.White, piece.GetComponent<Image>()!.Color);
         Assert.Empty(TurnFlowTests.Highlighted());
 
         // The turn goes on as before: the piece can be chosen again and moved.
-        var to = piece.GetComponent<interFace>()!.Movable()[0];
+        var to = piece.GetComponent<IPiece>()!.Movable()[0];
         MatchDriver.Move(h, at, to);
     }
 
@@ -116,7 +116,7 @@ public sealed class KeyboardMatchTests
             }
             var movers = DataBase.MyKoma(gameManage.turn, true);
             var p = movers[rng.Next(movers.Count)];
-            var cells = p.GetComponent<interFace>()!.Movable();
+            var cells = p.GetComponent<IPiece>()!.Movable();
             var from = DataBase.objSearch(p);
             var to = cells[rng.Next(cells.Count)];
             h.TapCell(from.Item1, from.Item2);
@@ -131,7 +131,7 @@ public sealed class KeyboardMatchTests
         h.Key(Key.Escape);
         h.Frames(2);
         Assert.IsType<AttackSelect>(State(h));
-        Assert.Equal(gameManage.situation.attackselect, gameManage.receiveMode);
+        Assert.Equal(InputPhase.AttackSelect, gameManage.receiveMode);
         Assert.Empty(TurnFlowTests.Highlighted());
         Assert.Equal(Color.White, attacker.GetComponent<Image>()!.Color);
     }

@@ -28,9 +28,9 @@ internal static class MatchDriver
     {
         Assert.IsType<AttackSelect>(State(h));
         h.TapCell(attacker.Item1, attacker.Item2);
-        Assert.True(State(h) is Attack, $"attacker not taken: {gameManage.receiveMode} {State(h)} flug={DataBase.attackSelectFlug} act={clickReceiver.activate} turn={gameManage.turn} unit={DataBase.objs[attacker.Item1, attacker.Item2].GetComponent<interFace>()?.IsTeam()} t={h.Engine.Time.Milliseconds}");
+        Assert.True(State(h) is Attack, $"attacker not taken: {gameManage.receiveMode} {State(h)} flug={DataBase.attackSelectRequested} act={clickReceiver.activate} turn={gameManage.turn} unit={DataBase.objs[attacker.Item1, attacker.Item2].GetComponent<IPiece>()?.IsTeam()} t={h.Engine.Time.Milliseconds}");
         h.TapCell(target.Item1, target.Item2);
-        Assert.True(State(h) is Final, $"target not taken: {gameManage.receiveMode} {State(h)} {string.Join(";", TurnFlowTests.Highlighted())} {DataBase.attackFlug} {DataBase.realAttack}");
+        Assert.True(State(h) is Final, $"target not taken: {gameManage.receiveMode} {State(h)} {string.Join(";", TurnFlowTests.Highlighted())} {DataBase.attackRequested} {DataBase.realAttack}");
     }
 
     /// <summary>Passes the move phase of a side that can hit something, and waits out the button's rest.</summary>

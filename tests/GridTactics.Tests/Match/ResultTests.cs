@@ -55,7 +55,7 @@ public sealed class ResultTests
         h.Until(() => h.Engine.Scenes.ActiveName == "Game" && State(h) is Select, 1000, "the replay");
         Assert.False(gameManage.turn);
         Assert.False(gameManage.aiPlaying);
-        Assert.Equal(gameManage.situation.select, gameManage.receiveMode);
+        Assert.Equal(InputPhase.Select, gameManage.receiveMode);
         Assert.Equal(16, Enumerable.Range(0, 63).Count(i => DataBase.BoardInfo(i / 7, i % 7) != 0));
     }
 

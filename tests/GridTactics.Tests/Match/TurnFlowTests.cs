@@ -52,7 +52,7 @@ public sealed class TurnFlowTests
         {
             h.Frames(1);
             Assert.IsType<AttackSelect>(State(h));
-            Assert.Equal(gameManage.situation.attackselect, gameManage.receiveMode);
+            Assert.Equal(InputPhase.AttackSelect, gameManage.receiveMode);
             return;
         }
         Assert.IsType<Final>(State(h));
@@ -62,7 +62,7 @@ public sealed class TurnFlowTests
         Assert.True(gameManage.turn);
         h.Frames(1);
         Assert.IsType<Select>(State(h));
-        Assert.Equal(gameManage.situation.select, gameManage.receiveMode);
+        Assert.Equal(InputPhase.Select, gameManage.receiveMode);
     }
 
     [Theory]
@@ -116,7 +116,7 @@ public sealed class TurnFlowTests
         Assert.True(gameManage.turn);
         h.Frames(1);
         Assert.IsType<Select>(State(h));
-        Assert.Equal(gameManage.situation.select, gameManage.receiveMode);
+        Assert.Equal(InputPhase.Select, gameManage.receiveMode);
         Assert.Equal(1, DataBase.BoardInfo(5, 3));
     }
 
@@ -130,7 +130,7 @@ public sealed class TurnFlowTests
         Assert.Equal(2, DataBase.BoardInfo(3, 3));
         h.Advance(CharaParent.EraseMs + 20);
         Assert.Equal(0, DataBase.BoardInfo(3, 3));
-        Assert.Null(DataBase.objs[3, 3].GetComponent<interFace>());
+        Assert.Null(DataBase.objs[3, 3].GetComponent<IPiece>());
         WaitForTurnOf(h, true);
 
         // One tank left: the soldier jumps in front of it and hits it three times.

@@ -95,7 +95,7 @@ public sealed class WholeMatchTests
         {
             for (int c = 0; c < 7; c++)
             {
-                if (DataBase.objs[r, c].GetComponent<interFace>() is not { } unit || unit.IsTeam() != side) continue;
+                if (DataBase.objs[r, c].GetComponent<IPiece>() is not { } unit || unit.IsTeam() != side) continue;
                 moves.AddRange(unit.Movable().Select(target => ((r, c), target)));
             }
         }
@@ -113,7 +113,7 @@ public sealed class WholeMatchTests
         }
         if (State(h) is not AttackSelect) return;
         var attacker = DataBase.MyKoma(side, false)[0];
-        var enemy = attacker.GetComponent<interFace>()!.Attackable()[0];
+        var enemy = attacker.GetComponent<IPiece>()!.Attackable()[0];
         Hit(h, DataBase.objSearch(attacker), enemy);
     }
 

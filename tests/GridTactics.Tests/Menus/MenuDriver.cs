@@ -77,7 +77,7 @@ internal static class MenuDriver
             for (int c = 0; c < 7; c++)
             {
                 var cell = DataBase.objs[r, c];
-                char letter = cell.GetComponent<interFace>() switch
+                char letter = cell.GetComponent<IPiece>() switch
                 {
                     Soldier => 'S',
                     Tank => 'T',

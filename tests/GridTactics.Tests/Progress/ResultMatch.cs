@@ -28,7 +28,7 @@ internal static class ResultMatch
 
         for (int r = 0; r < 9; r++)
         {
-            for (int c = 0; c < 7; c++) DataBase.objs[r, c].GetComponent<interFace>()?.Erase();
+            for (int c = 0; c < 7; c++) DataBase.objs[r, c].GetComponent<IPiece>()?.Erase();
         }
         if (topWins)
         {

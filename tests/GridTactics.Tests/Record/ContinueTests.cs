@@ -50,7 +50,7 @@ public sealed class ContinueTests
         if (movers.Count > 0 && closed % 3 != 0)
         {
             var piece = movers[closed % movers.Count];
-            var cells = piece.GetComponent<interFace>()!.Movable();
+            var cells = piece.GetComponent<IPiece>()!.Movable();
             h.Tap(piece);
             h.Frames(1);
             h.TapCell(cells[0].Item1, cells[0].Item2);

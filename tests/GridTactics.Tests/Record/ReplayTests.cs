@@ -43,7 +43,7 @@ public sealed class ReplayTests
     private static int[] Board() => Enumerable.Range(0, 63).Select(i => DataBase.BoardInfo(i / 7, i % 7)).ToArray();
 
     private static string Text(MatchPosition? p) => string.Join("", Enumerable.Range(0, 63).Select(i => p == null
-        ? $"{DataBase.BoardInfo(i / 7, i % 7)}{DataBase.objs[i / 7, i % 7].GetComponent<interFace>()?.ShowHP()}" : $"{p.Code(i / 7, i % 7)}{(p.Points(i / 7, i % 7) > 0 ? p.Points(i / 7, i % 7) : "")}")) + (p?.Turn ?? gameManage.turn);
+        ? $"{DataBase.BoardInfo(i / 7, i % 7)}{DataBase.objs[i / 7, i % 7].GetComponent<IPiece>()?.ShowHP()}" : $"{p.Code(i / 7, i % 7)}{(p.Points(i / 7, i % 7) > 0 ? p.Points(i / 7, i % 7) : "")}")) + (p?.Turn ?? gameManage.turn);
 
     private static State? TurnState(GameHarness h) => h.Scene.Find("GameManager")?.GetComponent<gameManage>()?.state;
 

@@ -147,7 +147,7 @@ public sealed class ComputerMatchTests
             for (int c = 0; c < DataBase.horizontal; c++)
             {
                 codes.Append(DataBase.BoardInfo(r, c));
-                if (DataBase.objs[r, c].GetComponent<interFace>() is { } piece) codes.Append(piece.GetName()).Append(piece.ShowHP());
+                if (DataBase.objs[r, c].GetComponent<IPiece>() is { } piece) codes.Append(piece.GetName()).Append(piece.ShowHP());
                 codes.Append(' ');
             }
         }

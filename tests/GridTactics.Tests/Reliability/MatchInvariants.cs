@@ -47,10 +47,10 @@ public static class MatchInvariants
         if (seen.Count != cells.Count) return $"{cells.Count - seen.Count} cell objects are missing from the board";
 
         if (!Enum.IsDefined(gameManage.receiveMode)) return $"input mode {(int)gameManage.receiveMode}";
-        return SlotProblem(DataBase.selectFlug, DataBase.selectMove, "select")
-            ?? SlotProblem(DataBase.moveFlug, DataBase.realMove, "move")
-            ?? SlotProblem(DataBase.attackSelectFlug, DataBase.attackSelect, "attack-select")
-            ?? SlotProblem(DataBase.attackFlug, DataBase.realAttack, "attack");
+        return SlotProblem(DataBase.selectRequested, DataBase.selectMove, "select")
+            ?? SlotProblem(DataBase.moveRequested, DataBase.realMove, "move")
+            ?? SlotProblem(DataBase.attackSelectRequested, DataBase.attackSelect, "attack-select")
+            ?? SlotProblem(DataBase.attackRequested, DataBase.realAttack, "attack");
     }
 
     private static void CollectCells(SceneObject obj, HashSet<SceneObject> cells)
@@ -73,8 +73,8 @@ public static class MatchInvariants
             case 1 or 2:
                 if (unit == null) return $"({r}, {c}) holds code {code} but no piece";
                 if (unit.IsTeam() != (code == 2)) return $"({r}, {c}) holds code {code} but a piece of the other side";
-                if (unit.IsStarted && (unit.now.xAxis, unit.now.yAxis) != (r, c))
-                    return $"the piece on ({r}, {c}) believes it stands on ({unit.now.xAxis}, {unit.now.yAxis})";
+                if (unit.IsStarted && (unit.now.Row, unit.now.Column) != (r, c))
+                    return $"the piece on ({r}, {c}) believes it stands on ({unit.now.Row}, {unit.now.Column})";
                 return null;
             default:
                 return $"({r}, {c}) holds code {code}";

@@ -29,7 +29,7 @@ public sealed class RandomLegalPlayer(Engine engine, int seed, bool skipQuietFra
             return;
         }
         var piece = pieces[_random.Next(pieces.Count)];
-        var unit = piece.GetComponent<interFace>()!;
+        var unit = piece.GetComponent<IPiece>()!;
         var targets = movePhase ? unit.Movable() : unit.Attackable().Where(IsEnemy).ToList();
         if (targets.Count == 0)
         {

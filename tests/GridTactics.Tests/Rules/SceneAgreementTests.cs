@@ -135,7 +135,7 @@ public sealed class SceneAgreementTests
                     Assert.True(plain.CellCode(r, c) == DataBase.BoardInfo(r, c), $"{where}: cell ({r}, {c})\n{plain}");
                     int p = plain.PieceAt(r, c);
                     if (p < 0) continue;
-                    var unit = DataBase.objs[r, c].GetComponent<interFace>()!;
+                    var unit = DataBase.objs[r, c].GetComponent<IPiece>()!;
                     Assert.Equal(KindRules.LayoutName(plain.Kind(p)), unit.GetName());
                     Assert.Equal(plain.Side(p), unit.IsTeam());
                     Assert.True(plain.HitPoints(p) == unit.ShowHP(), $"{where}: hit points on ({r}, {c})");

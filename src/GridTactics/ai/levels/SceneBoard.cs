@@ -18,7 +18,7 @@ internal static class SceneBoard
             for (int c = 0; c < DataBase.horizontal; c++)
             {
                 if (DataBase.BoardInfo(r, c) == 0) continue;
-                if (DataBase.objs[r, c]?.GetComponent<interFace>() is not { } unit) continue;
+                if (DataBase.objs[r, c]?.GetComponent<IPiece>() is not { } unit) continue;
                 if (KindRules.FromLayoutName(unit.GetName()) is not { } kind || unit.ShowHP() <= 0) continue;
                 board.Add(kind, unit.IsTeam(), r, c, unit.ShowHP());
             }

@@ -26,6 +26,9 @@ public sealed class ScriptRunner
     /// <summary>The script asked to quit (as opposed to running out of lines).</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>How long until-text waits for its words.</summary>
+    public const int UntilTextMs = 30000;
+
     public bool IsFinished { get; private set; }
 
     /// <summary>Remarks for standard error that do not stop the script (a screenshot skipped headless).</summary>
@@ -96,6 +99,24 @@ public sealed class ScriptRunner
                     }
                     break;
                 }
+                case "until-text":
+                {
+                    // Waits for what a label says (a prompt's next line), not for a time.
+                    var target = Find(c, c.Arguments[0]);
+                    string words = string.Join(' ', c.Arguments.Skip(1));
+                    long until = _engine.Time.Milliseconds + UntilTextMs;
+                    // A button's words are on its label.
+                    var text = target.GetComponent<Text>() ?? target.FindChild(Scenes.SceneKit.ButtonLabelName)?.GetComponent<Text>();
+                    while (text?.Value.Contains(words, StringComparison.Ordinal) != true)
+                    {
+                        if (_engine.Time.Milliseconds >= until)
+                        {
+                            throw Fail(c, $"\"{c.Arguments[0]}\" did not say \"{words}\" within {UntilTextMs} ms (it says \"{text?.Value}\")");
+                        }
+                        yield return true;
+                    }
+                    break;
+                }
                 case "until-my-turn":
                 {
                     long limit = c.Arguments.Count > 0 ? ScriptParser.Int(c.Arguments[0]) : 60000;
@@ -161,6 +182,6 @@ public sealed class ScriptRunner
     // before the cells are switched back on.
     private bool MyTurn() =>
         _engine.Scenes.ActiveName == "Game" && _engine.Scenes.PendingLoad == null
-        && MatchRecorder.TurnOpen && gameManage.receiveMode == gameManage.situation.select && MatchInput.TouchesPlay
+        && MatchRecorder.TurnOpen && gameManage.receiveMode == InputPhase.Select && MatchInput.TouchesPlay
         && clickReceiver.activate && !gameManage.aiPlaying;
 }

@@ -27,12 +27,12 @@ internal sealed class AI : State
         if (danger)
         {
             Engine.Current.Log.Write("割り込み");
-            myAI.StartAI(5);
+            myAI.StartAI(ComputerStrategy.AnswerThreat);
         }
         else
         {
             Engine.Current.Log.Write("通常モード");
-            myAI.StartAI(6);
+            myAI.StartAI(ComputerStrategy.Ordinary);
         }
         return new Start();
     }

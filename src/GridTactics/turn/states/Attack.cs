@@ -10,17 +10,17 @@ public sealed class Attack : State
             MatchRecorder.Carried(MatchAction.Pass);
             return gameManage.EndTurn();
         }
-        if (DataBase.attackFlug)
+        if (DataBase.attackRequested)
         {
             MatchRecorder.Carried(MatchAction.Attack(DataBase.realAttack.Item1, DataBase.realAttack.Item2));
             var attacker = gameManage.CellAt(DataBase.attackSelect);
             var target = gameManage.CellAt(DataBase.realAttack);
             gameManage.AttackFlash(attacker, false);
-            var unit = attacker.GetComponent<interFace>()!;
+            var unit = attacker.GetComponent<IPiece>()!;
             unit.AttackImage();
             unit.AttackSound();
-            target.GetComponent<interFace>()!.AddDamage(unit.Power());
-            gameManage.receiveMode = gameManage.situation.free;
+            target.GetComponent<IPiece>()!.AddDamage(unit.Power());
+            gameManage.receiveMode = InputPhase.Free;
             return gameManage.EndTurn();
         }
         if (gameManage.attackReset)

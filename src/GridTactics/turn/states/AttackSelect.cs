@@ -10,11 +10,11 @@ public sealed class AttackSelect : State
             MatchRecorder.Carried(MatchAction.Pass);
             return gameManage.EndTurn();
         }
-        if (DataBase.attackSelectFlug)
+        if (DataBase.attackSelectRequested)
         {
             MatchRecorder.Carried(MatchAction.Attacker(DataBase.attackSelect.Item1, DataBase.attackSelect.Item2));
             gameManage.AttackFlash(gameManage.CellAt(DataBase.attackSelect), true);
-            gameManage.receiveMode = gameManage.situation.attack;
+            gameManage.receiveMode = InputPhase.Attack;
             return new Attack();
         }
         return this;

@@ -15,7 +15,7 @@ internal sealed class Final : State
         MatchRecorder.TurnEnded(Engine.Current);
         if (DataBase.RulesModel.Won(gameManage.turn))
         {
-            gameManage.receiveMode = gameManage.situation.free;
+            gameManage.receiveMode = InputPhase.Free;
             DataBase.GameEnd(!gameManage.turn);
             if (PlayOptions.HoldWinningMove(Engine.Current.Prefs)) gameManage.HoldWinningPosition();
             // A replay stays on the won board; only a match played leaves for the result and its payment.
@@ -32,7 +32,7 @@ internal sealed class Final : State
         gameManage.turn = !gameManage.turn;
         gameManage.aiPlaying = false;
         if (DataBase.AImode) DataBase.objs[0, 0].GetComponent<clickReceiver>()?.ChangeAct();
-        gameManage.receiveMode = gameManage.situation.select;
+        gameManage.receiveMode = InputPhase.Select;
         return new Start();
     }
 }

@@ -12,7 +12,7 @@ public sealed class Move : State
             MatchRecorder.Carried(MatchAction.Pass);
             return gameManage.ToAttackPhase(moved: false);
         }
-        if (DataBase.moveFlug) return CarryOut();
+        if (DataBase.moveRequested) return CarryOut();
         if (gameManage.moveReset)
         {
             gameManage.moveReset = false;
@@ -38,7 +38,7 @@ public sealed class Move : State
         empty.Position = at;
         DataBase.objs[s.Item1, s.Item2] = empty;
         DataBase.objs[d.Item1, d.Item2] = piece;
-        var unit = piece.GetComponent<interFace>()!;
+        var unit = piece.GetComponent<IPiece>()!;
         unit.Move(d.Item1, d.Item2);
         DataBase.Set(d.Item1, d.Item2, unit.IsTeam() ? 2 : 1);
         DataBase.Set(s.Item1, s.Item2, 0);

@@ -10,11 +10,11 @@ public sealed class Select : State
             MatchRecorder.Carried(MatchAction.Pass);
             return gameManage.ToAttackPhase(moved: false);
         }
-        if (DataBase.selectFlug)
+        if (DataBase.selectRequested)
         {
             MatchRecorder.Carried(MatchAction.Select(DataBase.selectMove.Item1, DataBase.selectMove.Item2));
             gameManage.FlashControl(gameManage.CellAt(DataBase.selectMove), true);
-            gameManage.receiveMode = gameManage.situation.move;
+            gameManage.receiveMode = InputPhase.Move;
             return new Move();
         }
         return this;

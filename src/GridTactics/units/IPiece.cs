@@ -1,7 +1,7 @@
 namespace GridTactics;
 
 /// <summary>What every piece on the board answers, whatever its kind.</summary>
-public interface interFace
+public interface IPiece
 {
     void Init(int x, int y, bool team);
     bool IsTeam();
