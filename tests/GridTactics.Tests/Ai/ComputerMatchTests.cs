@@ -37,9 +37,9 @@ public sealed class ComputerMatchTests
 
             bool canWin = DataBase.MyKoma(true, true).Any(p => p.GetComponent<IPiece>()!.Movable().Any(c => c.Item1 == 8));
             // The scan has just run: the answer to a threat follows from the record it left.
-            string? answer = canWin || !DangerForAI.danger ? null
-                : DangerForAI.overDanger ? "case 1"
-                : DangerForAI.HP == 1 ? "case 2"
+            string? answer = canWin || !DangerForAI.Current.danger ? null
+                : DangerForAI.Current.overDanger ? "case 1"
+                : DangerForAI.Current.HP == 1 ? "case 2"
                 : "case 3";
             int logFrom = b.H.Log.Count;
             long took = b.RunComputerTurn();
