@@ -71,7 +71,8 @@ internal static class TutorialMatch
         var (row, column) = DataBase.objSearch(cell);
         var press = Meaning(row, column);
         if (Waiting is { } step && press == step.Press) return true;
-        Refuse(press is { } p ? Why(p) : null);
+        // Once the lesson is won no step waits: a stray press is refused without a reason.
+        Refuse(press is { } p && Waiting != null ? Why(p) : null);
         return false;
     }
 

@@ -179,7 +179,7 @@ public sealed class MoveSearchTests
         h.Frames(3);
         // Flags and a threatening piece in play, so every branch of the scoring runs.
         DangerForAI.Current.dangers[0] = true;
-        DangerForAI.Current.dangerEnemyG = DataBase.MyKoma(false, true).LastOrDefault();
+        DangerForAI.Current.dangerEnemyG = DataBase.PiecesThatCan(false, true).LastOrDefault();
         var before = AiBoard.Snapshot();
 
         AiBoard.AsComputer(() =>

@@ -112,4 +112,17 @@ public sealed class RefusalTests
             Assert.EndsWith($": {verdict.Text}.", refused.Message);
         }
     }
+
+    /// <summary>A press asked about with no piece chosen (the tutorial asks so for a stray press) is refused, not a crash.</summary>
+    [Theory]
+    [InlineData(true, 10)]
+    [InlineData(true, 60)]
+    [InlineData(false, 10)]
+    [InlineData(false, 60)]
+    public void A_step_with_no_piece_chosen_is_refused_for_want_of_a_piece(bool moving, int cell)
+    {
+        var board = PlainBoard.FromLayout(StageLayouts.Layout(1), false);
+        var verdict = moving ? board.JudgeMove(-1, cell) : board.JudgeHit(-1, cell);
+        Assert.Equal(Refusal.NoPiece, verdict.Reason);
+    }
 }
