@@ -10,9 +10,12 @@ namespace GridTactics.BareWindow;
 /// does: every picture and both fonts decoded with their mipmaps on worker threads while
 /// the window opens, then only uploaded (trilinear filtering, clamped edges), and draws
 /// the list each frame as the game's renderer does, one pushed matrix per item.
-///   BareWindow LIST.json [--frames N] [--size WxH] [--wait-events]
+///   BareWindow LIST.json [--frames N] [--size WxH] [--wait-events] [--key-trace FILE]
 /// --frames 0 draws until the window is closed; --wait-events draws a frame only when an
-/// event comes (Raylib's event waiting), as a still window that waits for input does.
+/// event comes (Raylib's event waiting), as a still window that waits for input does;
+/// --key-trace writes, for each frame that saw a key pressed, the moment (monotonic clock
+/// ticks) that frame was shown: the picture changes there (the first item is hidden or
+/// shown again), for timing a key to its changed frame.
 /// </summary>
 public static unsafe class Program
 {
@@ -24,10 +27,12 @@ public static unsafe class Program
     public static int Main(string[] args)
     {
         int frames = 600, width = 540, height = 960;
+        string? keyTrace = null;
         bool waitEvents = args.Contains("--wait-events");
         for (int i = 1; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1]);
+            if (args[i] == "--key-trace") keyTrace = args[i + 1];
             if (args[i] == "--size")
             {
                 var parts = args[i + 1].Split('x');
@@ -76,18 +81,37 @@ public static unsafe class Program
             };
         }
 
+        using var keys = keyTrace == null ? null : new StreamWriter(keyTrace) { AutoFlush = true };
+        if (keys != null) Raylib.SetTargetFPS(0);
+        bool toggled = false;
         if (waitEvents) Raylib.EnableEventWaiting();
         for (int frame = 0; (frames == 0 || frame < frames) && !Raylib.WindowShouldClose(); frame++)
         {
+            long began = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool keyed = false;
+            while (Raylib.GetKeyPressed() != 0) keyed = true;
+            toggled ^= keyed;
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             float scale = MathF.Min(w / CanvasW, h / CanvasH);
             var offset = new Vector2((w - CanvasW * scale) / 2, (h - CanvasH * scale) / 2);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(0, 0, 0, 255));
             Raylib.BeginScissorMode((int)MathF.Round(offset.X), (int)MathF.Round(offset.Y), (int)MathF.Round(CanvasW * scale), (int)MathF.Round(CanvasH * scale));
-            foreach (var item in items) Draw(item, offset, scale, textures, fonts);
+            for (int k = toggled ? 1 : 0; k < items.Count; k++) Draw(items[k], offset, scale, textures, fonts);
             Raylib.EndScissorMode();
-            Raylib.EndDrawing();
+            if (keys == null)
+            {
+                Raylib.EndDrawing();
+                continue;
+            }
+            // Timing a key: the moment is taken right after the swap (EndDrawing would wait for
+            // the frame's pace, or for the next event, before it returns).
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+            long shown = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (keyed) keys.WriteLine(shown);
+            if (!waitEvents) Raylib.WaitTime(Math.Max(0, 1 / 60.0 - System.Diagnostics.Stopwatch.GetElapsedTime(began, shown).TotalSeconds));
+            Raylib.PollInputEvents();
         }
 
         foreach (var t in textures.Values) Raylib.UnloadTexture(t);

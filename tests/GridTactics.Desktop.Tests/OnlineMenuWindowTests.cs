@@ -125,6 +125,76 @@ public sealed class OnlineMenuWindowTests : IDisposable
         Assert.Contains("Online: Your friend left the match.", Log(host.DumpFile));
     }
 
+    [Fact]
+    public void Over_the_internet_the_friend_types_the_one_code_the_host_shows_and_both_reach_the_match()
+    {
+        WindowRun.RequireDisplay();
+        if (!X11Window.HaveXdotool) Assert.Skip("xdotool is not installed (scripts/test.sh installs it).");
+        using var server = new MatchServerProcess(_hostRun.Path("server"));
+        _hostRun.SaveWindow(540, 960, 10, 10);
+        _joinRun.SaveWindow(540, 960, 600, 10);
+        // The server as the setting names it, as a player who runs one would set it.
+        var environment = new Dictionary<string, string>
+        {
+            ["GRID_TACTICS_ONLINE_SERVER"] = $"127.0.0.1:{server.Port}",
+            ["GRID_TACTICS_ONLINE_SEARCH"] = "local",
+        };
+        string H(string f) => _hostRun.Path(f);
+        string J(string f) => _joinRun.Path(f);
+
+        string hostScript = $"""
+            tap OpenOnline
+            frames 10
+            tap OnlineOverInternet
+            frames 5
+            tap HostMatch
+            wait 2000
+            dump {H("waiting.json")}
+            shot {H("waiting.png")}
+            until-scene Game 120000
+            wait 3000
+            dump {H("match.json")}
+            quit
+            """;
+        string joinScript = $"""
+            tap OpenOnline
+            frames 10
+            tap ShowJoinPage
+            frames 5
+            tap OnlineOverInternet
+            frames 5
+            tap JoinInternetCode
+            frames 10
+            dump {J("typing.json")}
+            until-scene Game 120000
+            wait 500
+            dump {J("match.json")}
+            shot {J("match.png")}
+            quit
+            """;
+
+        using var host = OnlineGame.InWindow(_hostRun.Dir, "host", hostScript, WithSound(_hostRun, environment), "--seed", "1", "--scene", "MainMenu");
+        WaitFor(H("waiting.json"), host);
+        string code = TextAt(Objects(H("waiting.json")), "MatchCode");
+        Assert.Matches("^[A-Z2-9]{6}-[A-Z2-9]{6}$", code);
+
+        using var join = OnlineGame.InWindow(_joinRun.Dir, "join", joinScript, WithSound(_joinRun, environment), "--seed", "2", "--scene", "MainMenu");
+        WaitFor(J("typing.json"), join);
+        Assert.False(Shown(Objects(J("typing.json")), "JoinAddress"));
+        X11Window.Xdotool("mousemove", "606", "16");
+        Thread.Sleep(300);
+        X11Window.Xdotool("type", "--delay", "80", code.ToLowerInvariant());
+        X11Window.Tap("Return");
+
+        var joined = join.Finish();
+        Assert.True(joined.ExitCode == 0, joined.Error);
+        var hosted = host.Finish();
+        Assert.True(hosted.ExitCode == 0, hosted.Error);
+        // On one computer the two games always reach each other straight, and each says so.
+        Assert.Contains("Online: " + Net.OnlineWords.Directly, Log(J("match.json")));
+        Assert.Contains("Online: " + Net.OnlineWords.Directly, Log(H("match.json")));
+    }
+
     private static Dictionary<string, string> WithSound(WindowRun run, Dictionary<string, string> environment) =>
         new(environment) { ["ALSA_CONFIG_PATH"] = run.Path("asound.conf") };
 

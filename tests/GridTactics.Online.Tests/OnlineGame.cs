@@ -17,17 +17,23 @@ public sealed class OnlineGame : IDisposable
     private readonly Task<string> _out;
     private readonly System.Text.StringBuilder _err = new();
 
-    private OnlineGame(string folder, string name, IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    private OnlineGame(string folder, string name, IEnumerable<string> args, IDictionary<string, string>? environment = null,
+        IReadOnlyList<string>? launcher = null)
     {
         Folder = folder;
         DumpFile = Path.Combine(folder, $"{name}.dump.json");
-        var start = new ProcessStartInfo(GameProcess.Executable)
+        var start = new ProcessStartInfo(launcher is { Count: > 0 } ? launcher[0] : GameProcess.Executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = folder,
         };
+        if (launcher is { Count: > 0 })
+        {
+            foreach (var a in launcher.Skip(1)) start.ArgumentList.Add(a);
+            start.ArgumentList.Add(GameProcess.Executable);
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--dump");
         start.ArgumentList.Add(DumpFile);
@@ -89,13 +95,18 @@ public sealed class OnlineGame : IDisposable
         Start(folder, name, data, script, null, args);
 
     /// <summary>As <see cref="Start(string, string, string, string, string[])"/>, with more of the environment.</summary>
-    public static OnlineGame Start(string folder, string name, string data, string script, IDictionary<string, string>? environment, params string[] args)
+    public static OnlineGame Start(string folder, string name, string data, string script, IDictionary<string, string>? environment, params string[] args) =>
+        StartThrough(null, folder, name, data, script, environment, args);
+
+    /// <summary>As <see cref="Start(string, string, string, string, string[])"/>, started through <paramref name="launcher"/> (such as <c>ip netns exec home-a</c>).</summary>
+    public static OnlineGame StartThrough(IReadOnlyList<string>? launcher, string folder, string name, string data, string script,
+        IDictionary<string, string>? environment, params string[] args)
     {
         Directory.CreateDirectory(Path.Combine(folder, data));
         string scriptFile = Path.Combine(folder, $"{name}.script.txt");
         File.WriteAllText(scriptFile, script);
         return new OnlineGame(folder, name,
-            ["--headless", "--prefs", Path.Combine(folder, data, $"{name}.prefs.json"), "--script", scriptFile, .. args], environment);
+            ["--headless", "--prefs", Path.Combine(folder, data, $"{name}.prefs.json"), "--script", scriptFile, .. args], environment, launcher);
     }
 
     /// <summary>The folder a host's or a joiner's saved data and match files are in.</summary>

@@ -16,9 +16,6 @@ public static class IdleCost
 {
     private const int Width = 540, Height = 960;
 
-    /// <summary>The kernel's clock ticks a second in /proc's times (USER_HZ, 100 on Linux).</summary>
-    private const double TicksPerSecond = 100;
-
     private sealed record Contender(string Name, Func<string, string, string, ProcessStartInfo> Start);
 
     public static int Run(string[] args)
@@ -144,40 +141,17 @@ public static class IdleCost
         {
             Thread.Sleep(TimeSpan.FromSeconds(settle));
             if (p.HasExited) throw new InvalidOperationException($"{start.FileName} ended early ({p.ExitCode}): {errors.Result}");
-            long before = Ticks(p.Id);
+            long before = ProcessTimes.Ticks(p.Id);
             var watch = Stopwatch.StartNew();
             Thread.Sleep(TimeSpan.FromSeconds(seconds));
-            long after = Ticks(p.Id);
+            long after = ProcessTimes.Ticks(p.Id);
             double wall = watch.Elapsed.TotalSeconds;
-            double peak = PeakKb(p.Id) / 1024.0;
-            return ((after - before) / TicksPerSecond / wall, peak);
+            double peak = ProcessTimes.PeakKb(p.Id) / 1024.0;
+            return ((after - before) / ProcessTimes.TicksPerSecond / wall, peak);
         }
         finally
         {
-            if (!p.HasExited)
-            {
-                // Closed as a desktop's session ending closes it: the game saves and exits.
-                using var term = Process.Start("kill", ["-TERM", p.Id.ToString(CultureInfo.InvariantCulture)]);
-                term.WaitForExit();
-                if (!p.WaitForExit(10_000)) p.Kill(entireProcessTree: true);
-            }
+            ProcessTimes.Close(p);
         }
-    }
-
-    /// <summary>User + system clock ticks of every thread of the process so far (fields 14 and 15 of /proc/PID/stat).</summary>
-    private static long Ticks(int pid)
-    {
-        var stat = File.ReadAllText($"/proc/{pid}/stat");
-        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
-    }
-
-    private static long PeakKb(int pid)
-    {
-        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-        {
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
-        }
-        return 0;
     }
 }

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace GridTactics.Bench;
 
 /// <summary>
-/// Runs the game's window on the title screen or a match, and the bare Raylib-cs window
+/// Runs the game's window on the title screen, the main menu or a match, and the bare Raylib-cs window
 /// (bench/BareWindow) drawing what the game shows there, as separate processes at the same
 /// window size, taking turns so that the load of a shared machine falls on both alike, and
 /// reports for each:
@@ -39,9 +39,9 @@ public static class WindowComparison
                 case "--language": language = args[i + 1]; break;
             }
         }
-        if (scene is not ("title" or "match"))
+        if (scene is not ("title" or "match" or "menu"))
         {
-            Console.Error.WriteLine($"Unknown scene \"{scene}\": title or match.");
+            Console.Error.WriteLine($"Unknown scene \"{scene}\": title, match or menu.");
             return 2;
         }
         var root = RepositoryFolder.Root();
@@ -123,6 +123,7 @@ public static class WindowComparison
         var args = new List<string>();
         // The most crowded start, as the draw list has it.
         if (scene == "match") args.AddRange(["--stage", "Stage5"]);
+        if (scene == "menu") args.AddRange(["--scene", "MainMenu"]);
         // The game in another language: its wide font (Chinese, Korean, Japanese) is read at the start.
         if (language != null) args.AddRange(["--language", language]);
         args.AddRange(["--script", script, "--prefs", Path.Combine(work, "prefs.json")]);

@@ -5,7 +5,8 @@ namespace GridTactics.Desktop;
 
 /// <summary>
 /// With GRID_TACTICS_FRAME_TRACE=FILE the window writes a line for every frame it runs:
-/// milliseconds since the first frame, the frame's own time in milliseconds (input, the
+/// milliseconds since the first frame (whose moment on the monotonic clock the first line
+/// gives), the frame's own time in milliseconds (input, the
 /// engine's frame, drawing and showing; not the wait before the next), whether it was
 /// drawn, and how many of the objects it drew came from the still part's texture out of
 /// how many. For measuring (the longest frame of a computer's turn, the still part's
@@ -22,6 +23,8 @@ internal sealed class FrameTrace : IDisposable
     private FrameTrace(StreamWriter writer)
     {
         _writer = writer;
+        // The first frame's moment on the system's monotonic clock, so another program can set its own moments beside the frames.
+        _writer.WriteLine($"# origin {_origin.ToString(CultureInfo.InvariantCulture)} ticks, {Stopwatch.Frequency.ToString(CultureInfo.InvariantCulture)} a second");
         _writer.WriteLine("# ms frame_ms drawn kept objects");
     }
 
@@ -32,7 +35,8 @@ internal sealed class FrameTrace : IDisposable
         if (string.IsNullOrEmpty(path)) return null;
         try
         {
-            return new FrameTrace(new StreamWriter(path, append: false));
+            // Each line is written out at once, so a measurement can read the trace of a running game.
+            return new FrameTrace(new StreamWriter(path, append: false) { AutoFlush = true });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -40,6 +40,16 @@ public sealed class Scene
     /// </summary>
     internal int LayoutVersion { get; set; }
 
+    /// <summary>Changes whenever an image of the scene is given another picture.</summary>
+    internal int PictureVersion { get; set; }
+
+    /// <summary>
+    /// Changes whenever a place, size, turn, show or hide, the tree, a component or a
+    /// picture changes anywhere in the scene: a component that only follows those may
+    /// skip a frame that finds it as it last saw it.
+    /// </summary>
+    public long LookVersion => ((long)LayoutVersion << 32) | (uint)PictureVersion;
+
     /// <summary>The last hit test: the layout it was made on, its point and what it found.</summary>
     internal (int Version, System.Numerics.Vector2 Point, SceneObject? Hit)? LastHit { get; set; }
 

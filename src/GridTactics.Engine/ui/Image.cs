@@ -3,7 +3,18 @@ namespace GridTactics.Platform;
 /// <summary>A picture drawn over its object's rectangle, tinted, optionally keeping its proportions.</summary>
 public sealed class Image : Component
 {
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            if (IsAttached && Owner.Scene is { } scene) scene.PictureVersion++;
+        }
+    }
+
+    private Sprite? _sprite;
 
     /// <summary>Multiplied with the picture; its alpha fades the picture.</summary>
     public Color Color { get; set; } = Color.White;

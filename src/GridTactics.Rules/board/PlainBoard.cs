@@ -321,19 +321,19 @@ public sealed class PlainBoard
         return p < 0 ? new(Refusal.NoPiece) : _side[p] != side.IsTop ? new(Refusal.NotYourPiece) : Verdict.Allowed;
     }
 
-    /// <summary>Whether the piece may move to the cell, and if not, why; no piece (−1) has nothing to move.</summary>
+    /// <summary>Whether the piece may move to the cell, and if not, why; no piece (-1, as <see cref="PieceAt(int)"/> answers for an empty square) moves nowhere.</summary>
     public Verdict JudgeMove(int piece, int cell) =>
         piece < 0 ? new(Refusal.NoPiece)
         : _at[cell] != 0 ? new(Refusal.CellTaken)
         : CanMoveTo(piece, cell) ? Verdict.Allowed
         : new(Refusal.OutOfMoveRange, _kind[piece]);
 
-    /// <summary>Whether the piece may hit the cell, and if not, why; no piece (−1) has nothing to hit with.</summary>
+    /// <summary>Whether the piece may hit the cell, and if not, why; no piece (-1) hits nothing.</summary>
     public Verdict JudgeHit(int piece, int cell)
     {
+        if (piece < 0) return new(Refusal.NoPiece);
         int q = _at[cell] - 1;
-        return piece < 0 ? new(Refusal.NoPiece)
-            : q < 0 ? new(Refusal.NoEnemyThere)
+        return q < 0 ? new(Refusal.NoEnemyThere)
             : _side[q] == _side[piece] ? new(Refusal.OwnPiece)
             : CanHit(piece, cell) ? Verdict.Allowed
             : new(Refusal.OutOfAttackRange, _kind[piece]);

@@ -17,6 +17,13 @@ internal sealed class UprightHearts : Component
     /// <summary>Where the row stands below the cell's middle, and how far apart the hearts are.</summary>
     public float drop = 44, spacing = 38;
 
+    /// <summary>
+    /// The widest a row may be: a cell's width. Hearts grown for a larger text size that would
+    /// reach past it (a tank's three) are drawn smaller together, so they stay apart from the
+    /// next cell's; a row of the normal size (118 wide at most) is never touched.
+    /// </summary>
+    public const float WidestRow = 128;
+
     public Sprite? empty;
 
     private static readonly Color Plate = new(0.08f, 0.06f, 0.1f, 0.62f);
@@ -70,10 +77,25 @@ internal sealed class UprightHearts : Component
         return changed;
     }
 
+    /// <summary>The scene's look when the row was last looked at: while it stays, nothing the row follows moved.</summary>
+    private long _lookSeen = -1;
+
     private void Follow()
     {
         var cell = Owner.Parent;
         if (cell == null || _plate == null) return;
+        // 63 rows a frame: most frames change nothing anywhere in the scene, and cost them nothing.
+        if (Owner.Scene is { } scene)
+        {
+            if (scene.LookVersion == _lookSeen) return;
+            FollowChanges(cell);
+            _lookSeen = scene.LookVersion;
+        }
+        else FollowChanges(cell);
+    }
+
+    private void FollowChanges(SceneObject cell)
+    {
         // The cell's turn on the screen: its own and the board's (turned half round for the top side's player online).
         float turn = cell.Rotation;
         if (!Changed(turn)) return;
@@ -97,7 +119,9 @@ internal sealed class UprightHearts : Component
             heart.LocalPosition = new Vector3((k++ - (shown - 1) / 2f) * step, 0, 0);
         }
         Owner.Size = shown == 0 ? Vector2.Zero : new Vector2((shown - 1) * step + size + 6, size + 4);
-        _plate.Color = shown == 0 ? Plate.WithAlpha(0) : Plate;
+        float row = shown == 0 ? 0 : (shown - 1) * step + size;
+        Owner.LocalScale = new Vector2(row > WidestRow ? WidestRow / row : 1);
+        _plate!.Color = shown == 0 ? Plate.WithAlpha(0) : Plate;
         _laidOwn = (Owner.LocalRotation, Owner.LocalPosition);
     }
 

@@ -67,19 +67,20 @@ internal static class TutorialMatch
     /// </summary>
     public static bool Lets(SceneObject cell)
     {
-        if (_lesson == null || gameManage.turn || gameManage.aiPlaying) return true;
+        // The match itself takes no press while a turn ends: nothing to say about it.
+        if (_lesson == null || gameManage.turn || gameManage.aiPlaying || !MatchRecorder.TurnOpen) return true;
         var (row, column) = DataBase.objSearch(cell);
         var press = Meaning(row, column);
-        if (Waiting is { } step && press == step.Press) return true;
-        // Once the lesson is won no step waits: a stray press is refused without a reason.
-        Refuse(press is { } p && Waiting != null ? Why(p) : null);
+        if (Waiting is not { } step) return false; // the lesson is won: its board takes no more presses
+        if (press == step.Press) return true;
+        Refuse(press is { } p ? Why(p) : null);
         return false;
     }
 
     /// <summary>Whether the pass button (Skip move, End turn) may act now.</summary>
     public static bool LetsPass()
     {
-        if (_lesson == null || gameManage.turn || gameManage.aiPlaying) return true;
+        if (_lesson == null || gameManage.turn || gameManage.aiPlaying || !MatchRecorder.TurnOpen) return true;
         if (Waiting is { Press.Kind: MatchActionKind.Pass }) return true;
         Refuse(Won ? null : $"Not the pass button now. {Waiting!.Line}");
         return false;
@@ -116,8 +117,11 @@ internal static class TutorialMatch
         var verdict = press.Kind switch
         {
             MatchActionKind.Select or MatchActionKind.Attacker => board.JudgeOwn(at, Side.Bottom),
-            MatchActionKind.Move => board.JudgeMove(board.PieceAt(DataBase.selectMove.Item1, DataBase.selectMove.Item2), at),
-            _ => board.JudgeHit(board.PieceAt(DataBase.attackSelect.Item1, DataBase.attackSelect.Item2), at),
+            // The chosen piece may already be gone from its square: a press while the lesson's move still slides.
+            MatchActionKind.Move => board.PieceAt(DataBase.selectMove.Item1, DataBase.selectMove.Item2) is >= 0 and var mover
+                ? board.JudgeMove(mover, at) : new(Refusal.NoPieceChosen),
+            _ => board.PieceAt(DataBase.attackSelect.Item1, DataBase.attackSelect.Item2) is >= 0 and var attacker
+                ? board.JudgeHit(attacker, at) : new(Refusal.NoAttackerChosen),
         };
         return Refused(verdict, cell, Waiting!.Line);
     }
@@ -146,6 +150,7 @@ internal static class TutorialMatch
     /// <summary>What the prompt depends on in a lesson (0 otherwise): the step, the wrong presses, whose turn.</summary>
     public static long Situation => _lesson is { } l
         ? (1L << 50) | ((long)l.Number << 51) | ((long)_step << 54) | ((long)Math.Min(_wrong, 7) << 58) | (gameManage.turn ? 1L << 61 : 0)
+            | (MatchRecorder.TurnOpen ? 1L << 62 : 0)
         : 0;
 
     /// <summary>The lesson's line in place of the match's: what to do now, why a press did nothing, the win.</summary>
@@ -154,7 +159,8 @@ internal static class TutorialMatch
         null => words,
         { } l when Won => l.Won,
         _ when _why != null => _wrong >= 2 ? $"Press where the gold frame shows. {_why}" : _why,
-        _ when gameManage.turn || gameManage.aiPlaying => words,
+        // While a turn ends and the other side plays, the match's own words; the next line once the player's turn is open.
+        _ when gameManage.turn || gameManage.aiPlaying || !MatchRecorder.TurnOpen => words,
         { } l => $"Lesson {l.Number} of {TutorialLessons.Count}: {Waiting!.Line}",
     };
 

@@ -31,6 +31,29 @@ public sealed class UnitEffectTests
     }
 
     [Fact]
+    public void A_heart_row_closes_round_its_hearts_at_the_next_frame_when_only_their_pictures_change()
+    {
+        using var h = new GameHarness();
+        BoardFixture.Play(h, "Stage1", OneOfEach);
+        // Past the opening fly-by: from then on nothing moves by itself.
+        h.Advance(5000);
+        var row = DataBase.objs[4, 3].GetChild(1);
+        var plate = row.GetComponent<Image>()!;
+        Assert.True(plate.Color.A > 0, "a tank's three hearts stand on a plate");
+        float wide = row.Size.X;
+        // Nothing but the pictures changes, as when a piece's points are gone: the row must still follow.
+        var clear = DataBase.image((int)DataBase.PictureId.transParent);
+        row.GetChild(2).GetComponent<Image>()!.Sprite = clear;
+        h.Frames(1);
+        Assert.True(row.Size.X < wide, $"the row kept its width {row.Size.X} for two hearts");
+        Assert.Equal(-row.GetChild(1).LocalPosition.X, row.GetChild(0).LocalPosition.X, 3);
+        row.GetChild(0).GetComponent<Image>()!.Sprite = clear;
+        row.GetChild(1).GetComponent<Image>()!.Sprite = clear;
+        h.Frames(1);
+        Assert.Equal(0f, plate.Color.A);
+    }
+
+    [Fact]
     public void A_hit_that_leaves_points_flashes_the_piece_red_twice_and_leaves_it_untinted()
     {
         using var h = new GameHarness();

@@ -76,6 +76,15 @@ public sealed class RefusalTests
         Assert.True(board.Judge(Side.Top, new Turn(C(0, 1), C(1, 1), N, N)).IsAllowed);
     }
 
+    [Fact]
+    public void A_square_without_a_piece_is_refused_as_a_mover_or_hitter_rather_than_read_past_the_pieces()
+    {
+        var board = Positions.Lay(Fixture);
+        int none = board.PieceAt(C(4, 4));
+        Assert.Equal(Refusal.NoPiece, board.JudgeMove(none, C(4, 5)).Reason);
+        Assert.Equal(Refusal.NoPiece, board.JudgeHit(none, C(2, 2)).Reason);
+    }
+
     /// <summary>Steps of a turn from a stage's start, the last of which is judged.</summary>
     public static readonly TheoryData<int, string[], Refusal> Steps = new()
     {
@@ -113,16 +122,13 @@ public sealed class RefusalTests
         }
     }
 
-    /// <summary>A press asked about with no piece chosen (the tutorial asks so for a stray press) is refused, not a crash.</summary>
-    [Theory]
-    [InlineData(true, 10)]
-    [InlineData(true, 60)]
-    [InlineData(false, 10)]
-    [InlineData(false, 60)]
-    public void A_step_with_no_piece_chosen_is_refused_for_want_of_a_piece(bool moving, int cell)
+    [Fact]
+    public void A_move_or_hit_asked_of_no_piece_is_refused_not_thrown()
     {
-        var board = PlainBoard.FromLayout(StageLayouts.Layout(1), false);
-        var verdict = moving ? board.JudgeMove(-1, cell) : board.JudgeHit(-1, cell);
-        Assert.Equal(Refusal.NoPiece, verdict.Reason);
+        var board = PlainBoard.FromLayout(StageLayouts.Layout(1), mirror: false);
+        int empty = board.PieceAt(4, 3);
+        Assert.Equal(-1, empty);
+        Assert.Equal(Refusal.NoPiece, board.JudgeMove(empty, (4 * PlainBoard.Columns) + 3).Reason);
+        Assert.Equal(Refusal.NoPiece, board.JudgeHit(empty, (0 * PlainBoard.Columns) + 3).Reason);
     }
 }
