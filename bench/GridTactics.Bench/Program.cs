@@ -36,6 +36,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "review-time") return ReviewTime.Run(args[1..]);
         if (args.Length > 0 && args[0] == "review-fit") return ReviewFit.Run(args[1..]);
         if (args.Length > 0 && args[0] == "puzzles") return PuzzleTimes.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "puzzle-next") return PuzzleNextTime.Run(args[1..]);
         if (args.Length > 0 && args[0] == "relay-load") return RelayLoad.Run(args[1..]);
         if (args.Length == 3 && args[0] == "draw-list")
         {
