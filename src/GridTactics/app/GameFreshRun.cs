@@ -40,6 +40,7 @@ internal static class GameFreshRun
         FirstMatchHints.ResetStatics,
         TutorialOffer.ResetStatics,
         OwnStagePlay.ResetStatics,
+        StageEditor.ResetStatics,
         MatchReplay.ResetStatics,
         MatchStore.ResetCurrent,
         CueTimings.ResetStatics,

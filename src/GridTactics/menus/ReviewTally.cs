@@ -14,6 +14,9 @@ internal sealed class ReviewTally : Component
 {
     public Text? words;
     public Button? open;
+    public SceneObject? progressBar;
+    public SceneObject? progressFill;
+    public float progressWidth = 600;
 
     private ReviewProgress? _progress;
     private int _shown = -1;
@@ -52,6 +55,7 @@ internal sealed class ReviewTally : Component
         words.Value = _progress.Problem != null ? TurnWords.Cannot(_progress.Problem)
             : !_progress.Done ? TurnWords.ReadingForResult(_progress.Turns.Count, _progress.Total)
             : Line(false) + "\n" + Line(true);
+        ReviewPanel.ShowShare(progressBar, progressFill, progressWidth, _progress);
     }
 
     private string Line(bool side) => TurnWords.Tally(MatchWords.Side(side), SideTally.Of(_progress!.Turns, side));
