@@ -50,8 +50,10 @@ internal sealed class ReviewTally : Component
 
     private void Show()
     {
-        if (_progress == null || words == null || _progress.Turns.Count == _shown) return;
-        _shown = _progress.Turns.Count;
+        // A turn read, or the reading stopped short: each changes the line.
+        int state = _progress == null ? -1 : _progress.Problem != null ? -2 : _progress.Turns.Count;
+        if (_progress == null || words == null || state == _shown) return;
+        _shown = state;
         words.Value = _progress.Problem != null ? TurnWords.Cannot(_progress.Problem)
             : !_progress.Done ? TurnWords.ReadingForResult(_progress.Turns.Count, _progress.Total)
             : Line(false) + "\n" + Line(true);

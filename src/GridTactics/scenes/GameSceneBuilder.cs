@@ -23,7 +23,7 @@ internal sealed class GameSceneBuilder : ISceneBuilder
         SceneKit.Group(root, "DataBase").AddComponent(new DataBase());
         SceneKit.Group(root, "GameManager").AddComponent(new gameManage());
         SceneKit.Group(root, "Init").AddComponent(new StageLaying());
-        SceneKit.Group(root, "DangerForAI").AddComponent(new DangerForAI());
+        SceneKit.Group(root, DangerForAI.ObjectName).AddComponent(new DangerForAI());
         SceneKit.Group(root, "InterstitialManager").AddComponent(new InterstitialManager());
 
         var palette = SidePalette.Of(scene.Engine.Prefs);
