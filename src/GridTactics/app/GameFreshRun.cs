@@ -15,7 +15,6 @@ internal static class GameFreshRun
         DataBase.ResetSettings,
         DataBase.ResetStage,
         DataBase.ResetTurnDisplay,
-        DangerForAI.ResetStatics,
         myAI.ResetStatics,
         myAI.ResetLevelStatics,
         ComputerThinking.ResetStatics,
