@@ -49,7 +49,8 @@ public sealed class LanDiscovery
         int head = AnswerHead.Length;
         if (answer.Length < head + 4 || answer.Length > NetWire.MaxBytes || !answer[..head].SequenceEqual(AnswerHead)) return null;
         int stage = answer[head], mirror = answer[head + 1], side = answer[head + 2], n = answer[head + 3];
-        if (stage is < 1 or > 8 || mirror > 1 || side > 1 || answer.Length != head + 4 + n || n > NetWire.MaxVersionLength) return null;
+        // Stage 0: one of the host's own stages.
+        if (stage is < 0 or > 8 || mirror > 1 || side > 1 || answer.Length != head + 4 + n || n > NetWire.MaxVersionLength) return null;
         foreach (byte b in answer[(head + 4)..])
         {
             if (b is < 0x20 or > 0x7e) return null;

@@ -45,6 +45,11 @@ public sealed class OwnStageOnlineTests : OnlineTestFolder
         // Another layout, or the same one under other rules, has another fingerprint.
         Assert.NotEqual(RulesFingerprint.Of(Ford), RulesFingerprint.Of(new Stage("Ford", [.. Ford.Rows.Take(8), "..F...."])));
         Assert.NotEqual(RulesFingerprint.Value, RulesFingerprint.Of(Ford));
+        // A host on an own stage answers the network's search as stage 0, which the search reads back.
+        var from = new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 7777);
+        var answer = LanDiscovery.Read(from, LanDiscovery.Write(new FoundHost("1.2.3", 0, true, false)));
+        Assert.Equal((0, true), (answer!.Stage, answer.Mirror));
+        Assert.StartsWith("Own stage swapped · host 127.0.0.1:7777", OnlineMenu.FoundLabel(answer, "1.2.3"));
         // The longest code still fits a message.
         var longest = new Stage(string.Concat(Enumerable.Repeat("😀", 12)), Ford.Rows);
         Assert.True(NetWire.Write(new NetMessage { Kind = NetMessageKind.Layout, Layout = StageCode.Encode(longest), RulesHash = 1 }).Length <= NetWire.MaxBytes);

@@ -354,7 +354,9 @@ internal sealed class OnlineMenu : Component
         var ip = Plain(host.At.Address);
         var at = ip.AddressFamily == AddressFamily.InterNetworkV6 ? $"[{ip}]:{host.At.Port}" : $"{ip}:{host.At.Port}";
         string version = host.Version == ourVersion ? "" : $" · version {host.Version}";
-        return $"Stage {host.Stage}{(host.Mirror ? " swapped" : "")} · host {at}{version}";
+        // Stage 0: the host plays one of its own stages, whose name comes with the greeting.
+        string stage = host.Stage == 0 ? "Own stage" : $"Stage {host.Stage}";
+        return $"{stage}{(host.Mirror ? " swapped" : "")} · host {at}{version}";
     }
 
     /// <summary>An IPv4 address as a friend reads it, not in its IPv6 wrapping.</summary>

@@ -85,7 +85,7 @@ internal static class Online
     {
         var discovery = new LanDiscovery();
         discovery.Describe = () => Session is { Phase: OnlinePhase.Waiting } s
-            ? new FoundHost(Engine.Current.Device.Version, s.Stage, s.Mirror, s.HostSide)
+            ? new FoundHost(Engine.Current.Device.Version, s.OwnStage != null ? 0 : s.Stage, s.Mirror, s.HostSide)
             : null;
         return discovery;
     }

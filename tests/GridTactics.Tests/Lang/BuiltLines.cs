@@ -116,7 +116,11 @@ public static class BuiltLines
         }
         foreach (var (version, mirror) in new[] { ("1.2.3", false), ("1.2.3", true), ("2.0", false), ("2.0", true) })
         {
-            Add("online found", OnlineMenu.FoundLabel(new FoundHost(new IPEndPoint(IPAddress.Parse("192.168.1.20"), 7777), version, 3, mirror, false), "1.2.3"));
+            // Stage 0: a host on one of its own stages.
+            foreach (int stage in new[] { 3, 0 })
+            {
+                Add("online found", OnlineMenu.FoundLabel(new FoundHost(new IPEndPoint(IPAddress.Parse("192.168.1.20"), 7777), version, stage, mirror, false), "1.2.3"));
+            }
         }
         Add("online found", OnlineMenu.FoundLabel(new FoundHost(new IPEndPoint(IPAddress.IPv6Loopback, 7777), "1.2.3", 8, false, false), "1.2.3"));
 
