@@ -43,6 +43,12 @@ if { ! command -v ip >/dev/null 2>&1 || ! command -v nft >/dev/null 2>&1; } && [
     || echo "Could not install iproute2 and nftables; the router tests will be skipped."
 fi
 
+# The shared lobby's tests start a real Redis (skipped, saying so, without it).
+if ! command -v redis-server >/dev/null 2>&1 && [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+  (DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends redis-server) >>/tmp/grid-tactics-apt.log 2>&1 \
+    || echo "Could not install redis-server; the shared lobby tests will be skipped."
+fi
+
 # What the package checks need from Debian: the shells whose completions are tried, the
 # manual page's renderer, the desktop file, metainfo and package checkers, dpkg's tools
 # and xprop (the window's icon).

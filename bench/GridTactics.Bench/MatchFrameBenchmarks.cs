@@ -36,7 +36,7 @@ public class MatchFrameBenchmarks
         // Every question reads the board afresh, as after a move.
         DataBase.BoardChanged();
         bool none = !DataBase.RulesModel.CanAttack(false);
-        int movers = DataBase.MyKoma(false, true).Count;
+        int movers = DataBase.PiecesThatCan(false, true).Count;
         return none ^ (movers == 0) ^ DataBase.RulesModel.OnGoal(false) ^ (DataBase.RulesModel.Left(true) == 0);
     }
 

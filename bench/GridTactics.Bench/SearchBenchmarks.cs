@@ -30,8 +30,8 @@ public class SearchBenchmarks
         for (int i = 0; i < 3; i++) _engine.Frame();
         gameManage.turn = true;
         // Every branch of the scoring in play: a flagged column and a piece worth the bonus.
-        DangerForAI.dangers[0] = true;
-        DangerForAI.dangerEnemyG = DataBase.objs[8, 3];
+        DangerForAI.Current.dangers[0] = true;
+        DangerForAI.Current.dangerEnemyG = DataBase.objs[8, 3];
         _random = new GameRandom(1);
     }
 

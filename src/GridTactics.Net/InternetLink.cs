@@ -52,6 +52,10 @@ public sealed class InternetLink : NetLink
     private bool _wasHeard;
     private bool _decided;
     private bool _opened;
+    private int _redirects;
+
+    /// <summary>Servers of one lobby send a joiner on once; a few more and something is wrong.</summary>
+    private const int MaxRedirects = 3;
 
     private InternetLink(string server, bool host, ServerMessage? registration, string lobbyCode, string matchCode, bool throughServerOnly, Func<long>? clock)
     {
@@ -210,6 +214,13 @@ public sealed class InternetLink : NetLink
                 _introducedAt = now;
                 _route.Friend = m.Other;
                 if (ThroughServerOnly) Choose(relay: true);
+                break;
+            case ServerMessageKind.Redirect when !_host && _route!.Friend == null && _redirects < MaxRedirects:
+                // The host waits on another server of the same lobby: ask that one, at once.
+                _redirects++;
+                _route.Server = m.Other!;
+                _askedAt = -1;
+                _firstAskAt = now;
                 break;
             case ServerMessageKind.Refused:
                 Fail(m.Reason switch

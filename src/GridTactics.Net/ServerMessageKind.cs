@@ -26,4 +26,7 @@ public enum ServerMessageKind : byte
 
     /// <summary>Game to game, never to the server: "this opens my router to you", and whether this game has heard the other's.</summary>
     Punch = 8,
+
+    /// <summary>Server to joiner: the host of that code waits on another server of the same lobby, at this address: ask there.</summary>
+    Redirect = 9,
 }

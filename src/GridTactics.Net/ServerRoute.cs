@@ -29,7 +29,14 @@ internal sealed class ServerRoute(IPEndPoint server) : PacketLayerBase(RelayHead
     private volatile bool _relay;
     private long _relayed;
 
-    public IPEndPoint Server { get; } = server;
+    private volatile IPEndPoint _server = server;
+
+    /// <summary>The match server this game talks to (a joiner sent on to another server of the same lobby talks to that one).</summary>
+    public IPEndPoint Server
+    {
+        get => _server;
+        set => _server = value;
+    }
 
     /// <summary>The friend's public address and port, as the server told it; until then nothing but the server is heard.</summary>
     public IPEndPoint? Friend

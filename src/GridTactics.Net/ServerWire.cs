@@ -48,13 +48,11 @@ public static class ServerWire
             case ServerMessageKind.Join:
                 foreach (char c in m.Code) w.Add((byte)c);
                 break;
+            case ServerMessageKind.Redirect:
+                Address(w, m.Other!);
+                break;
             case ServerMessageKind.Introduce:
-                var address = m.Other!.Address.IsIPv4MappedToIPv6 ? m.Other.Address.MapToIPv4() : m.Other.Address;
-                var bytes = address.GetAddressBytes();
-                w.Add((byte)bytes.Length);
-                w.AddRange(bytes);
-                w.Add((byte)m.Other.Port);
-                w.Add((byte)(m.Other.Port >> 8));
+                Address(w, m.Other!);
                 Fixed(w, m.Fresh, NetMessage.ProofBytes);
                 Fixed(w, m.Proof, NetMessage.ProofBytes);
                 w.Add(checked((byte)m.Stage));
@@ -112,6 +110,8 @@ public static class ServerWire
                 return new ServerMessage { Kind = kind, Reason = (ServerRefusal)body[0], WaitSeconds = BinaryPrimitives.ReadUInt16LittleEndian(body[1..]) };
             case ServerMessageKind.Relay when body.Length is > 0 and <= MaxPayload:
                 return new ServerMessage { Kind = kind, Payload = body.ToArray() };
+            case ServerMessageKind.Redirect when body.Length > 0 && body[0] is 4 or 16 && body.Length == 1 + body[0] + 2:
+                return new ServerMessage { Kind = kind, Other = new IPEndPoint(new IPAddress(body.Slice(1, body[0])), BinaryPrimitives.ReadUInt16LittleEndian(body[(1 + body[0])..])) };
             case ServerMessageKind.Punch when body.Length == 1 && body[0] <= 1:
                 return new ServerMessage { Kind = kind, Heard = body[0] == 1 };
             case ServerMessageKind.Leave when body.Length == 0:
@@ -119,6 +119,16 @@ public static class ServerWire
             default:
                 return null;
         }
+    }
+
+    private static void Address(List<byte> w, IPEndPoint at)
+    {
+        var address = at.Address.IsIPv4MappedToIPv6 ? at.Address.MapToIPv4() : at.Address;
+        var bytes = address.GetAddressBytes();
+        w.Add((byte)bytes.Length);
+        w.AddRange(bytes);
+        w.Add((byte)at.Port);
+        w.Add((byte)(at.Port >> 8));
     }
 
     private static void Fixed(List<byte> w, byte[] bytes, int length)

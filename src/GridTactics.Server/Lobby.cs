@@ -11,7 +11,7 @@ namespace GridTactics.Server;
 /// queue, no message, nothing that grows while the match is played (some 600 bytes with
 /// the dictionaries' entries).
 /// </summary>
-internal sealed class Lobby(int maxMatches, ServerLog log)
+internal sealed class Lobby(int maxMatches, ServerLog log, SharedDirectory? shared = null)
 {
     /// <summary>A host that has not registered again for so long is gone; its game re-registers every few seconds.</summary>
     public const long RegistrationLifetimeMs = 30_000;
@@ -90,9 +90,13 @@ internal sealed class Lobby(int maxMatches, ServerLog log)
                 replies.Add((host, ServerWire.Write(new ServerMessage { Kind = ServerMessageKind.Refused, Reason = ServerRefusal.Full })));
                 return;
             }
-            do code = MatchCode.New(); while (_waiting.ContainsKey(code) || _gone.ContainsKey(code));
+            do code = MatchCode.New(); while (_waiting.ContainsKey(code) || _gone.ContainsKey(code) || shared?.Claim(code, RegistrationLifetimeMs) == false);
             _codeOfHost[host] = code;
             log.Line($"a host registered ({_waiting.Count + 1} waiting, {_matches} matches)");
+        }
+        else
+        {
+            shared?.Refresh(code, RegistrationLifetimeMs);
         }
         // Registering again keeps the code and says it again, in case the first answer was lost.
         _waiting[code] = new Waiting(host, m.Fresh, m.Proof, m.Stage, nowMs);
@@ -116,8 +120,15 @@ internal sealed class Lobby(int maxMatches, ServerLog log)
         if (!_waiting.Remove(code, out var w) || w.Host.Equals(joiner))
         {
             if (w != null) _waiting[code] = w;
+            else if (shared?.ElsewhereOf(code) is { } owner && IPEndPoint.TryParse(owner, out var there))
+            {
+                // The host waits on another server of the lobby: the joiner asks there, and the match is that server's.
+                replies.Add((joiner, ServerWire.Write(new ServerMessage { Kind = ServerMessageKind.Redirect, Other = there })));
+                return;
+            }
             _guesses.Wrong(joiner.Address, nowMs);
-            replies.Add((joiner, Refusal(_gone.ContainsKey(code) ? ServerRefusal.CodeExpired : ServerRefusal.UnknownCode, 0)));
+            bool expired = _gone.ContainsKey(code) || shared?.IsGone(code) == true;
+            replies.Add((joiner, Refusal(expired ? ServerRefusal.CodeExpired : ServerRefusal.UnknownCode, 0)));
             return;
         }
         _codeOfHost.Remove(w.Host);
@@ -180,6 +191,7 @@ internal sealed class Lobby(int maxMatches, ServerLog log)
             foreach (var old in _gone.OrderBy(e => e.Value).Take(MaxGoneCodes / 2).Select(e => e.Key).ToList()) _gone.Remove(old);
         }
         _gone[code] = nowMs;
+        shared?.Gone(code, GoneCodeMs);
     }
 
     private bool Allowed(IPAddress address, long nowMs)

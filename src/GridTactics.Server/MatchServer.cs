@@ -17,11 +17,11 @@ internal sealed class MatchServer : IDisposable
     private readonly Thread _thread;
     private volatile bool _stopping;
 
-    public MatchServer(IPEndPoint bind, int maxMatches, ServerLog log, Func<long>? clock = null)
+    public MatchServer(IPEndPoint bind, int maxMatches, ServerLog log, Func<long>? clock = null, SharedDirectory? shared = null)
     {
         _log = log;
         _clock = clock ?? (() => Environment.TickCount64);
-        _lobby = new Lobby(maxMatches, log);
+        _lobby = new Lobby(maxMatches, log, shared);
         // Room for a burst of thousands of matches' datagrams while the loop is busy (the system may give less).
         _socket = new Socket(bind.AddressFamily, SocketType.Dgram, ProtocolType.Udp) { ReceiveTimeout = 1000, ReceiveBufferSize = 4 << 20, SendBufferSize = 4 << 20 };
         _socket.Bind(bind);

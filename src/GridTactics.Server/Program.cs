@@ -35,10 +35,11 @@ using var log = new ServerLog(file);
 using var stop = new ManualResetEventSlim();
 using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
 using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.Set(); });
+using var shared = options.Redis != null ? new SharedDirectory(options.Redis, options.Public!.ToString(), log) : null;
 MatchServer server;
 try
 {
-    server = new MatchServer(new IPEndPoint(options.Bind, options.Port), options.MaxMatches, log);
+    server = new MatchServer(new IPEndPoint(options.Bind, options.Port), options.MaxMatches, log, shared: shared);
 }
 catch (System.Net.Sockets.SocketException e)
 {

@@ -30,7 +30,9 @@ public sealed class BoardMarkWindowTests : IDisposable
         File.WriteAllText(_run.Path("prefs.json"),
             $"{{\"format\":\"grid-tactics-prefs\",\"version\":1,\"values\":{{\"textSize\":{{\"int\":{textSize}}}}}}}");
         // The bottom-left soldier chosen: the squares above and beside it are in its reach.
-        var r = _run.Run("wait 1500\ncell 7 0\nwait 400\nshot board.png\nquit\n", "--stage", "Stage1");
+        // The shot waits for states: the turn open, the opening flight and the turn's banner gone, the press taken.
+        var r = _run.Run("until-my-turn 60000\nuntil-hidden Flyby 60000\nframes 2\nuntil-hidden Cues/TurnBanner 60000\ncell 7 0\nframes 10\nshot board.png\nquit\n",
+            "--stage", "Stage1");
         Assert.True(r.ExitCode == 0, r.Error);
 
         using var match = SceneLayout.Match("Stage1", Width, Height);

@@ -30,7 +30,7 @@ public sealed class LanguageFontTests
             fonts.TryGetValue(name, out var f) ? f : fonts[name] = new MeasuredFont(assets.Font(name) ?? throw new InvalidOperationException($"the catalogue has no font \"{name}\""), letters);
 
         var lacking = new List<string>();
-        foreach (var key in table.Keys.Where(k => !NumberForms.IsFormatKey(k)))
+        foreach (var key in table.Keys.Where(k => !NumberForms.IsFormatKey(k) && !LanguageTables.IsWhereKey(k)))
         {
             var text = table.Texts[key];
             foreach (var weight in new[] { "regular", "bold" })

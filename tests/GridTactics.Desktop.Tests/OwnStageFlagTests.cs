@@ -47,12 +47,15 @@ public sealed class OwnStageFlagTests : IDisposable
             for (int c = 0; c < 7; c++) Assert.Equal(laid.Code(r, c), board[r][c]);
         }
 
-        // A turn played on it is kept with the layout, and continues from the record alone.
+        // A turn played on it is kept with the layout, is reviewed and continues from the record alone.
         var played = GameProcess.Run(args.Concat(["--script", script]), _dir);
         Assert.True(played.ExitCode == 0, played.Error);
         var record = MatchRecordJson.Read(File.ReadAllBytes(MatchFile));
         Assert.Equal((level != null ? "AIOwnStage" : "OwnStage", mirror, Lanes.ToJson()), (record.Stage, record.Mirror, record.Layout!.ToJson()));
         Assert.Equal(level, record.Level?.ToString());
+        var review = GameProcess.Run(["--headless", "--review", MatchFile], _dir);
+        Assert.True(review.ExitCode == 0, review.Error);
+        Assert.Equal(record.Turns.Count, review.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         var continued = GameProcess.Run(["--headless", "--continue", "--dump", dump], _dir);
         Assert.True(continued.ExitCode == 0, continued.Error);
         var position = MatchRebuild.Position(record);

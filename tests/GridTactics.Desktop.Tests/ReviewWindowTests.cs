@@ -10,7 +10,7 @@ namespace GridTactics.Desktop.Tests;
 /// <summary>
 /// The review in the real window: a two-player match continued one turn before its end
 /// and won there opens the result screen, which reads the match and shows each side's
-/// tally; "Review" opens the replay with the plot, which fills as the match is read; a
+/// tally once the reading's bar is gone; "Review" opens the replay with the plot, which fills as the match is read; a
 /// press on a turn's point opens the board before that turn, with the words the review
 /// gives in this process and the better turn marked in its own green on the board. The
 /// review is kept beside the history, the same as headless.
@@ -41,7 +41,7 @@ public sealed class ReviewWindowTests : IDisposable
 
         var script = new StringBuilder();
         script.Clear().Append(ScriptUntilWin(record)).Append(
-            "frames 5\ntap Review\nuntil-scene Game 10000\n"
+            "until-hidden ReviewTally/Progress 60000\nshot result.png\ndump result.json\ntap Review\nuntil-scene Game 10000\n"
             + "until-hidden ReplayPanel/Review/ReviewGraph/Progress 60000\nshot graph.png\n"
             + $"tap ReplayPanel/Review/ReviewGraph/Points/Point{pressed.Number}\nframes 10\n"
             + "until-hidden ReplayPanel/Review/ReviewGraph/Progress 10000\nframes 5\nshot turn.png\ndump turn.json\nquit\n");
@@ -50,7 +50,14 @@ public sealed class ReviewWindowTests : IDisposable
         Assert.True(r.ExitCode == 0, r.Error + r.Out);
         if (System.Environment.GetEnvironmentVariable("GT_REVIEW_SHOTS") is { Length: > 0 } keep)
         {
-            foreach (var name in new[] { "graph.png", "turn.png" }) File.Copy(_run.Path(name), Path.Combine(keep, name), overwrite: true);
+            foreach (var name in new[] { "result.png", "graph.png", "turn.png" }) File.Copy(_run.Path(name), Path.Combine(keep, name), overwrite: true);
+        }
+
+        // The result screen counts each side's turns of each class, as the review read in this process does.
+        using (var dump = JsonDocument.Parse(File.ReadAllText(_run.Path("result.json"))))
+        {
+            Assert.Equal(TurnWords.Tally("Player 1", SideTally.Of(review, false)) + "\n" + TurnWords.Tally("Player 2", SideTally.Of(review, true)),
+                TextOf(dump, "ReviewTally"));
         }
 
         using (var dump = JsonDocument.Parse(File.ReadAllText(_run.Path("turn.json"))))

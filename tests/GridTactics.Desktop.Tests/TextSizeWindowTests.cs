@@ -24,7 +24,7 @@ public sealed class TextSizeWindowTests : IDisposable
     [Theory]
     // what is opened | the text's object | its letters are light (else dark)
     [InlineData("", "MenuButtons/OpenAIStageSelect/Label", true)]
-    [InlineData("tap OpenRules\nwait 600\n", "RulesWindow/Pages/RulesPage2/Explanation", false)]
+    [InlineData("tap OpenRules\nframes 5\n", "RulesWindow/Pages/RulesPage2/Explanation", false)]
     public void At_the_largest_text_size_a_menu_and_a_window_draw_their_texts_larger(string open, string path, bool light)
     {
         WindowRun.RequireDisplay();
@@ -34,7 +34,8 @@ public sealed class TextSizeWindowTests : IDisposable
         {
             File.WriteAllText(_run.Path("prefs.json"),
                 $"{{\"format\":\"grid-tactics-prefs\",\"version\":1,\"values\":{{\"textSize\":{{\"int\":{size}}}}}}}");
-            var r = _run.Run($"wait 1500\ntap Start\nuntil-scene MainMenu\nwait 1200\n{open}shot size{size}.png\nquit\n");
+            // Waits for states: the title faded in, the menu loaded, the window opened.
+            var r = _run.Run($"until-hidden FadeIn 60000\ntap Start\nuntil-scene MainMenu 60000\nframes 5\n{open}shot size{size}.png\nquit\n");
             Assert.True(r.ExitCode == 0, r.Error);
             using var menu = new SceneLayout("MainMenu", Width, Height);
             using var shot = new Picture(_run.Path($"size{size}.png"));

@@ -89,7 +89,7 @@ public sealed class InternetLinkTests
 
     private static string Address(RunningServer server) => $"127.0.0.1:{server.EndPoint.Port}";
 
-    private static Queue<byte[]> Hear(InternetLink link)
+    internal static Queue<byte[]> Hear(InternetLink link)
     {
         var heard = new Queue<byte[]>();
         link.Received += heard.Enqueue;
@@ -97,7 +97,7 @@ public sealed class InternetLinkTests
     }
 
     /// <summary>Polls the links, as a game's frames do, until <paramref name="done"/> says something.</summary>
-    private static string PollUntil(Func<string?> done, params InternetLink[] links)
+    internal static string PollUntil(Func<string?> done, params InternetLink[] links)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(30))

@@ -9,13 +9,19 @@ internal sealed class RunningServer : IDisposable
 {
     private long _now = 1_000_000;
 
-    public RunningServer(int maxMatches = 100)
+    /// <param name="redis">The Redis of a lobby shared with other servers ("127.0.0.1:PORT"), or null for a server alone.</param>
+    public RunningServer(int maxMatches = 100, string? redis = null)
     {
         Log = new StringWriter();
-        Server = new MatchServer(new IPEndPoint(IPAddress.Any, 0), maxMatches, new ServerLog(TextWriter.Synchronized(Log)), () => Interlocked.Read(ref _now));
-        Server.Start();
+        var log = new ServerLog(TextWriter.Synchronized(Log));
+        Shared = redis != null ? new SharedDirectory(redis, "", log) : null;
+        Server = new MatchServer(new IPEndPoint(IPAddress.Any, 0), maxMatches, log, () => Interlocked.Read(ref _now), Shared);
         EndPoint = new IPEndPoint(IPAddress.Loopback, Server.LocalEndPoint.Port);
+        if (Shared != null) Shared.PublicAddress = EndPoint.ToString();
+        Server.Start();
     }
+
+    internal SharedDirectory? Shared { get; }
 
     public MatchServer Server { get; }
 
@@ -35,5 +41,9 @@ internal sealed class RunningServer : IDisposable
         probe.Send(new ServerMessage { Kind = ServerMessageKind.Leave });
     }
 
-    public void Dispose() => Server.Dispose();
+    public void Dispose()
+    {
+        Server.Dispose();
+        Shared?.Dispose();
+    }
 }

@@ -51,6 +51,9 @@ public sealed class ServerProgramTests
         { ["--max-matches", "0"], "--max-matches" },
         { ["--frobnicate"], "Unknown option" },
         { ["--log"], "needs a value" },
+        { ["--redis", "127.0.0.1:6379"], "--public" },
+        { ["--public", "203.0.113.5:27650"], "--redis" },
+        { ["--redis", "127.0.0.1:6379", "--public", "nowhere"], "--public" },
     };
 
     [Theory]

@@ -201,7 +201,8 @@ public sealed class SceneRenderer
     private void RecordText(Text text)
     {
         if (text.Value.Length == 0 || Invisible(text.Color)) return;
-        var shown = _texts.Show(text.Value);
+        var owner = text.Owner;
+        var shown = _texts.Show(text.Value, owner.Name, owner.Parent?.Name);
         // A translation shrinks to its box; English is drawn exactly as the scene sized it.
         bool translated = !ReferenceEquals(shown, text.Value);
         _now.AddPart(new DrawnPart

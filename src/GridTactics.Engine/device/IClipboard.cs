@@ -4,4 +4,7 @@ namespace GridTactics.Platform;
 public interface IClipboard
 {
     void SetText(string text);
+
+    /// <summary>The clipboard's text, or null when it holds none (or there is no clipboard).</summary>
+    string? GetText() => null;
 }

@@ -22,6 +22,13 @@ public sealed partial class InputRouter
     /// <summary>Where the pointer was last seen, in world units (null before it was): what it hovers is drawn lit.</summary>
     public Vector2? Pointer { get; private set; }
 
+    /// <summary>
+    /// The pointer went down or up at a world point, before any button hears of it: what
+    /// drags a piece from one button to another (a press reaches a button only when the
+    /// pointer goes down and up on it) listens here.
+    /// </summary>
+    public event Action<PointerAction, Vector2>? PointerPressed;
+
     /// <summary>Typing goes nowhere until a field is pressed again.</summary>
     internal void Unfocus() => _focused = null;
 
@@ -110,6 +117,7 @@ public sealed partial class InputRouter
     private void HandlePointer(Engine engine, PointerAction action, Vector2 point)
     {
         Pointer = action == PointerAction.Leave ? null : point;
+        if (action is PointerAction.Down or PointerAction.Up) PointerPressed?.Invoke(action, point);
         switch (action)
         {
             case PointerAction.Down:

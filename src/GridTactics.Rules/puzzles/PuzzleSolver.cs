@@ -36,6 +36,20 @@ public sealed class PuzzleSolver
     }
 
     /// <summary>
+    /// Once the move phase is over: the first hit (or the pass of the attack, a turn that
+    /// moves nothing) in list order that keeps the win within <paramref name="within"/>
+    /// turns, this one counted, or null when none does.
+    /// </summary>
+    public Turn? WinningHit(PlainBoard board, Side side, int within)
+    {
+        foreach (var turn in _prover.TurnsOf(board, side))
+        {
+            if (!turn.Moves && _prover.Forces(board, side, turn, within)) return turn;
+        }
+        return null;
+    }
+
+    /// <summary>
     /// The defence's reply for <paramref name="defender"/> when the other side has
     /// <paramref name="left"/> turns to win in: the reply that holds out longest (a reply
     /// after which the winner cannot win within them at all is the longest), ties to the first listed.

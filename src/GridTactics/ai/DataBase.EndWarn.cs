@@ -20,12 +20,12 @@ public sealed partial class DataBase
         {
             Engine.Current.Log.Write("Danger!!");
             var (r, c) = (piece / PlainBoard.Columns, piece % PlainBoard.Columns);
-            DangerForAI.AddDanger((reached / PlainBoard.Columns, reached % PlainBoard.Columns), objs[r, c],
+            DangerForAI.Current.AddDanger((reached / PlainBoard.Columns, reached % PlainBoard.Columns), objs[r, c],
                 position.HitPoints(position.PieceAt(piece)));
         }
         // A player piece in the left-hand column marks that column once for every computer
         // piece within its move pattern; no other column is marked.
-        for (int i = 0; i < scan.LeftColumnStoppers; i++) DangerForAI.AddStopper(0);
+        for (int i = 0; i < scan.LeftColumnStoppers; i++) DangerForAI.Current.AddStopper(0);
         return scan.Threats.Count > 0;
     }
 }

@@ -61,7 +61,7 @@ internal static partial class myAI
         var turn = thinking.Take(SceneBoard.Read(), side, engine.Random);
         LastLevelTurn = turn;
         Log($"{ComputerLevels.Name(level)}: {turn}");
-        DangerForAI.DangerReset();
+        DangerForAI.Current.DangerReset();
         yield return ComputerPace.Pause(100);
 
         if (turn.Moves)

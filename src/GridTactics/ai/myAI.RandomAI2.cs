@@ -41,7 +41,7 @@ internal static partial class myAI
         if (moveOnly && AttackPhaseOpen())
         {
             gameManage.Skip();
-            DangerForAI.DangerReset();
+            DangerForAI.Current.DangerReset();
         }
         plan.Clear();
     }

@@ -28,7 +28,7 @@ internal static partial class myAI
     /// <paramref name="mode"/> is set, the bonus for hitting the threatening piece.
     /// </summary>
     internal static MovePlan ExhaustiveSearch(RegularSearch search, bool mode, out int best) =>
-        PlanOf(search.Exhaustive(DangerForAI.dangers, mode ? CellOf(DangerForAI.dangerEnemyG) : -1, out best));
+        PlanOf(search.Exhaustive(DangerForAI.Current.dangers, mode ? CellOf(DangerForAI.Current.dangerEnemyG) : -1, out best));
 
     /// <summary>
     /// The most valuable hit open now, with the bonus on <paramref name="bonus"/> (or none),

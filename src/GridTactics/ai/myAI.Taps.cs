@@ -29,6 +29,6 @@ internal static partial class myAI
         foreach (var wait in TapPair(plan.piece!, plan.destination!, 600, moveOnly ? afterMoveOnlyMs : 600)) yield return wait;
         if (moveOnly) yield break;
         foreach (var wait in TapPair(plan.attacker!, plan.target!, 600, 100)) yield return wait;
-        DangerForAI.DangerReset();
+        DangerForAI.Current.DangerReset();
     }
 }

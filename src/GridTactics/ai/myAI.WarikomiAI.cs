@@ -15,18 +15,18 @@ internal static partial class myAI
     private static IEnumerator<Wait> WarikomiAIRoutine(Run run)
     {
         yield return ComputerPace.Pause(500);
-        if (DangerForAI.overDanger)
+        if (DangerForAI.Current.overDanger)
         {
             Log("case 1");
-            DangerForAI.DangerReset();
+            DangerForAI.Current.DangerReset();
             run.HandedOff = true;
             ReadAI(true);
             yield break;
         }
-        if (DangerForAI.HP == 1)
+        if (DangerForAI.Current.HP == 1)
         {
             Log("case 2");
-            DangerForAI.DangerReset();
+            DangerForAI.Current.DangerReset();
             run.HandedOff = true;
             ReadAI(true);
             yield break;
@@ -40,7 +40,7 @@ internal static partial class myAI
             // The search runs inside the call, so it still sees the stopper flags the scan set.
             run.HandedOff = true;
             ReadAI(true);
-            DangerForAI.DangerReset();
+            DangerForAI.Current.DangerReset();
             yield break;
         }
 
@@ -48,20 +48,20 @@ internal static partial class myAI
         foreach (var wait in TapPair(blocker, spot, 600, 100)) yield return wait;
         if (AttackPhaseOpen())
         {
-            var (a, t) = BestAttackOn(DangerForAI.dangerEnemyG);
+            var (a, t) = BestAttackOn(DangerForAI.Current.dangerEnemyG);
             if (a != null && t != null)
             {
                 foreach (var wait in TapPair(a, t, 600, 100)) yield return wait;
             }
         }
-        DangerForAI.DangerReset();
+        DangerForAI.Current.DangerReset();
     }
 
     /// <summary>The first computer piece in board order that can move onto the threatened row-0 cell, and that cell's object.</summary>
     internal static (SceneObject? piece, SceneObject? spot) FindBlocker()
     {
-        if (DangerForAI.dangerList.Count == 0) return (null, null);
-        var (r, c) = DangerForAI.dangerList[0];
+        if (DangerForAI.Current.dangerList.Count == 0) return (null, null);
+        var (r, c) = DangerForAI.Current.dangerList[0];
         int spot = (r * PlainBoard.Columns) + c;
         return Search().Blocker(spot) is { } from ? (At(from), At(spot)) : (null, null);
     }

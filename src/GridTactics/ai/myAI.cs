@@ -10,12 +10,6 @@ namespace GridTactics;
 /// </summary>
 internal static partial class myAI
 {
-    /// <summary>The computer's piece that can reach row 8.</summary>
-    public static SceneObject? Goal1;
-
-    /// <summary>The empty row-8 cell object that piece can reach.</summary>
-    public static SceneObject? Goal2;
-
     /// <summary>How long after its last pause a routine checks that its turn really ended.</summary>
     public const int GuardMs = 100;
 
@@ -35,9 +29,9 @@ internal static partial class myAI
                 LevelAI(level);
                 return;
             }
-            if (GoalCheck())
+            if (GoalCheck() is { } goal)
             {
-                Launch(_ => GoalExecute());
+                Launch(_ => GoalExecute(goal.piece, goal.cell));
                 return;
             }
             switch (mode)
@@ -59,19 +53,15 @@ internal static partial class myAI
         }
     }
 
-    /// <summary>The first piece in board order with a row-8 cell among its moves, and the first such cell.</summary>
-    public static bool GoalCheck()
-    {
-        if (Search().GoalMove() is not { } goal) return false;
-        Goal1 = At(goal.MoveFrom);
-        Goal2 = At(goal.MoveTo);
-        return true;
-    }
+    /// <summary>The first piece in board order with a row-8 cell among its moves, and the first such cell (as their objects), or null.</summary>
+    public static (SceneObject piece, SceneObject cell)? GoalCheck() =>
+        Search().GoalMove() is { } goal ? (At(goal.MoveFrom), At(goal.MoveTo)) : null;
 
-    public static IEnumerator<Wait> GoalExecute()
+    /// <summary>Steps <paramref name="piece"/> onto the row-8 cell <paramref name="cell"/>: the match is won.</summary>
+    public static IEnumerator<Wait> GoalExecute(SceneObject piece, SceneObject cell)
     {
         yield return ComputerPace.Pause(600);
-        foreach (var wait in TapPair(Goal1!, Goal2!, 600, 100)) yield return wait;
+        foreach (var wait in TapPair(piece, cell, 600, 100)) yield return wait;
     }
 
     /// <summary>A tap on a cell object, taken exactly as a person's touch would be.</summary>
@@ -151,8 +141,6 @@ internal static partial class myAI
 
     internal static void ResetStatics()
     {
-        Goal1 = null;
-        Goal2 = null;
         Tapped = null;
         SeesInstead = null;
     }

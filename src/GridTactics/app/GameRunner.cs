@@ -163,16 +163,13 @@ public sealed class GameRunner : IDisposable
     /// <summary>--stage-file FILE: the stage, or an <see cref="ArgumentException"/> of one line saying why it cannot be played.</summary>
     private static Stage ReadStageFile(string path)
     {
-        if (FileKinds.ReadProblem(path, LaunchPaths.ReadSizeCap) is { } problem) throw new ArgumentException($"--stage-file {path}: {problem}.");
         try
         {
-            var stage = Stage.FromJson(new System.Text.UTF8Encoding(false, true).GetString(File.ReadAllBytes(path)).TrimStart('\uFEFF'));
-            var refusals = StageCheck.Refusals(stage);
-            return refusals.Count == 0 ? stage : throw new ArgumentException($"--stage-file {path}: the stage cannot be played: {refusals[0]}");
+            return StageFile.Read(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StageFormatException or System.Text.DecoderFallbackException)
+        catch (StageFormatException e)
         {
-            throw new ArgumentException($"--stage-file {path}: {(e is System.Text.DecoderFallbackException ? "the file is not UTF-8 text." : e.Message)}");
+            throw new ArgumentException("--stage-file " + e.Message);
         }
     }
 

@@ -60,19 +60,19 @@ public sealed partial class DataBase
     }
 
     /// <summary>
-    /// The cell objects of side <paramref name="turn"/>'s pieces that can move
-    /// (<paramref name="mode"/> true) or attack (false), in board order (the regular computer reads them in that order); the rules model says which can act.
+    /// The cell objects of side <paramref name="side"/>'s pieces that can move
+    /// (<paramref name="moving"/> true) or attack (false), in board order; the rules model says which can act.
     /// </summary>
-    public static List<SceneObject> MyKoma(bool turn, bool mode)
+    public static List<SceneObject> PiecesThatCan(bool side, bool moving)
     {
         var result = new List<SceneObject>();
-        int code = turn ? 2 : 1;
+        int code = side ? 2 : 1;
         for (int x = 0; x < vertical; x++)
         {
             for (int y = 0; y < horizontal; y++)
             {
                 if (board[x, y] != code || objs[x, y]?.GetComponent<IPiece>() == null) continue;
-                if (CanReach((x, y), mode)) result.Add(objs[x, y]);
+                if (CanReach((x, y), moving)) result.Add(objs[x, y]);
             }
         }
         return result;

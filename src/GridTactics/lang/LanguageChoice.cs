@@ -21,15 +21,33 @@ internal static class LanguageChoice
     public static IReadOnlyList<string> Codes { get; } = [.. Shipped, PseudoLanguage.Code];
 
     /// <summary>The language of <c>--language</c>, for this run only (never saved); null leaves the settings' choice.</summary>
-    public static string? Override { get; set; }
+    public static string? Override
+    {
+        get => _override;
+        set
+        {
+            _override = value;
+            _storedWhenForced = null;
+        }
+    }
+
+    private static string? _override;
+
+    /// <summary>The saved choice when <see cref="Override"/> was first read: a choice made in the settings since replaces the flag's for the rest of the run.</summary>
+    private static string? _storedWhenForced;
 
     /// <summary>A fresh run follows the settings again until its own --language is read.</summary>
     public static void ResetStatics() => Override = null;
 
     public static string Chosen(PreferenceStore? prefs, string systemDefault)
     {
-        if (Override is { Length: > 0 } forced) return forced;
         var stored = prefs?.GetString(SaveKeys.Language) ?? System;
+        if (_override is { Length: > 0 } forced)
+        {
+            _storedWhenForced ??= stored;
+            if (stored == _storedWhenForced) return forced;
+            _override = null;
+        }
         return stored.Length == 0 ? systemDefault : stored;
     }
 

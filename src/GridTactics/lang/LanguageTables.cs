@@ -23,17 +23,40 @@ public sealed class LanguageTables
     private readonly Dictionary<string, string> _keyOfEnglish = new(StringComparer.Ordinal);
     private readonly List<Template> _templates = new();
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string English, string Where), string> _keyIn = new();
+    private readonly HashSet<string> _placedEnglish = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// English-only keys "where.KEY = Name Name…": the objects (by name, or their parent's)
+    /// that show KEY's text when another key has the same English text ("Play" is the
+    /// settings' page and the replay's button; "Host" the tab, the button and the host's
+    /// name). Elsewhere the text reads as the key without a where.
+    /// </summary>
+    public const string WherePrefix = "where.";
+
+    /// <summary>True for the English-only keys that say where a shared English text means what.</summary>
+    public static bool IsWhereKey(string key) => key.StartsWith(WherePrefix, StringComparison.Ordinal);
 
     public LanguageTables(IReadOnlyList<StringTable> tables)
     {
         var en = tables.FirstOrDefault(t => t.Code == English) ?? new StringTable(English);
         Tables = [en, .. tables.Where(t => t.Code != English).OrderBy(t => t.Code, StringComparer.Ordinal)];
         EnglishTable = en;
+        var placed = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var key in en.Keys.Where(IsWhereKey))
+        {
+            var target = key[WherePrefix.Length..];
+            if (!en.Texts.TryGetValue(target, out var english)) continue;
+            placed.Add(target);
+            foreach (var where in en.Texts[key].Split(' ', StringSplitOptions.RemoveEmptyEntries)) _keyIn[(english, where)] = target;
+        }
+        foreach (var (english, _) in _keyIn.Keys) _placedEnglish.Add(english);
         foreach (var key in en.Keys)
         {
             var text = en.Texts[key];
-            if (key == StringTable.NameKey || NumberForms.IsFormatKey(key)) continue;
-            _keyOfEnglish.TryAdd(text, key);
+            if (key == StringTable.NameKey || NumberForms.IsFormatKey(key) || IsWhereKey(key)) continue;
+            // A key shown only where it is placed is the reading of its English text nowhere else.
+            if (!placed.Contains(key)) _keyOfEnglish.TryAdd(text, key);
             if (Template.Has(text)) _templates.Add(new Template(key, text));
         }
         // The most specific pattern first: "Turn {0} of {1}" before "{0} of {1}".
@@ -85,6 +108,12 @@ public sealed class LanguageTables
     }
 
     public bool TryKeyOf(string english, out string key) => _keyOfEnglish.TryGetValue(english, out key!);
+
+    /// <summary>The key an object of that name shows for <paramref name="english"/>, when a where key places one there.</summary>
+    public bool TryKeyIn(string english, string where, out string key) => _keyIn.TryGetValue((english, where), out key!);
+
+    /// <summary>True when some where key places <paramref name="english"/>: only then does the object showing it matter.</summary>
+    public bool IsPlaced(string english) => _placedEnglish.Contains(english);
 
     /// <summary>A language's own name stays as it is in every language, so the player can find theirs.</summary>
     public bool IsLanguageName(string text) => _names.Contains(text);

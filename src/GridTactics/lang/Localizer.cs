@@ -47,6 +47,22 @@ public sealed class Localizer
         _shown.Clear();
     }
 
+    /// <summary>
+    /// The text to draw for <paramref name="english"/> shown by the object named
+    /// <paramref name="where"/> (or its parent, <paramref name="whereAbove"/>): the same
+    /// English can mean two things ("Play" the settings' page, "Play" the replay's button),
+    /// and the tables' where keys say which object means which.
+    /// </summary>
+    public string Show(string english, string? where, string? whereAbove)
+    {
+        if (english.Length == 0 || IsEnglish || !_tables.IsPlaced(english)) return Show(english);
+        if ((where != null && _tables.TryKeyIn(english, where, out var key)) || (whereAbove != null && _tables.TryKeyIn(english, whereAbove, out key)))
+        {
+            return InCurrent(key, english);
+        }
+        return Show(english);
+    }
+
     /// <summary>The text to draw for the English <paramref name="english"/>.</summary>
     public string Show(string english)
     {

@@ -27,7 +27,7 @@ public static class PseudoLanguage
         var content = new StringBuilder();
         foreach (var key in english.Keys)
         {
-            var text = key == StringTable.NameKey ? "Pseudo" : NumberForms.IsFormatKey(key) ? english.Texts[key] : Text(english.Texts[key]);
+            var text = key == StringTable.NameKey ? "Pseudo" : NumberForms.IsFormatKey(key) || LanguageTables.IsWhereKey(key) ? english.Texts[key] : Text(english.Texts[key]);
             content.Append(key).Append(" = ").Append(text.Replace("\\", "\\\\").Replace("\n", "\\n")).Append('\n');
         }
         return StringTable.Parse(Code, content.ToString());

@@ -12,7 +12,8 @@ namespace GridTactics;
 /// left the top side's turn panel high up with its last move under it, the phase panels in
 /// the middle, the bottom side's last move and turn panel low down, each side's things
 /// towards its own home row; on the right the pause button, the prompt (wrapped to the
-/// column), the pass and hint buttons, and in a replay where it is and its controls.
+/// column), the pass and hint buttons, and in a replay where it is and its controls (in a
+/// review its words there, its try under the controls and its plot in the left column).
 /// Letters and numbers beside the board name its columns and rows there; a player who
 /// asked for them on a tall window too finds them small in the corners of the edge cells
 /// (the letters in the bottom row's, the numbers in the left column's), where they move
@@ -50,6 +51,8 @@ internal sealed class MatchLayout : Component
         "ReplayPanel/ReplayPlay", "ReplayPanel/ReplayBack", "ReplayPanel/ReplayForward", "ReplayPanel/ReplaySpeed", "ReplayPanel/CloseReplay",
         // The pause window keeps its size on the canvas: its group is drawn at the content's zoom undone.
         "Pause",
+        // A review's words in the prompt's place, its try under the controls, its plot in the left column.
+        "ReplayPanel/Review/ReviewWords", "ReplayPanel/Review/TryFromHere", "ReplayPanel/Review/ReviewGraph",
     ];
 
     /// <summary>What must show top to bottom on a wide window, on the portrait content: the board with its letters below it.</summary>
@@ -61,7 +64,7 @@ internal sealed class MatchLayout : Component
     private readonly SceneObject?[] _objects = new SceneObject?[Moved.Length];
     private readonly Vector3[] _portrait = new Vector3[Moved.Length];
     /// <summary>The lines that wrap to a side column: the prompt, and where a replay is.</summary>
-    private static readonly string[] Wrapped = ["Cues/Prompt", "ReplayPanel/ReplayTurn"];
+    private static readonly string[] Wrapped = ["Cues/Prompt", "ReplayPanel/ReplayTurn", "ReplayPanel/Review/ReviewWords"];
 
     private readonly Text?[] _texts = new Text?[Wrapped.Length];
     private readonly Vector2[] _textSizes = new Vector2[Wrapped.Length];
@@ -175,6 +178,10 @@ internal sealed class MatchLayout : Component
         Place("ReplayPanel/ReplayForward", right + step, 690);
         Place("ReplayPanel/ReplaySpeed", right - step, 550);
         Place("ReplayPanel/CloseReplay", right + step, 550);
+        Place("ReplayPanel/Review/ReviewWords", right, 1150);
+        Place("ReplayPanel/Review/TryFromHere", right, 410);
+        // The plot, as wide as the portrait content, drawn to the column's width between the last-move notes.
+        Place("ReplayPanel/Review/ReviewGraph", left, 950, scale: 2 * HalfColumn / Scenes.GameReviewPanel.GraphWidth);
         // The pause window and what opens over it keep their size and place on the canvas.
         if (_objects[Array.IndexOf(Moved, "Pause")] is { } pause)
         {
@@ -231,12 +238,12 @@ internal sealed class MatchLayout : Component
     private Vector3 Portrait(string path) => _portrait[Array.IndexOf(Moved, path)];
 
     /// <summary>Puts a moved object (one of <see cref="Moved"/>) at (x, y) of the portrait content, at the columns' size (the panel groups and the flight's ends keep theirs).</summary>
-    private void Place(string path, float x, float y, bool ownSize = false)
+    private void Place(string path, float x, float y, bool ownSize = false, float scale = 1)
     {
         int i = Array.IndexOf(Moved, path);
         if (_objects[i] is not { } o) return;
         o.LocalPosition = new Vector3(x, y, _portrait[i].Z);
-        o.LocalScale = ownSize ? Vector2.One : new Vector2(_scale);
+        o.LocalScale = ownSize ? Vector2.One : new Vector2(_scale * scale);
     }
 
     private void Note(string name, float x, float y, bool scaled = true)

@@ -104,7 +104,7 @@ internal sealed class HistoryWindow : Component
             : string.Create(CultureInfo.InvariantCulture, $"Your rating: {now} · matches rated: {rated} · suggested level: {level}");
     }
 
-    /// <summary>"24 Dec 06:12 · Stage 3 mirrored · vs computer · you won · 31 turns · 4:12 · 1 undo".</summary>
+    /// <summary>"24 Dec 06:12 · Stage 3 mirrored · vs computer · you won · 31 turns · 4:12 · 1 undo", and "· try" for a try from a review.</summary>
     public static string Line(MatchRecord m)
     {
         var when = (m.Finished ?? m.Started).ToLocalTime();
@@ -114,6 +114,6 @@ internal sealed class HistoryWindow : Component
             : (m.Winner == false ? "bottom side won" : "top side won");
         var length = TimeSpan.FromMilliseconds(Math.Clamp(m.PlayedMs, 0, MatchRecord.MaxPlayedMs));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{when:d MMM HH:mm} · {m.StageTitle}{(m.Mirror ? " mirrored" : "")} · {MatchSummary.Mode(m)} · {winner} · {m.Turns.Count} turns · {(int)length.TotalMinutes}:{length.Seconds:00}{(m.Undos > 0 ? $" · {m.Undos} undo{(m.Undos == 1 ? "" : "s")}" : "")}");
+            $"{when:d MMM HH:mm} · {m.StageTitle}{(m.Mirror ? " mirrored" : "")} · {MatchSummary.Mode(m)} · {winner} · {m.Turns.Count} turns · {(int)length.TotalMinutes}:{length.Seconds:00}{(m.Undos > 0 ? $" · {m.Undos} undo{(m.Undos == 1 ? "" : "s")}" : "")}{(m.TriedFrom != null ? " · try" : "")}");
     }
 }

@@ -9,7 +9,13 @@ namespace GridTactics;
 /// </summary>
 internal static class OwnStagePreview
 {
-    public sealed record Pictures(Sprite? Empty, Sprite? Soldier, Sprite? Tank, Sprite? Fighter, Sprite? Plain, Sprite? Bottom, Sprite? Top);
+    public sealed record Pictures(Sprite? Empty, Sprite? Soldier, Sprite? Tank, Sprite? Fighter, Sprite? Plain, Sprite? Bottom, Sprite? Top)
+    {
+        /// <summary>The stage previews' own pictures: the pieces as the carousel draws them, the tiles as the board does.</summary>
+        public static Pictures From(AssetCatalog assets) =>
+            new(assets.Picture("preview/empty"), assets.Picture("preview/soldier"), assets.Picture("preview/tank"), assets.Picture("preview/fighter"),
+                assets.Picture("board/cell"), assets.Picture("board/cell-bottom"), assets.Picture("board/cell-top"));
+    }
 
     public static void Draw(SceneObject board, Stage stage, bool mirror, Pictures pictures)
     {

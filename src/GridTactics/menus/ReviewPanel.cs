@@ -89,19 +89,26 @@ internal sealed class ReviewPanel : Component
             };
         }
         Draw(marks && turn is { HasBetter: true, Class: >= TurnClass.Inaccuracy } ? turn.Best : null);
-        tryButton?.Owner.SetActive(_problem == null && !MatchReplay.Finished);
+        // Offered only while the board stands still before a turn: a try takes the position as the record has it there.
+        tryButton?.Owner.SetActive(_problem == null && marks);
     }
 
     private void ShowProgress()
     {
         if (_progress == null || caption == null) return;
         bool reading = !_progress.Done;
-        progressBar?.SetActive(reading);
         caption.Value = reading ? TurnWords.Reading(_progress.Turns.Count, _progress.Total) : TurnWords.Caption;
-        if (progressFill == null || !reading) return;
-        float share = _progress.Total == 0 ? 1 : (float)_progress.Turns.Count / _progress.Total;
-        progressFill.Size = new Vector2(Math.Max(1, progressWidth * share), progressFill.Size.Y);
-        progressFill.LocalPosition = new Vector3((progressWidth * share - progressWidth) / 2, 0, 0);
+        ShowShare(progressBar, progressFill, progressWidth, _progress);
+    }
+
+    /// <summary>A progress bar: shown while the reading goes on, its fill the share of the turns read, from the left.</summary>
+    internal static void ShowShare(SceneObject? bar, SceneObject? fill, float width, ReviewProgress progress)
+    {
+        bar?.SetActive(!progress.Done);
+        if (fill == null || progress.Done) return;
+        float share = progress.Total == 0 ? 1 : (float)progress.Turns.Count / progress.Total;
+        fill.Size = new Vector2(Math.Max(1, width * share), fill.Size.Y);
+        fill.LocalPosition = new Vector3((width * share - width) / 2, 0, 0);
     }
 
     /// <summary>The better turn on the board, or nothing.</summary>
@@ -127,7 +134,7 @@ internal sealed class ReviewPanel : Component
     /// <summary>A new match from the position before turn <see cref="ShownTurn"/>, as the board shows it.</summary>
     public void TryFromHere()
     {
-        if (MatchReplay.Record is not { } record || MatchReplay.Finished) return;
+        if (MatchReplay.Record is not { } record || !BoardBeforeTurn) return;
         if (MatchStore.Current?.Unfinished != null)
         {
             _notice = UnfinishedFirst;

@@ -14,6 +14,9 @@ internal sealed class ReviewTally : Component
 {
     public Text? words;
     public Button? open;
+    public SceneObject? progressBar;
+    public SceneObject? progressFill;
+    public float progressWidth = 600;
 
     private ReviewProgress? _progress;
     private int _shown = -1;
@@ -47,11 +50,14 @@ internal sealed class ReviewTally : Component
 
     private void Show()
     {
-        if (_progress == null || words == null || _progress.Turns.Count == _shown) return;
-        _shown = _progress.Turns.Count;
+        // A turn read, or the reading stopped short: each changes the line.
+        int state = _progress == null ? -1 : _progress.Problem != null ? -2 : _progress.Turns.Count;
+        if (_progress == null || words == null || state == _shown) return;
+        _shown = state;
         words.Value = _progress.Problem != null ? TurnWords.Cannot(_progress.Problem)
             : !_progress.Done ? TurnWords.ReadingForResult(_progress.Turns.Count, _progress.Total)
             : Line(false) + "\n" + Line(true);
+        ReviewPanel.ShowShare(progressBar, progressFill, progressWidth, _progress);
     }
 
     private string Line(bool side) => TurnWords.Tally(MatchWords.Side(side), SideTally.Of(_progress!.Turns, side));

@@ -18,9 +18,13 @@ internal static class PuzzleMatch
     private static bool _turned;
     private static Turn? _reply;
     private static bool _opening;
+    private static bool _showing;
 
     /// <summary>Whether the match in the scene is a puzzle's.</summary>
     public static bool Active => _play != null;
+
+    /// <summary>The puzzle's winning line is being played out on the board ("Show solution"): no press of the player's counts, nor the result.</summary>
+    public static bool Showing => _play != null && _showing;
 
     /// <summary>The try in play, or null.</summary>
     public static PuzzlePlay? Play => _play;
@@ -30,12 +34,13 @@ internal static class PuzzleMatch
         Puzzle.ReadAll(File.ReadAllText(Path.Combine(assetRoot, PuzzleFile.Name)));
 
     /// <summary>Opens puzzle <paramref name="id"/> in the match scene (at once, or at the end of the frame for a button); an id not in the file is an <see cref="ArgumentException"/>.</summary>
-    public static void Open(Engine engine, int id, bool now = true)
+    public static void Open(Engine engine, int id, bool now = true, bool showing = false)
     {
         var puzzles = Shipped(engine.Assets.Root);
         var puzzle = puzzles.FirstOrDefault(p => p.Id == id)
             ?? throw new ArgumentException($"--puzzle takes a puzzle number from 1 to {puzzles.Count}, not {id}.");
         _play = new PuzzlePlay(puzzle);
+        _showing = showing;
         _turned = puzzle.Side.IsTop;
         _reply = null;
         bool mirror = puzzle.Mirrored ^ _turned;
@@ -95,8 +100,8 @@ internal static class PuzzleMatch
         if (last.Side) return;
         var reply = play.Play(Map(FromActions(last.Actions)), out _);
         _reply = reply is { } r ? Map(r) : null;
-        // The try is over: it moves the puzzle rating and the streak in the saved data.
-        if (play.State != PuzzleState.Playing) PuzzleProgress.Record(Engine.Current.Prefs, play.Puzzle, play.State == PuzzleState.Solved);
+        // The try is over: it moves the puzzle rating and the streak in the saved data (a solution shown is no try).
+        if (play.State != PuzzleState.Playing && !_showing) PuzzleProgress.Record(Engine.Current.Prefs, play.Puzzle, play.State == PuzzleState.Solved);
     }
 
     /// <summary>The whole turn the steps made: the chosen piece's move, then the attacker's hit.</summary>
@@ -116,6 +121,11 @@ internal static class PuzzleMatch
         }
         return to == Turn.None ? new Turn(Turn.None, Turn.None, attacker, at) : new Turn(chosen, to, attacker, at);
     }
+
+    /// <summary>The player's next turn of the winning line, as the scene's board shows it (null once the line is played).</summary>
+    public static Turn? NextOfLine => _play is { State: PuzzleState.Playing } p && 2 * (p.Puzzle.Depth - p.TurnsLeft) is var i && i < p.Puzzle.Line.Count
+        ? Map(p.Puzzle.Line[i])
+        : null;
 
     /// <summary>A turn between the puzzle's board and the scene's (the same map both ways).</summary>
     private static Turn Map(Turn t) => _turned ? new Turn(Flip(t.MoveFrom), Flip(t.MoveTo), Flip(t.AttackFrom), Flip(t.AttackAt)) : t;
@@ -141,6 +151,6 @@ internal static class PuzzleMatch
     {
         MatchRecorder.TurnClosed -= OnTurnClosed;
         MatchRecorder.MatchOpening -= OnOpening;
-        (_play, _reply, _turned, _opening) = (null, null, false, false);
+        (_play, _reply, _turned, _opening, _showing) = (null, null, false, false, false);
     }
 }

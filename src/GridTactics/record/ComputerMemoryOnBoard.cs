@@ -8,23 +8,23 @@ internal static class ComputerMemoryOnBoard
     /// <summary>The computer's memory now, on the running match's board.</summary>
     public static ComputerMemory Capture(Engine engine) => new(
         engine.Random.State,
-        DangerForAI.danger,
-        DangerForAI.overDanger,
-        DangerForAI.dangerList.ToArray(),
-        ObjectNumber(DangerForAI.dangerEnemyG),
-        DangerForAI.HP,
-        DangerForAI.dangers.ToArray());
+        DangerForAI.Current.danger,
+        DangerForAI.Current.overDanger,
+        DangerForAI.Current.dangerList.ToArray(),
+        ObjectNumber(DangerForAI.Current.dangerEnemyG),
+        DangerForAI.Current.HP,
+        DangerForAI.Current.dangers.ToArray());
 
     /// <summary>Gives the computer this memory back on the running match's board.</summary>
     public static void Restore(ComputerMemory memory, Engine engine)
     {
         engine.Random.State = memory.Random;
-        DangerForAI.danger = memory.Danger;
-        DangerForAI.overDanger = memory.OverDanger;
-        DangerForAI.dangerList = new List<(int, int)>(memory.Threats);
-        DangerForAI.dangerEnemyG = memory.ThreatObject >= 0 ? BoardObject(memory.ThreatObject) : null;
-        DangerForAI.HP = memory.ThreatPoints;
-        DangerForAI.dangers = memory.Hold.ToArray();
+        DangerForAI.Current.danger = memory.Danger;
+        DangerForAI.Current.overDanger = memory.OverDanger;
+        DangerForAI.Current.dangerList = new List<(int, int)>(memory.Threats);
+        DangerForAI.Current.dangerEnemyG = memory.ThreatObject >= 0 ? BoardObject(memory.ThreatObject) : null;
+        DangerForAI.Current.HP = memory.ThreatPoints;
+        DangerForAI.Current.dangers = memory.Hold.ToArray();
     }
 
     /// <summary>The cell object's number: the cell it stands on in the scene's board, row × 7 + column; -1 for none.</summary>

@@ -17,6 +17,9 @@ internal static class GameReviewPanel
 
     public const float GraphY = 1728;
 
+    /// <summary>The plot's panel's width (a wide window draws it to a side column's).</summary>
+    public const float GraphWidth = 1040;
+
     public static void Build(SceneObject root, AssetCatalog assets, SidePalette.Kind palette)
     {
         root.FindChild("TurnPhase")?.SetActive(false);
@@ -55,7 +58,7 @@ internal static class GameReviewPanel
     private static ReviewGraph Graph(SceneObject parent, AssetCatalog assets, SidePalette.Kind palette, int turns, ReviewPanel reader)
     {
         const float plotLeft = -420, plotWidth = 900, plotBottom = -62, plotHeight = 150;
-        var panel = SceneKit.Picture(parent, "ReviewGraph", assets.Picture("ui/panel"), 540, GraphY, 1040, 250);
+        var panel = SceneKit.Picture(parent, "ReviewGraph", assets.Picture("ui/panel"), 540, GraphY, GraphWidth, 250);
         var ink = MainMenuKit.Ink;
         var graph = panel.AddComponent(new ReviewGraph
         {

@@ -23,7 +23,7 @@ internal sealed class GameSceneBuilder : ISceneBuilder
         SceneKit.Group(root, "DataBase").AddComponent(new DataBase());
         SceneKit.Group(root, "GameManager").AddComponent(new gameManage());
         SceneKit.Group(root, "Init").AddComponent(new StageLaying());
-        SceneKit.Group(root, "DangerForAI").AddComponent(new DangerForAI());
+        SceneKit.Group(root, DangerForAI.ObjectName).AddComponent(new DangerForAI());
         SceneKit.Group(root, "InterstitialManager").AddComponent(new InterstitialManager());
 
         var palette = SidePalette.Of(scene.Engine.Prefs);
@@ -45,6 +45,7 @@ internal sealed class GameSceneBuilder : ISceneBuilder
         SceneKit.Group(root, "BoardKeys").AddComponent(new BoardKeys());
         // A lesson's Escape comes before the board's: it lets go of a chosen piece first itself.
         if (TutorialMatch.Lesson is { } lesson) GameTutorialPanel.Build(root, assets, lesson);
+        if (PuzzleMatch.Active) GamePuzzlePanel.Build(root, assets);
         // Over everything, the pause window: its keys come first while it is open.
         GamePauseWindow.Build(root, assets);
         if (MatchReplay.Claim(scene)) GameReplayPanel.Build(root, assets, palette);

@@ -8,8 +8,16 @@ namespace GridTactics.Scenes;
 /// </summary>
 internal static class GameTutorialPanel
 {
+    private const float PromptSize = 32, PromptRows = 2f;
+
     public static void Build(SceneObject root, AssetCatalog assets, TutorialLesson lesson)
     {
+        // A lesson's lines are longer than the match's: the line under the board takes up to three rows.
+        if (root.FindChild("Cues")?.FindChild("Prompt") is { } prompt && prompt.GetComponent<Text>() is { } line)
+        {
+            (line.Wrap, line.FontSize) = (true, PromptSize);
+            prompt.Size = new System.Numerics.Vector2(prompt.Size.X, prompt.Size.Y * PromptRows);
+        }
         var group = SceneKit.Group(root, "Tutorial");
         var panel = group.AddComponent(new TutorialPanel());
         var pointer = SceneKit.Picture(group, "TutorialPointer", assets.Picture("ui/panel"), 0, 0, 146, 146);

@@ -21,7 +21,7 @@ internal static class MainMenuOnlineWindow
 
     public static void Build(SceneObject root, MainMenuKit kit, SceneObject buttons)
     {
-        var open = kit.Button(buttons, "OpenOnline", "ui/button", "Online", 760, 470, 360, 110, MainMenuKit.OpenSound, 48);
+        var open = kit.Button(buttons, "OpenOnline", "ui/button", "Online", 885, 470, 320, 110, MainMenuKit.OpenSound, 48);
 
         var cover = SceneKit.Picture(root, "OnlineWindow", kit.Assets.Picture("ui/cover"), 540, 960, 1080, 1920, blocksInput: true);
         var window = kit.Window(cover, "OnlinePanel", "Play Online", Width, Height, 0);

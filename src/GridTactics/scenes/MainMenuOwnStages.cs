@@ -61,8 +61,7 @@ internal static class MainMenuOwnStages
             start = start,
             rowSprite = assets.Picture("ui/panel"),
             chosenSprite = assets.Picture("ui/button-green"),
-            pictures = new OwnStagePreview.Pictures(assets.Picture("preview/empty"), assets.Picture("preview/soldier"), assets.Picture("preview/tank"),
-                assets.Picture("preview/fighter"), assets.Picture("board/cell"), assets.Picture("board/cell-bottom"), assets.Picture("board/cell-top")),
+            pictures = OwnStagePreview.Pictures.From(assets),
             isAI = ai,
         });
         tab.Clicked += component.Toggle;

@@ -35,7 +35,8 @@ internal sealed class MainMenuSceneBuilder : ISceneBuilder
         var move = back.Owner.AddComponent(new SceneMove { nextScene = "Title" });
         back.Clicked += move.OnClick;
         MainMenuMatchWindows.BuildContinue(buttons, kit);
-        var historyButton = kit.Button(buttons, "OpenHistory", "ui/button", "History", 320, 470, 360, 110, MainMenuKit.OpenSound, 48);
+        var historyButton = kit.Button(buttons, "OpenHistory", "ui/button", "History", 195, 470, 320, 110, MainMenuKit.OpenSound, 48);
+        var editorButton = kit.Button(buttons, "OpenStageEditor", "ui/button", "Make a stage", 540, 470, 320, 110, MainMenuKit.OpenSound, 40);
 
         var smoke = SceneKit.Picture(root, "Smoke", assets.Picture("ui/cover"), 540, 960, 1080, 1920, blocksInput: true);
         smoke.SetActive(false);
@@ -60,6 +61,7 @@ internal sealed class MainMenuSceneBuilder : ISceneBuilder
         var credits = MainMenuCreditsWindow.Build(root, kit);
         kit.Opens(creditsButton, credits);
         kit.Opens(historyButton, MainMenuHistoryWindow.Build(root, kit));
+        kit.Opens(editorButton, MainMenuStageEditor.Build(root, kit));
         var puzzlesButton = kit.Button(buttons, "OpenPuzzles", "ui/button", "Puzzles", 665, 1830, 300, 100, MainMenuKit.OpenSound, 44);
         kit.Opens(puzzlesButton, MainMenuPuzzlesWindow.Build(root, kit));
         var settings = MainMenuSettingsWindow.Build(root, kit);

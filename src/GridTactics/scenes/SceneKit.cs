@@ -62,7 +62,7 @@ internal static class SceneKit
         return o.AddComponent(new Button());
     }
 
-    private const string ButtonLabelName = "Label";
+    internal const string ButtonLabelName = "Label";
 
     /// <summary>The caption of a button made by <see cref="Button"/>, found by name so pictures added to the button cannot shift it.</summary>
     public static Text LabelOf(Button button) =>

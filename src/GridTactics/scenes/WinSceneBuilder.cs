@@ -86,7 +86,11 @@ internal sealed class WinSceneBuilder : ISceneBuilder
         var tally = SceneKit.Label(root, "ReviewTally", "", 540, 120, 1040, 110, 32, font: "bold");
         tally.Shadow = true;
         tally.Wrap = true;
-        var reviewTally = tally.Owner.AddComponent(new ReviewTally { words = tally, open = review });
+        var track = SceneKit.Picture(tally.Owner, "Progress", null!, 0, -70, 600, 14);
+        track.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.3f);
+        var fill = SceneKit.Picture(track, "Fill", null!, 0, 0, 600, 14);
+        fill.GetComponent<Image>()!.Color = GameReviewPanel.BetterInk;
+        var reviewTally = tally.Owner.AddComponent(new ReviewTally { words = tally, open = review, progressBar = track, progressFill = fill, progressWidth = 600 });
         review.Clicked += reviewTally.OnClick;
     }
 

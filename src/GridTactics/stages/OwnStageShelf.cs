@@ -11,6 +11,9 @@ internal static class OwnStageShelf
     /// <summary>The stages/ folder beside the saved data, or null when the run keeps no files.</summary>
     public static string? Folder => MatchStore.Current?.Folder is { } beside ? Path.Combine(beside, StageFolder.Name) : null;
 
+    /// <summary>Where Share puts the stage files to pass on: shared-stages/ beside the saved data (not read as own stages).</summary>
+    public static string? SharedFolder => MatchStore.Current?.Folder is { } beside ? Path.Combine(beside, "shared-stages") : null;
+
     /// <summary>The stages of the folder now, and a line for each file that was not taken.</summary>
     public static (List<Stage> Stages, List<string> Problems) Read(DateTime utcNow) =>
         Folder is { } folder ? StageFolder.Read(folder, utcNow) : (new List<Stage>(), new List<string>());

@@ -47,7 +47,10 @@ internal sealed class HintButton : Component
         _random = new GameRandom(HintSeed);
         _asked = (gameManage.receiveMode, side);
         bool timed = myAI.InTheWindow;
-        _thinking = ComputerThinking.Start((random, _) => new TopLevel(DeepSearchPlayer.General(random, timed), hitOnly),
+        // Inside a puzzle the hint is the solver's: the turn that wins, not the top level's guess.
+        int? puzzleTurns = PuzzleMatch.Play is { State: Rules.PuzzleState.Playing } play ? play.TurnsLeft : null;
+        _thinking = ComputerThinking.Start((random, _) => puzzleTurns is int left ? new PuzzleHint(left, hitOnly)
+            : new TopLevel(DeepSearchPlayer.General(random, timed), hitOnly),
             ComputerThinking.AsideOn(engine) ? SceneBoard.Read() : null, side, _random,
             done: () => engine.MainThread.Post(static () => { }));
         if (_thinking.Ready) ShowAnswer();

@@ -18,7 +18,7 @@ public sealed class Pass : Component
             Net.Online.Session?.Note(Net.OnlineWords.FriendsTurn(friend));
             return;
         }
-        if (!passflug || gameManage.aiPlaying || !MatchInput.TouchesPlay || !TutorialMatch.LetsPass()) return;
+        if (!passflug || gameManage.aiPlaying || !MatchInput.TouchesPlay || !TutorialMatch.LetsPass() || PuzzleMatch.Showing) return;
         gameManage.Skip();
         PassWait();
     }

@@ -29,7 +29,7 @@ public sealed class clickReceiver : Component
     public void OnClick()
     {
         // A lesson of the tutorial lets through only the press it waits for.
-        if (activate && MatchInput.TouchesPlay && TutorialMatch.Lets(Owner)) gameManage.requestEnqueue(Owner);
+        if (activate && MatchInput.TouchesPlay && TutorialMatch.Lets(Owner) && !PuzzleMatch.Showing) gameManage.requestEnqueue(Owner);
     }
 
     public void ChangeAct() => activate = !activate;

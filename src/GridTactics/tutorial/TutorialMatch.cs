@@ -67,7 +67,8 @@ internal static class TutorialMatch
     /// </summary>
     public static bool Lets(SceneObject cell)
     {
-        if (_lesson == null || gameManage.turn || gameManage.aiPlaying) return true;
+        // The match itself takes no press while a turn ends: nothing to say about it.
+        if (_lesson == null || gameManage.turn || gameManage.aiPlaying || !MatchRecorder.TurnOpen) return true;
         var (row, column) = DataBase.objSearch(cell);
         var press = Meaning(row, column);
         if (Waiting is not { } step) return false; // the lesson is won: its board takes no more presses
@@ -79,7 +80,7 @@ internal static class TutorialMatch
     /// <summary>Whether the pass button (Skip move, End turn) may act now.</summary>
     public static bool LetsPass()
     {
-        if (_lesson == null || gameManage.turn || gameManage.aiPlaying) return true;
+        if (_lesson == null || gameManage.turn || gameManage.aiPlaying || !MatchRecorder.TurnOpen) return true;
         if (Waiting is { Press.Kind: MatchActionKind.Pass }) return true;
         Refuse(Won ? null : $"Not the pass button now. {Waiting!.Line}");
         return false;
@@ -149,6 +150,7 @@ internal static class TutorialMatch
     /// <summary>What the prompt depends on in a lesson (0 otherwise): the step, the wrong presses, whose turn.</summary>
     public static long Situation => _lesson is { } l
         ? (1L << 50) | ((long)l.Number << 51) | ((long)_step << 54) | ((long)Math.Min(_wrong, 7) << 58) | (gameManage.turn ? 1L << 61 : 0)
+            | (MatchRecorder.TurnOpen ? 1L << 62 : 0)
         : 0;
 
     /// <summary>The lesson's line in place of the match's: what to do now, why a press did nothing, the win.</summary>
@@ -157,7 +159,8 @@ internal static class TutorialMatch
         null => words,
         { } l when Won => l.Won,
         _ when _why != null => _wrong >= 2 ? $"Press where the gold frame shows. {_why}" : _why,
-        _ when gameManage.turn || gameManage.aiPlaying => words,
+        // While a turn ends and the other side plays, the match's own words; the next line once the player's turn is open.
+        _ when gameManage.turn || gameManage.aiPlaying || !MatchRecorder.TurnOpen => words,
         { } l => $"Lesson {l.Number} of {TutorialLessons.Count}: {Waiting!.Line}",
     };
 

@@ -35,11 +35,11 @@ public sealed class ComputerMatchTests
             b.H.Until(() => gameManage.turn || !InMatch(b), 2000, "the computer's turn to begin");
             if (!InMatch(b)) break;
 
-            bool canWin = DataBase.MyKoma(true, true).Any(p => p.GetComponent<IPiece>()!.Movable().Any(c => c.Item1 == 8));
+            bool canWin = DataBase.PiecesThatCan(true, true).Any(p => p.GetComponent<IPiece>()!.Movable().Any(c => c.Item1 == 8));
             // The scan has just run: the answer to a threat follows from the record it left.
-            string? answer = canWin || !DangerForAI.danger ? null
-                : DangerForAI.overDanger ? "case 1"
-                : DangerForAI.HP == 1 ? "case 2"
+            string? answer = canWin || !DangerForAI.Current.danger ? null
+                : DangerForAI.Current.overDanger ? "case 1"
+                : DangerForAI.Current.HP == 1 ? "case 2"
                 : "case 3";
             int logFrom = b.H.Log.Count;
             long took = b.RunComputerTurn();
@@ -111,7 +111,7 @@ public sealed class ComputerMatchTests
     private static void PlayRandomTurn(AiBoard b, Random rng)
     {
         b.H.Until(() => !gameManage.turn && b.Manager.state is Select, 2000, "the player's turn");
-        var movers = DataBase.MyKoma(false, true);
+        var movers = DataBase.PiecesThatCan(false, true);
         if (movers.Count > 0 && rng.Next(8) > 0)
         {
             var piece = movers[rng.Next(movers.Count)];
@@ -129,7 +129,7 @@ public sealed class ComputerMatchTests
         }
         if (!InMatch(b) || gameManage.receiveMode != InputPhase.AttackSelect || gameManage.turn) return;
         if (b.Manager.state is not AttackSelect) return;
-        var attackers = DataBase.MyKoma(false, false);
+        var attackers = DataBase.PiecesThatCan(false, false);
         if (attackers.Count > 0 && rng.Next(4) > 0)
         {
             var attacker = attackers[rng.Next(attackers.Count)];

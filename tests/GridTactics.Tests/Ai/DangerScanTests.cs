@@ -28,14 +28,14 @@ public sealed class DangerScanTests
         bool found = DataBase.EndWarn();
 
         Assert.Equal(cells.Length > 0, found);
-        Assert.Equal(cells.Length > 0, DangerForAI.danger);
-        Assert.Equal(cells, DangerForAI.dangerList);
-        Assert.Equal(over, DangerForAI.overDanger);
+        Assert.Equal(cells.Length > 0, DangerForAI.Current.danger);
+        Assert.Equal(cells, DangerForAI.Current.dangerList);
+        Assert.Equal(over, DangerForAI.Current.overDanger);
         Assert.Equal(cells.Length, b.H.Log.Count(l => l == "Danger!!"));
         if (piece is { } at)
         {
-            Assert.Same(DataBase.objs[at.Item1, at.Item2], DangerForAI.dangerEnemyG);
-            Assert.Equal(hp, DangerForAI.HP);
+            Assert.Same(DataBase.objs[at.Item1, at.Item2], DangerForAI.Current.dangerEnemyG);
+            Assert.Equal(hp, DangerForAI.Current.HP);
         }
     }
 
@@ -56,7 +56,7 @@ public sealed class DangerScanTests
         using var b = new AiBoard();
         b.Lay(Rows(rows, "......t"));
         DataBase.EndWarn();
-        Assert.Equal(flags, DangerForAI.dangers);
+        Assert.Equal(flags, DangerForAI.Current.dangers);
     }
 
     [Fact]
@@ -65,16 +65,16 @@ public sealed class DangerScanTests
         using var b = new AiBoard();
         b.Lay(Rows(["t......", Empty, "..F....", "F......"], "......t"));
         DataBase.EndWarn();
-        Assert.True(DangerForAI.dangers[0]);
+        Assert.True(DangerForAI.Current.dangers[0]);
 
-        DangerForAI.DangerReset();
+        DangerForAI.Current.DangerReset();
 
-        Assert.False(DangerForAI.danger);
-        Assert.False(DangerForAI.overDanger);
-        Assert.Empty(DangerForAI.dangerList);
-        Assert.DoesNotContain(true, DangerForAI.dangers);
-        Assert.Same(DataBase.objs[2, 2], DangerForAI.dangerEnemyG);
-        Assert.Equal(2, DangerForAI.HP);
+        Assert.False(DangerForAI.Current.danger);
+        Assert.False(DangerForAI.Current.overDanger);
+        Assert.Empty(DangerForAI.Current.dangerList);
+        Assert.DoesNotContain(true, DangerForAI.Current.dangers);
+        Assert.Same(DataBase.objs[2, 2], DangerForAI.Current.dangerEnemyG);
+        Assert.Equal(2, DangerForAI.Current.HP);
     }
 
     /// <summary>The given top rows, empty rows down to row 7, and a last row holding a computer piece out of the way.</summary>

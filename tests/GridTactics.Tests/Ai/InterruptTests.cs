@@ -34,7 +34,7 @@ public sealed class InterruptTests
         Assert.Equal([((3, 3), Sel), ((3, 2), Mov), ((3, 2), ASel), ((2, 2), Atk)], b.Taps.Select(t => (t.Cell, t.Mode)));
         Assert.All(b.Taps, t => Assert.True(t.Accepted));
         Assert.Equal(1, b.Unit(2, 2).HitPoint);
-        Assert.False(DangerForAI.danger);
+        Assert.False(DangerForAI.Current.danger);
         // 500, search, 100, P, 600, D, 600, A, 600, T, then the end of turn.
         Assert.InRange(took, 2400 + 500, 2400 + 500 + 100);
     }
@@ -73,8 +73,8 @@ public sealed class InterruptTests
         Assert.Equal([(moved, Sel), (to, Mov), (attacker, ASel), ((2, 0), Atk)], b.Taps.Select(t => (t.Cell, t.Mode)));
         Assert.All(b.Taps, t => Assert.True(t.Accepted));
         // The record is cleared after the search in both cases.
-        Assert.DoesNotContain(true, DangerForAI.dangers);
-        Assert.Empty(DangerForAI.dangerList);
+        Assert.DoesNotContain(true, DangerForAI.Current.dangers);
+        Assert.Empty(DangerForAI.Current.dangerList);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class InterruptTests
         Assert.All(b.Taps, t => Assert.True(t.Accepted));
         Assert.Equal("Tank", b.Kind(0, 2));
         Assert.Equal(1, b.Unit(2, 0).HitPoint);
-        Assert.False(DangerForAI.danger);
+        Assert.False(DangerForAI.Current.danger);
         // 500, 100, P, 600, D, 100, A, 600, T, then the end of turn.
         Assert.InRange(took, 1900 + 500, 1900 + 500 + 100);
     }
@@ -123,8 +123,8 @@ public sealed class InterruptTests
         b.ComputerTurn();
 
         Assert.Equal([((0, 1), Sel), ((0, 2), Mov)], b.Taps.Select(t => (t.Cell, t.Mode)));
-        Assert.False(DangerForAI.danger);
-        Assert.Empty(DangerForAI.dangerList);
+        Assert.False(DangerForAI.Current.danger);
+        Assert.Empty(DangerForAI.Current.dangerList);
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public sealed class MoveSearchTests
     {
         using var b = new AiBoard();
         b.Lay(TwoTargets);
-        DangerForAI.dangerEnemyG = threat is { } t ? DataBase.objs[t.Item1, t.Item2] : null;
+        DangerForAI.Current.dangerEnemyG = threat is { } t ? DataBase.objs[t.Item1, t.Item2] : null;
 
         var (plan, score) = AiBoard.AsComputer(() => (myAI.ExhaustiveSearch(myAI.Search(), mode, out int s), s));
 
@@ -136,7 +136,7 @@ public sealed class MoveSearchTests
     {
         using var b = new AiBoard();
         b.Lay(rows);
-        DangerForAI.dangers[0] = flagged;
+        DangerForAI.Current.dangers[0] = flagged;
 
         var (plan, score) = AiBoard.AsComputer(() => (myAI.ExhaustiveSearch(myAI.Search(), true, out int s), s));
 
@@ -178,8 +178,8 @@ public sealed class MoveSearchTests
         GameApp.StartStage(h.Engine, stage, mirror);
         h.Frames(3);
         // Flags and a threatening piece in play, so every branch of the scoring runs.
-        DangerForAI.dangers[0] = true;
-        DangerForAI.dangerEnemyG = DataBase.MyKoma(false, true).LastOrDefault();
+        DangerForAI.Current.dangers[0] = true;
+        DangerForAI.Current.dangerEnemyG = DataBase.PiecesThatCan(false, true).LastOrDefault();
         var before = AiBoard.Snapshot();
 
         AiBoard.AsComputer(() =>

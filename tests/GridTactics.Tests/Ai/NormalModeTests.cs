@@ -33,7 +33,7 @@ public sealed class NormalModeTests
         Assert.InRange(took, 1200 + 500, 1200 + 500 + 100);
         // The player tank in column 0 has the computer's tank in its pattern. A move-only turn
         // that opens no attack phase keeps the record, so the flag outlives the turn.
-        Assert.True(DangerForAI.dangers[0]);
+        Assert.True(DangerForAI.Current.dangers[0]);
     }
 
     [Fact]

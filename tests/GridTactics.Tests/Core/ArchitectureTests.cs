@@ -35,7 +35,7 @@ public sealed partial class ArchitectureTests
         { "GridTactics.Engine", [] },
         { "GridTactics.Net", ["GridTactics.Rules", "LiteNetLib"] },
         { "GridTactics.Game", ["GridTactics.Rules", "GridTactics.Engine", "GridTactics.Net", "System.CommandLine"] },
-        { "GridTactics.Server", ["GridTactics.Rules", "GridTactics.Net"] },
+        { "GridTactics.Server", ["GridTactics.Rules", "GridTactics.Net", "StackExchange.Redis"] },
     };
 
     [Theory]

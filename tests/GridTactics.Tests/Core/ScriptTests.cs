@@ -16,6 +16,7 @@ public sealed class ScriptTests
     [InlineData("quit now", 1, "quit takes nothing")]
     [InlineData("until-hidden", 1, "until-hidden takes an object path")]
     [InlineData("until-hidden FadeIn soon", 1, "until-hidden takes an object path")]
+    [InlineData("until-text Cues/Prompt", 1, "until-text takes an object path and the words")]
     [InlineData("frames 1\nuntil-scene Lobby 100", 2, "there is no scene \"Lobby\"; the scenes are Game, MainMenu, Title, Win")]
     public void A_line_that_cannot_be_read_is_named_before_anything_runs(string script, int line, string reason)
     {
@@ -67,6 +68,7 @@ public sealed class ScriptTests
     [InlineData("cell 0 0", "no match is running")]
     [InlineData("until-hidden Nothing", "there is no object \"Nothing\" in scene \"Title\"")]
     [InlineData("until-hidden Start 100", "\"Start\" was still shown after 100 ms")]
+    [InlineData("until-text Start Go now", "\"Start\" did not say \"Go now\" within 30000 ms (it says \"Start\")")]
     public void A_command_that_cannot_be_carried_out_stops_the_script_naming_its_line(string command, string reason)
     {
         var (h, runner) = Run("frames 1\n" + command);

@@ -78,6 +78,10 @@ public static class BuiltLines
             Add("replay end", ReplayDirector.Outcome(m));
         }
         Add("replay end", ReplayDirector.Outcome(Record(1, computer: false, winner: null)));
+        var tried = Record(2, computer: true, winner: false);
+        tried.TriedFrom = "2026-12-24T12:00:00Z turn 9";
+        tried.Undos = 1;
+        Add("history row of a try", HistoryWindow.Line(tried));
         foreach (var level in Enum.GetValues<ComputerLevel>()) Add("level", ComputerLevels.Description(level));
         foreach (var problem in ReplayProblems()) Add("history: cannot be replayed", problem);
 

@@ -45,7 +45,7 @@ public sealed class GlossaryTests
         var english = tables.EnglishTable;
         var table = tables.Table(code)!;
         var wrong = new List<string>();
-        foreach (var key in english.Keys.Where(k => k != StringTable.NameKey && !NumberForms.IsFormatKey(k)))
+        foreach (var key in english.Keys.Where(k => k != StringTable.NameKey && !NumberForms.IsFormatKey(k) && !LanguageTables.IsWhereKey(k)))
         {
             if (!table.TryGet(key, out var text)) continue; // the table test names a missing key
             foreach (var entry in glossary.Where(e => e.English.IsMatch(english.Texts[key])))

@@ -30,7 +30,7 @@ public sealed class LanguageTableTests
         {
             var file = $"assets/lang/{table.Code}.txt";
             faults.AddRange(table.Problems.Select(p => $"{file} {p}"));
-            foreach (var key in english.Keys)
+            foreach (var key in english.Keys.Where(k => !LanguageTables.IsWhereKey(k)))
             {
                 if (!table.TryGet(key, out var text))
                 {
@@ -43,10 +43,53 @@ public sealed class LanguageTableTests
                 }
                 if (string.IsNullOrWhiteSpace(text) && !NumberForms.IsFormatKey(key)) faults.Add($"{file} \"{key}\" is empty");
             }
-            faults.AddRange(table.Keys.Where(k => !english.Texts.ContainsKey(k)).Select(k => $"{file} has \"{k}\", which assets/lang/en.txt lacks"));
+            faults.AddRange(table.Keys.Where(k => !english.Texts.ContainsKey(k) || (table != english && LanguageTables.IsWhereKey(k))).Select(k => $"{file} has \"{k}\", which assets/lang/en.txt lacks"));
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Equal(["English", "Deutsch", "Español", "Français", "日本語", "한국어", "Português (Brasil)", "简体中文"], tables.Tables.Select(t => t.Name));
+    }
+
+    /// <summary>
+    /// Two keys with the same English text are one text to the renderer, which finds the key
+    /// by its English: unless a where key says which object shows which, a language that
+    /// words them differently would show one of its words in the other's place (the host's
+    /// name read as the Host tab's verb).
+    /// </summary>
+    [Fact]
+    public void Keys_sharing_an_english_text_are_worded_alike_unless_a_where_key_places_one()
+    {
+        var tables = Shipped;
+        var english = tables.EnglishTable;
+        var shared = english.Keys.Where(k => k != StringTable.NameKey && !NumberForms.IsFormatKey(k) && !LanguageTables.IsWhereKey(k))
+            .GroupBy(k => english.Texts[k]).Where(g => g.Count() > 1).ToList();
+        var faults = new List<string>();
+        foreach (var table in tables.Tables.Skip(1))
+        {
+            foreach (var group in shared)
+            {
+                var free = group.Where(k => !english.Texts.ContainsKey(LanguageTables.WherePrefix + k)).ToList();
+                if (free.Select(k => table.Texts.GetValueOrDefault(k)).Distinct().Count() > 1)
+                {
+                    faults.Add($"{table.Code}.txt words \"{group.Key}\" apart: " + string.Join(", ", free.Select(k => $"{k} = {table.Texts.GetValueOrDefault(k)}")));
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, "Add a where key to en.txt, or word them alike:\n" + string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData("Play", "ShowPlaySettings", null, "Spiel")]   // the settings' page, by its button
+    [InlineData("Play", "Label", "ShowPlaySettings", "Spiel")] // ...or the button's label
+    [InlineData("Play", "ReplayPlay", null, "Abspielen")]     // the replay's button: the unplaced key
+    [InlineData("Play", null, null, "Abspielen")]
+    [InlineData("Host", "Label", "ShowHostPage", "Eröffnen")]
+    [InlineData("Waiting for Host…", null, null, "Warte auf Gastgeber…")] // a name in a line: the host's name
+    public void A_shared_english_text_reads_as_the_object_showing_it_means_it(string english, string? where, string? above, string expected)
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetString(SaveKeys.Language, "de");
+        var texts = new Localizer(Shipped, prefs, "en");
+        Assert.Equal(expected, texts.Show(english, where, above));
     }
 
     [Fact]
@@ -232,7 +275,7 @@ public sealed class LanguageTableTests
         {
             var english = tables.EnglishTable.Texts[key];
             var text = pseudo.Texts[key];
-            if (NumberForms.IsFormatKey(key))
+            if (NumberForms.IsFormatKey(key) || LanguageTables.IsWhereKey(key))
             {
                 Assert.Equal(english, text); // how numbers are written, not a text
                 continue;

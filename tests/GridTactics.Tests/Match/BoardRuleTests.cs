@@ -99,12 +99,12 @@ public sealed class BoardRuleTests
         // Bottom: a tank boxed into the corner by its own soldiers, and a fighter with a top soldier
         // two cells ahead; the soldier at (2, 5) has nothing next to it.
         BoardFixture.Play(h, "Stage1", Empty, "...s...", ".....S.", "...F...", Empty, Empty, Empty, "S......", "TS.....");
-        Assert.Equal([(2, 5), (3, 3), (7, 0), (8, 1)], DataBase.MyKoma(false, true).Select(DataBase.objSearch));
-        Assert.Equal([(3, 3)], DataBase.MyKoma(false, false).Select(DataBase.objSearch));
+        Assert.Equal([(2, 5), (3, 3), (7, 0), (8, 1)], DataBase.PiecesThatCan(false, true).Select(DataBase.objSearch));
+        Assert.Equal([(3, 3)], DataBase.PiecesThatCan(false, false).Select(DataBase.objSearch));
         Assert.True(DataBase.RulesModel.CanAttack(false));
 
         BoardFixture.Play(h, "Stage1", Empty, "..s....", ".....S.", "...F...", Empty, Empty, Empty, "S......", "TS.....");
-        Assert.Empty(DataBase.MyKoma(false, false));
+        Assert.Empty(DataBase.PiecesThatCan(false, false));
         Assert.False(DataBase.RulesModel.CanAttack(false));
     }
 

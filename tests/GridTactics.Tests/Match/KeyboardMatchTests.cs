@@ -41,7 +41,7 @@ public sealed class KeyboardMatchTests
                 || (!gameManage.turn && !gameManage.aiPlaying && clickReceiver.activate && State(h) is Select or AttackSelect), 10_000, "the player's turn");
             if (h.Engine.Scenes.ActiveName != "Game") break;
             bool movePhase = State(h) is Select;
-            var pieces = DataBase.MyKoma(false, movePhase);
+            var pieces = DataBase.PiecesThatCan(false, movePhase);
             var choices = pieces
                 .SelectMany(p => (movePhase ? p.GetComponent<IPiece>()!.Movable() : p.GetComponent<IPiece>()!.Attackable()
                     .Where(c => DataBase.BoardInfo(c.Item1, c.Item2) == 2).ToList()).Select(t => (p, t)))
@@ -72,7 +72,7 @@ public sealed class KeyboardMatchTests
     {
         using var h = new GameHarness();
         MatchDriver.Start(h, "Stage1");
-        var piece = DataBase.MyKoma(false, true)[0];
+        var piece = DataBase.PiecesThatCan(false, true)[0];
         var at = DataBase.objSearch(piece);
         h.TapCell(at.Item1, at.Item2);
         Assert.IsType<Move>(State(h));
@@ -114,7 +114,7 @@ public sealed class KeyboardMatchTests
                 h.Until(() => State(h) is Select, 3000, "the next turn");
                 continue;
             }
-            var movers = DataBase.MyKoma(gameManage.turn, true);
+            var movers = DataBase.PiecesThatCan(gameManage.turn, true);
             var p = movers[rng.Next(movers.Count)];
             var cells = p.GetComponent<IPiece>()!.Movable();
             var from = DataBase.objSearch(p);
@@ -124,7 +124,7 @@ public sealed class KeyboardMatchTests
             h.Frames(2);
         }
         Assert.IsType<AttackSelect>(State(h));
-        var attacker = DataBase.MyKoma(gameManage.turn, false)[0];
+        var attacker = DataBase.PiecesThatCan(gameManage.turn, false)[0];
         var at = DataBase.objSearch(attacker);
         h.TapCell(at.Item1, at.Item2);
         Assert.IsType<Attack>(State(h));

@@ -99,7 +99,7 @@ public sealed class WholeMatchTests
                 moves.AddRange(unit.Movable().Select(target => ((r, c), target)));
             }
         }
-        if (moves.Count == 0 || DataBase.MyKoma(side, false).Count > 0)
+        if (moves.Count == 0 || DataBase.PiecesThatCan(side, false).Count > 0)
         {
             h.Tap("Pass");
             h.Advance(Pass.LockMs + 20);
@@ -112,7 +112,7 @@ public sealed class WholeMatchTests
             Move(h, from, to);
         }
         if (State(h) is not AttackSelect) return;
-        var attacker = DataBase.MyKoma(side, false)[0];
+        var attacker = DataBase.PiecesThatCan(side, false)[0];
         var enemy = attacker.GetComponent<IPiece>()!.Attackable()[0];
         Hit(h, DataBase.objSearch(attacker), enemy);
     }

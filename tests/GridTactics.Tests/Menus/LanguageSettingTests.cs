@@ -39,6 +39,35 @@ public sealed class LanguageSettingTests
         }
     }
 
+    [Fact]
+    public void The_language_of_the_command_line_holds_until_the_player_chooses_another_in_the_settings()
+    {
+        using var h = new GameHarness();
+        LanguageChoice.Override = "ja";
+        try
+        {
+            var texts = new Localizer(LanguageTables.OfAssets(TestAssets.Catalog.Root), h.Prefs, systemDefault: "en");
+            ToMenu(h);
+            Press(h, "OpenSettings");
+            Press(h, "ShowPlaySettings");
+            texts.Refresh();
+            Assert.Equal("設定", texts.Show("Settings")); // the flag's language, whatever is saved
+            Press(h, "Language");
+            h.Frames(1);
+            texts.Refresh();
+            Assert.Equal("en", h.Prefs.GetString(SaveKeys.Language));
+            Assert.Equal("Settings", texts.Show("Settings")); // the player's choice now, for the rest of the run
+            Press(h, "Language");
+            h.Frames(1);
+            texts.Refresh();
+            Assert.Equal("Einstellungen", texts.Show("Settings"));
+        }
+        finally
+        {
+            LanguageChoice.Override = null;
+        }
+    }
+
     /// <summary>The settings open on a page, with <paramref name="language"/> stored as the chosen language.</summary>
     private static GameHarness SettingsIn(string language, string tab)
     {

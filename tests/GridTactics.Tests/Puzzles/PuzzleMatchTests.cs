@@ -25,7 +25,9 @@ public sealed class PuzzleMatchTests
         var mine = puzzle.Line.Where((_, i) => i % 2 == 0).ToList();
         var (state, folder) = Run(puzzle, mine);
         Assert.Equal("solved", state.GetProperty("puzzle").GetProperty("state").GetString());
-        Assert.Equal("Win", state.GetProperty("scene").GetString());
+        // The won board stays, under the window of the finished try.
+        Assert.Equal("Game", state.GetProperty("scene").GetString());
+        Assert.True(Shown(state, "PuzzleOver"), "the finished try opened no window");
         Assert.False(state.GetProperty("prefs").TryGetProperty(SaveKeys.Coin, out _), "a puzzle paid coins");
         Assert.False(state.GetProperty("prefs").TryGetProperty(SaveKeys.PlayerRating, out _), "a puzzle moved the match rating");
         Assert.False(File.Exists(Path.Combine(folder, "match.json")), "a puzzle was kept to continue");
@@ -49,6 +51,7 @@ public sealed class PuzzleMatchTests
             .Select(o => o.GetProperty("text")).Where(t => t.ValueKind == JsonValueKind.String).Select(t => t.GetString()!)
             .First(t => t.StartsWith("That turn does not win", StringComparison.Ordinal));
         Assert.Matches("The winning turn: [A-G][1-9] to [A-G][1-9]|The winning turn: pass the move", prompt);
+        Assert.True(Shown(state, "PuzzleOver"), "the failed try opened no window");
         var prefs = state.GetProperty("prefs");
         Assert.Equal((1, 0), (prefs.GetProperty(SaveKeys.PuzzleTries).GetInt32(), prefs.GetProperty(SaveKeys.PuzzleStreak).GetInt32()));
         Assert.False(prefs.TryGetProperty(SaveKeys.PuzzlesSolved, out _));
@@ -64,18 +67,23 @@ public sealed class PuzzleMatchTests
         Assert.Contains("cannot be used with", Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--puzzle", "3", "--stage", "Stage1"], scenes)).Message);
     }
 
+    internal static bool Shown(JsonElement dump, string name) => dump.GetProperty("objects").EnumerateArray()
+        .Any(o => o.GetProperty("path").GetString()!.EndsWith("/" + name, StringComparison.Ordinal) && o.GetProperty("shown").GetBoolean());
+
     /// <summary>Plays the player's turns by taps and returns the dump at the end.</summary>
-    private static (JsonElement state, string folder) Run(Puzzle puzzle, IReadOnlyList<Turn> turns)
+    internal static (JsonElement state, string folder) Run(Puzzle puzzle, IReadOnlyList<Turn> turns, params string[] after)
     {
         var folder = Directory.CreateTempSubdirectory("grid-tactics-puzzle-").FullName;
         var script = ScriptFor(puzzle, turns);
         script.Add("wait 4000");
+        script.AddRange(after);
         string dump = Path.Combine(folder, "state.json");
         File.WriteAllLines(Path.Combine(folder, "script.txt"), script);
         using (var runner = Start(["--headless", "--puzzle", puzzle.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--script", Path.Combine(folder, "script.txt"), "--dump", dump], folder, out var errors))
         {
-            Assert.Equal(ExitCodes.Done, runner.RunHeadless());
+            int exit = runner.RunHeadless();
+            Assert.True(exit == ExitCodes.Done, $"exit {exit}: {errors}");
             Assert.Equal("", errors.ToString());
         }
         using var json = JsonDocument.Parse(File.ReadAllText(dump));

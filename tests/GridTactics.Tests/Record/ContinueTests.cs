@@ -45,7 +45,7 @@ public sealed class ContinueTests
     /// <summary>The top side of a two-player match passes or moves at random, by touch.</summary>
     private static void TopTurn(GameHarness h, RandomLegalPlayer _)
     {
-        var movers = DataBase.MyKoma(true, true);
+        var movers = DataBase.PiecesThatCan(true, true);
         var closed = MatchRecorder.Current!.Turns.Count;
         if (movers.Count > 0 && closed % 3 != 0)
         {

@@ -22,7 +22,7 @@ public sealed class RandomLegalPlayer(Engine engine, int seed, bool skipQuietFra
     public void Act()
     {
         bool movePhase = State is Select;
-        var pieces = DataBase.MyKoma(false, movePhase);
+        var pieces = DataBase.PiecesThatCan(false, movePhase);
         if (pieces.Count == 0 || _random.Next(12) == 0)
         {
             PassPhase(movePhase);

@@ -173,6 +173,7 @@ public sealed class TryFromHereTests : IDisposable
         Assert.Equal(coins, h.Prefs.GetInt(SaveKeys.Coin, 0));
         Assert.Equal(rated, PlayerRating.Rated(h.Prefs));
         Assert.Equal(tried.TriedFrom, MatchRecordJson.Read(MatchRecordJson.Write(filed)).TriedFrom);
+        Assert.EndsWith(" · try", HistoryWindow.Line(filed));
     }
 
     [Fact]

@@ -121,4 +121,14 @@ public sealed class RefusalTests
             Assert.EndsWith($": {verdict.Text}.", refused.Message);
         }
     }
+
+    [Fact]
+    public void A_move_or_hit_asked_of_no_piece_is_refused_not_thrown()
+    {
+        var board = PlainBoard.FromLayout(StageLayouts.Layout(1), mirror: false);
+        int empty = board.PieceAt(4, 3);
+        Assert.Equal(-1, empty);
+        Assert.Equal(Refusal.NoPiece, board.JudgeMove(empty, (4 * PlainBoard.Columns) + 3).Reason);
+        Assert.Equal(Refusal.NoPiece, board.JudgeHit(empty, (0 * PlainBoard.Columns) + 3).Reason);
+    }
 }

@@ -44,10 +44,4 @@ internal sealed class MatchReviews
         _read[key] = progress;
         return progress;
     }
-
-    /// <summary>Lets every reading still going stop (the run ends).</summary>
-    public void StopAll()
-    {
-        foreach (var p in _read.Values) p.Stop();
-    }
 }

@@ -16,7 +16,6 @@ internal sealed class ReviewProgress
 {
     private readonly List<TurnReview> _turns = new();
     private readonly IEnumerator<TurnReview>? _stepper;
-    private volatile bool _stopped;
 
     private ReviewProgress(MatchRecord record, IReadOnlyList<PlainBoard> before)
     {
@@ -39,7 +38,6 @@ internal sealed class ReviewProgress
             {
                 foreach (var turn in reading)
                 {
-                    if (_stopped) return;
                     queue.Post(() => Add(turn));
                 }
             }
@@ -102,9 +100,6 @@ internal sealed class ReviewProgress
             Fail(e.Message);
         }
     }
-
-    /// <summary>Lets the worker stop at its next turn (the engine is going away).</summary>
-    public void Stop() => _stopped = true;
 
     private void Add(TurnReview turn)
     {

@@ -54,6 +54,9 @@ public static class LaunchOptionTable
                                 (fails after MS, default 10000)
               until-hidden PATH [MS]  run frames until the object at PATH
                                 is hidden (fails after MS, default 10000)
+              until-text PATH WORDS  run frames until the text of the
+                                object at PATH holds WORDS (English;
+                                fails after 30000 ms)
               until-my-turn [MS]  run frames until the match waits for
                                 this game's player and takes taps
                                 (online: for this game's side; fails

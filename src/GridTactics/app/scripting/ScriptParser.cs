@@ -74,6 +74,9 @@ internal static class ScriptParser
             case "until-hidden":
                 if (n is < 1 or > 2 || (n == 2 && !IsInt(c.Arguments[1], 0, int.MaxValue))) throw Bad("until-hidden takes an object path and, optionally, milliseconds");
                 break;
+            case "until-text":
+                if (n < 2) throw Bad("until-text takes an object path and the words its text must hold");
+                break;
             case "until-my-turn":
                 if (n > 1 || (n == 1 && !IsInt(c.Arguments[0], 0, int.MaxValue))) throw Bad("until-my-turn takes, optionally, milliseconds");
                 break;

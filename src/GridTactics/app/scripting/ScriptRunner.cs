@@ -26,6 +26,9 @@ public sealed class ScriptRunner
     /// <summary>The script asked to quit (as opposed to running out of lines).</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>How long until-text waits for its words.</summary>
+    public const int UntilTextMs = 30000;
+
     public bool IsFinished { get; private set; }
 
     /// <summary>Remarks for standard error that do not stop the script (a screenshot skipped headless).</summary>
@@ -92,6 +95,24 @@ public sealed class ScriptRunner
                     while (target.ActiveInHierarchy)
                     {
                         if (_engine.Time.Milliseconds >= until) throw Fail(c, $"\"{c.Arguments[0]}\" was still shown after {limit} ms");
+                        yield return true;
+                    }
+                    break;
+                }
+                case "until-text":
+                {
+                    // Waits for what a label says (a prompt's next line), not for a time.
+                    var target = Find(c, c.Arguments[0]);
+                    string words = string.Join(' ', c.Arguments.Skip(1));
+                    long until = _engine.Time.Milliseconds + UntilTextMs;
+                    // A button's words are on its label.
+                    var text = target.GetComponent<Text>() ?? target.FindChild(Scenes.SceneKit.ButtonLabelName)?.GetComponent<Text>();
+                    while (text?.Value.Contains(words, StringComparison.Ordinal) != true)
+                    {
+                        if (_engine.Time.Milliseconds >= until)
+                        {
+                            throw Fail(c, $"\"{c.Arguments[0]}\" did not say \"{words}\" within {UntilTextMs} ms (it says \"{text?.Value}\")");
+                        }
                         yield return true;
                     }
                     break;

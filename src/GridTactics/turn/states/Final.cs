@@ -19,8 +19,8 @@ internal sealed class Final : State
             DataBase.GameEnd(!gameManage.turn);
             if (PlayOptions.HoldWinningMove(Engine.Current.Prefs)) gameManage.HoldWinningPosition();
             // A replay stays on the won board; only a match played leaves for the result and its payment.
-            // A lesson of the tutorial is won on the board too: it pays nothing and files nothing.
-            return MatchReplay.Watching || TutorialMatch.Active ? new End() : new PreEnd();
+            // A lesson of the tutorial and a puzzle are won on the board too: they pay nothing and file nothing.
+            return MatchReplay.Watching || TutorialMatch.Active || PuzzleMatch.Active ? new End() : new PreEnd();
         }
         if (DataBase.AImode && !gameManage.turn)
         {
