@@ -144,7 +144,7 @@ public static class CommandLine
         string flag = o.StageFile != null ? "--stage-file" : "--stage-code";
         if (o.StageFile != null && o.CodedStage != null) throw new ArgumentException("--stage-file and --stage-code cannot be used together.");
         string? other = o.Stage != null ? "--stage" : o.Scene != null ? "--scene" : o.Continue ? "--continue" : o.ReplayFile != null ? "--replay"
-            : o.Puzzle != null ? "--puzzle" : o.HostPort != null ? "--host" : o.Join != null ? "--join" : null;
+            : o.Puzzle != null ? "--puzzle" : o.Join != null ? "--join" : o.JoinInternet != null ? "--join-internet" : null;
         if (other != null) throw new ArgumentException($"{flag} opens its own match: it cannot be used with {other}.");
     }
 

@@ -31,7 +31,8 @@ public static class LaunchOptionTable
         new("--stage-file", "FILE", """
             start a match on the own stage kept in FILE (a stage file as
             the stages/ folder holds): two players, or with --level
-            against the computer at that level
+            against the computer at that level; with --host or
+            --host-internet, the online match is played on it
             """, (o, v) => o with { StageFile = v }) { IsFile = true },
         new("--stage-code", "CODE", """
             start a match on the own stage of share code CODE (GT1-...),
