@@ -15,7 +15,7 @@ namespace GridTactics.Bench;
 /// computer's levels' tournament and "thinking" times their turns; "search-nodes" prints
 /// the lines of play and the search's node counts on a fixed list of positions; "puzzles"
 /// times the puzzle set's generation and each puzzle's proof; "relay-load" has the match
-/// server relay thousands of matches at once.
+/// server relay thousands of matches at once, "lobby-memory" measures its memory per match.
 /// </summary>
 public static class Program
 {
@@ -36,7 +36,9 @@ public static class Program
         if (args.Length > 0 && args[0] == "review-time") return ReviewTime.Run(args[1..]);
         if (args.Length > 0 && args[0] == "review-fit") return ReviewFit.Run(args[1..]);
         if (args.Length > 0 && args[0] == "puzzles") return PuzzleTimes.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "puzzle-next") return PuzzleNextTime.Run(args[1..]);
         if (args.Length > 0 && args[0] == "relay-load") return RelayLoad.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "lobby-memory") return LobbyMemory.Run(args[1..]);
         if (args.Length == 3 && args[0] == "draw-list")
         {
             DrawList.Write(args[1], args[2]);

@@ -37,7 +37,10 @@ public sealed record NetMessage
     /// <summary>Hello and Welcome: what the sender's player is called (at most <see cref="NetWire.MaxNameBytes"/> bytes of UTF-8; "": the role's own).</summary>
     public string Name { get; init; } = "";
 
-    /// <summary>Welcome: the stage (1 to 8) and whether it is mirrored.</summary>
+    /// <summary>Layout: the own stage's share code (at most <see cref="StageCode.MaxLength"/> characters).</summary>
+    public string Layout { get; init; } = "";
+
+    /// <summary>Welcome: the stage (1 to 8; 0 the own stage the Layout before it sent) and whether it is mirrored.</summary>
     public int Stage { get; init; }
 
     public bool Mirror { get; init; }

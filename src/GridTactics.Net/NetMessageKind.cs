@@ -32,4 +32,10 @@ public enum NetMessageKind : byte
 
     /// <summary>After a won match: the sender's player offers (or accepts) a rematch, sides swapped, with its half of the new seed.</summary>
     Rematch = 9,
+
+    /// <summary>
+    /// Just before its Welcome to a match on one of its player's own stages, the host sends the
+    /// stage itself: its share code (checked like any code) and the rules' fingerprint over it.
+    /// </summary>
+    Layout = 10,
 }

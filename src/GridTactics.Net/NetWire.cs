@@ -55,6 +55,10 @@ public static class NetWire
                 w.Int(m.Received);
                 w.Name(m.Name);
                 break;
+            case NetMessageKind.Layout:
+                w.Code(m.Layout);
+                w.Long(m.RulesHash);
+                break;
             case NetMessageKind.Refused:
                 w.Byte((byte)m.Reason);
                 w.Text(m.Version);
@@ -119,6 +123,7 @@ public static class NetWire
                 Kind = kind, Proof = r.Bytes(NetMessage.ProofBytes), Stage = r.Stage(), Mirror = r.Flag(),
                 HostSide = r.Flag(), SeedPart = r.UInt(), Seed = r.Long(), Received = r.Count(), Name = r.Name(),
             },
+            NetMessageKind.Layout => new NetMessage { Kind = kind, Layout = r.Code(), RulesHash = r.Long() },
             NetMessageKind.Refused => ReadRefused(ref r),
             NetMessageKind.Steps => ReadSteps(ref r),
             NetMessageKind.Action => ReadAction(ref r),
@@ -196,6 +201,14 @@ public static class NetWire
             foreach (char c in text) Byte((byte)c);
         }
 
+        /// <summary>A stage's share code: its length, then its letters (the code's own alphabet, plain ASCII).</summary>
+        public void Code(string code)
+        {
+            if (code.Length > StageCode.MaxLength || !Printable(code)) throw new ArgumentException("That is no stage code.", nameof(code));
+            Byte((byte)code.Length);
+            foreach (char c in code) Byte((byte)c);
+        }
+
         public void Name(string name)
         {
             var bytes = System.Text.Encoding.UTF8.GetBytes(name);
@@ -255,6 +268,18 @@ public static class NetWire
             return text;
         }
 
+        public string Code()
+        {
+            int n = Byte();
+            if (n > StageCode.MaxLength || !Take(n)) { Ok = false; return ""; }
+            var chars = new char[n];
+            for (int i = 0; i < n; i++) chars[i] = (char)_data[_at + i];
+            _at += n;
+            var code = new string(chars);
+            if (!Printable(code)) Ok = false;
+            return code;
+        }
+
         /// <summary>A player's name: its length, then that many bytes of UTF-8, as a name would be typed ("" is none).</summary>
         public string Name()
         {
@@ -299,7 +324,8 @@ public static class NetWire
         /// <summary>How many actions were taken: 0 to <see cref="MaxNumber"/>.</summary>
         public int Count() => Within(Int(), 0, MaxNumber);
 
-        public int Stage() => Within(Byte(), 1, 8);
+        /// <summary>1 to 8, or 0 for the own stage a Layout message sent before.</summary>
+        public int Stage() => Within(Byte(), 0, 8);
 
         public bool Flag() => Within(Byte(), 0, 1) == 1;
 

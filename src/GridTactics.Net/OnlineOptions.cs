@@ -17,6 +17,9 @@ internal sealed record OnlineOptions(OnlineRole Role, string Code)
 
     public int Stage { get; init; } = 1;
 
+    /// <summary>The host's own stage for the match (over <see cref="Stage"/>), or null for a built-in one.</summary>
+    public Stage? OwnStage { get; init; }
+
     public bool Mirror { get; init; }
 
     /// <summary>The side the host plays: false the bottom side, which moves first.</summary>

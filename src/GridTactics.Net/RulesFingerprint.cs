@@ -28,18 +28,28 @@ public static class RulesFingerprint
         }
         for (int stage = 1; stage <= 8; stage++)
         {
-            foreach (bool mirror in new[] { false, true })
+            foreach (bool mirror in new[] { false, true }) h = MixPosition(h, MatchPosition.Start(stage, mirror));
+        }
+        return h;
+    }
+
+    /// <summary>The fingerprint of a match on an own stage: the rules', then the stage's opening position, plain and mirrored.</summary>
+    public static ulong Of(Stage stage)
+    {
+        ulong h = Value;
+        foreach (bool mirror in new[] { false, true }) h = MixPosition(h, MatchPosition.Start(stage, mirror));
+        return h;
+    }
+
+    private static ulong MixPosition(ulong h, MatchPosition p)
+    {
+        for (int r = 0; r < MatchPosition.Rows; r++)
+        {
+            for (int c = 0; c < MatchPosition.Columns; c++)
             {
-                var p = MatchPosition.Start(stage, mirror);
-                for (int r = 0; r < MatchPosition.Rows; r++)
-                {
-                    for (int c = 0; c < MatchPosition.Columns; c++)
-                    {
-                        Mix(p.Code(r, c));
-                        Mix(p.Kind(r, c) is { } k ? (int)k + 1 : 0);
-                        Mix(p.Points(r, c));
-                    }
-                }
+                h = CheckValue.Mix(h, p.Code(r, c));
+                h = CheckValue.Mix(h, p.Kind(r, c) is { } k ? (int)k + 1 : 0);
+                h = CheckValue.Mix(h, p.Points(r, c));
             }
         }
         return h;

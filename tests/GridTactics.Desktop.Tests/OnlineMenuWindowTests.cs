@@ -28,12 +28,9 @@ public sealed class OnlineMenuWindowTests : IDisposable
     [Fact]
     public void A_friend_joins_through_the_menu_and_each_sees_the_others_move()
     {
-        WindowRun.RequireDisplay();
-        if (!X11Window.HaveXdotool) Assert.Skip("xdotool is not installed (scripts/test.sh installs it).");
+        SideBySide();
         var plan = PlannedMatch.Of(1, mirror: false);
         int port = OnlineGame.FreePort();
-        _hostRun.SaveWindow(540, 960, 10, 10);
-        _joinRun.SaveWindow(540, 960, 600, 10);
         var environment = new Dictionary<string, string>
         {
             ["GRID_TACTICS_ONLINE_PORT"] = port.ToString(),
@@ -128,11 +125,8 @@ public sealed class OnlineMenuWindowTests : IDisposable
     [Fact]
     public void Over_the_internet_the_friend_types_the_one_code_the_host_shows_and_both_reach_the_match()
     {
-        WindowRun.RequireDisplay();
-        if (!X11Window.HaveXdotool) Assert.Skip("xdotool is not installed (scripts/test.sh installs it).");
+        SideBySide();
         using var server = new MatchServerProcess(_hostRun.Path("server"));
-        _hostRun.SaveWindow(540, 960, 10, 10);
-        _joinRun.SaveWindow(540, 960, 600, 10);
         // The server as the setting names it, as a player who runs one would set it.
         var environment = new Dictionary<string, string>
         {
@@ -193,6 +187,15 @@ public sealed class OnlineMenuWindowTests : IDisposable
         // On one computer the two games always reach each other straight, and each says so.
         Assert.Contains("Online: " + Net.OnlineWords.Directly, Log(J("match.json")));
         Assert.Contains("Online: " + Net.OnlineWords.Directly, Log(H("match.json")));
+    }
+
+    /// <summary>The host's window on the left, the friend's on the right, on a display with a real pointer and keys.</summary>
+    private void SideBySide()
+    {
+        WindowRun.RequireDisplay();
+        if (!X11Window.HaveXdotool) Assert.Skip("xdotool is not installed (scripts/test.sh installs it).");
+        _hostRun.SaveWindow(540, 960, 10, 10);
+        _joinRun.SaveWindow(540, 960, 600, 10);
     }
 
     private static Dictionary<string, string> WithSound(WindowRun run, Dictionary<string, string> environment) =>

@@ -41,9 +41,14 @@ public sealed class PlannedMatch
     }
 
     /// <summary>The match of <paramref name="stage"/>; the bottom side passes its first <paramref name="idleTurns"/> turns (a long match).</summary>
-    public static PlannedMatch Of(int stage, bool mirror, int maxTurns = 200, int idleTurns = 0)
+    public static PlannedMatch Of(int stage, bool mirror, int maxTurns = 200, int idleTurns = 0) =>
+        Of(stage, mirror, Start(stage, mirror), maxTurns, idleTurns);
+
+    /// <summary>The match of an own stage (its <see cref="Stage"/> is 0).</summary>
+    public static PlannedMatch Of(GridTactics.Stage own, bool mirror) => Of(0, mirror, MatchPosition.Start(own, mirror), 200, 0);
+
+    private static PlannedMatch Of(int stage, bool mirror, MatchPosition p, int maxTurns, int idleTurns)
     {
-        var p = Start(stage, mirror);
         var turns = new List<List<MatchAction>>();
         while (p.Phase != MatchPhase.Over)
         {

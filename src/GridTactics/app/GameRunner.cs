@@ -110,13 +110,13 @@ public sealed class GameRunner : IDisposable
         var online = o.HostPort is int port
             ? new Net.OnlineOptions(Net.OnlineRole.Host, o.Code!)
             {
-                Port = port, Stage = DataBase.StageNumber(o.Stage) ?? 1, Mirror = o.Mirror, HostSide = o.HostSideTop, Name = o.Name,
+                Port = port, Stage = DataBase.StageNumber(o.Stage) ?? 1, OwnStage = HostedOwnStage(o), Mirror = o.Mirror, HostSide = o.HostSideTop, Name = o.Name,
             }
             : o.HostInternet
             ? new Net.OnlineOptions(Net.OnlineRole.Host, o.Code ?? Net.MatchCode.New())
             {
                 Server = server, ThroughServerOnly = serverOnly,
-                Stage = DataBase.StageNumber(o.Stage) ?? 1, Mirror = o.Mirror, HostSide = o.HostSideTop, Name = o.Name,
+                Stage = DataBase.StageNumber(o.Stage) ?? 1, OwnStage = HostedOwnStage(o), Mirror = o.Mirror, HostSide = o.HostSideTop, Name = o.Name,
             }
             : o.JoinInternet is { } lobby
             ? new Net.OnlineOptions(Net.OnlineRole.Join, o.Code!) { Server = server, LobbyCode = lobby, ThroughServerOnly = serverOnly, Name = o.Name }
@@ -159,6 +159,9 @@ public sealed class GameRunner : IDisposable
             throw new ArgumentException($"--replay cannot use \"{path}\": {e.Message}");
         }
     }
+
+    /// <summary>With --host: the own stage of --stage-file or --stage-code, or null.</summary>
+    private static Stage? HostedOwnStage(LaunchOptions o) => o.CodedStage ?? (o.StageFile != null ? ReadStageFile(o.StageFile) : null);
 
     /// <summary>--stage-file FILE: the stage, or an <see cref="ArgumentException"/> of one line saying why it cannot be played.</summary>
     private static Stage ReadStageFile(string path)

@@ -34,12 +34,12 @@ public sealed partial class DataBase
 
     private void ImageInit()
     {
-        var groups = Scene.Find("ImageDataBase");
+        var groups = Scene.Find(Scenes.GamePictureTable.TableName);
         if (groups == null) return;
         var prefs = Engine.Prefs;
-        var soldiers = groups.GetChild(0);
-        var tanks = groups.GetChild(1);
-        var fighters = groups.GetChild(2);
+        var soldiers = groups.ChildNamed(Scenes.GamePictureTable.Soldiers);
+        var tanks = groups.ChildNamed(Scenes.GamePictureTable.Tanks);
+        var fighters = groups.ChildNamed(Scenes.GamePictureTable.Fighters);
         images[(int)PictureId.soldier] = Picture(soldiers, Skin(soldiers, SaveKeys.ChosenSkin(prefs, SaveKeys.SoldierSetSkin)));
         images[(int)PictureId.enemySoldier] = Picture(soldiers, 0);
         images[(int)PictureId.tank] = Picture(tanks, Skin(tanks, SaveKeys.ChosenSkin(prefs, SaveKeys.TankSetSkin)));
@@ -47,9 +47,9 @@ public sealed partial class DataBase
         images[(int)PictureId.plain] = Picture(fighters, Skin(fighters, SaveKeys.ChosenSkin(prefs, SaveKeys.FighterSetSkin)));
         images[(int)PictureId.enemyFighter] = Picture(fighters, 0);
 
-        Fill(groups.GetChild(3), AttackFrames);
-        Fill(groups.GetChild(4), Markers);
-        Fill(groups.GetChild(5), Explosion);
+        Fill(groups.ChildNamed(Scenes.GamePictureTable.AttackFrames), AttackFrames);
+        Fill(groups.ChildNamed(Scenes.GamePictureTable.Markers), Markers);
+        Fill(groups.ChildNamed(Scenes.GamePictureTable.Explosion), Explosion);
     }
 
     /// <summary>
@@ -60,7 +60,7 @@ public sealed partial class DataBase
 
     private static void Fill(SceneObject group, PictureId[] entries)
     {
-        for (int i = 0; i < entries.Length; i++) images[(int)entries[i]] = Picture(group, i);
+        foreach (var entry in entries) images[(int)entry] = group.FindChild(entry.ToString())?.GetComponent<Image>()?.Sprite;
     }
 
     private static Sprite? Picture(SceneObject group, int child) =>

@@ -123,10 +123,18 @@ internal sealed class OnlineMenu : Component
         if (joinPage is { ActiveSelf: true } && !_internet) RefreshFound();
     }
 
-    /// <summary>The next or previous of the eight stages, round from the last to the first.</summary>
+    /// <summary>The player's own stages after the eight, read when the arrows first step past them.</summary>
+    private List<Stage>? _own;
+
+    /// <summary>The own stage chosen (after the eight built-in ones), or null.</summary>
+    private Stage? OwnChosen => _stage > 8 && _own != null && _stage - 9 < _own.Count ? _own[_stage - 9] : null;
+
+    /// <summary>The next or previous stage: the eight, then the player's own, round from the last to the first.</summary>
     public void StepStage(int by)
     {
-        _stage = (_stage - 1 + by + 8) % 8 + 1;
+        _own ??= OwnStageShelf.Read(Engine.WallClock.GetUtcNow().UtcDateTime).Stages;
+        int count = 8 + _own.Count;
+        _stage = (_stage - 1 + by + count) % count + 1;
         Refresh();
     }
 
@@ -144,7 +152,10 @@ internal sealed class OnlineMenu : Component
 
     public void Host()
     {
-        var options = new OnlineOptions(OnlineRole.Host, MatchCode.New()) { Port = Port, Stage = _stage, Mirror = _mirror, HostSide = _hostTop };
+        var options = new OnlineOptions(OnlineRole.Host, MatchCode.New())
+        {
+            Port = Port, Stage = OwnChosen == null ? _stage : 1, OwnStage = OwnChosen, Mirror = _mirror, HostSide = _hostTop,
+        };
         if (_internet) options = options with { Server = Engine.Settings.OnlineServer, ThroughServerOnly = ServerOnly };
         if (!Begin(options)) return;
         if (code != null)
@@ -351,7 +362,7 @@ internal sealed class OnlineMenu : Component
 
     private void Refresh()
     {
-        if (stageLabel != null) Show(stageLabel, $"Stage {_stage}");
+        if (stageLabel != null) Show(stageLabel, OwnChosen is { } own ? own.Name : $"Stage {_stage}");
         if (mirrorCaption != null) Show(mirrorCaption, MirrorStateText.Caption(_mirror));
         if (sideCaption != null) Show(sideCaption, _hostTop ? "You play the top side" : "You play the bottom side (first)");
         if (hostPort != null) Show(hostPort, _internet ? "" : OnlineWords.PortLine(Port));

@@ -44,11 +44,12 @@ internal sealed class ReadAloud : Component
     // It draws nothing.
     protected internal override long StillUntilMs => long.MaxValue;
 
-    private void Say(string english, bool interrupt)
+    /// <summary>Says <paramref name="english"/> in the player's language, as the control <paramref name="where"/> shows it.</summary>
+    private void Say(string english, bool interrupt, SceneObject? where = null)
     {
         if (_texts == null || english.Length == 0) return;
         _texts.Refresh();
-        Engine.Speech.Say(_texts.Show(english), interrupt);
+        Engine.Speech.Say(_texts.Show(english, where?.Name, where?.Parent?.Name), interrupt);
     }
 
     private void WindowOpened(SceneObject o)
@@ -66,7 +67,7 @@ internal sealed class ReadAloud : Component
         }
         var input = Engine.Input;
         var focus = input.RingAround(Engine);
-        if (focus != null && focus != _focus && Label(focus) is { } label) Say(label, interrupt: true);
+        if (focus != null && focus != _focus && Label(focus) is { } label) Say(label, interrupt: true, focus.Owner);
         _focus = focus;
         Follow("Cues/Prompt", ref _prompt);
         Follow("Cues/TurnStory", ref _story);

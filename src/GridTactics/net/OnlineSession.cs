@@ -75,6 +75,7 @@ internal sealed class OnlineSession : IDisposable
         _link = link;
         _seedPart = engine.Random.NextUInt() ^ (uint)Environment.TickCount64;
         Stage = options.Stage;
+        OwnStage = options.OwnStage;
         Mirror = options.Mirror;
         FriendName = PlayerName.Default(options.Role == OnlineRole.Host ? OnlineRole.Join : OnlineRole.Host);
         HostSide = options.HostSide;
@@ -112,6 +113,12 @@ internal sealed class OnlineSession : IDisposable
     public event Action<string>? Told;
 
     public int Stage { get; private set; }
+
+    /// <summary>The host's own stage the match is played on (over <see cref="Stage"/>), or null on a built-in one.</summary>
+    public Stage? OwnStage { get; private set; }
+
+    /// <summary>The joiner: the own stage the host's Layout message offered, before its Welcome.</summary>
+    private Stage? _offered;
 
     public bool Mirror { get; private set; }
 
@@ -328,6 +335,9 @@ internal sealed class OnlineSession : IDisposable
             case (NetMessageKind.Hello, OnlineRole.Host, OnlinePhase.Greeting):
                 Welcome(m);
                 break;
+            case (NetMessageKind.Layout, OnlineRole.Join, OnlinePhase.Greeting):
+                Offered(m);
+                break;
             case (NetMessageKind.Welcome, OnlineRole.Join, OnlinePhase.Greeting):
                 Welcomed(m);
                 break;
@@ -424,11 +434,15 @@ internal sealed class OnlineSession : IDisposable
             // A friend's game that kept another match than this one's starts a new one with it.
             Seed = hello.Seed != 0 && _kept == null ? hello.Seed : MixSeed(_seedPart, hello.SeedPart);
         }
+        if (OwnStage is { } own)
+        {
+            Send(new NetMessage { Kind = NetMessageKind.Layout, Layout = StageCode.Encode(own), RulesHash = RulesFingerprint.Of(own) });
+        }
         Send(new NetMessage
         {
             Kind = NetMessageKind.Welcome,
             Proof = MatchCode.Proof(_options.Code, Both(_hostFresh, hello.Fresh), "host"),
-            Stage = Stage,
+            Stage = OwnStage != null ? 0 : Stage,
             Mirror = Mirror,
             HostSide = HostSide,
             SeedPart = _seedPart,
@@ -440,6 +454,26 @@ internal sealed class OnlineSession : IDisposable
         Play(hello.Received);
     }
 
+    /// <summary>The host's own stage, ahead of its Welcome: a code that does not read, or rules that differ over it, end the greeting.</summary>
+    private void Offered(NetMessage layout)
+    {
+        try
+        {
+            var stage = StageCode.Decode(layout.Layout);
+            if (RulesFingerprint.Of(stage) == layout.RulesHash)
+            {
+                _offered = stage;
+                return;
+            }
+        }
+        catch (StageFormatException)
+        {
+            // Told as the rules differing, below.
+        }
+        _link.Drop();
+        Stop(OnlineWords.OtherRules);
+    }
+
     private void Welcomed(NetMessage welcome)
     {
         if (!MatchCode.Matches(welcome.Proof, _options.Code, Both(_hostFresh, _joinFresh), "host"))
@@ -448,18 +482,26 @@ internal sealed class OnlineSession : IDisposable
             Stop(OnlineWords.HostWithoutCode);
             return;
         }
-        if (Started && (welcome.Stage != Stage || welcome.Mirror != Mirror || welcome.HostSide != HostSide
+        if (welcome.Stage == 0 && _offered == null)
+        {
+            // An own stage that never came: nothing to lay.
+            _link.Drop();
+            Stop(OnlineWords.OtherRules);
+            return;
+        }
+        var own = welcome.Stage == 0 ? _offered : null;
+        if (Started && (welcome.Stage != (OwnStage != null ? 0 : Stage) || own?.ToJson() != OwnStage?.ToJson() || welcome.Mirror != Mirror || welcome.HostSide != HostSide
             || (welcome.Received > 0 && welcome.Seed != Seed)))
         {
             Stop(OnlineWords.HostPlaysAnother);
             return;
         }
-        if (!Started && _kept is { } kept && welcome.Seed == kept.Seed && welcome.Stage == kept.Record.StageNumber
-            && welcome.Mirror == kept.Record.Mirror && welcome.HostSide == kept.HostSide)
+        if (!Started && _kept is { } kept && welcome.Seed == kept.Seed && welcome.Mirror == kept.Record.Mirror && welcome.HostSide == kept.HostSide
+            && (own != null ? kept.Record.Layout?.ToJson() == own.ToJson() : !kept.Record.OnOwnStage && welcome.Stage == kept.Record.StageNumber))
         {
             Resume(kept);
         }
-        (Stage, Mirror, HostSide) = (welcome.Stage, welcome.Mirror, welcome.HostSide);
+        (Stage, OwnStage, Mirror, HostSide) = (own != null ? 1 : welcome.Stage, own, welcome.Mirror, welcome.HostSide);
         if (!Started) Seed = welcome.Seed;
         FriendName = welcome.Name.Length > 0 ? welcome.Name : PlayerName.Host;
         Play(welcome.Received);
@@ -503,7 +545,7 @@ internal sealed class OnlineSession : IDisposable
         Say(Status.StartsWith("Connection lost", StringComparison.Ordinal) || Status.StartsWith("Waiting", StringComparison.Ordinal)
             || Status.StartsWith("Connecting", StringComparison.Ordinal) || Status == OnlineWords.NotAnswering
             || Status == OnlineWords.Refused(RefusalReason.Busy, "", "") ? "" : Status);
-        Told?.Invoke($"Online: playing stage {Stage}{(Mirror ? " mirrored" : "")}, this game plays the {(LocalSide ? "top" : "bottom")} side.");
+        Told?.Invoke($"Online: playing {(OwnStage is { } own ? $"the own stage \"{own.Name}\"" : $"stage {Stage}")}{(Mirror ? " mirrored" : "")}, this game plays the {(LocalSide ? "top" : "bottom")} side.");
     }
 
     /// <summary>Both games found the same unfinished match: it goes on from the steps this game kept.</summary>
@@ -512,7 +554,7 @@ internal sealed class OnlineSession : IDisposable
         _resume = kept.Record;
         _record = kept.Record;
         Seed = kept.Seed;
-        (Stage, Mirror, HostSide) = (kept.Record.StageNumber, kept.Record.Mirror, kept.HostSide);
+        (Stage, OwnStage, Mirror, HostSide) = (kept.Record.StageNumber, kept.Record.Layout, kept.Record.Mirror, kept.HostSide);
     }
 
     private void StartMatch()
@@ -542,9 +584,8 @@ internal sealed class OnlineSession : IDisposable
             Say(OnlineWords.OldMatchGone);
         }
         _engine.Random.State = new GameRandom(Seed).State;
-        _position = MatchPosition.Start(Stage, Mirror);
-        DataBase.SceneName = $"Stage{Stage}";
-        DataBase.isRev = Mirror;
+        _position = OwnStage is { } own ? MatchPosition.Start(own, Mirror) : MatchPosition.Start(Stage, Mirror);
+        OwnStagePlay.Choose(OwnStage != null ? StageLayouts.Own : $"Stage{Stage}", OwnStage, Mirror);
         _engine.Scenes.Load("Game");
     }
 

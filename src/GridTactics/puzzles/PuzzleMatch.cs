@@ -44,16 +44,12 @@ internal static class PuzzleMatch
         _turned = puzzle.Side.IsTop;
         _reply = null;
         bool mirror = puzzle.Mirrored ^ _turned;
-        var position = MatchPosition.Arranged(puzzle.Stage, mirror, Turned(puzzle.Board()), turn: false);
-        string stage = $"AIStage{puzzle.Stage}";
-        var record = new MatchRecord(engine.Device.Version, stage, mirror, MatchRecord.Computer, engine.Random.Seed, engine.Random.State,
-            engine.WallClock.GetUtcNow()) { Level = ComputerLevel.Sergeant };
         MatchRecorder.TurnClosed -= OnTurnClosed;
         MatchRecorder.TurnClosed += OnTurnClosed;
         MatchRecorder.MatchOpening -= OnOpening;
         MatchRecorder.MatchOpening += OnOpening;
         _opening = true;
-        MatchResume.OpenOn(engine, record, position, now);
+        ArrangedMatch.Open(engine, puzzle.Stage, mirror, Turned(puzzle.Board()), ComputerLevel.Sergeant, now);
     }
 
     /// <summary>The bits of the prompt's situation that the puzzle leaves to the match.</summary>

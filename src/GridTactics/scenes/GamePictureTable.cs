@@ -8,16 +8,25 @@ namespace GridTactics.Scenes;
 /// </summary>
 internal static class GamePictureTable
 {
+    public const string TableName = "ImageDataBase";
+    public const string Soldiers = "Soldiers";
+    public const string Tanks = "Tanks";
+    public const string Fighters = "Fighters";
+    public const string AttackFrames = "AttackFrames";
+    public const string Markers = "Markers";
+    public const string Explosion = "Explosion";
+
     public static void Build(SceneObject root, AssetCatalog assets)
     {
-        var table = SceneKit.Group(root, "ImageDataBase");
-        Group(table, assets, "Soldiers", Enumerable.Range(0, SaveKeys.SkinsPerKind).Select(i => "unit/soldier/" + i));
-        Group(table, assets, "Tanks", Enumerable.Range(0, SaveKeys.SkinsPerKind).Select(i => "unit/tank/" + i));
-        Group(table, assets, "Fighters", Enumerable.Range(0, SaveKeys.SkinsPerKind).Select(i => "unit/fighter/" + i));
-        // The board reads these three groups back by position, in the same lists' order.
-        Group(table, assets, "AttackFrames", Names(DataBase.AttackFrames), "effect/");
-        Group(table, assets, "Markers", Names(DataBase.Markers), "marker/");
-        Group(table, assets, "Explosion", Names(DataBase.Explosion), "effect/");
+        var table = SceneKit.Group(root, TableName);
+        // A kind's skins go by their number, their place in the group.
+        Group(table, assets, Soldiers, Enumerable.Range(0, SaveKeys.SkinsPerKind).Select(i => "unit/soldier/" + i));
+        Group(table, assets, Tanks, Enumerable.Range(0, SaveKeys.SkinsPerKind).Select(i => "unit/tank/" + i));
+        Group(table, assets, Fighters, Enumerable.Range(0, SaveKeys.SkinsPerKind).Select(i => "unit/fighter/" + i));
+        // Each of these pictures is named after its PictureId; the board finds it by that name.
+        Group(table, assets, AttackFrames, Names(DataBase.AttackFrames), "effect/");
+        Group(table, assets, Markers, Names(DataBase.Markers), "marker/");
+        Group(table, assets, Explosion, Names(DataBase.Explosion), "effect/");
         table.SetActive(false);
     }
 

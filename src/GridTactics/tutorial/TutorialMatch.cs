@@ -45,15 +45,12 @@ internal static class TutorialMatch
         var lesson = TutorialLessons.Lesson(number);
         (_lesson, _step, _wrong, _replies, _why) = (lesson, 0, 0, 0, null);
         TutorialProgress.Reach(engine.Prefs, lesson.Number);
-        var position = MatchPosition.Arranged(TutorialLesson.Stage, false, lesson.Board(), turn: false);
-        var record = new MatchRecord(engine.Device.Version, $"AIStage{TutorialLesson.Stage}", false, MatchRecord.Computer, engine.Random.Seed,
-            engine.Random.State, engine.WallClock.GetUtcNow()) { Level = ComputerLevel.Novice };
         MatchRecorder.ActionCarried -= OnCarried;
         MatchRecorder.ActionCarried += OnCarried;
         MatchRecorder.MatchOpening -= OnOpening;
         MatchRecorder.MatchOpening += OnOpening;
         _opening = true;
-        MatchResume.OpenOn(engine, record, position, now);
+        ArrangedMatch.Open(engine, TutorialLesson.Stage, false, lesson.Board(), ComputerLevel.Novice, now);
     }
 
     /// <summary>The other side's turn in a lesson: the script's next reply, then passes.</summary>

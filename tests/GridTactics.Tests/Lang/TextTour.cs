@@ -33,7 +33,12 @@ public static class TextTour
         prefs.SetInt(SaveKeys.TextSize, (int)size);
         // Only this computer is searched and hosted on, on ports nobody else uses.
         using var h = new GameHarness(seed: 3, prefs: prefs,
-            settings: BuildSettings.Defaults with { OnlinePort = FreePort.Take(), OnlineSearch = "local" });
+            settings: BuildSettings.Defaults with
+            {
+                OnlinePort = FreePort.Take(), OnlineSearch = "local",
+                // A match server on loopback that nobody answers on: hosting over the internet shows its waiting texts.
+                OnlineServer = "127.0.0.1:" + FreePort.Take().ToString(System.Globalization.CultureInfo.InvariantCulture),
+            });
         h.AllowFaults = false;
         if (window is { } w) h.Resize(w.Width, w.Height);
         void Gather(string where)
@@ -135,9 +140,35 @@ public static class TextTour
         TapNamed(h, "CancelJoining");
         h.Frames(2);
         gather(where + "/CancelJoining");
+        WalkOnlineOverInternet(h, gather, where);
         for (int i = 0; i < 3; i++) h.Key(Key.Escape);
         h.Frames(3);
         if (h.Engine.Scenes.ActiveName != "MainMenu") KeyboardDriver.ToMenu(h);
+    }
+
+    /// <summary>Play over the internet: the join page with a wrong code and a code of a wrong length, then hosting while the server is asked.</summary>
+    private static void WalkOnlineOverInternet(GameHarness h, Action<string> gather, string where)
+    {
+        TapNamed(h, "OnlineOverInternet");
+        h.Frames(2);
+        gather(where + "/OnlineOverInternet");
+        foreach (var code in new[] { "AB", "ABC234-DEF56", "ABC234-DEF560" })
+        {
+            Type(h, "JoinInternetCode", code);
+            TapNamed(h, "JoinMatch");
+            h.Frames(3);
+            gather(where + "/JoinMatch over the internet " + code);
+        }
+        TapNamed(h, "ShowHostPage");
+        h.Frames(2);
+        gather(where + "/ShowHostPage over the internet");
+        TapNamed(h, "HostMatch");
+        h.Frames(3);
+        gather(where + "/HostMatch over the internet");
+        TapNamed(h, "CancelHosting");
+        h.Frames(2);
+        TapNamed(h, "OnlineOverInternet");
+        h.Frames(2);
     }
 
     /// <summary>A rewarded video of the simulated network, its pressable-looking parts pressed, watched to its reward.</summary>

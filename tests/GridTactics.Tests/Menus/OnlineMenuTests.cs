@@ -69,6 +69,32 @@ public sealed class OnlineMenuTests : IDisposable
     }
 
     [Fact]
+    public void After_the_eight_the_stepper_offers_the_own_stages_and_hosts_on_the_chosen_one()
+    {
+        string dir = Directory.CreateTempSubdirectory("gt-online-own-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, StageFolder.Name));
+            var own = new Stage("Ridge", ["...t...", ".......", ".......", ".......", ".......", ".......", ".......", "...S...", "......."]);
+            File.WriteAllText(Path.Combine(dir, StageFolder.Name, "ridge.json"), own.ToJson());
+            MatchStore.Current = new MatchStore(dir);
+            _h.Tap("PreviousOnlineStage");
+            Assert.Equal("Ridge", TextOf("OnlineStageLabel"));
+            _h.Tap("NextOnlineStage");
+            Assert.Equal("Stage 1", TextOf("OnlineStageLabel"));
+            _h.Tap("PreviousOnlineStage");
+            _h.Tap("HostMatch");
+            Assert.Equal(own.ToJson(), Online.Session!.OwnStage!.ToJson());
+        }
+        finally
+        {
+            Online.End();
+            MatchStore.Current = null;
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Hosting_shows_the_code_the_port_and_waits_until_cancelled()
     {
         _h.Tap("HostMatch");

@@ -31,7 +31,8 @@ public static class LaunchOptionTable
         new("--stage-file", "FILE", """
             start a match on the own stage kept in FILE (a stage file as
             the stages/ folder holds): two players, or with --level
-            against the computer at that level
+            against the computer at that level; with --host or
+            --host-internet, the online match is played on it
             """, (o, v) => o with { StageFile = v }) { IsFile = true },
         new("--stage-code", "CODE", """
             start a match on the own stage of share code CODE (GT1-...),
@@ -57,6 +58,9 @@ public static class LaunchOptionTable
               until-text PATH WORDS  run frames until the text of the
                                 object at PATH holds WORDS (English;
                                 fails after 30000 ms)
+              until-file FILE [MS]  run frames until FILE exists (another
+                                game's dump, say; fails after MS,
+                                default 10000)
               until-my-turn [MS]  run frames until the match waits for
                                 this game's player and takes taps
                                 (online: for this game's side; fails
