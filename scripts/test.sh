@@ -67,6 +67,25 @@ if [ ${#missing_tools[@]} -gt 0 ]; then
   fi
 fi
 
+# The benches are no tests, but a change that stops them building would go unseen until
+# someone measures: build them first, with the configuration the tests are given.
+config=()
+for ((i = 0; i < ${#args[@]}; i++)); do
+  case "${args[$i]}" in
+    -c|--configuration) config=("-c" "${args[$((i + 1))]:-Debug}") ;;
+  esac
+done
+for bench in bench/GridTactics.Bench/GridTactics.Bench.csproj bench/BareWindow/BareWindow.csproj; do
+  bench_log=$(mktemp)
+  if ! dotnet build "$bench" "${config[@]}" -v q -nologo >"$bench_log" 2>&1; then
+    grep -E "error" "$bench_log" | sort -u | head -20
+    rm -f "$bench_log"
+    echo "0 passed, 1 failed ($bench does not build)"
+    exit 1
+  fi
+  rm -f "$bench_log"
+done
+
 log=$(mktemp)
 display=()
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then

@@ -52,6 +52,7 @@ public sealed class OnlineJoinerViewWindowTests : IDisposable
             frames 30
             dump {H("first.json")}
             shot {H("host-own-turn.png")}
+            until-file {J("waiting.json")} 120000
             {TurnScript(plan.Turns[0])}
             until-my-turn 120000
             frames 10
@@ -73,7 +74,7 @@ public sealed class OnlineJoinerViewWindowTests : IDisposable
             frames 30
             dump {J("own-turn.json")}
             shot {J("join-own-turn.png")}
-            wait 5000
+            until-text Cues/Prompt Your turn: choose a lit cell
             dump {J("chosen.json")}
             shot {J("join-chose-own-piece.png")}
             {TurnScript(plan.Turns[1])}

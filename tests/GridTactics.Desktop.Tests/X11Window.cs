@@ -12,8 +12,12 @@ public static partial class X11Window
 {
     public static bool HaveXdotool => Which("xdotool");
 
-    /// <summary>Waits (up to <paramref name="timeoutMs"/>) for a window with this title and gives its id.</summary>
-    public static long Find(string title, int timeoutMs = 20_000)
+    /// <summary>
+    /// Waits (up to <paramref name="timeoutMs"/>) for a window with this title and gives its id.
+    /// The wait ends as soon as the window shows; the limit is generous because a game's start
+    /// on a machine busy with other builds and tests can take many times its quiet-machine time.
+    /// </summary>
+    public static long Find(string title, int timeoutMs = 90_000)
     {
         var watch = Stopwatch.StartNew();
         while (watch.ElapsedMilliseconds < timeoutMs)

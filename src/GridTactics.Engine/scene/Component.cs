@@ -46,6 +46,12 @@ public abstract class Component
     /// <summary>Whether this component's class has a per-frame call of its own.</summary>
     internal bool HasUpdate { get; private set; }
 
+    /// <summary>
+    /// A per-frame call that follows what the others do: it runs after every other
+    /// per-frame call of its scene, so it sees what they changed in the same frame.
+    /// </summary>
+    protected internal virtual bool UpdatesAfterOthers => false;
+
     public Scene Scene => Owner.Scene ?? throw new InvalidOperationException($"\"{Owner.Name}\" is not in a scene.");
 
     public Engine Engine => Scene.Engine;

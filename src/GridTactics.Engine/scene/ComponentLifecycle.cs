@@ -91,7 +91,9 @@ public sealed class ComponentLifecycle
         {
             scene.UpdatingChanged = false;
             updating.Clear();
-            CollectUpdates(scene.Root, updating);
+            CollectUpdates(scene.Root, updating, _after);
+            updating.AddRange(_after);
+            _after.Clear();
         }
         long idleUntil = long.MaxValue;
         for (int i = 0; i < updating.Count; i++)
@@ -106,17 +108,20 @@ public sealed class ComponentLifecycle
         return idleUntil;
     }
 
-    private static void CollectUpdates(SceneObject o, List<Component> into)
+    /// <summary>The per-frame calls that follow the others, gathered apart and put at the list's end.</summary>
+    private readonly List<Component> _after = new();
+
+    private static void CollectUpdates(SceneObject o, List<Component> into, List<Component> after)
     {
         if (!o.ActiveSelf || o.UpdatersBelow == 0) return;
         var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.HasUpdate && c.IsStarted && !c.IsDestroyed) into.Add(c);
+            if (c.HasUpdate && c.IsStarted && !c.IsDestroyed) (c.UpdatesAfterOthers ? after : into).Add(c);
         }
         var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++) CollectUpdates(children[i], into);
+        for (int i = 0; i < children.Count; i++) CollectUpdates(children[i], into, after);
     }
 
     /// <summary>The per-frame list of <paramref name="scene"/> is to be gathered again before its next calls.</summary>

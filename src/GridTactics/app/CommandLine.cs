@@ -113,6 +113,7 @@ public static class CommandLine
         CheckOwnStage(o);
         if (o.Mirror && o.Stage == null && !o.OwnStage) throw new ArgumentException("--mirror needs --stage, --stage-file or --stage-code.");
         if (o.ReviewMatch != null && o.ReviewFile == null) throw new ArgumentException("--review-match needs --review.");
+        CheckReview(o);
         if ((o.Continue || o.ReplayFile != null) && (o.Scene != null || o.Stage != null))
         {
             throw new ArgumentException($"{(o.Continue ? "--continue" : "--replay")} cannot be used with --scene or --stage.");
@@ -135,6 +136,17 @@ public static class CommandLine
             throw new ArgumentException($"There is no stage \"{o.Stage}\"; the stages are Stage1 to Stage8 and AIStage1 to AIStage8.");
         }
         CheckOnline(o);
+    }
+
+    /// <summary>A review prints and ends the run: an option that would open something else would be quietly ignored.</summary>
+    private static void CheckReview(LaunchOptions o)
+    {
+        if (o.ReviewFile == null) return;
+        string? other = o.Stage != null ? "--stage" : o.Scene != null ? "--scene" : o.Continue ? "--continue" : o.ReplayFile != null ? "--replay"
+            : o.Puzzle != null ? "--puzzle" : o.Tutorial ? "--tutorial" : o.StageFile != null ? "--stage-file" : o.CodedStage != null ? "--stage-code"
+            : o.ScriptFile != null ? "--script" : o.HostPort != null ? "--host" : o.Join != null ? "--join"
+            : o.HostInternet ? "--host-internet" : o.JoinInternet != null ? "--join-internet" : null;
+        if (other != null) throw new ArgumentException($"--review prints the review and ends: it cannot be used with {other}.");
     }
 
     /// <summary>An own stage's match is the run's one start: it goes with --mirror and --level, nothing else that opens something.</summary>

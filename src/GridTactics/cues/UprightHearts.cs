@@ -10,7 +10,7 @@ namespace GridTactics;
 /// hearts held side by side in the middle on a dark plate that sets them off from the
 /// piece's art and the tile. Only what is drawn follows; the hearts stay the cell's
 /// second child, in their order.
-/// Lifecycle: per-frame (mirrors the cell's turn and hearts; changes nothing the game reads).
+/// Lifecycle: no per-frame call of its own: the board's <see cref="HeartRows"/> has it follow.
 /// </summary>
 internal sealed class UprightHearts : Component
 {
@@ -34,12 +34,9 @@ internal sealed class UprightHearts : Component
     {
         _plate = Owner.GetComponent<Image>() ?? Owner.AddComponent(new Image { BlocksInput = false });
         _plate.Sprite = null;
+        Owner.Scene?.Find(HeartRows.ObjectName)?.GetComponent<HeartRows>()?.Add(this);
         Follow();
     }
-
-    protected internal override void OnUpdate() => Follow();
-
-    protected internal override long IdleUntilMs => long.MaxValue;
 
     // What the row was last laid out for: the cell's turn, and each heart's look (shown, picture, size).
     private float _laidTurn = float.NaN;
@@ -77,21 +74,12 @@ internal sealed class UprightHearts : Component
         return changed;
     }
 
-    /// <summary>The scene's look when the row was last looked at: while it stays, nothing the row follows moved.</summary>
-    private long _lookSeen = -1;
-
-    private void Follow()
+    /// <summary>Lays the row out again if the cell turned or a heart changed (the board's <see cref="HeartRows"/> calls it when anything in the scene did).</summary>
+    internal void Follow()
     {
         var cell = Owner.Parent;
         if (cell == null || _plate == null) return;
-        // 63 rows a frame: most frames change nothing anywhere in the scene, and cost them nothing.
-        if (Owner.Scene is { } scene)
-        {
-            if (scene.LookVersion == _lookSeen) return;
-            FollowChanges(cell);
-            _lookSeen = scene.LookVersion;
-        }
-        else FollowChanges(cell);
+        FollowChanges(cell);
     }
 
     private void FollowChanges(SceneObject cell)

@@ -17,8 +17,9 @@ internal static class GameBoardLayout
 
     public static void Build(SceneObject root, AssetCatalog assets, SidePalette.Kind palette = SidePalette.Kind.RedBlue)
     {
-        var tidy = SceneKit.Group(root, "TidyBoard");
+        var tidy = SceneKit.Group(root, HeartRows.ObjectName);
         tidy.AddComponent(new TidyBoard());
+        tidy.AddComponent(new HeartRows());
         Strip(tidy, TidyBoard.EnemyAreaName, SidePalette.Picture(assets, "board/enemyArea", palette), 0);
         Strip(tidy, TidyBoard.NeutralAreaName, assets.Picture("board/neutralArea"), 4);
         Strip(tidy, TidyBoard.PlayerAreaName, SidePalette.Picture(assets, "board/playerArea", palette), 8);

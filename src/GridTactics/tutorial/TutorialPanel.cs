@@ -50,6 +50,12 @@ internal sealed class TutorialPanel : Component
         else FirstMatchHints.Pending = true;
         Engine.Prefs.SetString(SaveKeys.ComputerLevel, nameof(ComputerLevel.Novice));
         TutorialMatch.ResetStatics();
+        // A match kept to continue is never replaced unasked: the menu offers it, and asks before a new one.
+        if (MatchStore.Current?.Unfinished != null)
+        {
+            Engine.Scenes.Load("MainMenu");
+            return;
+        }
         DataBase.SceneName = $"AIStage{TutorialLesson.Stage}";
         DataBase.isRev = false;
         Engine.Scenes.Load("Game");

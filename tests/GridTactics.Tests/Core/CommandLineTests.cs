@@ -31,6 +31,10 @@ public sealed class CommandLineTests
     [InlineData("--stage-file a.json --join 127.0.0.1:7000", "it cannot be used with --join")]
     [InlineData("--stage-file a.json --stage-code GT1-oG0CqAsAAAAAAAAAAAAAAAAAADQByLYAU3RhZ2UyAGdIlg", "--stage-file and --stage-code cannot be used together")]
     [InlineData("--stage-code GT1-oG0CqAsAAAAAAAAAAAAAAAAAADQByLYAU3RhZ2UyAGdIlg --puzzle 3", "--stage-code opens its own match: it cannot be used with --puzzle")]
+    [InlineData("--review m.json --stage Stage1", "--review prints the review and ends: it cannot be used with --stage")]
+    [InlineData("--review m.json --replay m.json", "it cannot be used with --replay")]
+    [InlineData("--review m.json --script s.txt", "it cannot be used with --script")]
+    [InlineData("--review m.json --host 7000 --code ABC234", "it cannot be used with --host")]
     public void Bad_arguments_are_refused_with_a_message_that_says_what(string args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' '), Scenes));

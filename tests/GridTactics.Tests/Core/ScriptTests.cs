@@ -17,6 +17,8 @@ public sealed class ScriptTests
     [InlineData("until-hidden", 1, "until-hidden takes an object path")]
     [InlineData("until-hidden FadeIn soon", 1, "until-hidden takes an object path")]
     [InlineData("until-text Cues/Prompt", 1, "until-text takes an object path and the words")]
+    [InlineData("until-file", 1, "until-file takes a file name")]
+    [InlineData("until-file a.json soon", 1, "until-file takes a file name")]
     [InlineData("frames 1\nuntil-scene Lobby 100", 2, "there is no scene \"Lobby\"; the scenes are Game, MainMenu, Title, Win")]
     public void A_line_that_cannot_be_read_is_named_before_anything_runs(string script, int line, string reason)
     {
@@ -69,6 +71,7 @@ public sealed class ScriptTests
     [InlineData("until-hidden Nothing", "there is no object \"Nothing\" in scene \"Title\"")]
     [InlineData("until-hidden Start 100", "\"Start\" was still shown after 100 ms")]
     [InlineData("until-text Start Go now", "\"Start\" did not say \"Go now\" within 30000 ms (it says \"Start\")")]
+    [InlineData("until-file /nonexistent/grid-tactics/other.json 100", "no file \"/nonexistent/grid-tactics/other.json\" appeared within 100 ms")]
     public void A_command_that_cannot_be_carried_out_stops_the_script_naming_its_line(string command, string reason)
     {
         var (h, runner) = Run("frames 1\n" + command);
@@ -77,6 +80,32 @@ public sealed class ScriptTests
             var e = Assert.Throws<ScriptException>(() => RunToEnd(h, runner));
             Assert.Equal(2, e.Line);
             Assert.Contains(reason, e.Message);
+        }
+    }
+
+    [Fact]
+    public void Until_file_holds_the_script_until_another_game_has_written_the_file()
+    {
+        var dir = Directory.CreateTempSubdirectory("gt-script-").FullName;
+        try
+        {
+            string other = Path.Combine(dir, "other.json");
+            var (h, runner) = Run($"until-file {other} 60000\nquit");
+            using (h)
+            {
+                for (int i = 0; i < 20; i++)
+                {
+                    Assert.True(runner.Advance());
+                    h.Engine.Frame();
+                }
+                File.WriteAllText(other, "{}");
+                RunToEnd(h, runner);
+                Assert.True(runner.QuitRequested);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
         }
     }
 

@@ -92,6 +92,20 @@ public sealed class TutorialMenuTests
     }
 
     [Fact]
+    public void A_match_kept_to_continue_is_not_replaced_by_the_first_real_match()
+    {
+        var folder = Directory.CreateTempSubdirectory("grid-tactics-tutorial-").FullName;
+        // A match against the computer left after one move is kept to continue.
+        var (kept, _) = TutorialRun.Run(6, ["cell 7 0", "wait 300", "cell 6 0", "wait 3000"], folder: folder, start: ["--stage", "AIStage1"]);
+        string record = kept.GetProperty("match").GetProperty("recordFile").GetString()!;
+        string before = File.ReadAllText(record);
+        var lesson = TutorialLessons.Lesson(6);
+        var (dump, _) = TutorialRun.Run(6, [.. TutorialRun.Presses(lesson, lesson.Steps.Count), "wait 1500", "tap TutorialHintsOnce", "wait 1500"], folder: folder);
+        Assert.Equal("MainMenu", dump.GetProperty("scene").GetString());
+        Assert.Equal(before, File.ReadAllText(record));
+    }
+
+    [Fact]
     public void A_won_lesson_leads_to_the_next_one()
     {
         var lesson = TutorialLessons.Lesson(4);

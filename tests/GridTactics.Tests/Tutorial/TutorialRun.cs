@@ -34,15 +34,16 @@ internal static class TutorialRun
     }
 
     /// <summary>Runs the lesson with the script and returns the dump and the run's folder.</summary>
-    public static (JsonElement Dump, string Folder) Run(int lesson, IEnumerable<string> taps, string? prefsValues = null)
+    public static (JsonElement Dump, string Folder) Run(int lesson, IEnumerable<string> taps, string? prefsValues = null, string? folder = null,
+        string[]? start = null)
     {
-        var folder = Directory.CreateTempSubdirectory("grid-tactics-tutorial-").FullName;
+        folder ??= Directory.CreateTempSubdirectory("grid-tactics-tutorial-").FullName;
         string prefs = Path.Combine(folder, "prefs.json");
         string values = prefsValues ?? $"\"{SaveKeys.TutorialLesson}\":{{\"int\":{lesson}}}";
         File.WriteAllText(prefs, $"{{\"format\":\"grid-tactics-prefs\",\"version\":1,\"values\":{{{values}}}}}");
         string script = Path.Combine(folder, "script.txt"), dump = Path.Combine(folder, "state.json");
         File.WriteAllLines(script, ["frames 30", .. taps, "wait 3000"]);
-        var options = CommandLine.Parse(["--headless", "--tutorial", "--script", script, "--prefs", prefs, "--dump", dump],
+        var options = CommandLine.Parse(["--headless", .. start ?? ["--tutorial"], "--script", script, "--prefs", prefs, "--dump", dump],
             GameApp.SceneBuilders().Select(b => b.Name));
         var errors = new StringWriter();
         using (var runner = HeadlessGame.Start(options, errors))

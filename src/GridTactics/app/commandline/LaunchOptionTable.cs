@@ -58,6 +58,9 @@ public static class LaunchOptionTable
               until-text PATH WORDS  run frames until the text of the
                                 object at PATH holds WORDS (English;
                                 fails after 30000 ms)
+              until-file FILE [MS]  run frames until FILE exists (another
+                                game's dump, say; fails after MS,
+                                default 10000)
               until-my-turn [MS]  run frames until the match waits for
                                 this game's player and takes taps
                                 (online: for this game's side; fails

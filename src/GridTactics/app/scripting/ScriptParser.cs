@@ -77,6 +77,9 @@ internal static class ScriptParser
             case "until-text":
                 if (n < 2) throw Bad("until-text takes an object path and the words its text must hold");
                 break;
+            case "until-file":
+                if (n is < 1 or > 2 || (n == 2 && !IsInt(c.Arguments[1], 0, int.MaxValue))) throw Bad("until-file takes a file name and, optionally, milliseconds");
+                break;
             case "until-my-turn":
                 if (n > 1 || (n == 1 && !IsInt(c.Arguments[0], 0, int.MaxValue))) throw Bad("until-my-turn takes, optionally, milliseconds");
                 break;
@@ -87,7 +90,7 @@ internal static class ScriptParser
                 if (n != 0) throw Bad("quit takes nothing");
                 break;
             default:
-                throw Bad($"unknown command \"{c.Verb}\" (known: tap, cell, wait, frames, until-scene, until-hidden, until-my-turn, shot, dump, quit)");
+                throw Bad($"unknown command \"{c.Verb}\" (known: tap, cell, wait, frames, until-scene, until-hidden, until-text, until-file, until-my-turn, shot, dump, quit)");
         }
     }
 

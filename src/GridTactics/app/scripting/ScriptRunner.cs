@@ -117,6 +117,21 @@ public sealed class ScriptRunner
                     }
                     break;
                 }
+                case "until-file":
+                {
+                    // Lets two games' scripts meet: one waits until the other has written its dump,
+                    // whatever the machine's load makes of the time between them. Only asks whether
+                    // the file is there; nothing of it is read.
+                    string file = c.Arguments[0];
+                    long limit = c.Arguments.Count > 1 ? ScriptParser.Int(c.Arguments[1]) : 10000;
+                    long until = _engine.Time.Milliseconds + limit;
+                    while (!File.Exists(file))
+                    {
+                        if (_engine.Time.Milliseconds >= until) throw Fail(c, $"no file \"{file}\" appeared within {limit} ms");
+                        yield return true;
+                    }
+                    break;
+                }
                 case "until-my-turn":
                 {
                     long limit = c.Arguments.Count > 0 ? ScriptParser.Int(c.Arguments[0]) : 60000;
