@@ -123,6 +123,19 @@ public sealed class GameHarness : IDisposable
     public void TapCell(int row, int column) =>
         Tap(GameApp.CellObject(row, column) ?? throw new InvalidOperationException("No match is running."));
 
+    /// <summary>
+    /// Makes the game's match files (match.json, history.json) those of <paramref name="dir"/>,
+    /// read as a start reads them and following the game's scene, as the game's own store does.
+    /// </summary>
+    internal MatchStore FollowStore(string dir)
+    {
+        var store = new MatchStore(dir);
+        store.Load(Engine.WallClock.GetUtcNow().UtcDateTime);
+        store.Follow();
+        MatchStore.Current = store;
+        return store;
+    }
+
     public void Dispose()
     {
         var faults = Engine.Faults.ToArray();

@@ -57,10 +57,7 @@ public sealed class NextMatchTests : IDisposable
         string dir = Directory.CreateTempSubdirectory("gt-next-").FullName;
         _dirs.Add(dir);
         using var h = new GameHarness(seed: 3);
-        var store = new MatchStore(dir);
-        store.Load(h.Engine.WallClock.GetUtcNow().UtcDateTime);
-        store.Follow();
-        MatchStore.Current = store;
+        var store = h.FollowStore(dir);
         h.LoadScene("MainMenu");
         if (ending is { } e) End(h, e);
         Begin(h, store, start);

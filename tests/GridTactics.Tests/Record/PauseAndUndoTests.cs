@@ -14,14 +14,7 @@ public sealed class PauseAndUndoTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private MatchStore Store(GameHarness h)
-    {
-        var store = new MatchStore(_dir);
-        store.Load(h.Engine.WallClock.GetUtcNow().UtcDateTime);
-        store.Follow();
-        MatchStore.Current = store;
-        return store;
-    }
+    private MatchStore Store(GameHarness h) => h.FollowStore(_dir);
 
     private static bool Shown(GameHarness h, string path) => h.Find(path).ActiveInHierarchy;
 

@@ -17,14 +17,7 @@ public sealed class OwnStageMatchTests : IDisposable
     /// <summary>A bottom tank two rows from the far edge, a top tank out of its way: the bottom side wins on its second turn.</summary>
     private static readonly Stage Sprint = new("Sprint", ["......t", ".......", "T......", ".......", ".......", ".......", ".......", ".......", "......."]);
 
-    private MatchStore Store(GameHarness h)
-    {
-        var store = new MatchStore(_dir);
-        store.Load(h.Engine.WallClock.GetUtcNow().UtcDateTime);
-        store.Follow();
-        MatchStore.Current = store;
-        return store;
-    }
+    private MatchStore Store(GameHarness h) => h.FollowStore(_dir);
 
     private static void Start(GameHarness h, Stage stage, bool computer, bool mirror = false)
     {

@@ -26,10 +26,7 @@ public sealed class OwnStagesPageTests : IDisposable
         for (int n = 1; n <= stages; n++) File.WriteAllText(Path.Combine(StagesFolder, $"s{n:00}.json"), Numbered(n).ToJson());
         foreach (var (name, text) in extra) File.WriteAllText(Path.Combine(StagesFolder, name), text);
         var h = new GameHarness(seed: 2);
-        var store = new MatchStore(_dir);
-        store.Load(DateTime.UtcNow);
-        store.Follow();
-        MatchStore.Current = store;
+        h.FollowStore(_dir);
         h.LoadScene("MainMenu");
         h.Frames(1);
         return h;

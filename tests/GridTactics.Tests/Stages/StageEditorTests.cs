@@ -19,10 +19,7 @@ public sealed class StageEditorTests : IDisposable
     private GameHarness Editor()
     {
         var h = new GameHarness(seed: 4);
-        var store = new MatchStore(_dir);
-        store.Load(DateTime.UtcNow);
-        store.Follow();
-        MatchStore.Current = store;
+        h.FollowStore(_dir);
         h.LoadScene("MainMenu");
         h.Frames(1);
         h.Tap("OpenStageEditor");
