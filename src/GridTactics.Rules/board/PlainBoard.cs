@@ -321,17 +321,21 @@ public sealed class PlainBoard
         return p < 0 ? new(Refusal.NoPiece) : _side[p] != side.IsTop ? new(Refusal.NotYourPiece) : Verdict.Allowed;
     }
 
-    /// <summary>Whether the piece may move to the cell, and if not, why; no piece (-1, as <see cref="PieceAt(int)"/> answers for an empty square) moves nowhere.</summary>
+    /// <summary>
+    /// Whether the piece may move to the cell, and if not, why. No piece (-1, what
+    /// <see cref="PieceAt(int)"/> answers for an empty square, such as the square a chosen
+    /// piece has just left) is refused as "no piece chosen", as the match's own steps are.
+    /// </summary>
     public Verdict JudgeMove(int piece, int cell) =>
-        piece < 0 ? new(Refusal.NoPiece)
+        piece < 0 ? new(Refusal.NoPieceChosen)
         : _at[cell] != 0 ? new(Refusal.CellTaken)
         : CanMoveTo(piece, cell) ? Verdict.Allowed
         : new(Refusal.OutOfMoveRange, _kind[piece]);
 
-    /// <summary>Whether the piece may hit the cell, and if not, why; no piece (-1) hits nothing.</summary>
+    /// <summary>Whether the piece may hit the cell, and if not, why; no piece (-1) is refused as "no attacker chosen".</summary>
     public Verdict JudgeHit(int piece, int cell)
     {
-        if (piece < 0) return new(Refusal.NoPiece);
+        if (piece < 0) return new(Refusal.NoAttackerChosen);
         int q = _at[cell] - 1;
         return q < 0 ? new(Refusal.NoEnemyThere)
             : _side[q] == _side[piece] ? new(Refusal.OwnPiece)

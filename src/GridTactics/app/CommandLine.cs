@@ -142,10 +142,11 @@ public static class CommandLine
     private static void CheckReview(LaunchOptions o)
     {
         if (o.ReviewFile == null) return;
-        string? other = o.Stage != null ? "--stage" : o.Scene != null ? "--scene" : o.Continue ? "--continue" : o.ReplayFile != null ? "--replay"
-            : o.Puzzle != null ? "--puzzle" : o.Tutorial ? "--tutorial" : o.StageFile != null ? "--stage-file" : o.CodedStage != null ? "--stage-code"
-            : o.ScriptFile != null ? "--script" : o.HostPort != null ? "--host" : o.Join != null ? "--join"
-            : o.HostInternet ? "--host-internet" : o.JoinInternet != null ? "--join-internet" : null;
+        string? other = FirstGiven(
+            (o.Stage != null, "--stage"), (o.Scene != null, "--scene"), (o.Continue, "--continue"), (o.ReplayFile != null, "--replay"),
+            (o.Puzzle != null, "--puzzle"), (o.Tutorial, "--tutorial"), (o.StageFile != null, "--stage-file"), (o.CodedStage != null, "--stage-code"),
+            (o.ScriptFile != null, "--script"), (o.HostPort != null, "--host"), (o.Join != null, "--join"),
+            (o.HostInternet, "--host-internet"), (o.JoinInternet != null, "--join-internet"));
         if (other != null) throw new ArgumentException($"--review prints the review and ends: it cannot be used with {other}.");
     }
 
@@ -155,10 +156,15 @@ public static class CommandLine
         if (!o.OwnStage) return;
         string flag = o.StageFile != null ? "--stage-file" : "--stage-code";
         if (o.StageFile != null && o.CodedStage != null) throw new ArgumentException("--stage-file and --stage-code cannot be used together.");
-        string? other = o.Stage != null ? "--stage" : o.Scene != null ? "--scene" : o.Continue ? "--continue" : o.ReplayFile != null ? "--replay"
-            : o.Puzzle != null ? "--puzzle" : o.Join != null ? "--join" : o.JoinInternet != null ? "--join-internet" : null;
+        string? other = FirstGiven(
+            (o.Stage != null, "--stage"), (o.Scene != null, "--scene"), (o.Continue, "--continue"), (o.ReplayFile != null, "--replay"),
+            (o.Puzzle != null, "--puzzle"), (o.Join != null, "--join"), (o.JoinInternet != null, "--join-internet"));
         if (other != null) throw new ArgumentException($"{flag} opens its own match: it cannot be used with {other}.");
     }
+
+    /// <summary>The first of the options given, for the one that cannot go with another.</summary>
+    private static string? FirstGiven(params (bool Given, string Flag)[] options) =>
+        options.FirstOrDefault(option => option.Given).Flag;
 
     private static void CheckOnline(LaunchOptions o)
     {

@@ -114,11 +114,10 @@ internal static class TutorialMatch
         var verdict = press.Kind switch
         {
             MatchActionKind.Select or MatchActionKind.Attacker => board.JudgeOwn(at, Side.Bottom),
-            // The chosen piece may already be gone from its square: a press while the lesson's move still slides.
-            MatchActionKind.Move => board.PieceAt(DataBase.selectMove.Item1, DataBase.selectMove.Item2) is >= 0 and var mover
-                ? board.JudgeMove(mover, at) : new(Refusal.NoPieceChosen),
-            _ => board.PieceAt(DataBase.attackSelect.Item1, DataBase.attackSelect.Item2) is >= 0 and var attacker
-                ? board.JudgeHit(attacker, at) : new(Refusal.NoAttackerChosen),
+            // The chosen piece may already be gone from its square (a press while the lesson's move
+            // still slides): the rules answer "no piece chosen" for that.
+            MatchActionKind.Move => board.JudgeMove(board.PieceAt(DataBase.selectMove.Item1, DataBase.selectMove.Item2), at),
+            _ => board.JudgeHit(board.PieceAt(DataBase.attackSelect.Item1, DataBase.attackSelect.Item2), at),
         };
         return Refused(verdict, cell, Waiting!.Line);
     }

@@ -77,12 +77,14 @@ public sealed class RefusalTests
     }
 
     [Fact]
-    public void A_square_without_a_piece_is_refused_as_a_mover_or_hitter_rather_than_read_past_the_pieces()
+    public void A_move_or_hit_judged_for_no_piece_is_refused_as_nothing_chosen_rather_than_read_past_the_pieces()
     {
+        // An empty square's piece (-1): what a lesson asks while its chosen piece slides away.
         var board = Positions.Lay(Fixture);
         int none = board.PieceAt(C(4, 4));
-        Assert.Equal(Refusal.NoPiece, board.JudgeMove(none, C(4, 5)).Reason);
-        Assert.Equal(Refusal.NoPiece, board.JudgeHit(none, C(2, 2)).Reason);
+        Assert.Equal(-1, none);
+        Assert.Equal(Refusal.NoPieceChosen, board.JudgeMove(none, C(4, 5)).Reason);
+        Assert.Equal(Refusal.NoAttackerChosen, board.JudgeHit(none, C(2, 2)).Reason);
     }
 
     /// <summary>Steps of a turn from a stage's start, the last of which is judged.</summary>
@@ -120,15 +122,5 @@ public sealed class RefusalTests
             var refused = Assert.Throws<MatchRecordException>(() => position.Apply(actions[^1]));
             Assert.EndsWith($": {verdict.Text}.", refused.Message);
         }
-    }
-
-    [Fact]
-    public void A_move_or_hit_asked_of_no_piece_is_refused_not_thrown()
-    {
-        var board = PlainBoard.FromLayout(StageLayouts.Layout(1), mirror: false);
-        int empty = board.PieceAt(4, 3);
-        Assert.Equal(-1, empty);
-        Assert.Equal(Refusal.NoPiece, board.JudgeMove(empty, (4 * PlainBoard.Columns) + 3).Reason);
-        Assert.Equal(Refusal.NoPiece, board.JudgeHit(empty, (0 * PlainBoard.Columns) + 3).Reason);
     }
 }

@@ -73,15 +73,10 @@ public sealed class ScriptRunner
                 case "until-scene":
                 {
                     string name = c.Arguments[0];
-                    long limit = c.Arguments.Count > 1 ? ScriptParser.Int(c.Arguments[1]) : 10000;
-                    long until = _engine.Time.Milliseconds + limit;
-                    while (_engine.Scenes.ActiveName != name)
+                    foreach (bool frame in Until(c, () => _engine.Scenes.ActiveName == name, LimitAt(c, 1, 10000),
+                        limit => $"scene \"{name}\" did not become active within {limit} ms (the scene is \"{_engine.Scenes.ActiveName}\")"))
                     {
-                        if (_engine.Time.Milliseconds >= until)
-                        {
-                            throw Fail(c, $"scene \"{name}\" did not become active within {limit} ms (the scene is \"{_engine.Scenes.ActiveName}\")");
-                        }
-                        yield return true;
+                        yield return frame;
                     }
                     break;
                 }
@@ -90,12 +85,10 @@ public sealed class ScriptRunner
                     // Waits for what the screen shows, not for a time: a fade counted in frames
                     // takes longer on a busy machine than the same milliseconds on a quiet one.
                     var target = Find(c, c.Arguments[0]);
-                    long limit = c.Arguments.Count > 1 ? ScriptParser.Int(c.Arguments[1]) : 10000;
-                    long until = _engine.Time.Milliseconds + limit;
-                    while (target.ActiveInHierarchy)
+                    foreach (bool frame in Until(c, () => !target.ActiveInHierarchy, LimitAt(c, 1, 10000),
+                        limit => $"\"{c.Arguments[0]}\" was still shown after {limit} ms"))
                     {
-                        if (_engine.Time.Milliseconds >= until) throw Fail(c, $"\"{c.Arguments[0]}\" was still shown after {limit} ms");
-                        yield return true;
+                        yield return frame;
                     }
                     break;
                 }
@@ -104,16 +97,12 @@ public sealed class ScriptRunner
                     // Waits for what a label says (a prompt's next line), not for a time.
                     var target = Find(c, c.Arguments[0]);
                     string words = string.Join(' ', c.Arguments.Skip(1));
-                    long until = _engine.Time.Milliseconds + UntilTextMs;
                     // A button's words are on its label.
                     var text = target.GetComponent<Text>() ?? target.FindChild(Scenes.SceneKit.ButtonLabelName)?.GetComponent<Text>();
-                    while (text?.Value.Contains(words, StringComparison.Ordinal) != true)
+                    foreach (bool frame in Until(c, () => text?.Value.Contains(words, StringComparison.Ordinal) == true, UntilTextMs,
+                        limit => $"\"{c.Arguments[0]}\" did not say \"{words}\" within {limit} ms (it says \"{text?.Value}\")"))
                     {
-                        if (_engine.Time.Milliseconds >= until)
-                        {
-                            throw Fail(c, $"\"{c.Arguments[0]}\" did not say \"{words}\" within {UntilTextMs} ms (it says \"{text?.Value}\")");
-                        }
-                        yield return true;
+                        yield return frame;
                     }
                     break;
                 }
@@ -123,26 +112,19 @@ public sealed class ScriptRunner
                     // whatever the machine's load makes of the time between them. Only asks whether
                     // the file is there; nothing of it is read.
                     string file = c.Arguments[0];
-                    long limit = c.Arguments.Count > 1 ? ScriptParser.Int(c.Arguments[1]) : 10000;
-                    long until = _engine.Time.Milliseconds + limit;
-                    while (!File.Exists(file))
+                    foreach (bool frame in Until(c, () => File.Exists(file), LimitAt(c, 1, 10000),
+                        limit => $"no file \"{file}\" appeared within {limit} ms"))
                     {
-                        if (_engine.Time.Milliseconds >= until) throw Fail(c, $"no file \"{file}\" appeared within {limit} ms");
-                        yield return true;
+                        yield return frame;
                     }
                     break;
                 }
                 case "until-my-turn":
                 {
-                    long limit = c.Arguments.Count > 0 ? ScriptParser.Int(c.Arguments[0]) : 60000;
-                    long until = _engine.Time.Milliseconds + limit;
-                    while (!MyTurn())
+                    foreach (bool frame in Until(c, MyTurn, LimitAt(c, 0, 60000),
+                        limit => $"the match did not wait for this game's player within {limit} ms (the scene is \"{_engine.Scenes.ActiveName}\")"))
                     {
-                        if (_engine.Time.Milliseconds >= until)
-                        {
-                            throw Fail(c, $"the match did not wait for this game's player within {limit} ms (the scene is \"{_engine.Scenes.ActiveName}\")");
-                        }
-                        yield return true;
+                        yield return frame;
                     }
                     break;
                 }
@@ -199,4 +181,22 @@ public sealed class ScriptRunner
         _engine.Scenes.ActiveName == "Game" && _engine.Scenes.PendingLoad == null
         && MatchRecorder.TurnOpen && gameManage.receiveMode == InputPhase.Select && MatchInput.TouchesPlay
         && clickReceiver.activate && !gameManage.aiPlaying;
+
+    /// <summary>The milliseconds a waiting command gives, from its argument at <paramref name="index"/> or the default.</summary>
+    private static long LimitAt(ScriptCommand c, int index, long fallback) =>
+        c.Arguments.Count > index ? ScriptParser.Int(c.Arguments[index]) : fallback;
+
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds; past <paramref name="limitMs"/> of game
+    /// time the script stops on the command's line, saying what it waited for.
+    /// </summary>
+    private IEnumerable<bool> Until(ScriptCommand c, Func<bool> done, long limitMs, Func<long, string> failure)
+    {
+        long until = _engine.Time.Milliseconds + limitMs;
+        while (!done())
+        {
+            if (_engine.Time.Milliseconds >= until) throw Fail(c, failure(limitMs));
+            yield return true;
+        }
+    }
 }
